@@ -1,0 +1,71 @@
+namespace SkyCadet.Runtime.Input;
+
+/// <summary>Named axes and buttons that on-screen levers and buttons write and any component reads.</summary>
+public sealed class InputRegistry
+{
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
+    private long _frame;
+    private bool _inFrame;
+
+    public void SetAxis(string name, float value) => _axes[name] = value;
+
+    /// <summary>The axis value, 0 when never set.</summary>
+    public float GetAxis(string name) => _axes.GetValueOrDefault(name);
+
+    public void PressButton(string name)
+    {
+        ButtonState state = _buttons.GetValueOrDefault(name);
+        if (!state.Held)
+        {
+            state.Held = true;
+            state.PressedFrame = EdgeFrame;
+        }
+        _buttons[name] = state;
+    }
+
+    public void ReleaseButton(string name)
+    {
+        ButtonState state = _buttons.GetValueOrDefault(name);
+        if (state.Held)
+        {
+            state.Held = false;
+            state.ReleasedFrame = EdgeFrame;
+        }
+        _buttons[name] = state;
+    }
+
+    /// <summary>True while the button is held.</summary>
+    public bool GetButton(string name) => _buttons.GetValueOrDefault(name).Held;
+
+    /// <summary>True during the frame in which the button went down.</summary>
+    public bool GetButtonDown(string name)
+    {
+        ButtonState s = _buttons.GetValueOrDefault(name);
+        return s.PressedFrame == _frame && s.PressedFrame != 0;
+    }
+
+    public bool GetButtonUp(string name)
+    {
+        ButtonState s = _buttons.GetValueOrDefault(name);
+        return s.ReleasedFrame == _frame && s.ReleasedFrame != 0;
+    }
+
+    // A press written by the host between frames belongs to the coming frame.
+    private long EdgeFrame => _inFrame ? _frame : _frame + 1;
+
+    internal void BeginFrame()
+    {
+        _frame++;
+        _inFrame = true;
+    }
+
+    internal void EndFrame() => _inFrame = false;
+
+    private struct ButtonState
+    {
+        public bool Held;
+        public long PressedFrame;
+        public long ReleasedFrame;
+    }
+}

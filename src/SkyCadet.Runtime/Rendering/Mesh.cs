@@ -1,0 +1,74 @@
+using System.Numerics;
+using SkyCadet.Runtime.Mathematics;
+
+namespace SkyCadet.Runtime.Rendering;
+
+/// <summary>
+/// Triangle mesh data. The host uploads it once per <see cref="Version"/>; change the arrays
+/// and call <see cref="MarkChanged"/> to have it uploaded again.
+/// </summary>
+public sealed class Mesh
+{
+    private static int _nextId;
+
+    public Mesh(string name)
+    {
+        Name = name;
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    public int Id { get; }
+
+    public string Name { get; }
+
+    public int Version { get; private set; }
+
+    public Vector3[] Positions { get; set; } = [];
+
+    public Vector3[] Normals { get; set; } = [];
+
+    /// <summary>Per-vertex colours multiplied with the material colour; empty means white.</summary>
+    public Color[] Colors { get; set; } = [];
+
+    public Vector2[] Uvs { get; set; } = [];
+
+    /// <summary>Triangles as index triples, clockwise when seen from the front (left-handed frame).</summary>
+    public int[] Indices { get; set; } = [];
+
+    public void MarkChanged() => Version++;
+
+    /// <summary>Flat-free smooth normals from the triangles.</summary>
+    public void RecalculateNormals()
+    {
+        var normals = new Vector3[Positions.Length];
+        for (int i = 0; i + 2 < Indices.Length; i += 3)
+        {
+            int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
+            Vector3 n = Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+        for (int i = 0; i < normals.Length; i++)
+        {
+            normals[i] = MathUtil.SafeNormalize(normals[i]);
+        }
+        Normals = normals;
+        MarkChanged();
+    }
+
+    public (Vector3 Min, Vector3 Max) Bounds()
+    {
+        if (Positions.Length == 0)
+        {
+            return (Vector3.Zero, Vector3.Zero);
+        }
+        Vector3 min = Positions[0], max = Positions[0];
+        foreach (Vector3 p in Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+}

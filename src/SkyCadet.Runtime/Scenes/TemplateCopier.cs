@@ -1,0 +1,126 @@
+using System.Reflection;
+
+namespace SkyCadet.Runtime.Scenes;
+
+/// <summary>
+/// Deep-copies an object tree and its components. References that point into the copied tree
+/// (objects, transforms, components, and arrays or lists of them) are redirected to the copies;
+/// references outside the tree are kept.
+/// </summary>
+internal static class TemplateCopier
+{
+    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public static SceneObject Copy(World world, SceneObject template, SceneObject? parent)
+    {
+        var objectMap = new Dictionary<SceneObject, SceneObject>();
+        var componentMap = new Dictionary<Component, Component>();
+        world.Lifecycle.BeginBuild();
+        SceneObject root;
+        try
+        {
+            root = CopyTree(world, template, parent, objectMap, componentMap);
+            foreach (Component copy in componentMap.Values)
+            {
+                Redirect(copy, objectMap, componentMap);
+            }
+        }
+        finally
+        {
+            world.Lifecycle.EndBuild();
+        }
+        return root;
+    }
+
+    private static SceneObject CopyTree(
+        World world, SceneObject source, SceneObject? parent,
+        Dictionary<SceneObject, SceneObject> objectMap, Dictionary<Component, Component> componentMap)
+    {
+        SceneObject copy = world.CreateObject(source.Name, parent);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.Transform.LocalPosition = source.Transform.LocalPosition;
+        copy.Transform.LocalRotation = source.Transform.LocalRotation;
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        if (parent is null)
+        {
+            copy.Transform.Position = source.Transform.Position;
+            copy.Transform.Rotation = source.Transform.Rotation;
+        }
+        copy.SetActive(source.ActiveSelf);
+        objectMap[source] = copy;
+        foreach (Component c in source.Components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            Component clone = c.CloneForInstance();
+            clone.ResetForClone();
+            componentMap[c] = clone;
+            copy.AddComponent(clone);
+        }
+        for (int i = 0; i < source.ChildCount; i++)
+        {
+            CopyTree(world, source.GetChild(i), copy, objectMap, componentMap);
+        }
+        return copy;
+    }
+
+    private static void Redirect(Component copy, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    {
+        for (Type? t = copy.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (FieldInfo field in t.GetFields(InstanceFields | BindingFlags.DeclaredOnly))
+            {
+                object? value = field.GetValue(copy);
+                object? mapped = Map(value, objects, components);
+                if (!ReferenceEquals(mapped, value))
+                {
+                    field.SetValue(copy, mapped);
+                }
+            }
+        }
+    }
+
+    private static object? Map(object? value, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject o:
+                return objects.GetValueOrDefault(o, o);
+            case Transform tr:
+                return objects.TryGetValue(tr.SceneObject, out SceneObject? mo) ? mo.Transform : tr;
+            case Component c:
+                return components.GetValueOrDefault(c, c);
+            case Array array when IsSceneReference(array.GetType().GetElementType()):
+            {
+                var copy = (Array)array.Clone();
+                for (int i = 0; i < copy.Length; i++)
+                {
+                    copy.SetValue(Map(copy.GetValue(i), objects, components), i);
+                }
+                return copy;
+            }
+            case System.Collections.IList list when list.GetType().IsGenericType
+                && IsSceneReference(list.GetType().GetGenericArguments()[0]):
+            {
+                var copy = (System.Collections.IList)Activator.CreateInstance(list.GetType())!;
+                foreach (object? item in list)
+                {
+                    copy.Add(Map(item, objects, components));
+                }
+                return copy;
+            }
+            default:
+                return value;
+        }
+    }
+
+    private static bool IsSceneReference(Type? type) =>
+        type is not null && (typeof(SceneObject).IsAssignableFrom(type)
+            || typeof(Transform).IsAssignableFrom(type)
+            || typeof(Component).IsAssignableFrom(type));
+}

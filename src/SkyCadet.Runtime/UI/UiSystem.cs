@@ -1,0 +1,294 @@
+using System.Numerics;
+using SkyCadet.Runtime.Input;
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Runtime.UI;
+
+/// <summary>
+/// Lays out every enabled canvas on the 1920×1080 reference canvas, keeps the draw list,
+/// and routes the pointer to the top-most interactable control under it.
+/// The window shows the reference canvas scaled to fit, keeping its aspect, centred.
+/// </summary>
+public sealed class UiSystem
+{
+    public const float ReferenceWidth = 1920f;
+    public const float ReferenceHeight = 1080f;
+
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<UiControl> _controls = new();
+    private readonly List<UiNode> _drawList = new();
+    private readonly Dictionary<int, UiControl> _pressedByTouch = new();
+    private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
+
+    internal UiSystem(World world) => _world = world;
+
+    /// <summary>Window size in pixels; the host sets it every frame.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+
+    /// <summary>Reference pixels to window pixels.</summary>
+    public float Scale => MathF.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight);
+
+    /// <summary>Window pixel position of the reference canvas's top-left corner.</summary>
+    public Vector2 Offset => new((ScreenSize.X - ReferenceWidth * Scale) / 2f, (ScreenSize.Y - ReferenceHeight * Scale) / 2f);
+
+    public IReadOnlyList<UiNode> DrawList => _drawList;
+
+    public IReadOnlyList<UiControl> Controls => _controls;
+
+    /// <summary>The input field that takes typed characters, if any.</summary>
+    public InputField? FocusedField { get; private set; }
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => (screen - Offset) / Scale;
+
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * Scale + Offset;
+
+    /// <summary>Computes every rectangle and the draw list for this frame.</summary>
+    internal void Layout()
+    {
+        _drawList.Clear();
+        SortCanvases();
+        var full = new UiRect(0, 0, ReferenceWidth, ReferenceHeight);
+        for (int i = 0; i < _sorted.Count; i++)
+        {
+            Canvas canvas = _sorted[i];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            LayoutTree(canvas.SceneObject, full, canvas.SortOrder);
+        }
+    }
+
+    private void LayoutTree(SceneObject obj, UiRect parentRect, int canvasOrder)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        UiRect rect = parentRect;
+        RectTransform? rt = obj.GetComponent<RectTransform>();
+        if (rt is not null)
+        {
+            rt.ComputeRect(parentRect);
+            rect = rt.Rect;
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed)
+            {
+                _drawList.Add(new UiNode(g, rect, canvasOrder));
+            }
+        }
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            SceneObject child = obj.GetChild(i);
+            // A nested canvas is laid out on its own, in its own sort order.
+            if (child.GetComponent<Canvas>() is null)
+            {
+                LayoutTree(child, rect, canvasOrder);
+            }
+        }
+    }
+
+    private void SortCanvases()
+    {
+        _sorted.Clear();
+        _sorted.AddRange(_canvases);
+        if (_sorted.Count > 1)
+        {
+            _sorted.Sort(BySortOrder);
+        }
+    }
+
+    /// <summary>The top-most control under a reference-canvas point, using the last layout.</summary>
+    public UiControl? HitTest(Vector2 canvasPoint)
+    {
+        for (int i = _drawList.Count - 1; i >= 0; i--)
+        {
+            UiNode node = _drawList[i];
+            if (!node.Graphic.RaycastTarget || !node.Rect.Contains(canvasPoint) || !node.Graphic.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            // The top-most graphic blocks; the nearest control at or above it takes the pointer.
+            for (SceneObject? o = node.Graphic.SceneObject; o is not null; o = o.Parent)
+            {
+                UiControl? control = FindControlOn(o);
+                if (control is not null)
+                {
+                    return control.Interactable ? control : null;
+                }
+                if (o.GetComponent<Canvas>() is not null)
+                {
+                    break;
+                }
+            }
+            return null;
+        }
+        return null;
+    }
+
+    private static UiControl? FindControlOn(SceneObject o)
+    {
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiControl c && c.IsActiveAndEnabled)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Delivers this frame's touches: down on begin, drag while held, up (and click) on release.</summary>
+    internal void RoutePointer()
+    {
+        PointerState pointer = _world.Input.Pointer;
+        for (int i = 0; i < pointer.TouchCount; i++)
+        {
+            Touch touch = pointer.GetTouch(i);
+            Vector2 p = ScreenToCanvas(touch.Position);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                {
+                    UiControl? hit = HitTest(p);
+                    if (FocusedField is not null && hit != FocusedField)
+                    {
+                        FocusedField.EndEdit();
+                        FocusedField = null;
+                    }
+                    if (hit is not null)
+                    {
+                        _pressedByTouch[touch.Id] = hit;
+                        hit.OnPointerDown(p);
+                    }
+                    break;
+                }
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (_pressedByTouch.TryGetValue(touch.Id, out UiControl? held) && held.IsActiveAndEnabled)
+                    {
+                        held.OnPointerDrag(p, touch.DeltaPosition / Scale);
+                    }
+                    break;
+                case TouchPhase.Ended:
+                    if (_pressedByTouch.Remove(touch.Id, out UiControl? released))
+                    {
+                        bool inside = released.RectTransform is { } rt && rt.Rect.Contains(p);
+                        released.OnPointerUp(p, inside);
+                        if (released is InputField field && field.IsFocused)
+                        {
+                            FocusedField = field;
+                        }
+                    }
+                    break;
+            }
+        }
+    }
+
+    /// <summary>True when a touch is held on a control, so camera swipes can ignore it.</summary>
+    public bool IsTouchOnControl(int touchId) => _pressedByTouch.ContainsKey(touchId);
+
+    /// <summary>The first active control with this binding name.</summary>
+    public UiControl? FindControl(string bindingName)
+    {
+        for (int i = 0; i < _controls.Count; i++)
+        {
+            UiControl c = _controls[i];
+            if (c.BindingName == bindingName && c.IsActiveAndEnabled && IsOnEnabledCanvas(c.SceneObject))
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Presses and releases a bound button as a click would; false when none is visible.</summary>
+    public bool PressBound(string bindingName)
+    {
+        if (FindControl(bindingName) is Button b && b.Interactable)
+        {
+            b.Click();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Holds or releases a bound control (a held on-screen button such as the brake).</summary>
+    public bool HoldBound(string bindingName, bool down)
+    {
+        UiControl? c = FindControl(bindingName);
+        if (c is null || !c.Interactable)
+        {
+            return false;
+        }
+        if (down && !c.IsPressed)
+        {
+            c.OnPointerDown(c.RectTransform?.Rect.Center ?? Vector2.Zero);
+        }
+        else if (!down && c.IsPressed)
+        {
+            c.OnPointerUp(c.RectTransform?.Rect.Center ?? Vector2.Zero, inside: false);
+        }
+        return true;
+    }
+
+    /// <summary>Moves a bound lever (scroll bar or slider) by a fraction of its range.</summary>
+    public bool NudgeBound(string bindingName, float fraction)
+    {
+        switch (FindControl(bindingName))
+        {
+            case ScrollBar bar when bar.Interactable:
+                bar.Value += fraction;
+                return true;
+            case Slider slider when slider.Interactable:
+                slider.Value += fraction * (slider.MaxValue - slider.MinValue);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Sets the device deflection of a bound on-screen joystick.</summary>
+    public bool SteerBound(string bindingName, Vector2 deflection)
+    {
+        if (FindControl(bindingName) is OnScreenJoystick stick)
+        {
+            stick.SetDeviceDeflection(deflection);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool IsOnEnabledCanvas(SceneObject obj)
+    {
+        for (SceneObject? o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.Enabled;
+            }
+        }
+        return false;
+    }
+
+    internal void Add(Canvas c) => _canvases.Add(c);
+
+    internal void Remove(Canvas c) => _canvases.Remove(c);
+
+    internal void AddControl(UiControl c) => _controls.Add(c);
+
+    internal void RemoveControl(UiControl c)
+    {
+        _controls.Remove(c);
+        if (FocusedField == c)
+        {
+            FocusedField = null;
+        }
+    }
+}

@@ -1,0 +1,236 @@
+using SkyCadet.Runtime.Audio;
+using SkyCadet.Runtime.Cameras;
+using SkyCadet.Runtime.Effects;
+using SkyCadet.Runtime.Input;
+using SkyCadet.Runtime.Physics;
+using SkyCadet.Runtime.Rendering;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Sequences;
+using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Storage;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Runtime;
+
+/// <summary>
+/// One running game: the scene tree, clocks, physics, input, UI, cameras, audio and services.
+/// Frame order: input edges → first starts → physics steps due (per-step updates, physics, contacts)
+/// → frame updates → timed sequences and scheduled calls → after-frame updates → camera rig
+/// → UI layout → pending scene load. The host draws after <see cref="Frame"/> returns.
+/// </summary>
+public sealed class World
+{
+    private int _skippedStepLogBudget = 5;
+
+    public World(ServiceRegistry? services = null, SavedState? savedState = null)
+    {
+        Services = services ?? ServiceRegistry.CreateTestDoubles();
+        SavedState = savedState ?? SavedState.InMemory(Services.Log);
+        Time = new Time();
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceScheduler(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Cameras = new CameraRig(this);
+        Ui = new UiSystem(this);
+        Render = new RenderSettings();
+        Renderers = new RendererRegistry();
+        Audio = new AudioSystem();
+        Tweens = new TweenEngine();
+        Scenes.SceneUnloading += _ => SavedState.Save();
+    }
+
+    public Time Time { get; }
+
+    public Lifecycle Lifecycle { get; }
+
+    public SequenceScheduler Sequences { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public CameraRig Cameras { get; }
+
+    public UiSystem Ui { get; }
+
+    public RenderSettings Render { get; }
+
+    public RendererRegistry Renderers { get; }
+
+    public AudioSystem Audio { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public ServiceRegistry Services { get; }
+
+    public SavedState SavedState { get; }
+
+    public IDebugLog Log => Services.Log;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        Lifecycle.Register(obj);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        }
+        else
+        {
+            Lifecycle.RefreshActivation(obj);
+        }
+        return obj;
+    }
+
+    /// <summary>Destroys the object, its subtree and their components at once.</summary>
+    public void Destroy(SceneObject obj) => Lifecycle.Destroy(obj);
+
+    public void Destroy(Component component) => Lifecycle.DestroyComponent(component);
+
+    /// <summary>Keeps a root object (moving it to the root if needed) across scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Parent is not null)
+        {
+            obj.Transform.SetParent(null, keepWorldPose: true);
+        }
+        obj.SurvivesSceneLoad = true;
+    }
+
+    /// <summary>Deep copy of <paramref name="template"/> and its components, active by the template's own flag.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null) =>
+        TemplateCopier.Copy(this, template, parent);
+
+    /// <summary>The first component of the type on an active object, or null.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        IReadOnlyList<Component> all = Lifecycle.Components;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Component c = all[i];
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy))
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        IReadOnlyList<Component> all = Lifecycle.Components;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Component c = all[i];
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy))
+            {
+                result.Add(match);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Advances the game by one frame of <paramref name="realDeltaSeconds"/>.</summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        if (realDeltaSeconds < 0f || float.IsNaN(realDeltaSeconds))
+        {
+            realDeltaSeconds = 0f;
+        }
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = realDeltaSeconds;
+        Time.RealClock += realDeltaSeconds;
+        float scaled = realDeltaSeconds * Time.TimeScale;
+        Time.DeltaTime = scaled;
+        Time.ScaledClock += scaled;
+
+        Input.BeginFrame();
+        Ui.RoutePointer();
+        Lifecycle.FlushStarts();
+        RunPhysicsSteps(scaled);
+        Time.DeltaTime = scaled;
+        Lifecycle.FlushStarts();
+        Lifecycle.RunFrame();
+        Tweens.Update(scaled, realDeltaSeconds);
+        Sequences.Update();
+        Lifecycle.RunAfterFrame();
+        Audio.SetFrameDelta(realDeltaSeconds);
+        Audio.Update();
+        Cameras.Update(realDeltaSeconds);
+        Ui.Layout();
+        Scenes.PerformPendingLoad();
+        Lifecycle.Compact();
+        Input.EndFrame();
+    }
+
+    private void RunPhysicsSteps(float scaledDelta)
+    {
+        float step = Time.FixedDeltaTime;
+        Time.StepAccumulator += scaledDelta;
+        int steps = 0;
+        while (Time.StepAccumulator + 1e-9 >= step)
+        {
+            if (steps == Time.MaxStepsPerFrame)
+            {
+                if (_skippedStepLogBudget > 0)
+                {
+                    _skippedStepLogBudget--;
+                    Log.Warning($"Physics fell behind; dropped {Time.StepAccumulator:F3} s of steps.");
+                }
+                Time.StepAccumulator = 0;
+                break;
+            }
+            Time.StepAccumulator -= step;
+            Time.InStep = true;
+            Time.DeltaTime = step;
+            Time.FixedClock += step;
+            Time.StepCount++;
+            Lifecycle.FlushStarts();
+            Lifecycle.RunStep();
+            Physics.Step(step);
+            Time.InStep = false;
+            steps++;
+        }
+    }
+
+    /// <summary>The application lost (true) or regained (false) focus; the saved state flushes on pause.</summary>
+    public void NotifyPause(bool paused)
+    {
+        Lifecycle.Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
+        if (paused)
+        {
+            SavedState.Save();
+        }
+    }
+
+    public void NotifyQuit()
+    {
+        Lifecycle.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        SavedState.Save();
+    }
+
+    internal void DestroySceneObjects()
+    {
+        IReadOnlyList<SceneObject> objects = Lifecycle.Objects;
+        var roots = new List<SceneObject>();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject o = objects[i];
+            if (!o.IsDestroyed && o.Parent is null && !o.SurvivesSceneLoad)
+            {
+                roots.Add(o);
+            }
+        }
+        foreach (SceneObject root in roots)
+        {
+            Lifecycle.Destroy(root);
+        }
+        Lifecycle.Compact();
+        Render.ResetToDefaults();
+    }
+}
