@@ -1,0 +1,123 @@
+using System.Net;
+
+namespace SkyCadet.Runtime.Services;
+
+/// <summary>
+/// Downloads images over http and https with a timeout and a size cap, and decodes PNG.
+/// Results reach the main thread through the queue.
+/// </summary>
+public sealed class HttpImageDownloader : IImageDownloader, IDisposable
+{
+    /// <summary>Answers larger than this are refused.</summary>
+    public const int DefaultMaxBytes = 4 * 1024 * 1024;
+
+    private readonly HttpClient _client;
+    private readonly bool _ownsClient;
+    private readonly MainThreadQueue _mainThread;
+    private readonly int _maxBytes;
+
+    public HttpImageDownloader(MainThreadQueue mainThread, TimeSpan? timeout = null, int maxBytes = DefaultMaxBytes)
+        : this(new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(15) }, mainThread, maxBytes)
+    {
+        _ownsClient = true;
+    }
+
+    /// <summary>Uses a client whose timeout and handler the caller chose; the caller disposes it.</summary>
+    public HttpImageDownloader(HttpClient client, MainThreadQueue mainThread, int maxBytes = DefaultMaxBytes)
+    {
+        _client = client;
+        _mainThread = mainThread;
+        _maxBytes = maxBytes;
+    }
+
+    public ImageDownload Download(string url, Action<ImageDownload>? completed = null)
+    {
+        var download = new ImageDownload(url);
+        if (!WebLink.TryValidate(url, out Uri? uri, out string reason))
+        {
+            Post(download, completed, d => d.Fail(ImageDownloadStatus.ConnectionError, "Cannot request '" + url + "': " + reason));
+            return download;
+        }
+        _ = RunAsync(uri!, download, completed);
+        return download;
+    }
+
+    public void Dispose()
+    {
+        if (_ownsClient)
+        {
+            _client.Dispose();
+        }
+    }
+
+    private async Task RunAsync(Uri uri, ImageDownload download, Action<ImageDownload>? completed)
+    {
+        Action<ImageDownload> outcome;
+        try
+        {
+            outcome = await FetchAsync(uri).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        {
+            string message = e.Message;
+            outcome = d => d.Fail(ImageDownloadStatus.ConnectionError, message);
+        }
+        Post(download, completed, outcome);
+    }
+
+    private async Task<Action<ImageDownload>> FetchAsync(Uri uri)
+    {
+        using HttpResponseMessage response = await _client
+            .GetAsync(uri, HttpCompletionOption.ResponseHeadersRead)
+            .ConfigureAwait(false);
+        if (!response.IsSuccessStatusCode)
+        {
+            HttpStatusCode code = response.StatusCode;
+            return d => d.Fail(ImageDownloadStatus.ProtocolError, "HTTP " + (int)code + " " + code);
+        }
+        if (response.Content.Headers.ContentLength > _maxBytes)
+        {
+            return TooLarge();
+        }
+        byte[]? body = await ReadCappedAsync(response.Content).ConfigureAwait(false);
+        if (body is null)
+        {
+            return TooLarge();
+        }
+        if (!PngDecoder.TryDecode(body, out RgbaImage? image, out string error))
+        {
+            return d => d.Fail(ImageDownloadStatus.DataProcessingError, error);
+        }
+        return d => d.Succeed(image!);
+    }
+
+    private Action<ImageDownload> TooLarge()
+    {
+        string message = "Image larger than " + _maxBytes + " bytes.";
+        return d => d.Fail(ImageDownloadStatus.DataProcessingError, message);
+    }
+
+    private async Task<byte[]?> ReadCappedAsync(HttpContent content)
+    {
+        await using Stream stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        byte[] chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > _maxBytes)
+            {
+                return null;
+            }
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    private void Post(ImageDownload download, Action<ImageDownload>? completed, Action<ImageDownload> outcome) =>
+        _mainThread.Post(() =>
+        {
+            outcome(download);
+            completed?.Invoke(download);
+        });
+}

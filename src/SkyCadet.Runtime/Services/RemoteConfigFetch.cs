@@ -1,0 +1,20 @@
+namespace SkyCadet.Runtime.Services;
+
+/// <summary>
+/// A fetch in flight. It completes on the main thread; whether the fetch succeeded is read from
+/// <see cref="IRemoteConfig.Info"/>, as a completed fetch may still have failed.
+/// </summary>
+public sealed class RemoteConfigFetch
+{
+    public bool IsCompleted { get; private set; }
+
+    /// <summary>The error text of a fetch that failed, otherwise empty.</summary>
+    public string Error { get; private set; } = "";
+
+    /// <summary>For service implementations: marks the fetch finished.</summary>
+    public void Complete(string error = "")
+    {
+        IsCompleted = true;
+        Error = error;
+    }
+}

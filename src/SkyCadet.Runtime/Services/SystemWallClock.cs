@@ -1,0 +1,7 @@
+namespace SkyCadet.Runtime.Services;
+
+/// <summary>The operating system's clock.</summary>
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTimeOffset UtcNow => DateTimeOffset.UtcNow;
+}
