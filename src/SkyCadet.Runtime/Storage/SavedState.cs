@@ -1,0 +1,215 @@
+using SkyCadet.Runtime.Services;
+
+namespace SkyCadet.Runtime.Storage;
+
+/// <summary>
+/// The persistent key-value store: integer, float and text values, served from memory.
+/// An absent key reads 0, 0f or "". <see cref="Save"/> writes every pending change to one JSON
+/// file atomically (a temporary file beside it, forced to disk, then renamed over it). A damaged
+/// file is set aside (never deleted) and the store starts empty. Main thread only.
+/// </summary>
+public sealed class SavedState
+{
+    /// <summary>The file name inside the data folder.</summary>
+    public const string FileName = "save.json";
+
+    private const int MaxDamagedCopies = 1000;
+
+    private readonly SavedStateData _data;
+    private readonly IDebugLog _log;
+    private readonly ISaveFileSystem _files;
+    private bool _writesBlocked;
+
+    /// <summary>Opens the store kept in <paramref name="filePath"/>, reading it now if it exists.</summary>
+    public SavedState(string filePath, IDebugLog log)
+        : this(filePath, log, PhysicalSaveFileSystem.Instance)
+    {
+    }
+
+    internal SavedState(string? filePath, IDebugLog log, ISaveFileSystem files)
+    {
+        FilePath = filePath is null ? null : Path.GetFullPath(filePath);
+        _log = log;
+        _files = files;
+        _data = FilePath is null ? new SavedStateData() : Load(FilePath);
+    }
+
+    /// <summary>The file the store persists to; null for an in-memory store.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Whether some change has not reached the file yet.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>A store with no file, for tests: <see cref="Save"/> only clears <see cref="IsDirty"/>.</summary>
+    public static SavedState InMemory(IDebugLog log) => new(null, log, PhysicalSaveFileSystem.Instance);
+
+    /// <summary>Opens <see cref="FileName"/> in <paramref name="folder"/> (see <see cref="DataFolder.Resolve(string?)"/>).</summary>
+    public static SavedState OpenFolder(string folder, IDebugLog log) => new(Path.Combine(folder, FileName), log);
+
+    public int GetInt(string key) => _data.Ints.GetValueOrDefault(key);
+
+    public float GetFloat(string key) => _data.Floats.GetValueOrDefault(key);
+
+    public string GetString(string key) => _data.Strings.GetValueOrDefault(key) ?? "";
+
+    /// <summary>Whether any value, of any type, is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => _data.Contains(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (_data.Ints.TryGetValue(key, out int old) && old == value)
+        {
+            return;
+        }
+        ClearOtherTypes(key);
+        _data.Ints[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        // Bitwise, so NaN equals itself and 0 and -0 differ.
+        if (_data.Floats.TryGetValue(key, out float old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value))
+        {
+            return;
+        }
+        ClearOtherTypes(key);
+        _data.Floats[key] = value;
+        IsDirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (_data.Strings.TryGetValue(key, out string? old) && string.Equals(old, value, StringComparison.Ordinal))
+        {
+            return;
+        }
+        ClearOtherTypes(key);
+        _data.Strings[key] = value;
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Writes pending changes to the file. Nothing happens when nothing changed. A failed write is
+    /// logged, leaves the previous file as it was, and is tried again at the next call.
+    /// </summary>
+    public void Save()
+    {
+        if (!IsDirty)
+        {
+            return;
+        }
+        if (FilePath is null)
+        {
+            IsDirty = false;
+            return;
+        }
+        if (_writesBlocked)
+        {
+            return;
+        }
+        string temporary = FilePath + ".tmp";
+        try
+        {
+            _files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            _files.WriteDurably(temporary, SavedStateFormat.Write(_data));
+            _files.Move(temporary, FilePath, overwrite: true);
+            IsDirty = false;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            _log.Error("Saved state not written to " + FilePath + " (" + e.Message + "); will retry at the next save.");
+            TryDelete(temporary);
+        }
+    }
+
+    private void ClearOtherTypes(string key)
+    {
+        _data.Ints.Remove(key);
+        _data.Floats.Remove(key);
+        _data.Strings.Remove(key);
+    }
+
+    private SavedStateData Load(string path)
+    {
+        string problem;
+        try
+        {
+            if (!_files.FileExists(path))
+            {
+                return new SavedStateData();
+            }
+            byte[] bytes = _files.ReadAllBytes(path);
+            if (SavedStateFormat.TryRead(bytes, out SavedStateData data, out string error))
+            {
+                return data;
+            }
+            problem = "damaged: " + error;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            problem = "unreadable: " + e.Message;
+        }
+        SetAside(path, problem);
+        return new SavedStateData();
+    }
+
+    private void SetAside(string path, string problem)
+    {
+        for (int n = 1; n <= MaxDamagedCopies; n++)
+        {
+            string aside = path + ".damaged-" + n;
+            if (_files.FileExists(aside))
+            {
+                continue;
+            }
+            try
+            {
+                _files.Move(path, aside, overwrite: false);
+                _log.Error("Saved state " + path + " was " + problem + "; kept as " + aside + "; starting from an empty state.");
+                return;
+            }
+            catch (Exception e) when (IsFileError(e))
+            {
+                if (TryCopy(path, aside))
+                {
+                    _log.Error("Saved state " + path + " was " + problem + "; copied to " + aside + "; starting from an empty state.");
+                    return;
+                }
+                break;
+            }
+        }
+        // Overwriting the only copy would lose it for good; this run's progress stays in memory instead.
+        _writesBlocked = true;
+        _log.Error("Saved state " + path + " was " + problem + " and could not be set aside; starting from an empty state that will not be saved.");
+    }
+
+    private bool TryCopy(string source, string destination)
+    {
+        try
+        {
+            _files.Copy(source, destination);
+            return true;
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            return false;
+        }
+    }
+
+    private void TryDelete(string path)
+    {
+        try
+        {
+            _files.Delete(path);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            _log.Warning("Could not remove " + path + ": " + e.Message);
+        }
+    }
+
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
+}

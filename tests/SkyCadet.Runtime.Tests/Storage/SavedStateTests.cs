@@ -1,0 +1,264 @@
+using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Storage;
+
+namespace SkyCadet.Runtime.Tests.Storage;
+
+public sealed class SavedStateTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryDebugLog _log = new();
+
+    private string SavePath => _folder.File(SavedState.FileName);
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Empty_store_reads_zero_values_and_has_no_keys()
+    {
+        var state = SavedState.OpenFolder(_folder.Path, _log);
+
+        Assert.Equal(0, state.GetInt("Cash"));
+        Assert.Equal(0f, state.GetFloat("Svolume"));
+        Assert.Equal("", state.GetString("LastClaim"));
+        Assert.False(state.HasKey("LastClaim"));
+        Assert.False(state.IsDirty);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Writes_are_read_back_at_once_without_a_save()
+    {
+        var state = SavedState.InMemory(_log);
+
+        state.SetInt("Cash", 2500);
+        state.SetFloat("Mvolume", 0.25f);
+        state.SetString("LastClaim", "1700000000");
+
+        Assert.Equal(2500, state.GetInt("Cash"));
+        Assert.Equal(0.25f, state.GetFloat("Mvolume"));
+        Assert.Equal("1700000000", state.GetString("LastClaim"));
+        Assert.True(state.HasKey("LastClaim"));
+    }
+
+    [Fact]
+    public void Indexed_keys_with_shared_prefix_are_distinct()
+    {
+        var state = SavedState.InMemory(_log);
+
+        state.SetInt("PlaneUnlocked" + 7, 1);
+
+        Assert.Equal(1, state.GetInt("PlaneUnlocked7"));
+        Assert.Equal(0, state.GetInt("PlaneUnlocked70"));
+        Assert.False(state.HasKey("PlaneUnlocked70"));
+    }
+
+    [Fact]
+    public void Values_survive_a_restart()
+    {
+        var first = SavedState.OpenFolder(_folder.Path, _log);
+        first.SetInt("LevelLocked", 23);
+        first.SetInt("Min", int.MinValue);
+        first.SetFloat("Svolume", 0.1f);
+        first.SetFloat("Third", 1f / 3f);
+        first.SetString("text", "twelve \"quoted\"\nline ✈");
+        first.SetString("Empty", "");
+        first.Save();
+
+        var second = SavedState.OpenFolder(_folder.Path, _log);
+
+        Assert.Equal(23, second.GetInt("LevelLocked"));
+        Assert.Equal(int.MinValue, second.GetInt("Min"));
+        Assert.Equal(0.1f, second.GetFloat("Svolume"));
+        Assert.Equal(1f / 3f, second.GetFloat("Third"));
+        Assert.Equal("twelve \"quoted\"\nline ✈", second.GetString("text"));
+        Assert.True(second.HasKey("Empty"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(-0f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    public void Unusual_floats_survive_a_restart(float value)
+    {
+        var first = SavedState.OpenFolder(_folder.Path, _log);
+        first.SetFloat("f", value);
+        first.Save();
+
+        float read = SavedState.OpenFolder(_folder.Path, _log).GetFloat("f");
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(read));
+    }
+
+    [Fact]
+    public void A_key_rewritten_with_another_type_keeps_only_the_new_type()
+    {
+        var first = SavedState.OpenFolder(_folder.Path, _log);
+        first.SetInt("k", 5);
+        first.SetString("k", "five");
+        first.Save();
+
+        var second = SavedState.OpenFolder(_folder.Path, _log);
+
+        Assert.Equal(0, second.GetInt("k"));
+        Assert.Equal("five", second.GetString("k"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Save_writes_only_when_something_changed()
+    {
+        var files = new FaultyFileSystem();
+        var state = new SavedState(SavePath, _log, files);
+
+        state.Save();
+        state.SetInt("Cash", 10);
+        state.Save();
+        state.Save();
+        state.SetInt("Cash", 10);
+        state.SetFloat("Svolume", 0f);
+        state.Save();
+        state.SetFloat("Svolume", 0f);
+        state.Save();
+
+        Assert.Equal(2, files.Written.Count);
+    }
+
+    [Fact]
+    public void In_memory_store_saves_nothing_to_disk()
+    {
+        var state = SavedState.InMemory(_log);
+        state.SetInt("Cash", 1);
+
+        state.Save();
+
+        Assert.False(state.IsDirty);
+        Assert.Null(state.FilePath);
+        Assert.Empty(Directory.GetFiles(_folder.Path));
+    }
+
+    public static TheoryData<string> DamagedFiles => new()
+    {
+        "",
+        "not json at all",
+        "{\"version\":1,\"ints\":{\"Cash\":",
+        "[]",
+        "{\"ints\":{}}",
+        "{\"version\":2,\"ints\":{}}",
+        "{\"version\":1,\"ints\":[]}",
+        "{\"version\":1,\"ints\":{\"Cash\":\"100\"}}",
+        "{\"version\":1,\"ints\":{\"Cash\":1.5}}",
+        "{\"version\":1,\"ints\":{\"Cash\":4294967296}}",
+        "{\"version\":1,\"floats\":{\"Svolume\":true}}",
+        "{\"version\":1,\"floats\":{\"Svolume\":\"loud\"}}",
+        "{\"version\":1,\"strings\":{\"text\":12}}",
+        "{\"version\":1,\"ints\":{\"k\":1},\"strings\":{\"k\":\"1\"}}",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void Damaged_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
+    {
+        File.WriteAllText(SavePath, content);
+
+        var state = SavedState.OpenFolder(_folder.Path, _log);
+
+        Assert.False(state.HasKey("Cash"));
+        Assert.Equal(0, state.GetInt("k"));
+        Assert.Equal(content, File.ReadAllText(SavePath + ".damaged-1"));
+        Assert.False(File.Exists(SavePath));
+        Assert.Equal(1, _log.Count(LogLevel.Error));
+        Assert.True(_log.Contains("kept as " + SavePath + ".damaged-1"));
+
+        state.SetInt("Cash", 7);
+        state.Save();
+        Assert.Equal(7, SavedState.OpenFolder(_folder.Path, _log).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_replace_the_first_one_set_aside()
+    {
+        File.WriteAllText(SavePath, "first");
+        _ = SavedState.OpenFolder(_folder.Path, _log);
+        File.WriteAllText(SavePath, "second");
+
+        _ = SavedState.OpenFolder(_folder.Path, _log);
+
+        Assert.Equal("first", File.ReadAllText(SavePath + ".damaged-1"));
+        Assert.Equal("second", File.ReadAllText(SavePath + ".damaged-2"));
+    }
+
+    [Fact]
+    public void Unreadable_file_is_set_aside_like_a_damaged_one()
+    {
+        File.WriteAllText(SavePath, "{\"version\":1,\"ints\":{\"Cash\":5}}");
+        var files = new FaultyFileSystem { FailReads = true };
+
+        var state = new SavedState(SavePath, _log, files);
+
+        Assert.Equal(0, state.GetInt("Cash"));
+        Assert.True(File.Exists(SavePath + ".damaged-1"));
+        Assert.True(_log.Contains("unreadable"));
+    }
+
+    [Fact]
+    public void Damaged_file_that_cannot_be_set_aside_is_never_overwritten()
+    {
+        File.WriteAllText(SavePath, "garbage");
+        var files = new FaultyFileSystem { FailMoves = true, FailCopies = true };
+        var state = new SavedState(SavePath, _log, files);
+
+        state.SetInt("Cash", 1);
+        state.Save();
+
+        Assert.Equal("garbage", File.ReadAllText(SavePath));
+        Assert.Equal(1, state.GetInt("Cash"));
+        Assert.True(_log.Contains("could not be set aside"));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Failed_write_keeps_the_old_file_and_is_retried_at_the_next_save(bool interruptWrite, bool failRename)
+    {
+        var files = new FaultyFileSystem();
+        var state = new SavedState(SavePath, _log, files);
+        state.SetInt("Cash", 100);
+        state.Save();
+        byte[] before = File.ReadAllBytes(SavePath);
+
+        files.InterruptWrites = interruptWrite;
+        files.FailMoves = failRename;
+        state.SetInt("Cash", 200);
+        state.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(SavePath));
+        Assert.Equal(100, SavedState.OpenFolder(_folder.Path, new MemoryDebugLog()).GetInt("Cash"));
+        Assert.True(state.IsDirty);
+        Assert.Equal(1, _log.Count(LogLevel.Error));
+        Assert.False(File.Exists(SavePath + ".tmp"));
+
+        files.InterruptWrites = false;
+        files.FailMoves = false;
+        state.Save();
+
+        Assert.False(state.IsDirty);
+        Assert.Equal(200, SavedState.OpenFolder(_folder.Path, _log).GetInt("Cash"));
+        Assert.Equal(1, _log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created_at_the_first_save()
+    {
+        string nested = Path.Combine(_folder.Path, "a", "b");
+        var state = SavedState.OpenFolder(nested, _log);
+        state.SetString("text", "x");
+
+        state.Save();
+
+        Assert.Equal("x", SavedState.OpenFolder(nested, _log).GetString("text"));
+    }
+}
