@@ -1,0 +1,20 @@
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Game.Services;
+
+/// <summary>
+/// The ad manager. Until advertising is built no instance exists, so every caller skips its call;
+/// the operations are declared so callers compile against the real surface.
+/// </summary>
+public class AdsManager : Component
+{
+    public static AdsManager? instance;
+
+    public virtual void ShowInterstitial() { }
+    public virtual void ShowBanner() { }
+    public virtual void ShowMREC() { }
+    public virtual void HideMREC() { }
+    public virtual void ShowAppOpenAd() { }
+    public virtual void FetchAndCheckRewardedAd(string placement, int value) { }
+    public virtual void MoreGames() { }
+}

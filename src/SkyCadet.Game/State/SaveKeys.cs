@@ -1,0 +1,37 @@
+namespace SkyCadet.Game.State;
+
+/// <summary>The saved-state keys. Indexed keys are the prefix followed by the decimal index.</summary>
+public static class SaveKeys
+{
+    public const string LevelSelected = "LevelSelected";
+    public const string PlaneSelected = "PlaneSelected";
+    public const string LevelLocked = "LevelLocked";
+    public const string Cash = "Cash";
+    public const string PlaneUnlockedPrefix = "PlaneUnlocked";
+    public const string PlaneTrialerPrefix = "PlaneTrialer";
+    public const string HasRewinded = "HasRewinded";
+    public const string Mode = "Mode";
+    public const string AcheivementPrefix = "Acheivement";
+    public const string AcheivementClaimedPrefix = "AcheivementClaimed";
+    public const string RewardDay = "RewardDay";
+    public const string LastClaim = "LastClaim";
+    public const string Svolume = "Svolume";
+    public const string Mvolume = "Mvolume";
+    public const string FirstTime1 = "FirstTime1";
+    public const string FirstTimeUser = "firstTimeUser";
+    public const string NotOpeningFirstTime = "notOpeningFirstTime";
+    public const string Male = "male";
+    public const string Female = "female";
+    public const string Text = "text";
+
+    /// <summary>Highest level index; there are 24 levels.</summary>
+    public const int LastLevel = 23;
+
+    public static string PlaneUnlocked(int index) => PlaneUnlockedPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string PlaneTrialer(int index) => PlaneTrialerPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string Acheivement(int index) => AcheivementPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string AcheivementClaimed(int index) => AcheivementClaimedPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

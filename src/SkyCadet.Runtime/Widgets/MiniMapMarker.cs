@@ -1,0 +1,21 @@
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Runtime.Widgets;
+
+/// <summary>Puts its object on the minimap. A removed marker stays off the map for good.</summary>
+public sealed class MiniMapMarker : Component
+{
+    public Color Color { get; set; } = new(1f, 0.85f, 0.2f);
+
+    /// <summary>Shown on the map even while its object is inactive.</summary>
+    public bool MarkerActive { get; set; } = true;
+
+    public bool Removed { get; private set; }
+
+    public void Remove()
+    {
+        Removed = true;
+        MarkerActive = false;
+    }
+}
