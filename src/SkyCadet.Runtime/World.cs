@@ -9,6 +9,7 @@ using SkyCadet.Runtime.Sequences;
 using SkyCadet.Runtime.Services;
 using SkyCadet.Runtime.Storage;
 using SkyCadet.Runtime.UI;
+using SkyCadet.Runtime.Widgets;
 
 namespace SkyCadet.Runtime;
 
@@ -38,6 +39,7 @@ public sealed class World
         Renderers = new RendererRegistry();
         Audio = new AudioSystem();
         Tweens = new TweenEngine();
+        Widgets = new WidgetRegistry();
         Scenes.SceneUnloading += _ => SavedState.Save();
     }
 
@@ -64,6 +66,8 @@ public sealed class World
     public AudioSystem Audio { get; }
 
     public TweenEngine Tweens { get; }
+
+    public WidgetRegistry Widgets { get; }
 
     public ServiceRegistry Services { get; }
 

@@ -13,9 +13,16 @@ public sealed class MiniMapMarker : Component
 
     public bool Removed { get; private set; }
 
+    /// <summary>Shown on the map now: marked active, not removed and its object not destroyed.</summary>
+    public bool IsShown => MarkerActive && !Removed && !IsDestroyed;
+
     public void Remove()
     {
         Removed = true;
         MarkerActive = false;
     }
+
+    internal override void OnAddedToWorld() => World.Widgets.Add(this);
+
+    internal override void OnRemovedFromWorld() => World.Widgets.Remove(this);
 }
