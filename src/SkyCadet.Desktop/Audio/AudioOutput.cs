@@ -1,0 +1,64 @@
+using Raylib_cs;
+using SkyCadet.Desktop.Hosting;
+using SkyCadet.Runtime.Audio;
+
+namespace SkyCadet.Desktop.Audio;
+
+/// <summary>
+/// One raylib audio stream fed from the mixer on the main thread whenever a buffer is free.
+/// Without an audio device the game runs silent; that is logged once.
+/// </summary>
+internal sealed unsafe class AudioOutput : IDisposable
+{
+    public const int SampleRate = 44100;
+    private const int BufferFrames = 2048;
+
+    private readonly AudioMixer _mixer = new(SampleRate);
+    private readonly float[] _buffer = new float[BufferFrames * AudioMixer.Channels];
+    private readonly AudioStream _stream;
+
+    private AudioOutput(AudioStream stream) => _stream = stream;
+
+    public static AudioOutput? TryOpen()
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Info("no audio device could be opened; running silent");
+            return null;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        AudioStream stream = Raylib.LoadAudioStream(SampleRate, 32, AudioMixer.Channels);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Log.Info("the audio stream could not be created; running silent");
+            Raylib.CloseAudioDevice();
+            return null;
+        }
+        Raylib.PlayAudioStream(stream);
+        return new AudioOutput(stream);
+    }
+
+    public void Update(AudioSystem audio)
+    {
+        AudioListener? listener = audio.Listener;
+        ListenerPose pose = listener is null
+            ? ListenerPose.None
+            : new ListenerPose(listener.Transform.Position, listener.Transform.Right, true);
+        // Two buffers are queued; refill each one the device has finished.
+        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
+        {
+            _mixer.Mix(_buffer, audio.Sources, pose, audio.MasterVolume);
+            fixed (float* data = _buffer)
+            {
+                Raylib.UpdateAudioStream(_stream, data, BufferFrames);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Text;
+
+namespace SkyCadet.Desktop.Cli;
+
+/// <summary>
+/// Table-driven parser: each option is one row (name, value name, help, how to apply),
+/// so a new option is one line and the usage text stays in step with it.
+/// </summary>
+internal static class CommandLineParser
+{
+    public const int UsageExitCode = 2;
+
+    private sealed record Option(string Name, string? ValueName, string Help, Action<HostOptions, string> Apply);
+
+    private static readonly Option[] Options =
+    [
+        new("--help", null, "show this help and exit", (o, _) => o.ShowHelp = true),
+        new("--headless", null, "run without a window or audio, 1/60 s per frame", (o, _) => o.Headless = true),
+        new("--data-dir", "DIR", "folder for saved state and settings", (o, v) => o.DataDir = v),
+        new("--scene", "NAME", "scene to load first (default: demo)", (o, v) => o.Scene = v),
+        new("--screenshot", "FILE", "save a PNG after the last frame and exit", (o, v) => o.ScreenshotPath = v),
+        new("--frames", "N", "run N frames, then exit", (o, v) => o.Frames = PositiveInt(v, "--frames")),
+        new("--size", "WxH", "window size (default 1280x720)", ApplySize),
+        new("--fullscreen", null, "start in fullscreen (toggle: F11, Alt+Enter)", (o, _) => o.Fullscreen = true),
+        new("--fps-cap", "N", "limit the frame rate to N and turn vsync off", (o, v) => o.FpsCap = PositiveInt(v, "--fps-cap")),
+        new("--log-level", "LEVEL", "debug, info, warning, error or none", ApplyLogLevel),
+        new("--bench-frames", "N", "draw N frames and print frame-time figures as JSON", (o, v) => o.BenchFrames = PositiveInt(v, "--bench-frames")),
+        new("--level", "N", "start level N directly", (o, v) => o.Game.Level = NonNegativeInt(v, "--level")),
+        new("--aircraft", "N", "fly aircraft N", (o, v) => o.Game.Aircraft = NonNegativeInt(v, "--aircraft")),
+        new("--autopilot", null, "let the scripted pilot fly", (o, _) => o.Game.Autopilot = true),
+        new("--seconds", "S", "run S seconds of game time, then exit", (o, v) => o.Game.Seconds = PositiveFloat(v, "--seconds")),
+        new("--report", "FILE", "write a JSON report of the run", (o, v) => o.Game.ReportPath = v),
+    ];
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+            Option? option = Find(name);
+            if (option is null)
+            {
+                return ParseResult.Failure($"unknown option '{arg}'");
+            }
+            string value = string.Empty;
+            if (option.ValueName is not null)
+            {
+                if (inlineValue is not null)
+                {
+                    value = inlineValue;
+                }
+                else if (i + 1 < args.Count)
+                {
+                    value = args[++i];
+                }
+                else
+                {
+                    return ParseResult.Failure($"option '{name}' needs a value ({option.ValueName})");
+                }
+            }
+            else if (inlineValue is not null)
+            {
+                return ParseResult.Failure($"option '{name}' takes no value");
+            }
+            try
+            {
+                option.Apply(options, value);
+            }
+            catch (FormatException e)
+            {
+                return ParseResult.Failure(e.Message);
+            }
+        }
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            return ParseResult.Failure("--screenshot needs a window; drop --headless");
+        }
+        return ParseResult.Success(options);
+    }
+
+    public static string Usage()
+    {
+        var text = new StringBuilder();
+        text.AppendLine("Usage: SkyCadet [options]");
+        text.AppendLine();
+        foreach (Option option in Options)
+        {
+            string left = option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
+            text.Append("  ").Append(left.PadRight(22)).AppendLine(option.Help);
+        }
+        return text.ToString();
+    }
+
+    private static Option? Find(string name)
+    {
+        foreach (Option option in Options)
+        {
+            if (option.Name == name)
+            {
+                return option;
+            }
+        }
+        return null;
+    }
+
+    private static void ApplySize(HostOptions options, string value)
+    {
+        string[] parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            || width < 160 || height < 90 || width > 16384 || height > 16384)
+        {
+            throw new FormatException($"--size expects WxH, e.g. 1280x720 (got '{value}')");
+        }
+        options.Width = width;
+        options.Height = height;
+    }
+
+    private static void ApplyLogLevel(HostOptions options, string value)
+    {
+        if (!Enum.TryParse(value, ignoreCase: true, out LogLevel level) || !Enum.IsDefined(level) || int.TryParse(value, out _))
+        {
+            throw new FormatException($"--log-level expects debug, info, warning, error or none (got '{value}')");
+        }
+        options.LogLevel = level;
+    }
+
+    private static int PositiveInt(string value, string name)
+    {
+        int parsed = NonNegativeInt(value, name);
+        return parsed > 0 ? parsed : throw new FormatException($"{name} expects a positive whole number (got '{value}')");
+    }
+
+    private static int NonNegativeInt(string value, string name) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int parsed)
+            ? parsed
+            : throw new FormatException($"{name} expects a whole number (got '{value}')");
+
+    private static float PositiveFloat(string value, string name) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float parsed) && parsed > 0 && float.IsFinite(parsed)
+            ? parsed
+            : throw new FormatException($"{name} expects a positive number of seconds (got '{value}')");
+}

@@ -1,0 +1,11 @@
+namespace SkyCadet.Desktop.Cli;
+
+/// <summary>Choices that skip the menu and start play directly (scripted runs, reports).</summary>
+public sealed class GameStartOptions
+{
+    public int? Level { get; set; }
+    public int? Aircraft { get; set; }
+    public bool Autopilot { get; set; }
+    public float? Seconds { get; set; }
+    public string? ReportPath { get; set; }
+}

@@ -1,0 +1,27 @@
+namespace SkyCadet.Desktop.Cli;
+
+/// <summary>Everything the command line can set; defaults are what a plain start uses.</summary>
+internal sealed class HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool ShowHelp { get; set; }
+    public bool Headless { get; set; }
+    public string? DataDir { get; set; }
+    public string Scene { get; set; } = "demo";
+    public string? ScreenshotPath { get; set; }
+    public int? Frames { get; set; }
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    public bool Fullscreen { get; set; }
+
+    /// <summary>0 keeps vsync; a positive cap turns vsync off and limits the frame rate.</summary>
+    public int FpsCap { get; set; }
+
+    public LogLevel LogLevel { get; set; } = LogLevel.Info;
+    public int? BenchFrames { get; set; }
+
+    /// <summary>Values a game-start hook reads; the host only carries them.</summary>
+    public GameStartOptions Game { get; } = new();
+}

@@ -1,0 +1,10 @@
+namespace SkyCadet.Desktop.Cli;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+    None,
+}

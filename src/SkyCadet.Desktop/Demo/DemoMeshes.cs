@@ -1,0 +1,98 @@
+using System.Numerics;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Rendering;
+
+namespace SkyCadet.Desktop.Demo;
+
+/// <summary>Low-poly shapes for the demo scene. Triangles wind so Cross(b − a, c − a) points outwards.</summary>
+internal static class DemoMeshes
+{
+    public static Mesh Box(string name, Vector3 size, Color? color = null)
+    {
+        var builder = new MeshBuilder();
+        Vector3 h = size / 2f;
+        builder.Quad(new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), color);
+        builder.Quad(new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), color);
+        builder.Quad(new(h.X, -h.Y, h.Z), new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), color);
+        builder.Quad(new(-h.X, -h.Y, -h.Z), new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, h.Z), new(-h.X, h.Y, -h.Z), color);
+        builder.Quad(new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), new(-h.X, h.Y, -h.Z), color);
+        builder.Quad(new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), new(-h.X, -h.Y, h.Z), color);
+        return builder.Build(name);
+    }
+
+    /// <summary>Rolling hills with vertex colours from grass to rock, flattened where the runway lies.</summary>
+    public static Mesh Terrain(int cells, float size)
+    {
+        var positions = new Vector3[(cells + 1) * (cells + 1)];
+        var colors = new Color[positions.Length];
+        var uvs = new Vector2[positions.Length];
+        var grass = new Color(0.33f, 0.55f, 0.25f);
+        var dry = new Color(0.55f, 0.6f, 0.3f);
+        var rock = new Color(0.5f, 0.45f, 0.4f);
+        for (int z = 0; z <= cells; z++)
+        {
+            for (int x = 0; x <= cells; x++)
+            {
+                float px = (x / (float)cells - 0.5f) * size;
+                float pz = (z / (float)cells - 0.5f) * size;
+                float height = Height(px, pz);
+                int i = z * (cells + 1) + x;
+                positions[i] = new Vector3(px, height, pz);
+                uvs[i] = new Vector2(x / (float)cells, z / (float)cells);
+                float t = Math.Clamp(height / 90f, 0f, 1f);
+                colors[i] = t < 0.5f ? Color.Lerp(grass, dry, t * 2f) : Color.Lerp(dry, rock, (t - 0.5f) * 2f);
+            }
+        }
+        var indices = new int[cells * cells * 6];
+        int k = 0;
+        for (int z = 0; z < cells; z++)
+        {
+            for (int x = 0; x < cells; x++)
+            {
+                int a = z * (cells + 1) + x, b = a + 1, c = a + cells + 1, d = c + 1;
+                // Up-facing: a → c → b has Cross pointing +y.
+                indices[k++] = a; indices[k++] = c; indices[k++] = b;
+                indices[k++] = b; indices[k++] = c; indices[k++] = d;
+            }
+        }
+        var mesh = new Mesh("Terrain") { Positions = positions, Colors = colors, Uvs = uvs, Indices = indices };
+        mesh.RecalculateNormals();
+        return mesh;
+    }
+
+    public static float Height(float x, float z)
+    {
+        float distance = MathF.Sqrt(x * x + z * z);
+        float hills = 28f * MathF.Sin(x * 0.011f) * MathF.Cos(z * 0.013f) + 14f * MathF.Sin(x * 0.031f + z * 0.023f);
+        float mountains = MathF.Max(0f, distance - 700f) * 0.25f;
+        float flat = Math.Clamp((distance - 260f) / 200f, 0f, 1f);
+        return (hills + 20f) * flat + mountains - 0.5f;
+    }
+
+    public static Mesh Torus(string name, float radius, float tube, int segments = 32, int sides = 10)
+    {
+        var builder = new MeshBuilder();
+        for (int i = 0; i < segments; i++)
+        {
+            for (int j = 0; j < sides; j++)
+            {
+                Vector3 p00 = TorusPoint(i, j), p10 = TorusPoint(i + 1, j), p01 = TorusPoint(i, j + 1), p11 = TorusPoint(i + 1, j + 1);
+                builder.Quad(p00, p01, p11, p10, null, smooth: true, center: TorusCenter(i), center2: TorusCenter(i + 1));
+            }
+        }
+        return builder.Build(name);
+
+        Vector3 TorusCenter(int i)
+        {
+            float u = MathF.Tau * i / segments;
+            return new Vector3(MathF.Cos(u) * radius, MathF.Sin(u) * radius, 0f);
+        }
+
+        Vector3 TorusPoint(int i, int j)
+        {
+            float u = MathF.Tau * i / segments, v = MathF.Tau * j / sides;
+            float r = radius + tube * MathF.Cos(v);
+            return new Vector3(MathF.Cos(u) * r, MathF.Sin(u) * r, tube * MathF.Sin(v));
+        }
+    }
+}

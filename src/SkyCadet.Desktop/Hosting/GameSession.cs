@@ -1,0 +1,46 @@
+using SkyCadet.Desktop.Cli;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Storage;
+using RuntimeLogLevel = SkyCadet.Runtime.Services.LogLevel;
+
+namespace SkyCadet.Desktop.Hosting;
+
+/// <summary>The world the host runs: real desktop services, saved state in the data folder, scenes registered.</summary>
+internal static class GameSession
+{
+    public static World Create(HostOptions options, IReadOnlyList<SceneSetup> setups)
+    {
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        ServiceRegistry services = ServiceRegistry.CreateDesktop(new DesktopServiceOptions
+        {
+            MinimumLogLevel = ToRuntime(options.LogLevel),
+            RemoteConfigPath = Path.Combine(dataDir, "remote-config.json"),
+        });
+        Directory.CreateDirectory(dataDir);
+        var world = new World(services, SavedState.OpenFolder(dataDir, services.Log));
+        foreach (SceneSetup setup in setups)
+        {
+            setup(world, options.Game);
+        }
+        if (!world.Scenes.IsRegistered(options.Scene))
+        {
+            throw new UnknownSceneException(options.Scene);
+        }
+        world.Scenes.LoadNow(options.Scene);
+        return world;
+    }
+
+    private static RuntimeLogLevel ToRuntime(Cli.LogLevel level) => level switch
+    {
+        Cli.LogLevel.Debug or Cli.LogLevel.Info => RuntimeLogLevel.Info,
+        Cli.LogLevel.Warning => RuntimeLogLevel.Warning,
+        Cli.LogLevel.Error => RuntimeLogLevel.Error,
+        _ => RuntimeLogLevel.None,
+    };
+}
+
+internal sealed class UnknownSceneException(string scene) : Exception($"unknown scene '{scene}'")
+{
+    public string Scene { get; } = scene;
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Desktop.Input;
+
+/// <summary>
+/// Moves the on-screen controls from the mapped actions, the same way a finger would.
+/// A target is a control's binding name; "axis:NAME" writes the joystick layer and
+/// "registry:NAME" the input registry, for scenes that show no such control.
+/// The first target that applies wins.
+/// </summary>
+internal sealed class BindingApplier
+{
+    public const string AxisPrefix = "axis:";
+    public const string RegistryPrefix = "registry:";
+
+    private readonly InputBindings _bindings;
+    private readonly int _stickX;
+    private readonly int _stickY;
+    private readonly string?[] _heldTarget;
+    private Vector2 _lastStick;
+
+    public BindingApplier(InputBindings bindings)
+    {
+        _bindings = bindings;
+        _stickX = bindings.IndexOf(InputBindings.StickX);
+        _stickY = bindings.IndexOf(InputBindings.StickY);
+        _heldTarget = new string?[bindings.Actions.Count];
+    }
+
+    /// <summary>Set when the fullscreen action fired this frame; the window acts on it.</summary>
+    public bool FullscreenRequested { get; private set; }
+
+    public void Apply(InputFrame frame, World world, float realDeltaSeconds)
+    {
+        FullscreenRequested = false;
+        UiSystem ui = world.Ui;
+        ApplyStick(frame, world);
+        for (int i = 0; i < _bindings.Actions.Count; i++)
+        {
+            ActionBinding action = _bindings.Actions[i];
+            if (i == _stickX || i == _stickY)
+            {
+                continue;
+            }
+            switch (action.Kind)
+            {
+                case ActionKind.Axis:
+                    float value = frame.Values[i];
+                    if (value != 0f)
+                    {
+                        Nudge(action, ui, value * _bindings.ThrottleLeverSpeed * realDeltaSeconds);
+                    }
+                    break;
+                case ActionKind.Hold:
+                    if (frame.Pressed[i])
+                    {
+                        _heldTarget[i] = Hold(action, world, down: true);
+                    }
+                    else if (frame.Released[i] && _heldTarget[i] is { } target)
+                    {
+                        Release(target, world);
+                        _heldTarget[i] = null;
+                    }
+                    break;
+                case ActionKind.Press:
+                    if (frame.Pressed[i])
+                    {
+                        Press(action, ui);
+                    }
+                    break;
+            }
+        }
+    }
+
+    private void Press(ActionBinding action, UiSystem ui)
+    {
+        if (action.Action == InputBindings.ToggleFullscreen)
+        {
+            FullscreenRequested = true;
+            return;
+        }
+        foreach (string target in action.Targets)
+        {
+            if (ui.PressBound(target))
+            {
+                return;
+            }
+        }
+    }
+
+    private static void Nudge(ActionBinding action, UiSystem ui, float fraction)
+    {
+        foreach (string target in action.Targets)
+        {
+            if (ui.NudgeBound(target, fraction))
+            {
+                return;
+            }
+        }
+    }
+
+    private static string? Hold(ActionBinding action, World world, bool down)
+    {
+        foreach (string target in action.Targets)
+        {
+            if (target.StartsWith(RegistryPrefix, StringComparison.Ordinal))
+            {
+                world.Input.Registry.PressButton(target[RegistryPrefix.Length..]);
+                return target;
+            }
+            if (world.Ui.HoldBound(target, down))
+            {
+                return target;
+            }
+        }
+        return null;
+    }
+
+    private static void Release(string target, World world)
+    {
+        if (target.StartsWith(RegistryPrefix, StringComparison.Ordinal))
+        {
+            world.Input.Registry.ReleaseButton(target[RegistryPrefix.Length..]);
+        }
+        else
+        {
+            world.Ui.HoldBound(target, down: false);
+        }
+    }
+
+    private void ApplyStick(InputFrame frame, World world)
+    {
+        if (_stickX < 0 || _stickY < 0)
+        {
+            return;
+        }
+        var stick = new Vector2(frame.Values[_stickX], frame.Values[_stickY]);
+        // Only speak when the keys or pad change, so a finger on the stick is not overridden.
+        if (stick == _lastStick)
+        {
+            return;
+        }
+        _lastStick = stick;
+        ActionBinding x = _bindings.Actions[_stickX];
+        ActionBinding y = _bindings.Actions[_stickY];
+        foreach (string target in x.Targets)
+        {
+            if (target.StartsWith(AxisPrefix, StringComparison.Ordinal))
+            {
+                world.Input.Joystick.SetAxis(target[AxisPrefix.Length..], stick.X);
+                WriteAxis(y, world, stick.Y);
+                return;
+            }
+            if (world.Ui.SteerBound(target, stick))
+            {
+                return;
+            }
+        }
+    }
+
+    private static void WriteAxis(ActionBinding action, World world, float value)
+    {
+        foreach (string target in action.Targets)
+        {
+            if (target.StartsWith(AxisPrefix, StringComparison.Ordinal))
+            {
+                world.Input.Joystick.SetAxis(target[AxisPrefix.Length..], value);
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace SkyCadet.Desktop.Input;
+
+/// <summary>The mapped result of one frame, one slot per row of the bindings table. Reused every frame.</summary>
+internal sealed class InputFrame
+{
+    public InputFrame(int actionCount)
+    {
+        Values = new float[actionCount];
+        Pressed = new bool[actionCount];
+        Released = new bool[actionCount];
+    }
+
+    /// <summary>Axis value −1 … 1, or 1/0 for a held action.</summary>
+    public float[] Values { get; }
+
+    /// <summary>The action went down this frame.</summary>
+    public bool[] Pressed { get; }
+
+    /// <summary>A held action went up this frame.</summary>
+    public bool[] Released { get; }
+
+    public bool IsHeld(int action) => action >= 0 && Values[action] > 0f;
+}

@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Text.Json;
+using Raylib_cs;
+
+namespace SkyCadet.Desktop.Input;
+
+/// <summary>
+/// Reads "input.json" from the data folder: per action, any of keys, negativeKeys, gamepadButtons,
+/// gamepadAxes and targets replace the default row; deadZone and throttleLeverSpeed replace the defaults.
+/// A file that does not parse is refused whole, so a typo never leaves half a layout.
+/// </summary>
+internal static class InputSettingsFile
+{
+    public const string FileName = "input.json";
+
+    public static InputBindings Load(string? dataDir, InputBindings defaults, Action<string> logWarning)
+    {
+        if (dataDir is null)
+        {
+            return defaults;
+        }
+        string path = Path.Combine(dataDir, FileName);
+        if (!File.Exists(path))
+        {
+            return defaults;
+        }
+        try
+        {
+            return Parse(File.ReadAllText(path), defaults);
+        }
+        catch (Exception e) when (e is FormatException or JsonException or IOException or UnauthorizedAccessException)
+        {
+            logWarning($"ignoring input settings '{path}': {e.Message}");
+            return defaults;
+        }
+    }
+
+    public static InputBindings Parse(string json, InputBindings defaults)
+    {
+        using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        JsonElement root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("the file must hold a JSON object");
+        }
+        float deadZone = defaults.DeadZone;
+        float leverSpeed = defaults.ThrottleLeverSpeed;
+        var actions = new List<ActionBinding>(defaults.Actions);
+        foreach (JsonProperty property in root.EnumerateObject())
+        {
+            switch (property.Name)
+            {
+                case "deadZone":
+                    deadZone = Number(property.Value, "deadZone", 0f, 0.95f);
+                    break;
+                case "throttleLeverSpeed":
+                    leverSpeed = Number(property.Value, "throttleLeverSpeed", 0.01f, 100f);
+                    break;
+                case "actions":
+                    ApplyActions(property.Value, actions, defaults);
+                    break;
+                default:
+                    throw new FormatException($"unknown field '{property.Name}'");
+            }
+        }
+        return new InputBindings(actions, deadZone, leverSpeed);
+    }
+
+    private static void ApplyActions(JsonElement element, List<ActionBinding> actions, InputBindings defaults)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("'actions' must be an object of action name → binding");
+        }
+        foreach (JsonProperty property in element.EnumerateObject())
+        {
+            int index = defaults.IndexOf(property.Name);
+            if (index < 0)
+            {
+                throw new FormatException($"unknown action '{property.Name}'");
+            }
+            actions[index] = Override(actions[index], property.Value);
+        }
+    }
+
+    private static ActionBinding Override(ActionBinding binding, JsonElement element)
+    {
+        string where = $"actions.{binding.Action}";
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"'{where}' must be an object");
+        }
+        foreach (JsonProperty property in element.EnumerateObject())
+        {
+            string field = $"{where}.{property.Name}";
+            binding = property.Name switch
+            {
+                "keys" => binding with { Keys = Strings(property.Value, field, ParseChord) },
+                "negativeKeys" => binding with { NegativeKeys = Strings(property.Value, field, ParseChord) },
+                "gamepadButtons" => binding with { Buttons = Strings(property.Value, field, ParseButton) },
+                "gamepadAxes" => binding with { Axes = Axes(property.Value, field) },
+                "targets" => binding with { Targets = Strings(property.Value, field, (s, _) => s) },
+                _ => throw new FormatException($"unknown field '{field}'"),
+            };
+        }
+        return binding;
+    }
+
+    private static T[] Strings<T>(JsonElement element, string field, Func<string, string, T> parse)
+    {
+        if (element.ValueKind != JsonValueKind.Array)
+        {
+            throw new FormatException($"'{field}' must be a list");
+        }
+        var result = new T[element.GetArrayLength()];
+        int i = 0;
+        foreach (JsonElement item in element.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String)
+            {
+                throw new FormatException($"'{field}' must list names");
+            }
+            result[i++] = parse(item.GetString()!, field);
+        }
+        return result;
+    }
+
+    private static AxisSource[] Axes(JsonElement element, string field)
+    {
+        if (element.ValueKind != JsonValueKind.Array)
+        {
+            throw new FormatException($"'{field}' must be a list");
+        }
+        var result = new List<AxisSource>();
+        foreach (JsonElement item in element.EnumerateArray())
+        {
+            if (item.ValueKind == JsonValueKind.String)
+            {
+                result.Add(new AxisSource(ParseAxis(item.GetString()!, field)));
+                continue;
+            }
+            if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty("axis", out JsonElement axis) || axis.ValueKind != JsonValueKind.String)
+            {
+                throw new FormatException($"'{field}' entries are an axis name or {{\"axis\": name, \"scale\": number}}");
+            }
+            float scale = item.TryGetProperty("scale", out JsonElement s) ? Number(s, field + ".scale", -10f, 10f) : 1f;
+            result.Add(new AxisSource(ParseAxis(axis.GetString()!, field), scale));
+        }
+        return result.ToArray();
+    }
+
+    private static KeyChord ParseChord(string text, string field) =>
+        KeyChord.TryParse(text, out KeyChord chord) ? chord : throw new FormatException($"'{field}': unknown key '{text}'");
+
+    private static GamepadButton ParseButton(string text, string field) =>
+        IsName(text) && Enum.TryParse(text, ignoreCase: true, out GamepadButton button) && button != GamepadButton.Unknown
+            ? button
+            : throw new FormatException($"'{field}': unknown gamepad button '{text}'");
+
+    private static GamepadAxis ParseAxis(string text, string field) =>
+        IsName(text) && Enum.TryParse(text, ignoreCase: true, out GamepadAxis axis)
+            ? axis
+            : throw new FormatException($"'{field}': unknown gamepad axis '{text}'");
+
+    private static bool IsName(string text) => text.Length > 0 && char.IsAsciiLetter(text[0]);
+
+    private static float Number(JsonElement element, string field, float min, float max)
+    {
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetSingle(out float value) || value < min || value > max)
+        {
+            throw new FormatException($"'{field}' must be a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+        }
+        return value;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Raylib_cs;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.Rendering;
+using GameColor = SkyCadet.Runtime.Mathematics.Color;
+using GameMaterial = SkyCadet.Runtime.Rendering.Material;
+
+namespace SkyCadet.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world through the rig's live camera: sky, opaque meshes, then transparent meshes and
+/// particles back to front. Buffers are kept between frames, so a steady scene allocates nothing.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader _lit = new();
+    private readonly SkyRenderer _sky = new();
+    private readonly ParticleRenderer _particles = new();
+    private DrawItem[] _transparent = new DrawItem[64];
+    private int _transparentCount;
+
+    public MeshCache Meshes { get; } = new();
+
+    public TextureCache Textures { get; } = new();
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        Meshes.BeginFrame();
+        SceneCamera camera = SceneCamera.From(world.Cameras);
+        RenderSettings settings = world.Render;
+        ResolveSun(world, out Vector3 sunDirection, out Vector3 sunColor, out GameColor ambient);
+
+        Raylib.ClearBackground(ColorConvert.ToRaylib(settings.Sky.Horizon));
+        _sky.Draw(settings.Sky, camera, -sunDirection, width, height);
+
+        _lit.SetFrame(CoordinateSpace.ToGl(sunDirection), sunColor, ambient, settings.Sky.FogColor,
+            settings.Fog, settings.FogStart, settings.FogEnd, CoordinateSpace.ToGl(camera.Position));
+
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(camera.ToRaylib());
+        // Mirrored into GL space, the game's front faces wind clockwise on screen.
+        Rlgl.SetCullFace(CullFront);
+        DrawOpaque(world.Renderers, camera);
+        CollectParticles(world.Renderers, camera);
+        DrawTransparent(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        Meshes.Dispose();
+        Textures.Dispose();
+        _particles.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+
+    private static void ResolveSun(World world, out Vector3 direction, out Vector3 color, out GameColor ambient)
+    {
+        Light? sun = world.Renderers.Sun;
+        if (sun is not null)
+        {
+            direction = sun.Transform.Forward;
+            color = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+            ambient = sun.Ambient;
+        }
+        else
+        {
+            direction = world.Render.SunDirection;
+            GameColor c = world.Render.SunColor;
+            color = new Vector3(c.R, c.G, c.B);
+            ambient = world.Render.Ambient;
+        }
+        direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : -Vector3.UnitY;
+    }
+
+    private void DrawOpaque(RendererRegistry renderers, in SceneCamera camera)
+    {
+        _transparentCount = 0;
+        IReadOnlyList<MeshRenderer> meshes = renderers.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            MeshRenderer renderer = meshes[i];
+            if (!IsDrawable(renderer))
+            {
+                continue;
+            }
+            if (renderer.Material!.Transparent)
+            {
+                Add(new DrawItem { Depth = camera.Depth(renderer.Transform.Position), Mesh = renderer });
+                continue;
+            }
+            DrawMesh(renderer);
+        }
+    }
+
+    private void CollectParticles(RendererRegistry renderers, in SceneCamera camera)
+    {
+        IReadOnlyList<ParticleSystem> systems = renderers.Particles;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            ParticleSystem system = systems[i];
+            if (system.IsActiveAndEnabled && system.ParticleCount > 0)
+            {
+                Add(new DrawItem { Depth = camera.Depth(system.Transform.Position), Particles = system });
+            }
+        }
+    }
+
+    private void DrawTransparent(in SceneCamera camera)
+    {
+        if (_transparentCount == 0)
+        {
+            return;
+        }
+        Array.Sort(_transparent, 0, _transparentCount, BackToFront.Instance);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _transparentCount; i++)
+        {
+            ref DrawItem item = ref _transparent[i];
+            if (item.Mesh is not null)
+            {
+                DrawMesh(item.Mesh);
+            }
+            else if (item.Particles is not null)
+            {
+                Rlgl.DisableBackfaceCulling();
+                _particles.Draw(item.Particles, camera);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableBackfaceCulling();
+            }
+            item = default;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(MeshRenderer renderer)
+    {
+        Raylib_cs.Mesh[] parts = Meshes.Get(renderer.Mesh!);
+        if (parts.Length == 0)
+        {
+            return;
+        }
+        GameMaterial material = renderer.Material!;
+        Raylib_cs.Texture2D texture = material.Texture is null ? TextureCache.White : Textures.Get(material.Texture);
+        _lit.SetSurface(ColorConvert.ToRaylib(material.Color), texture, material.Unlit, material.Emission);
+        Matrix4x4 model = CoordinateSpace.ModelToGl(renderer.Transform.LocalToWorld);
+        if (material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        for (int p = 0; p < parts.Length; p++)
+        {
+            Raylib.DrawMesh(parts[p], _lit.Material, model);
+            DrawCalls++;
+        }
+        if (material.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private static bool IsDrawable(MeshRenderer renderer) =>
+        renderer.IsActiveAndEnabled && renderer.Mesh is not null && renderer.Material is not null;
+
+    private void Add(in DrawItem item)
+    {
+        if (_transparentCount == _transparent.Length)
+        {
+            Array.Resize(ref _transparent, _transparent.Length * 2);
+        }
+        _transparent[_transparentCount++] = item;
+    }
+}

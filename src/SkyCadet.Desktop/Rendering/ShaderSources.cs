@@ -1,0 +1,145 @@
+namespace SkyCadet.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources, kept in code so the executable ships no loose shader files.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragWorldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            // Game textures start at the top row; game UVs count v up from the bottom.
+            fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        uniform vec3 viewPos;
+        uniform vec3 emission;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (base.a < 0.004) discard;
+            vec3 color = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                // The mirrored frame turns the game's front faces into GL back faces.
+                if (gl_FrontFacing) n = -n;
+                float lambert = max(dot(n, -sunDir), 0.0);
+                color = base.rgb * (ambient + sunColor * lambert) + emission;
+                float dist = length(viewPos - fragWorldPos);
+                float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, fog);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string ScreenVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        uniform mat4 invViewProj;
+        uniform vec3 viewPos;
+        uniform vec4 viewport;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 ground;
+        uniform vec3 discDir;
+        uniform vec3 discColor;
+        uniform float discCos;
+        uniform float stars;
+        out vec4 finalColor;
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+        void main()
+        {
+            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
+            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - viewPos);
+            float h = dir.y;
+            vec3 color = h >= 0.0
+                ? mix(horizon, zenith, pow(clamp(h, 0.0, 1.0), 0.45))
+                : mix(horizon, ground, clamp(-h * 6.0, 0.0, 1.0));
+            if (stars > 0.5 && h > 0.0)
+            {
+                vec3 cell = floor(dir * 260.0);
+                float s = hash(cell);
+                color += vec3(smoothstep(0.9965, 1.0, s)) * clamp(h * 4.0, 0.0, 1.0);
+            }
+            if (discCos < 1.0)
+            {
+                float c = dot(dir, discDir);
+                float edge = (1.0 - discCos) * 0.15;
+                float disc = smoothstep(discCos - edge, discCos + edge, c);
+                float glow = pow(max(c, 0.0), 64.0) * 0.35;
+                color = mix(color, discColor, disc) + discColor * glow;
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    /// <summary>Text from a signed-distance atlas: crisp edges at any scale.</summary>
+    public const string SdfTextFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float distance = texture(texture0, fragTexCoord).a;
+            float width = max(fwidth(distance), 0.001) * 0.7;
+            float alpha = smoothstep(0.5 - width, 0.5 + width, distance);
+            finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
+        }
+        """;
+}

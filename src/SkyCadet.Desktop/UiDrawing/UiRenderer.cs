@@ -1,0 +1,203 @@
+using System.Numerics;
+using Raylib_cs;
+using SkyCadet.Desktop.Rendering;
+using SkyCadet.Runtime.UI;
+using GameImage = SkyCadet.Runtime.UI.Image;
+
+namespace SkyCadet.Desktop.UiDrawing;
+
+/// <summary>
+/// Draws the laid-out UI: the 1920×1080 reference canvas scaled to fit the window, centred.
+/// Images (shapes or textures, with fills), text and the focused field's caret.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private const float CaretBlinkSeconds = 0.53f;
+
+    private readonly TextDrawer _text;
+    private readonly TextureCache _textures;
+    private readonly Vector2[] _fan = new Vector2[FillGeometry.RadialSegments + 2];
+
+    public UiRenderer(string fontDirectory, TextureCache textures)
+    {
+        _textures = textures;
+        _text = new TextDrawer(
+            SdfFont.Load(Path.Combine(fontDirectory, "DejaVuSans.ttf")),
+            SdfFont.Load(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf")));
+    }
+
+    public void Draw(UiSystem ui, double realSeconds)
+    {
+        float scale = ui.Scale;
+        Vector2 offset = ui.Offset;
+        Text? caretText = ui.FocusedField is { IsFocused: true } field ? field.TextComponent : null;
+        bool caretOn = (int)(realSeconds / CaretBlinkSeconds) % 2 == 0;
+        IReadOnlyList<UiNode> nodes = ui.DrawList;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            UiNode node = nodes[i];
+            if (!node.Graphic.IsActiveAndEnabled || node.Graphic.Color.A <= 0f && node.Graphic is not Text)
+            {
+                continue;
+            }
+            var box = new Rectangle(node.Rect.X * scale + offset.X, node.Rect.Y * scale + offset.Y, node.Rect.Width * scale, node.Rect.Height * scale);
+            switch (node.Graphic)
+            {
+                case GameImage image:
+                    DrawImage(image, box, scale);
+                    break;
+                case Text text:
+                    DrawText(text, box, scale, text == caretText && caretOn);
+                    break;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _text.Regular.Dispose();
+        _text.Bold.Dispose();
+        _text.Dispose();
+    }
+
+    private void DrawText(Text text, Rectangle box, float scale, bool caret)
+    {
+        float size = MathF.Max(1f, text.FontSize * scale);
+        Raylib_cs.Color color = ColorConvert.ToRaylib(text.Color);
+        Vector2 end = text.Content.Length == 0
+            ? EmptyCaretPosition(text.Alignment, box, size)
+            : _text.Draw(text.Content, box, size, text.Alignment, text.Bold, text.Outline, color);
+        if (caret)
+        {
+            float width = MathF.Max(1f, size * 0.08f);
+            Raylib.DrawRectangleRec(new Rectangle(end.X + width, end.Y, width, size), color);
+        }
+    }
+
+    private static Vector2 EmptyCaretPosition(TextAlignment alignment, Rectangle box, float size)
+    {
+        float x = alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Left or TextAlignment.BottomLeft => box.X,
+            TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => box.X + box.Width,
+            _ => box.X + box.Width / 2f,
+        };
+        return new Vector2(x, box.Y + (box.Height - size) / 2f);
+    }
+
+    private void DrawImage(GameImage image, Rectangle box, float scale)
+    {
+        Raylib_cs.Color color = ColorConvert.ToRaylib(image.Color);
+        Sprite sprite = image.Sprite ?? Sprite.Rect;
+        float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (fill <= 0f || box.Width <= 0f || box.Height <= 0f)
+        {
+            return;
+        }
+        switch (image.FillMethod)
+        {
+            case FillMethod.Radial360 when fill < 1f:
+                DrawRadial(sprite, box, fill, color);
+                return;
+            case FillMethod.Horizontal when fill < 1f:
+                DrawCropped(sprite, box, FillGeometry.Horizontal(box.Width, fill), color, scale);
+                return;
+            case FillMethod.Vertical when fill < 1f:
+                (float top, float height, float uvTop) = FillGeometry.Vertical(box.Y, box.Height, fill);
+                DrawSprite(sprite, new Rectangle(box.X, top, box.Width, height), new Rectangle(0f, uvTop, 1f, 1f - uvTop), color, scale, 0f);
+                return;
+        }
+        DrawSprite(sprite, box, new Rectangle(0f, 0f, 1f, 1f), color, scale, image.RotationDegrees);
+    }
+
+    private void DrawCropped(Sprite sprite, Rectangle box, (float Width, float UvRight) crop, Raylib_cs.Color color, float scale) =>
+        DrawSprite(sprite, new Rectangle(box.X, box.Y, crop.Width, box.Height), new Rectangle(0f, 0f, crop.UvRight, 1f), color, scale, 0f);
+
+    /// <param name="uv">Part of the texture shown: x, y, right, bottom as fractions.</param>
+    private void DrawSprite(Sprite sprite, Rectangle box, Rectangle uv, Raylib_cs.Color color, float scale, float rotationDegrees)
+    {
+        if (sprite.Texture is not null)
+        {
+            Raylib_cs.Texture2D texture = _textures.Get(sprite.Texture);
+            var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, (uv.Width - uv.X) * texture.Width, (uv.Height - uv.Y) * texture.Height);
+            var origin = new Vector2(box.Width / 2f, box.Height / 2f);
+            var centred = new Rectangle(box.X + origin.X, box.Y + origin.Y, box.Width, box.Height);
+            // Game UI turns counter-clockwise for positive angles; raylib turns clockwise.
+            Raylib.DrawTexturePro(texture, source, centred, origin, -rotationDegrees, color);
+            return;
+        }
+        switch (sprite.Shape)
+        {
+            case SpriteShape.RoundedRectangle:
+                float radius = sprite.CornerRadius * scale;
+                float roundness = Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+                Raylib.DrawRectangleRounded(box, roundness, 8, color);
+                break;
+            case SpriteShape.Circle:
+                Raylib.DrawEllipse((int)(box.X + box.Width / 2f), (int)(box.Y + box.Height / 2f), box.Width / 2f, box.Height / 2f, color);
+                break;
+            case SpriteShape.Ring:
+                var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+                float outer = MathF.Min(box.Width, box.Height) / 2f;
+                Raylib.DrawRing(center, MathF.Max(0f, outer - sprite.Thickness * scale), outer, 0f, 360f, 48, color);
+                break;
+            case SpriteShape.Triangle:
+                DrawTriangle(box, rotationDegrees, color);
+                break;
+            default:
+                if (rotationDegrees != 0f)
+                {
+                    Raylib.DrawRectanglePro(new Rectangle(box.X + box.Width / 2f, box.Y + box.Height / 2f, box.Width, box.Height),
+                        new Vector2(box.Width / 2f, box.Height / 2f), -rotationDegrees, color);
+                }
+                else
+                {
+                    Raylib.DrawRectangleRec(box, color);
+                }
+                break;
+        }
+    }
+
+    private static void DrawTriangle(Rectangle box, float rotationDegrees, Raylib_cs.Color color)
+    {
+        var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+        float angle = -rotationDegrees * MathF.PI / 180f;
+        Vector2 Turn(Vector2 p) => center + new Vector2(
+            p.X * MathF.Cos(angle) - p.Y * MathF.Sin(angle),
+            p.X * MathF.Sin(angle) + p.Y * MathF.Cos(angle));
+        Vector2 top = Turn(new Vector2(0f, -box.Height / 2f));
+        Vector2 left = Turn(new Vector2(-box.Width / 2f, box.Height / 2f));
+        Vector2 right = Turn(new Vector2(box.Width / 2f, box.Height / 2f));
+        // raylib wants counter-clockwise points on screen.
+        Raylib.DrawTriangle(top, left, right, color);
+    }
+
+    private void DrawRadial(Sprite sprite, Rectangle box, float fill, Raylib_cs.Color color)
+    {
+        bool ellipse = sprite.Texture is null && sprite.Shape is SpriteShape.Circle or SpriteShape.Ring;
+        int count = FillGeometry.Radial(box.X, box.Y, box.Width, box.Height, fill, ellipse, _fan);
+        if (count < 3)
+        {
+            return;
+        }
+        uint textureId = sprite.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite.Texture).Id;
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i + 1 < count; i++)
+        {
+            // Fan points run clockwise on screen; emit each triangle counter-clockwise.
+            Vertex(_fan[0], box);
+            Vertex(_fan[i + 1], box);
+            Vertex(_fan[i], box);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 p, Rectangle box)
+    {
+        Rlgl.TexCoord2f((p.X - box.X) / box.Width, (p.Y - box.Y) / box.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

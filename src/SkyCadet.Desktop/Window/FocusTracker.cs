@@ -1,0 +1,28 @@
+namespace SkyCadet.Desktop.Window;
+
+/// <summary>
+/// Turns the window's focus and minimise flags into pause and resume edges. A window that has
+/// never had focus (a bare X server with no window manager) is not "paused".
+/// </summary>
+internal sealed class FocusTracker
+{
+    private bool _everFocused;
+
+    public bool Paused { get; private set; }
+
+    /// <returns>true to pause, false to resume, null when nothing changed.</returns>
+    public bool? Update(bool focused, bool minimized)
+    {
+        if (focused && !minimized)
+        {
+            _everFocused = true;
+        }
+        bool away = minimized || (_everFocused && !focused);
+        if (away == Paused)
+        {
+            return null;
+        }
+        Paused = away;
+        return away;
+    }
+}

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using SkyCadet.Desktop.Audio;
+using SkyCadet.Desktop.Cli;
+using SkyCadet.Desktop.Hosting;
+using SkyCadet.Desktop.Input;
+using SkyCadet.Desktop.Rendering;
+using SkyCadet.Desktop.UiDrawing;
+using SkyCadet.Runtime;
+
+namespace SkyCadet.Desktop.Window;
+
+/// <summary>
+/// The windowed frame loop: devices → world frame → audio → scene and UI drawing. Also handles
+/// focus (pause/resume), fullscreen, close (quit, saved state flushed), screenshots and benchmarks.
+/// </summary>
+internal sealed class WindowHost
+{
+    public const string Title = "Sky Cadet";
+    private const float MaxFrameSeconds = 0.1f;
+    private const float FixedFrameSeconds = 1f / 60f;
+
+    private readonly HostOptions _options;
+    private readonly InputMapper _mapper;
+    private readonly DeviceReader _devices;
+    private readonly BindingApplier _applier;
+    private readonly PointerFeeder _pointer = new();
+    private readonly FocusTracker _focus = new();
+    private readonly InputFrame _inputFrame;
+    private DeviceSnapshot _previous;
+    private DeviceSnapshot _current;
+
+    public WindowHost(HostOptions options, InputBindings bindings)
+    {
+        _options = options;
+        _mapper = new InputMapper(bindings);
+        _devices = new DeviceReader(bindings);
+        _applier = new BindingApplier(bindings);
+        _inputFrame = _mapper.CreateFrame();
+    }
+
+    /// <summary>Fixed-time runs draw the same frames on any machine (screenshots, benchmarks).</summary>
+    private bool FixedTime => _options.ScreenshotPath is not null || _options.BenchFrames is not null;
+
+    public int Run(Func<World> createWorld)
+    {
+        OpenWindow();
+        try
+        {
+            World world = createWorld();
+            return Loop(world);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(_options.LogLevel == Cli.LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        bool uncapped = _options.BenchFrames is not null;
+        if (_options.FpsCap == 0 && !uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (no display?)");
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the pause key, not "close the window".
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.FpsCap > 0 && !uncapped)
+        {
+            Raylib.SetTargetFPS(_options.FpsCap);
+        }
+        if (_options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private int Loop(World world)
+    {
+        string fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer(fontDir, scene.Textures);
+        using AudioOutput? audio = _options.BenchFrames is null ? AudioOutput.TryOpen() : null;
+        int targetFrames = _options.BenchFrames ?? _options.Frames ?? int.MaxValue;
+        var stats = new FrameStatistics(_options.BenchFrames ?? 0);
+        var watch = new Stopwatch();
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            HandleFocus(world);
+            float delta = FixedTime ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            FeedInput(world, delta);
+            world.Frame(delta);
+            audio?.Update(world.Audio);
+
+            Raylib.BeginDrawing();
+            scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.Draw(world.Ui, world.Time.RealClock);
+            frame++;
+            bool last = frame >= targetFrames;
+            if (last && _options.ScreenshotPath is { } path)
+            {
+                SaveScreenshot(path);
+            }
+            Raylib.EndDrawing();
+            watch.Stop();
+            if (_options.BenchFrames is not null)
+            {
+                stats.Add(watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            }
+            if (last)
+            {
+                break;
+            }
+        }
+        world.NotifyQuit();
+        if (_options.BenchFrames is not null)
+        {
+            Console.Out.WriteLine(stats.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.Scene));
+            Log.Info($"mesh uploads: {scene.Meshes.UploadCount}, draw calls in the last frame: {scene.DrawCalls}");
+        }
+        return 0;
+    }
+
+    private void HandleFocus(World world)
+    {
+        bool? pause = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (pause is { } paused)
+        {
+            world.NotifyPause(paused);
+        }
+    }
+
+    private void FeedInput(World world, float delta)
+    {
+        world.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _pointer.Feed(world.Input.Pointer);
+        _previous = _current;
+        _devices.Read(ref _current);
+        bool typing = PointerFeeder.FeedText(world.Ui);
+        if (typing)
+        {
+            // Keys type into the field; to the controls it is as if none were held.
+            _current = default;
+        }
+        _mapper.Map(_previous, _current, _inputFrame);
+        _applier.Apply(_inputFrame, world, delta);
+        if (_applier.FullscreenRequested)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            throw new IOException($"could not write the screenshot '{full}'");
+        }
+        Log.Info($"screenshot saved to {full}");
+    }
+}
