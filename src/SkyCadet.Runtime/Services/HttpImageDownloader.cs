@@ -30,15 +30,19 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
         _maxBytes = maxBytes;
     }
 
-    public ImageDownload Download(string url, Action<ImageDownload>? completed = null)
+    public ImageDownload Download(string url, Action<ImageDownload>? completed = null) => Download(url, completed, out _);
+
+    /// <summary>As <see cref="Download(string, Action{ImageDownload}?)"/>; <paramref name="posted"/> ends once the result is queued.</summary>
+    internal ImageDownload Download(string url, Action<ImageDownload>? completed, out Task posted)
     {
         var download = new ImageDownload(url);
         if (!WebLink.TryValidate(url, out Uri? uri, out string reason))
         {
             Post(download, completed, d => d.Fail(ImageDownloadStatus.ConnectionError, "Cannot request '" + url + "': " + reason));
+            posted = Task.CompletedTask;
             return download;
         }
-        _ = RunAsync(uri!, download, completed);
+        posted = RunAsync(uri!, download, completed);
         return download;
     }
 
@@ -61,6 +65,12 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
         {
             string message = e.Message;
             outcome = d => d.Fail(ImageDownloadStatus.ConnectionError, message);
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the waiting sequence must hear that the download ended.
+            string message = e.GetType().Name + ": " + e.Message;
+            outcome = d => d.Fail(ImageDownloadStatus.DataProcessingError, message);
         }
         Post(download, completed, outcome);
     }

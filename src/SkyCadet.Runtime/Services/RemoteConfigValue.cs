@@ -42,8 +42,10 @@ public readonly struct RemoteConfigValue
         }
     }
 
+    /// <summary>The number; texts such as "NaN" or "Infinity" are not numbers here and give 0.</summary>
     public double DoubleValue =>
-        double.TryParse(StringValue.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double number) ? number : 0;
+        double.TryParse(StringValue.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double number)
+        && double.IsFinite(number) ? number : 0;
 
     /// <summary>The text form a default of type bool, integer, floating point or text takes.</summary>
     public static string ToText(object value) => value switch
