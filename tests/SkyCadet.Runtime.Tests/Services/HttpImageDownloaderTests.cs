@@ -1,0 +1,80 @@
+using System.Net;
+using SkyCadet.Runtime.Services;
+
+namespace SkyCadet.Runtime.Tests.Services;
+
+public sealed class HttpImageDownloaderTests
+{
+    private readonly MainThreadQueue _queue = new();
+
+    private sealed class FakeHandler(Func<HttpRequestMessage, HttpResponseMessage> answer) : HttpMessageHandler
+    {
+        public List<Uri?> Requests { get; } = new();
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Requests.Add(request.RequestUri);
+            return Task.FromResult(answer(request));
+        }
+    }
+
+    private static HttpResponseMessage Answer(HttpStatusCode code, byte[] body) => new(code) { Content = new ByteArrayContent(body) };
+
+    public static TheoryData<string, HttpStatusCode, byte[], ImageDownloadStatus> Answers => new()
+    {
+        { "a PNG", HttpStatusCode.OK, PngDecoderTests.Valid(), ImageDownloadStatus.Success },
+        { "not found", HttpStatusCode.NotFound, Array.Empty<byte>(), ImageDownloadStatus.ProtocolError },
+        { "a JPEG", HttpStatusCode.OK, new byte[] { 0xFF, 0xD8, 0xFF }, ImageDownloadStatus.DataProcessingError },
+        { "too large", HttpStatusCode.OK, new byte[1000], ImageDownloadStatus.DataProcessingError },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public async Task Server_answers_map_to_download_outcomes_delivered_on_the_main_thread(
+        string name, HttpStatusCode code, byte[] body, ImageDownloadStatus expected)
+    {
+        var handler = new FakeHandler(_ => Answer(code, body));
+        using var downloader = new HttpImageDownloader(new HttpClient(handler), _queue, maxBytes: 500);
+        ImageDownload? reported = null;
+
+        ImageDownload download = downloader.Download("https://cdn.example.com/icon.png", d => reported = d, out Task posted);
+        await posted;
+        Assert.Null(reported);
+        _queue.RunPending();
+
+        Assert.Same(download, reported);
+        Assert.True(download.IsDone, name);
+        Assert.Equal(expected, download.Status);
+        Assert.Equal(expected == ImageDownloadStatus.Success, download.Image is not null);
+    }
+
+    [Fact]
+    public async Task An_unreachable_server_is_a_connection_error()
+    {
+        var handler = new FakeHandler(_ => throw new HttpRequestException("Name or service not known"));
+        using var downloader = new HttpImageDownloader(new HttpClient(handler), _queue);
+
+        ImageDownload download = downloader.Download("https://nowhere.invalid/icon.png", null, out Task posted);
+        await posted;
+        _queue.RunPending();
+
+        Assert.Equal(ImageDownloadStatus.ConnectionError, download.Status);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("NAN")]
+    [InlineData("file:///etc/passwd")]
+    public void An_address_that_is_not_a_web_link_fails_without_a_request(string url)
+    {
+        var handler = new FakeHandler(_ => Answer(HttpStatusCode.OK, PngDecoderTests.Valid()));
+        using var downloader = new HttpImageDownloader(new HttpClient(handler), _queue);
+
+        ImageDownload download = downloader.Download(url);
+        Assert.False(download.IsDone);
+        _queue.RunPending();
+
+        Assert.Equal(ImageDownloadStatus.ConnectionError, download.Status);
+        Assert.Empty(handler.Requests);
+    }
+}
