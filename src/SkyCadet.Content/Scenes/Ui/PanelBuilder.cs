@@ -1,0 +1,103 @@
+using System.Numerics;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+using static SkyCadet.Content.Scenes.Ui.UiKit;
+
+namespace SkyCadet.Content.Scenes.Ui;
+
+/// <summary>The result, pause and alert panels, all inactive until the results manager opens one.</summary>
+internal static class PanelBuilder
+{
+    private static readonly Vector2 PanelSize = new(980f, 720f);
+
+    public static ResultPanels Build(World world)
+    {
+        Canvas canvas = Canvas(world, "PanelCanvas", 30);
+        SceneObject root = canvas.SceneObject;
+
+        // Level complete.
+        (SceneObject complete, SceneObject completeCard) = Modal(root, "LevelCompletePanel", "LEVEL COMPLETE", Theme.Good);
+        SceneObject starsRow = Group(completeCard, "Stars", Top, new Vector2(0f, 150f), new Vector2(600f, 130f));
+        var stars = new SceneObject?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            Image star = Panel(starsRow, "Star" + i, Center, new Vector2((i - 1) * 170f, i == 1 ? -12f : 8f), new Vector2(120f, 120f), Theme.Coin, Sprite.Circle);
+            Label(star.SceneObject, "Label", "★", Center, Vector2.Zero, new Vector2(120f, 120f), 80f, new Color(0.55f, 0.35f, 0f), bold: true);
+            stars[i] = star.SceneObject;
+        }
+        StarReveal reveal = complete.AddComponent<StarReveal>();
+        reveal.Stars = stars;
+        Label(completeCard, "RewardCaption", "REWARD", Top, new Vector2(-200f, 310f), new Vector2(360f, 50f), 34f, Theme.TextDim);
+        Text reward = Label(completeCard, "RewardText", "0", Top, new Vector2(-200f, 360f), new Vector2(360f, 80f), 64f, Theme.Coin, bold: true);
+        Label(completeCard, "TotalCaption", "BALANCE", Top, new Vector2(200f, 310f), new Vector2(360f, 50f), 34f, Theme.TextDim);
+        Text total = Label(completeCard, "TotalText", "0", Top, new Vector2(200f, 360f), new Vector2(360f, 80f), 64f, Theme.Text, bold: true);
+        Button doubleReward = Button(completeCard, "DoubleRewardButton", "2× REWARD (AD)", Top, new Vector2(0f, 470f), new Vector2(460f, 80f), Theme.AccentDark, 34f);
+        Button home = Button(completeCard, "HomeButton", "HOME", Bottom, new Vector2(-300f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, "Home");
+        Button replay = Button(completeCard, "ReplayButton", "REPLAY", Bottom, new Vector2(0f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, "Replay");
+        Button next = Button(completeCard, "NextButton", "NEXT ▶", Bottom, new Vector2(300f, -40f), new Vector2(250f, 100f), Theme.Good, 38f, "Confirm");
+
+        // Level failed.
+        (SceneObject fail, SceneObject failCard) = Modal(root, "LevelFailPanel", "LEVEL FAILED", Theme.Bad);
+        Label(failCard, "Hint", "The aircraft did not make it. Try again!", Top, new Vector2(0f, 190f), new Vector2(860f, 60f), 38f, Theme.TextDim);
+        Label(failCard, "TotalCaption", "BALANCE", Top, new Vector2(0f, 300f), new Vector2(400f, 50f), 34f, Theme.TextDim);
+        Text failTotal = Label(failCard, "TotalText", "0", Top, new Vector2(0f, 350f), new Vector2(400f, 80f), 64f, Theme.Coin, bold: true);
+        Button failHome = Button(failCard, "HomeButton", "HOME", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 38f, "Home");
+        Button failReplay = Button(failCard, "ReplayButton", "RETRY", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.Good, 38f, "Confirm");
+
+        // Pause.
+        (SceneObject pause, SceneObject pauseCard) = Modal(root, "PausePanel", "PAUSED", Theme.Accent);
+        Button resume = Button(pauseCard, "ResumeButton", "RESUME", Center, new Vector2(0f, -40f), new Vector2(420f, 110f), Theme.Good, 44f, "Resume");
+        Button pauseReplay = Button(pauseCard, "ReplayButton", "RESTART", Center, new Vector2(0f, 100f), new Vector2(420f, 100f), Theme.ButtonMuted, 38f, "Replay");
+        Button pauseHome = Button(pauseCard, "HomeButton", "HOME", Center, new Vector2(0f, 220f), new Vector2(420f, 100f), Theme.ButtonMuted, 38f, "Home");
+
+        // Next level needs another aircraft type.
+        (SceneObject alert, SceneObject alertCard) = Modal(root, "AlertPanel", "NEW AIRCRAFT NEEDED", Theme.Accent);
+        Label(alertCard, "Body", "The next level needs an aircraft of another type.\nTry one for a flight, or buy one in the hangar.", Top,
+            new Vector2(0f, 200f), new Vector2(880f, 160f), 36f, Theme.TextDim);
+        Button tryOut = Button(alertCard, "TryOutButton", "TRY IT (AD)", Bottom, new Vector2(-230f, -40f), new Vector2(380f, 100f), Theme.AccentDark, 36f);
+        Button alertHome = Button(alertCard, "HomeButton", "HANGAR", Bottom, new Vector2(230f, -40f), new Vector2(380f, 100f), Theme.ButtonMuted, 36f, "Home");
+        Button close = Button(alertCard, "CloseButton", "✕", TopRight, new Vector2(-20f, 20f), new Vector2(80f, 80f), Theme.ButtonMuted, 40f);
+
+        return new ResultPanels
+        {
+            Root = root,
+            LevelComplete = complete,
+            CompleteReward = reward,
+            CompleteTotal = total,
+            DoubleReward = doubleReward,
+            CompleteNext = next,
+            CompleteReplay = replay,
+            CompleteHome = home,
+            Stars = reveal,
+            LevelFail = fail,
+            FailTotal = failTotal,
+            FailReplay = failReplay,
+            FailHome = failHome,
+            Pause = pause,
+            PauseResume = resume,
+            PauseReplay = pauseReplay,
+            PauseHome = pauseHome,
+            Alert = alert,
+            AlertTryOut = tryOut,
+            AlertHome = alertHome,
+            AlertClose = close,
+        };
+    }
+
+    /// <summary>A dimmed backdrop with a centred card and a title; returns the card, inactive.</summary>
+    private static (SceneObject Modal, SceneObject Card) Modal(SceneObject root, string name, string title, Color accent)
+    {
+        SceneObject modal = FullScreen(root, name);
+        Image dim = modal.AddComponent<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0.55f);
+        dim.Sprite = Sprite.Rect;
+        Image card = Panel(modal, "Card", Center, Vector2.Zero, PanelSize, Theme.Panel);
+        Image band = Panel(card.SceneObject, "TitleBand", Top, new Vector2(0f, 24f), new Vector2(PanelSize.X - 48f, 100f), accent.WithAlpha(0.9f));
+        Label(band.SceneObject, "Title", title, Center, Vector2.Zero, new Vector2(PanelSize.X - 60f, 100f), 58f, Theme.Text, bold: true, outline: true);
+        modal.SetActive(false);
+        // Contents go on the card; the full-screen modal is what the managers show and hide.
+        return (modal, card.SceneObject);
+    }
+}
