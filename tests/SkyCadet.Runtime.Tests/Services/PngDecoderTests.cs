@@ -34,6 +34,11 @@ public sealed class PngDecoderTests
             3, 1,
             new byte[] { 255, 255, 255, 255, 0, 0, 0, 255, 255, 255, 255, 255 } },
         {
+            "RGBA 8-bit interlaced, 5 × 7 so every pass is partial",
+            PngFixture.Encode(5, 7, 6, 8, Rows(7, Gradient), AllFilters, interlaced: true),
+            5, 7,
+            Flatten(Rows(7, Gradient)) },
+        {
             "grey with alpha 8-bit",
             PngFixture.Encode(1, 2, 4, 8, new[] { new byte[] { 50, 60 }, new byte[] { 70, 80 } }, new byte[] { 3 }),
             1, 2,
@@ -87,6 +92,9 @@ public sealed class PngDecoderTests
         data[at] ^= 0xFF;
         return data;
     }
+
+    private static byte[] Gradient(int y) =>
+        Enumerable.Range(0, 5).SelectMany(x => new[] { (byte)(x * 40), (byte)(y * 30), (byte)(x * y), (byte)(255 - x) }).ToArray();
 
     private static byte[][] Rows(int count, Func<int, byte[]> row) => Enumerable.Range(0, count).Select(row).ToArray();
 
