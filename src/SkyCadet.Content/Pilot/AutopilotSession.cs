@@ -1,0 +1,132 @@
+using SkyCadet.Game;
+using SkyCadet.Game.Flight;
+using SkyCadet.Game.Missions;
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Widgets;
+
+namespace SkyCadet.Content.Pilot;
+
+/// <summary>
+/// Runs one level with the scripted pilot at a fixed frame time until the level-complete or
+/// level-failed panel opens, the aircraft crashes, or the time runs out, and reports the flight.
+/// </summary>
+public sealed class AutopilotSession
+{
+    private readonly World _world;
+    private readonly Func<double> _wallSeconds;
+
+    /// <param name="world">A world with the game's scenes registered.</param>
+    /// <param name="wallSeconds">The host's clock, for the report's wall time only.</param>
+    public AutopilotSession(World world, Func<double> wallSeconds)
+    {
+        _world = world;
+        _wallSeconds = wallSeconds;
+    }
+
+    public float FrameSeconds { get; init; } = 1f / 60f;
+
+    /// <summary>Stop when the aircraft touches the crash layer (there is no crash handling to fail the level yet).</summary>
+    public bool StopOnCrash { get; init; } = true;
+
+    public AutopilotReport Fly(int level, int aircraft, float maxSimSeconds)
+    {
+        var saved = _world.SavedState;
+        saved.SetInt(SaveKeys.LevelSelected, level);
+        saved.SetInt(SaveKeys.PlaneSelected, aircraft);
+        int cashBefore = saved.GetInt(SaveKeys.Cash);
+        int lockedBefore = saved.GetInt(SaveKeys.LevelLocked);
+
+        _world.Scenes.LoadNow(SceneNames.GamePlay);
+        _world.CreateObject("ScriptedPilot").AddComponent<ScriptedPilot>();
+
+        Mng_Gameplay? manager = Live.Get(Mng_Gameplay.instance);
+        SceneObject? plane = manager is not null && aircraft >= 0 && aircraft < manager.player.Length ? manager.player[aircraft] : null;
+        CrashWitness? witness = plane?.AddComponent<CrashWitness>();
+        AeroplaneController? controller = plane?.GetComponent<AeroplaneController>();
+
+        double startWall = _wallSeconds();
+        double startSim = _world.Time.ScaledClock;
+        long frames = 0;
+        double maxAltitude = 0;
+        string result = "running";
+        int sceneLoads = _world.Scenes.LoadCount;
+        // Paused frames (tutorial panels) advance no game time; the frame cap still ends a stuck run.
+        long maxFrames = (long)(maxSimSeconds / FrameSeconds) * 2 + 600;
+        while (_world.Time.ScaledClock - startSim < maxSimSeconds && frames < maxFrames)
+        {
+            _world.Frame(FrameSeconds);
+            frames++;
+            if (controller is not null && plane!.ActiveInHierarchy && controller.Altitude > maxAltitude)
+            {
+                maxAltitude = controller.Altitude;
+            }
+            Stage_CompFail_Mng? results = Live.Get(Stage_CompFail_Mng.instance);
+            if (results?.levelCompletePanel is { ActiveInHierarchy: true })
+            {
+                result = "completed";
+                break;
+            }
+            if (results?.levelFailPanel is { ActiveInHierarchy: true })
+            {
+                result = "failed";
+                break;
+            }
+            if (StopOnCrash && witness is { Crashed: true })
+            {
+                result = "failed";
+                break;
+            }
+            if (_world.Scenes.LoadCount != sceneLoads)
+            {
+                break;
+            }
+        }
+        double wall = Math.Max(1e-9, _wallSeconds() - startWall);
+        double sim = _world.Time.ScaledClock - startSim;
+        (int passed, int total) = CountRings(manager);
+        return new AutopilotReport
+        {
+            level = level,
+            aircraft = aircraft,
+            result = result,
+            sim_seconds = Math.Round(sim, 3),
+            wall_seconds = Math.Round(wall, 3),
+            frames = frames,
+            max_altitude = Math.Round(maxAltitude, 1),
+            crashed = witness?.Crashed ?? false,
+            crashed_into = witness?.CrashedInto,
+            rings_passed = passed,
+            rings_total = total,
+            cash_before = cashBefore,
+            cash_after = saved.GetInt(SaveKeys.Cash),
+            level_locked_before = lockedBefore,
+            level_locked_after = saved.GetInt(SaveKeys.LevelLocked),
+            sim_seconds_per_wall_second = Math.Round(sim / wall, 1),
+        };
+    }
+
+    /// <summary>Rings whose marker was removed have been passed (the last ring counts once its level ends).</summary>
+    private static (int Passed, int Total) CountRings(Mng_Gameplay? manager)
+    {
+        SceneObject? rings = manager?.currentLevel?.checkPoints;
+        if (rings is null)
+        {
+            return (0, 0);
+        }
+        int passed = 0;
+        for (int i = 0; i < rings.ChildCount; i++)
+        {
+            SceneObject ring = rings.GetChild(i);
+            RingCheck? check = ring.GetComponent<RingCheck>();
+            bool removed = ring.GetComponent<MiniMapMarker>() is { Removed: true };
+            if (removed || check is { ISCOMPLETED: true } || check is { isOffsetApplied: true })
+            {
+                passed++;
+            }
+        }
+        return (passed, rings.ChildCount);
+    }
+}
