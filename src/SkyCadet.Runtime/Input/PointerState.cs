@@ -76,12 +76,18 @@ public sealed class PointerState
 
     internal void EndFrame()
     {
-        // Ended touches are seen for exactly one frame.
+        // Ended touches are seen for exactly one frame; a held touch the host does not update
+        // rests, rather than beginning (pressing a control) again every frame.
         for (int i = _touches.Count - 1; i >= 0; i--)
         {
-            if (_touches[i].Phase == TouchPhase.Ended)
+            Touch t = _touches[i];
+            if (t.Phase == TouchPhase.Ended)
             {
                 _touches.RemoveAt(i);
+            }
+            else if (t.Phase != TouchPhase.Stationary)
+            {
+                _touches[i] = t with { DeltaPosition = Vector2.Zero, Phase = TouchPhase.Stationary };
             }
         }
         Scroll = 0f;

@@ -18,7 +18,8 @@ public sealed class Lifecycle
     private readonly List<Component> _afterFrame = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
-    private readonly List<SceneObject> _deferredRoots = new();
+    private readonly List<SceneObject> _deferred = new();
+    private readonly HashSet<SceneObject> _deferredSet = new();
     private int _buildDepth;
     private bool _anyDestroyed;
 
@@ -33,9 +34,15 @@ public sealed class Lifecycle
     internal void Register(SceneObject obj)
     {
         _objects.Add(obj);
-        if (IsBuilding)
+        Defer(obj);
+    }
+
+    // Records an object whose callbacks the current build holds back (new, or pre-existing and changed).
+    private void Defer(SceneObject obj)
+    {
+        if (IsBuilding && _deferredSet.Add(obj))
         {
-            _deferredRoots.Add(obj);
+            _deferred.Add(obj);
         }
     }
 
@@ -53,20 +60,15 @@ public sealed class Lifecycle
             return;
         }
         // Deliver in creation order, parents before children, as if the scene had appeared at once.
-        SceneObject[] built = _deferredRoots.ToArray();
-        _deferredRoots.Clear();
+        SceneObject[] built = _deferred.ToArray();
+        _deferred.Clear();
+        HashSet<SceneObject> deferred = new(_deferredSet);
+        _deferredSet.Clear();
         foreach (SceneObject obj in built)
         {
-            if (!obj.IsDestroyed && obj.Parent is null)
+            // An object under another deferred object is reached from that one.
+            if (!obj.IsDestroyed && (obj.Parent is null || !deferred.Contains(obj.Parent)))
             {
-                RefreshActivation(obj);
-            }
-        }
-        foreach (SceneObject obj in built)
-        {
-            if (!obj.IsDestroyed && obj.Parent is not null)
-            {
-                // Objects reparented under pre-existing objects during the build.
                 RefreshActivation(obj);
             }
         }
@@ -80,7 +82,11 @@ public sealed class Lifecycle
         if ((cb & ComponentCallbacks.Frame) != 0) _frame.Add(c);
         if ((cb & ComponentCallbacks.AfterFrame) != 0) _afterFrame.Add(c);
         c.OnAddedToWorld();
-        if (!IsBuilding)
+        if (IsBuilding)
+        {
+            Defer(c.SceneObject);
+        }
+        else
         {
             SyncComponent(c, c.SceneObject.ActiveInHierarchy);
         }
@@ -96,7 +102,15 @@ public sealed class Lifecycle
 
     internal void RefreshEnabled(Component c)
     {
-        if (!IsBuilding && !c.IsDestroyed)
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        if (IsBuilding)
+        {
+            Defer(c.SceneObject);
+        }
+        else
         {
             SyncComponent(c, c.SceneObject.ActiveInHierarchy);
         }
@@ -104,25 +118,45 @@ public sealed class Lifecycle
 
     private void Apply(SceneObject obj, bool active)
     {
+        // The whole subtree takes its new state before any callback runs, so a parent's
+        // OnEnabled already sees its children active.
+        MarkTree(obj, active);
+        if (IsBuilding)
+        {
+            Defer(obj);
+        }
+        else
+        {
+            DeliverTree(obj);
+        }
+    }
+
+    private void MarkTree(SceneObject obj, bool active)
+    {
         bool was = obj.ActiveInHierarchy;
         obj.SetActiveInHierarchy(active);
         if (was && !active)
         {
             _world.Sequences.StopAllOnObject(obj);
         }
-        if (!IsBuilding)
-        {
-            IReadOnlyList<Component> components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                // A callback may have changed the object's state; follow the latest.
-                SyncComponent(components[i], obj.ActiveInHierarchy);
-            }
-        }
         for (int i = 0; i < obj.ChildCount; i++)
         {
             SceneObject child = obj.GetChild(i);
-            Apply(child, obj.ActiveInHierarchy && child.ActiveSelf && !child.IsDestroyed);
+            MarkTree(child, active && child.ActiveSelf && !child.IsDestroyed);
+        }
+    }
+
+    private void DeliverTree(SceneObject obj)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            // A callback may have changed the object's state; follow the latest.
+            SyncComponent(components[i], obj.ActiveInHierarchy);
+        }
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            DeliverTree(obj.GetChild(i));
         }
     }
 

@@ -5,7 +5,7 @@ namespace SkyCadet.Runtime.Scenes;
 /// <summary>
 /// Deep-copies an object tree and its components. References that point into the copied tree
 /// (objects, transforms, components, and arrays or lists of them) are redirected to the copies;
-/// references outside the tree are kept.
+/// references outside the tree are kept. Arrays and lists are copied, never shared with the template.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -95,19 +95,23 @@ internal static class TemplateCopier
                 return objects.TryGetValue(tr.SceneObject, out SceneObject? mo) ? mo.Transform : tr;
             case Component c:
                 return components.GetValueOrDefault(c, c);
-            case Array array when IsSceneReference(array.GetType().GetElementType()):
+            case Array array:
             {
+                // Arrays are copied even when they hold plain values, so a copy never edits its template's data.
                 var copy = (Array)array.Clone();
-                for (int i = 0; i < copy.Length; i++)
+                if (array.Rank == 1 && !array.GetType().GetElementType()!.IsValueType)
                 {
-                    copy.SetValue(Map(copy.GetValue(i), objects, components), i);
+                    for (int i = 0; i < copy.Length; i++)
+                    {
+                        copy.SetValue(Map(copy.GetValue(i), objects, components), i);
+                    }
                 }
                 return copy;
             }
             case System.Collections.IList list when list.GetType().IsGenericType
-                && IsSceneReference(list.GetType().GetGenericArguments()[0]):
+                && list.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (System.Collections.IList)Activator.CreateInstance(list.GetType())!;
+                var copy = (System.Collections.IList)Activator.CreateInstance(list.GetType(), list.Count)!;
                 foreach (object? item in list)
                 {
                     copy.Add(Map(item, objects, components));
@@ -118,9 +122,4 @@ internal static class TemplateCopier
                 return value;
         }
     }
-
-    private static bool IsSceneReference(Type? type) =>
-        type is not null && (typeof(SceneObject).IsAssignableFrom(type)
-            || typeof(Transform).IsAssignableFrom(type)
-            || typeof(Component).IsAssignableFrom(type));
 }

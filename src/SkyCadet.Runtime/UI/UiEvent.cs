@@ -4,11 +4,15 @@ namespace SkyCadet.Runtime.UI;
 public sealed class UiEvent
 {
     private readonly List<Action> _handlers = new();
-    private readonly List<Action> _snapshot = new();
+    private Action[]? _invocation;
 
     public int HandlerCount => _handlers.Count;
 
-    public void AddListener(Action handler) => _handlers.Add(handler);
+    public void AddListener(Action handler)
+    {
+        _handlers.Add(handler);
+        _invocation = null;
+    }
 
     /// <summary>Removes the last registration of the handler (delegates compare by target and method).</summary>
     public void RemoveListener(Action handler)
@@ -17,21 +21,28 @@ public sealed class UiEvent
         if (index >= 0)
         {
             _handlers.RemoveAt(index);
+            _invocation = null;
         }
     }
 
-    public void RemoveAllListeners() => _handlers.Clear();
+    public void RemoveAllListeners()
+    {
+        _handlers.Clear();
+        _invocation = null;
+    }
 
-    /// <summary>Calls every handler registered when the call began; a handler may change the list.</summary>
+    /// <summary>
+    /// Calls every handler registered when the call began; a handler may change the list
+    /// (the change counts from the next call) or invoke this event again.
+    /// </summary>
     public void Invoke()
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_handlers);
-        for (int i = 0; i < _snapshot.Count; i++)
+        // Copy-on-write: a change made by a handler builds a new array and leaves this one intact.
+        Action[] handlers = _invocation ??= _handlers.ToArray();
+        for (int i = 0; i < handlers.Length; i++)
         {
-            _snapshot[i]();
+            handlers[i]();
         }
-        _snapshot.Clear();
     }
 }
 
@@ -39,11 +50,15 @@ public sealed class UiEvent
 public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> _handlers = new();
-    private readonly List<Action<T>> _snapshot = new();
+    private Action<T>[]? _invocation;
 
     public int HandlerCount => _handlers.Count;
 
-    public void AddListener(Action<T> handler) => _handlers.Add(handler);
+    public void AddListener(Action<T> handler)
+    {
+        _handlers.Add(handler);
+        _invocation = null;
+    }
 
     public void RemoveListener(Action<T> handler)
     {
@@ -51,19 +66,22 @@ public sealed class UiEvent<T>
         if (index >= 0)
         {
             _handlers.RemoveAt(index);
+            _invocation = null;
         }
     }
 
-    public void RemoveAllListeners() => _handlers.Clear();
+    public void RemoveAllListeners()
+    {
+        _handlers.Clear();
+        _invocation = null;
+    }
 
     public void Invoke(T value)
     {
-        _snapshot.Clear();
-        _snapshot.AddRange(_handlers);
-        for (int i = 0; i < _snapshot.Count; i++)
+        Action<T>[] handlers = _invocation ??= _handlers.ToArray();
+        for (int i = 0; i < handlers.Length; i++)
         {
-            _snapshot[i](value);
+            handlers[i](value);
         }
-        _snapshot.Clear();
     }
 }

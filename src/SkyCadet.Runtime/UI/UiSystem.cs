@@ -20,7 +20,6 @@ public sealed class UiSystem
     private readonly List<UiControl> _controls = new();
     private readonly List<UiNode> _drawList = new();
     private readonly Dictionary<int, UiControl> _pressedByTouch = new();
-    private static readonly Comparison<Canvas> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     internal UiSystem(World world) => _world = world;
 
@@ -96,10 +95,16 @@ public sealed class UiSystem
     private void SortCanvases()
     {
         _sorted.Clear();
-        _sorted.AddRange(_canvases);
-        if (_sorted.Count > 1)
+        // Insertion sort: stable, so canvases of equal order stack in creation order.
+        for (int i = 0; i < _canvases.Count; i++)
         {
-            _sorted.Sort(BySortOrder);
+            Canvas c = _canvases[i];
+            int at = _sorted.Count;
+            while (at > 0 && _sorted[at - 1].SortOrder > c.SortOrder)
+            {
+                at--;
+            }
+            _sorted.Insert(at, c);
         }
     }
 

@@ -1,0 +1,152 @@
+using System.Numerics;
+using SkyCadet.Runtime.Input;
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Runtime.Hosting;
+
+/// <summary>
+/// Runs a <see cref="World"/> without a window: a fixed frame time, a fixed window size for the UI,
+/// and pointer gestures fed through <see cref="PointerState"/> exactly as a desktop host feeds them.
+/// Tests, benchmarks and the scripted pilot drive the game through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>The pointer id gestures use (the mouse's).</summary>
+    public const int PointerId = 0;
+
+    private float _frameSeconds;
+
+    public HeadlessHost(World? world = null, float frameSeconds = 1f / 60f)
+    {
+        World = world ?? new World();
+        FrameSeconds = frameSeconds;
+        WindowSize = new Vector2(1920f, 1080f);
+    }
+
+    public World World { get; }
+
+    /// <summary>Real seconds every frame advances; scaled time follows the world's time scale.</summary>
+    public float FrameSeconds
+    {
+        get => _frameSeconds;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The frame time must be a positive number of seconds.");
+            }
+            _frameSeconds = value;
+        }
+    }
+
+    /// <summary>Window size in pixels the UI is scaled to; applied before every frame.</summary>
+    public Vector2 WindowSize { get; set; }
+
+    /// <summary>Frames stepped since this host was made.</summary>
+    public long FramesStepped { get; private set; }
+
+    /// <summary>Real seconds stepped since this host was made.</summary>
+    public double SecondsStepped => FramesStepped * (double)_frameSeconds;
+
+    public HeadlessHost RegisterScene(string name, Action<World> builder)
+    {
+        World.Scenes.Register(name, builder);
+        return this;
+    }
+
+    /// <summary>Loads a registered scene at once, as the desktop host does at start-up.</summary>
+    public void LoadScene(string name)
+    {
+        if (!World.Scenes.IsRegistered(name))
+        {
+            throw new InvalidOperationException($"Scene '{name}' is not registered.");
+        }
+        World.Scenes.LoadNow(name);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.Ui.ScreenSize = WindowSize;
+            World.Frame(_frameSeconds);
+            FramesStepped++;
+        }
+    }
+
+    /// <summary>Steps the frames that cover <paramref name="simulatedSeconds"/> of real time; returns how many.</summary>
+    public int RunFor(float simulatedSeconds)
+    {
+        int frames = FramesFor(simulatedSeconds);
+        Step(frames);
+        return frames;
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds (checked before every frame) or
+    /// <paramref name="maxSeconds"/> of real time have been stepped; true when it held.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int limit = FramesFor(maxSeconds);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Presses and releases the pointer at a reference-canvas point: down in one frame, up in the next.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        PointerDown(canvasPoint);
+        PointerUp(canvasPoint);
+    }
+
+    /// <summary>
+    /// Presses at <paramref name="fromCanvas"/>, moves in a straight line to <paramref name="toCanvas"/>
+    /// over <paramref name="moveFrames"/> frames, and releases there.
+    /// </summary>
+    public void Drag(Vector2 fromCanvas, Vector2 toCanvas, int moveFrames = 10)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(moveFrames, 1);
+        PointerDown(fromCanvas);
+        for (int i = 1; i <= moveFrames; i++)
+        {
+            PointerMove(Vector2.Lerp(fromCanvas, toCanvas, i / (float)moveFrames));
+        }
+        PointerUp(toCanvas);
+    }
+
+    /// <summary>Puts the pointer down at a reference-canvas point and steps one frame.</summary>
+    public void PointerDown(Vector2 canvasPoint) => Feed(canvasPoint, down: true);
+
+    /// <summary>Moves the held pointer to a reference-canvas point and steps one frame.</summary>
+    public void PointerMove(Vector2 canvasPoint) => Feed(canvasPoint, down: true);
+
+    /// <summary>Releases the pointer at a reference-canvas point and steps one frame.</summary>
+    public void PointerUp(Vector2 canvasPoint) => Feed(canvasPoint, down: false);
+
+    private void Feed(Vector2 canvasPoint, bool down)
+    {
+        // The layout of the coming frame uses this size, so convert with it too.
+        World.Ui.ScreenSize = WindowSize;
+        Vector2 screen = World.Ui.CanvasToScreen(canvasPoint);
+        World.Input.Pointer.UpdateTouch(PointerId, screen, down);
+        Step();
+    }
+
+    private int FramesFor(float seconds)
+    {
+        if (!(seconds >= 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "Seconds must not be negative.");
+        }
+        // The tolerance keeps 1 s at 1/60 s per frame at 60 frames, not 61.
+        return (int)Math.Ceiling(seconds / (double)_frameSeconds - 1e-4);
+    }
+}
