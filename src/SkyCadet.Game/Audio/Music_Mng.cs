@@ -1,3 +1,4 @@
+using SkyCadet.Game.State;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Scenes;
 
@@ -11,7 +12,46 @@ public class Music_Mng : Component
     public AudioSource? musicSource;
     public AudioClip? mainMenuSound;
 
-    public virtual void PlayMainMenuSound() { }
-    public virtual void PlayMainGameSound() { }
-    public virtual void MVolume(float volume) { }
+    protected override void OnCreate()
+    {
+        if (!Live.Exists(instance))
+        {
+            instance = this;
+        }
+        musicSource = GetComponent<AudioSource>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (musicSource is not null)
+        {
+            musicSource.Volume = World.SavedState.GetFloat(SaveKeys.Mvolume);
+        }
+    }
+
+    /// <summary>Starts the menu tune from its beginning; looping is the source's own setting.</summary>
+    public virtual void PlayMainMenuSound()
+    {
+        if (musicSource is null)
+        {
+            return;
+        }
+        musicSource.Clip = null;
+        musicSource.Clip = mainMenuSound;
+        musicSource.Play();
+    }
+
+    /// <summary>There is no in-flight tune: the music falls silent.</summary>
+    public virtual void PlayMainGameSound()
+    {
+        if (musicSource is null)
+        {
+            return;
+        }
+        // Clearing the clip alone would leave the source marked as playing.
+        musicSource.Stop();
+        musicSource.Clip = null;
+    }
+
+    public virtual void MVolume(float volume) => World.SavedState.SetFloat(SaveKeys.Mvolume, volume);
 }
