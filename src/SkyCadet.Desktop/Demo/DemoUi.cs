@@ -48,7 +48,6 @@ internal static class DemoUi
         input.TextComponent = Label(field, "Text", "", Vector2.Zero, new Vector2(20f, 0f), new Vector2(-40f, 0f), 34f, TextAlignment.Left, stretch: true);
         input.TextComponent.Color = new Color(0.1f, 0.1f, 0.15f);
         input.Text = "Pilot";
-        input.Focus();
 
         BuildThrottle(canvas, hud);
         BuildStick(canvas);

@@ -8,25 +8,32 @@ internal sealed class FrameStatistics
 {
     private readonly double[] _milliseconds;
     private readonly long[] _allocated;
+    private readonly long[] _worldAllocated;
     private int _count;
 
     public FrameStatistics(int capacity)
     {
         _milliseconds = new double[capacity];
         _allocated = new long[capacity];
+        _worldAllocated = new long[capacity];
     }
 
-    /// <summary>Frames at the start that upload meshes and warm caches; left out of the steady-state figures.</summary>
-    public int WarmupFrames { get; init; } = 60;
+    /// <summary>
+    /// Frames recorded first and left out of the figures: meshes upload and particle pools grow
+    /// until the longest-lived effects reach their steady population.
+    /// </summary>
+    public int WarmupFrames { get; init; }
 
     public int Count => _count;
 
-    public void Add(double milliseconds, long allocatedBytes)
+    /// <param name="worldAllocatedBytes">The part of <paramref name="allocatedBytes"/> spent inside the world's frame.</param>
+    public void Add(double milliseconds, long allocatedBytes, long worldAllocatedBytes)
     {
         if (_count < _milliseconds.Length)
         {
             _milliseconds[_count] = milliseconds;
             _allocated[_count] = allocatedBytes;
+            _worldAllocated[_count] = worldAllocatedBytes;
             _count++;
         }
     }
@@ -46,26 +53,29 @@ internal sealed class FrameStatistics
     public string ToJson(int width, int height, string scene)
     {
         int warm = Math.Min(WarmupFrames, Math.Max(0, _count - 1));
+        int steadyFrames = _count - warm;
         double[] times = _milliseconds[warm.._count];
         Array.Sort(times);
-        long steadyBytes = 0, maxBytes = 0;
+        long steadyBytes = 0, maxBytes = 0, worldBytes = 0;
         for (int i = warm; i < _count; i++)
         {
             steadyBytes += _allocated[i];
+            worldBytes += _worldAllocated[i];
             maxBytes = Math.Max(maxBytes, _allocated[i]);
         }
-        int steadyFrames = _count - warm;
         var json = new StringBuilder();
         json.Append('{');
         Field(json, "scene", scene);
         Field(json, "width", width);
         Field(json, "height", height);
-        Field(json, "frames", _count);
+        Field(json, "frames", steadyFrames);
         Field(json, "warmupFrames", warm);
         Field(json, "medianMs", Percentile(times, 0.5));
         Field(json, "p95Ms", Percentile(times, 0.95));
         Field(json, "maxMs", times.Length > 0 ? times[^1] : 0);
         Field(json, "allocatedBytesPerFrame", steadyFrames > 0 ? steadyBytes / (double)steadyFrames : 0);
+        Field(json, "worldAllocatedBytesPerFrame", steadyFrames > 0 ? worldBytes / (double)steadyFrames : 0);
+        Field(json, "hostAllocatedBytesPerFrame", steadyFrames > 0 ? (steadyBytes - worldBytes) / (double)steadyFrames : 0);
         Field(json, "maxAllocatedBytesInAFrame", maxBytes, last: true);
         json.Append('}');
         return json.ToString();

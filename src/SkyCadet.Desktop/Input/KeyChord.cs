@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace SkyCadet.Desktop.Input;
 
 [Flags]
-internal enum KeyModifiers
+public enum KeyModifiers
 {
     None = 0,
     Shift = 1,
@@ -23,7 +23,14 @@ internal readonly record struct KeyChord(KeyboardKey Key, KeyModifiers Modifiers
         string[] parts = text.Split('+', StringSplitOptions.TrimEntries);
         for (int i = 0; i < parts.Length - 1; i++)
         {
-            if (!IsName(parts[i]) || !Enum.TryParse(parts[i], ignoreCase: true, out KeyModifiers modifier) || modifier == KeyModifiers.None)
+            KeyModifiers modifier = parts[i].ToLowerInvariant() switch
+            {
+                "shift" => KeyModifiers.Shift,
+                "ctrl" or "control" => KeyModifiers.Control,
+                "alt" => KeyModifiers.Alt,
+                _ => KeyModifiers.None,
+            };
+            if (modifier == KeyModifiers.None)
             {
                 return false;
             }

@@ -30,8 +30,8 @@ internal sealed class PointerFeeder
     /// <summary>Typing goes to the focused field; returns true when one has focus (bindings then stay quiet).</summary>
     public static bool FeedText(UiSystem ui)
     {
-        InputField? field = ui.FocusedField;
-        if (field is null || !field.IsFocused)
+        InputField? field = FocusedFieldFinder.Find(ui);
+        if (field is null)
         {
             // Drain so characters typed while nothing had focus do not appear later.
             while (Raylib.GetCharPressed() != 0)

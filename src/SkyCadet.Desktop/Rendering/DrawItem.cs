@@ -10,10 +10,24 @@ internal struct DrawItem
     public ParticleSystem? Particles;
 }
 
-/// <summary>Farthest first. A class instance, so sorting allocates no delegate.</summary>
-internal sealed class BackToFront : IComparer<DrawItem>
+/// <summary>
+/// Farthest first. Insertion sort: the list is short and nearly sorted from the last frame,
+/// and Array.Sort with a comparer allocates a delegate per call.
+/// </summary>
+internal static class BackToFront
 {
-    public static readonly BackToFront Instance = new();
-
-    public int Compare(DrawItem x, DrawItem y) => y.Depth.CompareTo(x.Depth);
+    public static void Sort(DrawItem[] items, int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            DrawItem item = items[i];
+            int j = i - 1;
+            while (j >= 0 && items[j].Depth < item.Depth)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
 }

@@ -121,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        Array.Sort(_transparent, 0, _transparentCount, BackToFront.Instance);
+        BackToFront.Sort(_transparent, _transparentCount);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparentCount; i++)

@@ -30,7 +30,7 @@ internal sealed class UiRenderer : IDisposable
     {
         float scale = ui.Scale;
         Vector2 offset = ui.Offset;
-        Text? caretText = ui.FocusedField is { IsFocused: true } field ? field.TextComponent : null;
+        Text? caretText = Input.FocusedFieldFinder.Find(ui)?.TextComponent;
         bool caretOn = (int)(realSeconds / CaretBlinkSeconds) % 2 == 0;
         IReadOnlyList<UiNode> nodes = ui.DrawList;
         for (int i = 0; i < nodes.Count; i++)

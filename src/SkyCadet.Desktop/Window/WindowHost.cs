@@ -20,6 +20,7 @@ internal sealed class WindowHost
     public const string Title = "Sky Cadet";
     private const float MaxFrameSeconds = 0.1f;
     private const float FixedFrameSeconds = 1f / 60f;
+    private const int BenchWarmupFrames = 360;
 
     private readonly HostOptions _options;
     private readonly InputMapper _mapper;
@@ -91,8 +92,9 @@ internal sealed class WindowHost
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(fontDir, scene.Textures);
         using AudioOutput? audio = _options.BenchFrames is null ? AudioOutput.TryOpen() : null;
-        int targetFrames = _options.BenchFrames ?? _options.Frames ?? int.MaxValue;
-        var stats = new FrameStatistics(_options.BenchFrames ?? 0);
+        int warmup = _options.BenchFrames is null ? 0 : BenchWarmupFrames;
+        int targetFrames = _options.BenchFrames + warmup ?? _options.Frames ?? int.MaxValue;
+        var stats = new FrameStatistics(_options.BenchFrames is null ? 0 : targetFrames) { WarmupFrames = warmup };
         var watch = new Stopwatch();
         int frame = 0;
         while (!Raylib.WindowShouldClose())
@@ -102,7 +104,9 @@ internal sealed class WindowHost
             HandleFocus(world);
             float delta = FixedTime ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             FeedInput(world, delta);
+            long beforeWorld = GC.GetAllocatedBytesForCurrentThread();
             world.Frame(delta);
+            long worldBytes = GC.GetAllocatedBytesForCurrentThread() - beforeWorld;
             audio?.Update(world.Audio);
 
             Raylib.BeginDrawing();
@@ -118,7 +122,7 @@ internal sealed class WindowHost
             watch.Stop();
             if (_options.BenchFrames is not null)
             {
-                stats.Add(watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                stats.Add(watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, worldBytes);
             }
             if (last)
             {

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Raylib_cs;
+using SkyCadet.Desktop.Input;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Desktop.Tests;
+
+/// <summary>Keys reach the game only through the on-screen controls, stepped one 1/60 s frame at a time.</summary>
+public class BindingApplierTests
+{
+    private const float Frame = 1f / 60f;
+
+    private sealed class Rig
+    {
+        private readonly InputMapper _mapper = new(InputBindings.CreateDefault());
+        private readonly BindingApplier _applier = new(InputBindings.CreateDefault());
+        private readonly InputFrame _frame;
+        private DeviceSnapshot _previous;
+
+        public Rig()
+        {
+            _frame = _mapper.CreateFrame();
+            SceneObject canvas = World.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            Canvas = canvas;
+        }
+
+        public World World { get; } = new();
+
+        public SceneObject Canvas { get; }
+
+        public T Control<T>(string bindingName) where T : UiControl, new()
+        {
+            SceneObject obj = Canvas.CreateChild(bindingName);
+            obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+            obj.AddComponent<SkyCadet.Runtime.UI.Image>();
+            var control = obj.AddComponent<T>();
+            control.BindingName = bindingName;
+            return control;
+        }
+
+        public void Step(params KeyboardKey[] keys)
+        {
+            var current = new DeviceSnapshot();
+            foreach (KeyboardKey key in keys)
+            {
+                current.SetKey(key, true);
+            }
+            _mapper.Map(_previous, current, _frame);
+            _applier.Apply(_frame, World, Frame);
+            _previous = current;
+            World.Frame(Frame);
+        }
+
+        public bool FullscreenRequested => _applier.FullscreenRequested;
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.C, "Camera")]
+    [InlineData(KeyboardKey.Escape, "Pause")]
+    [InlineData(KeyboardKey.P, "Pause")]
+    [InlineData(KeyboardKey.M, "Missile")]
+    [InlineData(KeyboardKey.Enter, "Missile")]
+    public void A_key_clicks_its_on_screen_button_once_per_press(KeyboardKey key, string buttonName)
+    {
+        var rig = new Rig();
+        var button = rig.Control<Button>(buttonName);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        rig.Step(key);
+        rig.Step(key);
+        rig.Step();
+        rig.Step(key);
+
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void A_hidden_or_disabled_button_is_not_clicked_by_its_key()
+    {
+        var rig = new Rig();
+        var button = rig.Control<Button>("Camera");
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        button.Interactable = false;
+        rig.Step(KeyboardKey.C);
+        rig.Step();
+        button.Interactable = true;
+        button.SceneObject.SetActive(false);
+        rig.Step(KeyboardKey.C);
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Space_holds_the_on_screen_brake_button_down_until_released()
+    {
+        var rig = new Rig();
+        var brake = rig.Control<PointerEvents>("Brake");
+        var log = new List<string>();
+        brake.OnDown.AddListener(() => log.Add("down"));
+        brake.OnUp.AddListener(() => log.Add("up"));
+
+        rig.Step(KeyboardKey.Space);
+        rig.Step(KeyboardKey.Space);
+        Assert.True(brake.IsPressed);
+        rig.Step();
+
+        Assert.Equal(["down", "up"], log);
+        Assert.False(brake.IsPressed);
+        Assert.False(rig.World.Input.Registry.GetButton("Fire1"));
+    }
+
+    [Fact]
+    public void Without_a_brake_button_space_holds_the_registry_button()
+    {
+        var rig = new Rig();
+
+        rig.Step(KeyboardKey.Space);
+        Assert.True(rig.World.Input.Registry.GetButton("Fire1"));
+        rig.Step();
+        Assert.False(rig.World.Input.Registry.GetButton("Fire1"));
+    }
+
+    [Fact]
+    public void Throttle_keys_move_the_lever_at_the_configured_speed_and_its_handlers_hear_it()
+    {
+        var rig = new Rig();
+        var lever = rig.Control<ScrollBar>("Throttle");
+        float heard = -1f;
+        lever.OnValueChanged.AddListener(v => heard = v);
+
+        for (int i = 0; i < 30; i++)
+        {
+            rig.Step(KeyboardKey.PageUp);
+        }
+
+        float expected = 30 * Frame * InputBindings.CreateDefault().ThrottleLeverSpeed;
+        Assert.Equal(expected, lever.Value, 4);
+        Assert.Equal(lever.Value, heard);
+
+        for (int i = 0; i < 120; i++)
+        {
+            rig.Step(KeyboardKey.F);
+        }
+        Assert.Equal(0f, lever.Value);
+    }
+
+    [Fact]
+    public void Arrow_keys_steer_the_on_screen_stick_which_writes_the_joystick_layer()
+    {
+        var rig = new Rig();
+        var stick = rig.Control<OnScreenJoystick>("Joystick");
+
+        rig.Step(KeyboardKey.Right);
+        Assert.Equal(new Vector2(1f, 0f), stick.Deflection);
+        Assert.Equal(1f, rig.World.Input.Joystick.GetAxis("Mouse X"));
+
+        rig.Step(KeyboardKey.Down, KeyboardKey.Left);
+        Assert.Equal(-1f / MathF.Sqrt(2f), rig.World.Input.Joystick.GetAxis("Mouse Y"), 4);
+
+        rig.Step();
+        Assert.Equal(0f, rig.World.Input.Joystick.GetAxis("Mouse X"));
+        Assert.Equal(0f, rig.World.Input.Joystick.GetAxis("Mouse Y"));
+    }
+
+    [Fact]
+    public void Without_an_on_screen_stick_the_keys_write_the_joystick_layer_axes()
+    {
+        var rig = new Rig();
+
+        rig.Step(KeyboardKey.W, KeyboardKey.A);
+
+        Assert.Equal(-1f, rig.World.Input.Joystick.GetAxis("Mouse X"));
+        Assert.Equal(1f, rig.World.Input.Joystick.GetAxis("Mouse Y"));
+    }
+
+    [Fact]
+    public void F11_asks_the_window_for_fullscreen_and_touches_no_control()
+    {
+        var rig = new Rig();
+
+        rig.Step(KeyboardKey.F11);
+
+        Assert.True(rig.FullscreenRequested);
+        rig.Step(KeyboardKey.F11);
+        Assert.False(rig.FullscreenRequested);
+    }
+}

@@ -1,0 +1,108 @@
+using SkyCadet.Desktop.Cli;
+using SkyCadet.Desktop.Hosting;
+
+namespace SkyCadet.Desktop.Tests;
+
+public class CommandLineParserTests
+{
+    [Fact]
+    public void No_arguments_give_the_windowed_demo_at_720p_with_vsync()
+    {
+        HostOptions options = CommandLineParser.Parse([]).Options!;
+
+        Assert.False(options.Headless);
+        Assert.Equal("demo", options.Scene);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+        Assert.Equal(0, options.FpsCap);
+        Assert.False(options.Fullscreen);
+        Assert.Null(options.ScreenshotPath);
+    }
+
+    [Fact]
+    public void Every_option_reaches_its_field()
+    {
+        ParseResult result = CommandLineParser.Parse(
+        [
+            "--data-dir", "/tmp/d", "--scene", "GamePlay", "--screenshot", "out.png", "--frames", "30",
+            "--size", "800x600", "--fullscreen", "--fps-cap", "144", "--log-level", "warning",
+            "--level", "3", "--aircraft=2", "--autopilot", "--seconds", "12.5", "--report", "r.json",
+        ]);
+
+        HostOptions o = result.Options!;
+        Assert.True(result.Ok);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal("GamePlay", o.Scene);
+        Assert.Equal("out.png", o.ScreenshotPath);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.True(o.Fullscreen);
+        Assert.Equal(144, o.FpsCap);
+        Assert.Equal(LogLevel.Warning, o.LogLevel);
+        Assert.Equal(3, o.Game.Level);
+        Assert.Equal(2, o.Game.Aircraft);
+        Assert.True(o.Game.Autopilot);
+        Assert.Equal(12.5f, o.Game.Seconds);
+        Assert.Equal("r.json", o.Game.ReportPath);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("scene")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "1280x")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--fps-cap", "0")]
+    [InlineData("--log-level", "loud")]
+    [InlineData("--log-level", "1")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--headless=yes")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void Bad_command_lines_are_refused(params string[] args)
+    {
+        ParseResult result = CommandLineParser.Parse(args);
+
+        Assert.False(result.Ok);
+        Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Fact]
+    public void A_bad_option_prints_the_usage_and_exits_2()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        int code = HostProgram.Run(["--no-such-option"], [], output, errors);
+
+        Assert.Equal(2, code);
+        Assert.Contains("unknown option '--no-such-option'", errors.ToString());
+        Assert.Contains("Usage: SkyCadet", errors.ToString());
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_0()
+    {
+        var output = new StringWriter();
+
+        int code = HostProgram.Run(["--help"], [], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        foreach (string option in new[] { "--headless", "--data-dir", "--scene", "--screenshot", "--frames", "--size", "--fullscreen", "--fps-cap", "--log-level", "--bench-frames" })
+        {
+            Assert.Contains(option, output.ToString());
+        }
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_2()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("skycadet-cli").FullName;
+
+        int code = HostProgram.Run(["--headless", "--scene", "nowhere", "--data-dir", dataDir], [], new StringWriter(), new StringWriter());
+
+        Assert.Equal(2, code);
+    }
+}

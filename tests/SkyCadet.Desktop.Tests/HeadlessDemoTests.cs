@@ -1,0 +1,79 @@
+using SkyCadet.Desktop.Cli;
+using SkyCadet.Desktop.Demo;
+using SkyCadet.Desktop.Hosting;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.Rendering;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Desktop.Tests;
+
+public class HeadlessDemoTests
+{
+    [Theory]
+    [InlineData(DemoScene.DayName, false)]
+    [InlineData(DemoScene.NightName, true)]
+    public void The_demo_scene_fills_every_drawing_path(string scene, bool night)
+    {
+        var world = new World();
+        DemoScene.Register(world, new GameStartOptions());
+        world.Scenes.LoadNow(scene);
+
+        for (int i = 0; i < 120; i++)
+        {
+            world.Frame(1f / 60f);
+        }
+
+        Assert.Equal(night, world.Render.Sky.Stars);
+        Assert.Contains(world.Renderers.Meshes, r => r.Material!.Transparent);
+        Assert.Contains(world.Renderers.Meshes, r => r.Material!.Texture is not null);
+        Assert.Contains(world.Renderers.Meshes, r => r.Mesh!.Positions.Length > ushort.MaxValue / 8);
+        Assert.Contains(world.Renderers.Particles, p => p.Additive && p.ParticleCount > 0);
+        Assert.Contains(world.Renderers.Particles, p => !p.Additive && p.ParticleCount > 0);
+        Assert.NotNull(world.Renderers.Sun);
+        Assert.True(world.Cameras.HasResult);
+        Assert.Contains(world.Ui.DrawList, n => n.Graphic is Text { Content.Length: > 0 });
+        Assert.Contains(world.Ui.DrawList, n => n.Graphic is Image { FillMethod: FillMethod.Radial360 });
+        Assert.Contains(world.Ui.Controls, c => c is Slider);
+        Assert.Contains(world.Ui.Controls, c => c is ScrollBar { BindingName: "Throttle" });
+        Assert.Contains(world.Ui.Controls, c => c is InputField);
+        Assert.Contains(world.Ui.Controls, c => c is Button { BindingName: "Camera" });
+    }
+
+    [Fact]
+    public void The_camera_button_switches_the_live_camera()
+    {
+        var world = new World();
+        DemoScene.Register(world, new GameStartOptions());
+        world.Scenes.LoadNow(DemoScene.DayName);
+        world.Frame(1f / 60f);
+        var first = world.Cameras.Live;
+
+        Assert.True(world.Ui.PressBound("Camera"));
+        world.Frame(1f / 60f);
+
+        Assert.NotNull(first);
+        Assert.NotSame(first, world.Cameras.Live);
+    }
+
+    [Theory]
+    [InlineData(null, null, HeadlessRunner.DefaultFrames)]
+    [InlineData(90, null, 90)]
+    [InlineData(null, 2.5f, 150)]
+    public void Headless_runs_a_counted_number_of_fixed_frames(int? frames, float? seconds, int expected)
+    {
+        var options = new HostOptions { Frames = frames };
+        options.Game.Seconds = seconds;
+
+        Assert.Equal(expected, HeadlessRunner.FrameCount(options));
+    }
+
+    [Fact]
+    public void The_executable_runs_the_demo_headless_and_exits_0()
+    {
+        string dataDir = Directory.CreateTempSubdirectory("skycadet-headless").FullName;
+
+        int code = HostProgram.Run(["--headless", "--frames", "30", "--data-dir", dataDir], [DemoScene.Register], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+    }
+}

@@ -1,0 +1,60 @@
+using SkyCadet.Desktop.Hosting;
+using SkyCadet.Desktop.Window;
+
+namespace SkyCadet.Desktop.Tests;
+
+public class HostPiecesTests
+{
+    [Fact]
+    public void Focus_loss_and_minimise_pause_and_regaining_focus_resumes()
+    {
+        var focus = new FocusTracker();
+
+        Assert.Null(focus.Update(focused: true, minimized: false));
+        Assert.Equal(true, focus.Update(focused: false, minimized: false));
+        Assert.Null(focus.Update(focused: false, minimized: false));
+        Assert.Equal(false, focus.Update(focused: true, minimized: false));
+        Assert.Equal(true, focus.Update(focused: true, minimized: true));
+        Assert.Equal(false, focus.Update(focused: true, minimized: false));
+    }
+
+    [Fact]
+    public void A_window_that_never_had_focus_is_not_paused()
+    {
+        var focus = new FocusTracker();
+
+        Assert.Null(focus.Update(focused: false, minimized: false));
+        Assert.False(focus.Paused);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1.0, 2.0, 3.0, 4.0, 5.0 }, 0.5, 3.0)]
+    [InlineData(new[] { 1.0, 2.0, 3.0, 4.0, 5.0 }, 0.95, 4.8)]
+    [InlineData(new[] { 7.0 }, 0.95, 7.0)]
+    [InlineData(new double[0], 0.5, 0.0)]
+    public void Percentiles_interpolate_between_sorted_frame_times(double[] sorted, double fraction, double expected)
+    {
+        Assert.Equal(expected, FrameStatistics.Percentile(sorted, fraction), 6);
+    }
+
+    [Fact]
+    public void Benchmark_figures_leave_out_the_warm_up_frames()
+    {
+        var stats = new FrameStatistics(6) { WarmupFrames = 2 };
+        stats.Add(100, 5000, 5000);
+        stats.Add(100, 5000, 0);
+        stats.Add(10, 0, 0);
+        stats.Add(12, 0, 0);
+        stats.Add(14, 64, 32);
+        stats.Add(16, 0, 0);
+
+        string json = stats.ToJson(1280, 720, "demo");
+
+        Assert.Contains("\"frames\":4", json);
+        Assert.Contains("\"medianMs\":13", json);
+        Assert.Contains("\"allocatedBytesPerFrame\":16", json);
+        Assert.Contains("\"worldAllocatedBytesPerFrame\":8", json);
+        Assert.Contains("\"hostAllocatedBytesPerFrame\":8", json);
+        Assert.Contains("\"maxAllocatedBytesInAFrame\":64", json);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace SkyCadet.Desktop.Tests;
+
+/// <summary>Opens the real window under Xvfb, draws the demo and checks the saved picture shows a world.</summary>
+public class ScreenshotSmokeTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_demo_screenshot_shows_sky_ground_and_many_colours()
+    {
+        string? xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun is null)
+        {
+            output.WriteLine("SKIPPED: xvfb-run is not installed, so no window can be opened here.");
+            return;
+        }
+        string dir = Directory.CreateTempSubdirectory("skycadet-smoke").FullName;
+        string png = Path.Combine(dir, "demo.png");
+
+        (int code, string log) = RunExecutable(xvfbRun, ["--screenshot", png, "--frames", "45", "--data-dir", Path.Combine(dir, "data")]);
+        output.WriteLine(log);
+
+        Assert.Equal(0, code);
+        PngReader image = PngReader.Read(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) > 2000, "a drawn scene has thousands of colours; a blank or flat one has a handful");
+        Assert.True(Fraction(image, 0, image.Height / 4, IsSky) > 0.3, "the top quarter should be mostly sky");
+        Assert.True(Fraction(image, image.Height / 2, image.Height, IsGround) > 0.3, "the bottom half should be mostly ground");
+    }
+
+    private static bool IsSky((byte R, byte G, byte B) p) => p.B > 150 && p.B > p.R + 20;
+
+    private static bool IsGround((byte R, byte G, byte B) p) => p.G > p.B + 15 || Math.Abs(p.R - p.G) < 12 && Math.Abs(p.G - p.B) < 12 && p.R < 140;
+
+    private static int DistinctColours(PngReader image)
+    {
+        var colours = new HashSet<int>();
+        for (int y = 0; y < image.Height; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                (byte r, byte g, byte b) = image.Pixel(x, y);
+                colours.Add(r << 16 | g << 8 | b);
+            }
+        }
+        return colours.Count;
+    }
+
+    private static double Fraction(PngReader image, int fromY, int toY, Func<(byte R, byte G, byte B), bool> test)
+    {
+        int hits = 0, total = 0;
+        for (int y = fromY; y < toY; y += 2)
+        {
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                total++;
+                hits += test(image.Pixel(x, y)) ? 1 : 0;
+            }
+        }
+        return hits / (double)total;
+    }
+
+    private static (int Code, string Log) RunExecutable(string xvfbRun, string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "SkyCadet.dll");
+        var start = new ProcessStartInfo(xvfbRun)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll })
+        {
+            start.ArgumentList.Add(a);
+        }
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using Process process = Process.Start(start)!;
+        process.StandardInput.Close();
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the screenshot run did not finish");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (dir.Length > 0 && File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
+}
