@@ -85,7 +85,7 @@ public class InputMapperTests
     [Fact]
     public void A_disconnected_gamepad_reads_as_centred()
     {
-        DeviceSnapshot stale = Pad(GamepadAxis.LeftX, 1f, GamepadButton.RightFaceDown);
+        DeviceSnapshot stale = Pad(GamepadAxis.LeftX, 1f, GamepadButton.RightFaceLeft);
         stale.GamepadConnected = false;
 
         InputFrame frame = Map(default, stale);
@@ -111,7 +111,7 @@ public class InputMapperTests
     [Theory]
     [InlineData(GamepadButton.MiddleRight, InputBindings.Pause)]
     [InlineData(GamepadButton.RightFaceUp, InputBindings.Camera)]
-    [InlineData(GamepadButton.RightFaceDown, InputBindings.Missile)]
+    [InlineData(GamepadButton.RightFaceLeft, InputBindings.Missile)]
     public void Gamepad_buttons_click_the_same_controls(GamepadButton button, string action)
     {
         Assert.True(Pressed(Map(default, Pad(GamepadAxis.LeftX, 0f, button)), action));

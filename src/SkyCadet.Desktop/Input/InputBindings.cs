@@ -62,7 +62,7 @@ internal sealed class InputBindings
             GamepadButton.RightFaceUp),
         ActionBinding.Press(Missile, ["Missile"],
             [KeyboardKey.M, KeyboardKey.Enter, KeyboardKey.KpEnter],
-            GamepadButton.RightFaceDown, GamepadButton.RightTrigger1),
+            GamepadButton.RightFaceLeft, GamepadButton.RightTrigger1),
         ActionBinding.Press(ToggleFullscreen, [],
             [KeyboardKey.F11, new KeyChord(KeyboardKey.Enter, KeyModifiers.Alt)]),
     ], deadZone: 0.2f, throttleLeverSpeed: 0.6f);

@@ -5,13 +5,13 @@ using Raylib_cs;
 namespace SkyCadet.Desktop.Input;
 
 /// <summary>
-/// Reads "input.json" from the data folder: per action, any of keys, negativeKeys, gamepadButtons,
+/// Reads "bindings.json" from the data folder: per action, any of keys, negativeKeys, gamepadButtons,
 /// gamepadAxes and targets replace the default row; deadZone and throttleLeverSpeed replace the defaults.
 /// A file that does not parse is refused whole, so a typo never leaves half a layout.
 /// </summary>
 internal static class InputSettingsFile
 {
-    public const string FileName = "input.json";
+    public const string FileName = "bindings.json";
 
     public static InputBindings Load(string? dataDir, InputBindings defaults, Action<string> logWarning)
     {
