@@ -16,7 +16,7 @@ namespace SkyCadet.Runtime;
 /// <summary>
 /// One running game: the scene tree, clocks, physics, input, UI, cameras, audio and services.
 /// Frame order: input edges → first starts → physics steps due (per-step updates, physics, contacts)
-/// → frame updates → timed sequences and scheduled calls → after-frame updates → camera rig
+/// → frame updates → tweens → service completions → timed sequences and scheduled calls → after-frame updates → camera rig
 /// → UI layout → pending scene load. The host draws after <see cref="Frame"/> returns.
 /// </summary>
 public sealed class World
@@ -91,7 +91,11 @@ public sealed class World
     }
 
     /// <summary>Destroys the object, its subtree and their components at once.</summary>
-    public void Destroy(SceneObject obj) => Lifecycle.Destroy(obj);
+    public void Destroy(SceneObject obj)
+    {
+        Tweens.KillTarget(obj.Transform);
+        Lifecycle.Destroy(obj);
+    }
 
     public void Destroy(Component component) => Lifecycle.DestroyComponent(component);
 
@@ -161,6 +165,7 @@ public sealed class World
         Lifecycle.FlushStarts();
         Lifecycle.RunFrame();
         Tweens.Update(scaled, realDeltaSeconds);
+        Services.MainThread.RunPending();
         Sequences.Update();
         Lifecycle.RunAfterFrame();
         Audio.SetFrameDelta(realDeltaSeconds);
