@@ -101,7 +101,12 @@ public static class MathUtil
     private static float Wrap360(float degrees)
     {
         float d = degrees % 360f;
-        return d < 0f ? d + 360f : d;
+        if (d < 0f)
+        {
+            d += 360f;
+        }
+        // A tiny negative angle rounds up to 360 when shifted; it is 0.
+        return d >= 360f ? 0f : d;
     }
 
     /// <summary>Spherical interpolation with the factor clamped to 0…1.</summary>
