@@ -1,10 +1,14 @@
 using System.Collections;
+using SkyCadet.Game.Flight;
+using SkyCadet.Game.Services;
+using SkyCadet.Game.State;
 using SkyCadet.Runtime.Cameras;
+using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Sequences;
 using SkyCadet.Runtime.UI;
 using SkyCadet.Runtime.Widgets;
-using SkyCadet.Game.Flight;
 
 namespace SkyCadet.Game.Play;
 
@@ -44,12 +48,228 @@ public class Mng_Gameplay : Component
     public SceneObject? nightLight;
     public SceneObject? rocketLaunchButton;
 
-    public virtual void HidePlayer() { }
-    public virtual void ShowPlayer() { }
-    public virtual void GetBackToPreviousPointTemp() { }
-    public virtual void CheckIfRewindOnce() { }
-    public virtual void GetBackToPreviousMain() { }
-    public virtual IEnumerator StartEndCutscene(SceneObject? ring) { yield break; }
-    public virtual void LevelComplete() { }
-    public virtual void SetPlayerAccordingToLevel() { }
+    /// <summary>The aircraft in use, or null when the saved index points outside <see cref="player"/>.</summary>
+    public SceneObject? CurrentPlane => currentPlayer >= 0 && currentPlayer < player.Length ? player[currentPlayer] : null;
+
+    protected override void OnCreate()
+    {
+        Time.TimeScale = 1f;
+        instance = this;
+        currentPlayer = World.SavedState.GetInt(SaveKeys.PlaneSelected);
+        levelNo = World.SavedState.GetInt(SaveKeys.LevelSelected);
+        dayLight?.SetActive(false);
+        nightLight?.SetActive(false);
+        Canvas? mapCanvasCanvas = mapCanvas?.GetComponent<Canvas>();
+        if (mapCanvasCanvas is not null)
+        {
+            mapCanvasCanvas.Enabled = false;
+        }
+
+        // A damaged save must not take the whole scene down with an index error.
+        SceneObject? level = levelNo >= 0 && levelNo < levels.Length ? levels[levelNo] : null;
+        if (level is null)
+        {
+            World.Log.Error($"LevelSelected {levelNo} names no level object; no level is started.");
+        }
+        currentLevel = level?.GetComponent<Stage_Mng>();
+
+        if (currentLevel is not null)
+        {
+            if (currentLevel.currentSkybox == skybox.Night)
+            {
+                if (nightSkybox is not null)
+                {
+                    World.Render.Sky = nightSkybox;
+                }
+                nightLight?.SetActive(true);
+            }
+            else if (currentLevel.currentSkybox == skybox.Day)
+            {
+                if (daySkybox is not null)
+                {
+                    World.Render.Sky = daySkybox;
+                }
+                dayLight?.SetActive(true);
+            }
+        }
+
+        level?.SetActive(true);
+
+        SceneObject? plane = CurrentPlane;
+        if (plane is null)
+        {
+            World.Log.Error($"PlaneSelected {currentPlayer} names no aircraft.");
+        }
+        if (mainCam is not null && plane is not null)
+        {
+            mainCam.LookAt = plane.Transform;
+            mainCam.Follow = plane.Transform;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        SceneObject? plane = CurrentPlane;
+        First_Progress? progress = plane?.GetComponent<First_Progress>();
+        if (progress is not null)
+        {
+            endingCutscene = progress.endingCutscene;
+            endCutsceneCam = progress.endingCam;
+            if (progress.planeRequiredFOV != 0f && mainCam is not null)
+            {
+                mainCam.FieldOfView = progress.planeRequiredFOV;
+            }
+        }
+        if (plane is not null)
+        {
+            if (endCutsceneCam is not null)
+            {
+                endCutsceneCam.LookAt = plane.Transform;
+            }
+            if (miniMap is not null)
+            {
+                miniMap.FollowedPlayer = plane.Transform;
+            }
+        }
+        gameStarted = true;
+        Live.Get(Stage_CompFail_Mng.instance)?.StopSoundWhenPause();
+        Live.Get(AdsManager.instance)?.ShowBanner();
+    }
+
+    public virtual void HidePlayer()
+    {
+        SceneObject? plane = CurrentPlane;
+        Rigidbody? body = plane?.GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            body.UseGravity = false;
+            body.IsKinematic = true;
+        }
+        plane?.SetActive(false);
+        controls?.SetActive(false);
+        realMainCam?.SceneObject.SetActive(false);
+        mainCam?.SceneObject.SetActive(false);
+        mapCanvas?.SetActive(false);
+
+        First_Progress? progress = plane?.GetComponent<First_Progress>();
+        if (progress is not null)
+        {
+            progress.hasReachedWarnLimit = false;
+            progress.isRecordingAltitude = false;
+            progress.altitudeWarning?.SetActive(false);
+        }
+    }
+
+    public virtual void ShowPlayer()
+    {
+        SceneObject? plane = CurrentPlane;
+        Rigidbody? body = plane?.GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            body.UseGravity = true;
+            body.IsKinematic = false;
+        }
+        plane?.SetActive(true);
+        controls?.SetActive(true);
+        mapCanvas?.SetActive(true);
+        realMainCam?.SceneObject.SetActive(true);
+        if (mainCam is not null)
+        {
+            mainCam.Priority = 10;
+            mainCam.SceneObject.SetActive(true);
+        }
+
+        First_Progress? progress = plane?.GetComponent<First_Progress>();
+        if (progress is not null)
+        {
+            progress.isRecordingAltitude = true;
+        }
+    }
+
+    public virtual void GetBackToPreviousPointTemp()
+    {
+        if (World.SavedState.GetInt(SaveKeys.HasRewinded) != 0)
+        {
+            Live.Get(AdsManager.instance)?.FetchAndCheckRewardedAd("MainGame", 0);
+            return;
+        }
+        GetBackToPreviousMain();
+        World.SavedState.SetInt(SaveKeys.HasRewinded, 1);
+        CheckIfRewindOnce();
+    }
+
+    public virtual void CheckIfRewindOnce()
+    {
+        if (rewindButton is null || rewindButton.ChildCount < 2)
+        {
+            return;
+        }
+        rewindButton.GetChild(1).SetActive(World.SavedState.GetInt(SaveKeys.HasRewinded) != 0);
+    }
+
+    public virtual void GetBackToPreviousMain()
+    {
+        if (previousSpawnPoint is null)
+        {
+            return;
+        }
+        SceneObject? plane = CurrentPlane;
+        if (plane is not null)
+        {
+            Transform target = previousSpawnPoint.Transform;
+            plane.Transform.SetPositionAndRotation(target.Position, target.Rotation);
+        }
+        rewindButton?.SetActive(false);
+        colliderMissWarning?.SetActive(false);
+
+        SceneObject? ring = previousSpawnPoint.Parent;
+        if (ring is not null && ring.ChildCount > 3)
+        {
+            ring.GetChild(1).SetActive(true);
+            ring.GetChild(3).SetActive(false);
+        }
+    }
+
+    /// <summary>The ending sequence; the caller runs it on its own component.</summary>
+    public virtual IEnumerator StartEndCutscene(SceneObject? ring)
+    {
+        isLevelCompleted = true;
+        Live.Get(Stage_CompFail_Mng.instance)?.StopSoundWhenComplete();
+        ShowPlayer();
+        Live.Get(UI_Mngr.instance)?.dashBoard?.SetActive(false);
+
+        yield return Wait.Seconds(1f);
+
+        mainControlsCanvas?.SceneObject.SetActive(false);
+        mainFader?.SetActive(false);
+        mainCam?.SceneObject.SetActive(false);
+        controls?.SetActive(false);
+        // Left in the world where the aircraft was, while the aircraft flies on.
+        endingCutscene?.Transform.DetachFromParent();
+        endingParticles?.SetActive(true);
+        endingCutscene?.SetActive(true);
+
+        yield return Wait.Seconds(8f);
+
+        ring?.SetActive(false);
+        Live.Get(Stage_CompFail_Mng.instance)?.LevelComplete();
+    }
+
+    public virtual void LevelComplete() => Live.Get(Stage_CompFail_Mng.instance)?.LevelComplete();
+
+    public virtual void SetPlayerAccordingToLevel()
+    {
+        if (currentLevel is null)
+        {
+            return;
+        }
+        string wanted = currentLevel.currentType.ToString();
+        for (int i = 0; i < player.Length; i++)
+        {
+            if (player[i]?.GetComponent<First_Progress>() is { } progress && progress.planeType == wanted)
+            {
+                currentPlayer = i;
+            }
+        }
+    }
 }

@@ -1,8 +1,15 @@
 using System.Collections;
+using System.Globalization;
+using SkyCadet.Game.Audio;
+using SkyCadet.Game.Flight;
+using SkyCadet.Game.Menu;
+using SkyCadet.Game.Rewards;
+using SkyCadet.Game.Services;
+using SkyCadet.Game.State;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Sequences;
 using SkyCadet.Runtime.UI;
-using SkyCadet.Game.Menu;
 
 namespace SkyCadet.Game.Play;
 
@@ -25,24 +32,276 @@ public class Stage_CompFail_Mng : Component
     public SceneObject? alertPanelRewardButton;
     public bool isPlaneSelected;
 
-    public virtual void LevelComplete() { }
-    public virtual void StopSoundWhenComplete() { }
-    public virtual IEnumerator LevelFailWait() { yield break; }
-    public virtual void LevelFail() { }
-    public virtual void DoubleRewardForLevelComplete() { }
-    public virtual void DoubleRewardForAdsManager() { }
-    public virtual void NextLevel() { }
-    public virtual void CheckLockPlane() { }
-    public virtual void TryPlaneOnReward(int i) { }
-    public virtual void StartPlaneTrialPeriod(int i) { }
-    public virtual void GotoHomeToUnlockPlane() { }
-    public virtual void Home() { }
-    public virtual void ReplayLevel() { }
-    public virtual void MoreGames() { }
-    public virtual void PauseGame() { }
-    public virtual void ResumeGame() { }
-    public virtual void StopSoundWhenPause() { }
-    public virtual void PlaySoundWhenResume() { }
-    public virtual void StarSound() { }
-    public virtual IEnumerator WaitBeforeSound() { yield break; }
+    private bool _levelCompleted;
+    private bool _rewardDoubled;
+
+    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+
+    private static AdsManager? Ads => Live.Get(AdsManager.instance);
+
+    private static Sound_Mngg? Sounds => Live.Get(Sound_Mngg.instance);
+
+    private static Music_Mng? Music => Live.Get(Music_Mng.instance);
+
+    private int LevelSelected => World.SavedState.GetInt(SaveKeys.LevelSelected);
+
+    private int PlaneSelected => World.SavedState.GetInt(SaveKeys.PlaneSelected);
+
+    protected override void OnCreate() => instance = this;
+
+    public virtual void LevelComplete()
+    {
+        // Two endings reaching here (a ring and the coin target) must not pay the level twice.
+        if (_levelCompleted)
+        {
+            return;
+        }
+        _levelCompleted = true;
+        Ads?.ShowInterstitial();
+        int level = LevelSelected;
+        int reward = RewardFor(level);
+        SetText(levelCompleteCurrentRewardText, reward);
+        int cash = World.SavedState.GetInt(SaveKeys.Cash) + reward;
+        World.SavedState.SetInt(SaveKeys.Cash, cash);
+        SetText(levelCompleteTotalRewardText, cash);
+        levelCompletePanel?.SetActive(true);
+        Ads?.ShowMREC();
+
+        int locked = World.SavedState.GetInt(SaveKeys.LevelLocked);
+        if (locked == level)
+        {
+            locked++;
+            World.SavedState.SetInt(SaveKeys.LevelLocked, locked);
+        }
+        if (locked >= SaveKeys.LastLevel)
+        {
+            World.SavedState.SetInt(SaveKeys.LevelLocked, SaveKeys.LastLevel);
+        }
+
+        // A try-out ends with the level it was earned for.
+        if (World.SavedState.GetInt(SaveKeys.PlaneUnlocked(PlaneSelected)) == 0)
+        {
+            World.SavedState.SetInt(SaveKeys.PlaneSelected, 0);
+        }
+
+        StartSequence(WaitBeforeSound());
+    }
+
+    public virtual void StopSoundWhenComplete()
+    {
+        CollectPlaneSources();
+        SetSourcesEnabled(false);
+        Sounds?.PlayLevelCompleteSound();
+    }
+
+    public virtual IEnumerator LevelFailWait()
+    {
+        if (Gameplay?.isLevelCompleted == true)
+        {
+            yield break;
+        }
+        yield return Wait.Seconds(3f);
+        Gameplay?.HidePlayer();
+        LevelFail();
+    }
+
+    public virtual void LevelFail()
+    {
+        Ads?.ShowInterstitial();
+        SetText(levelFailTotalRewardText, World.SavedState.GetInt(SaveKeys.Cash));
+        levelFailPanel?.SetActive(true);
+        Sounds?.PlayLevelFailSound();
+        Ads?.ShowMREC();
+    }
+
+    public virtual void DoubleRewardForLevelComplete()
+    {
+        AdsManager? ads = Ads;
+        if (ads is null)
+        {
+            return;
+        }
+        ads.FetchAndCheckRewardedAd("2xReward", 0);
+        Sounds?.ButtonClick();
+    }
+
+    public virtual void DoubleRewardForAdsManager()
+    {
+        // The control hides after the first payout; a repeated ad callback must not pay a third time.
+        if (_rewardDoubled)
+        {
+            return;
+        }
+        _rewardDoubled = true;
+        int reward = RewardFor(LevelSelected);
+        SetText(levelCompleteCurrentRewardText, 2 * reward);
+        int cash = World.SavedState.GetInt(SaveKeys.Cash) + reward;
+        World.SavedState.SetInt(SaveKeys.Cash, cash);
+        SetText(levelCompleteTotalRewardText, cash);
+        Live.Get(PopUp_Mng.instance)?.Reward2x();
+        rewardButton?.SetActive(false);
+    }
+
+    public virtual void NextLevel()
+    {
+        Sounds?.ButtonClick();
+        int level = LevelSelected;
+        World.SavedState.SetInt(SaveKeys.LevelSelected, level > SaveKeys.LastLevel - 1 ? 0 : level + 1);
+        CheckLockPlane();
+    }
+
+    public virtual void CheckLockPlane()
+    {
+        Mng_Gameplay? gameplay = Gameplay;
+        int level = LevelSelected;
+        SceneObject?[] levels = gameplay?.levels ?? [];
+        SceneObject?[] planes = gameplay?.player ?? [];
+        AeroPlane? levelMarker = level >= 0 && level < levels.Length ? levels[level]?.GetComponent<AeroPlane>() : null;
+        planeTypes needed = levelMarker?.currentType ?? planeTypes.Normal;
+        if (needed == planeTypes.Normal)
+        {
+            World.Scenes.Load(SceneNames.GamePlay);
+            return;
+        }
+
+        int selected = PlaneSelected;
+        if (TypeOf(planes, selected) == needed)
+        {
+            World.Scenes.Load(SceneNames.GamePlay);
+            return;
+        }
+
+        bool matched = false;
+        for (int j = 0; j < planes.Length; j++)
+        {
+            if (TypeOf(planes, j) == needed && World.SavedState.GetInt(SaveKeys.PlaneUnlocked(j)) == 1)
+            {
+                World.SavedState.SetInt(SaveKeys.PlaneSelected, j);
+                isPlaneSelected = true;
+                matched = true;
+            }
+        }
+        if (matched)
+        {
+            World.Scenes.Load(SceneNames.GamePlay);
+        }
+
+        for (int i = 0; i < planes.Length; i++)
+        {
+            if (TypeOf(planes, i) != needed || World.SavedState.GetInt(SaveKeys.PlaneUnlocked(i)) != 0)
+            {
+                continue;
+            }
+            if (!isPlaneSelected)
+            {
+                alertPanel?.SetActive(true);
+                isPlaneSelected = true;
+                int tryOut = i;
+                alertPanelRewardButton?.GetComponent<Button>()?.OnClick.AddListener(() => TryPlaneOnReward(tryOut));
+            }
+            break;
+        }
+    }
+
+    public virtual void TryPlaneOnReward(int i) => Ads?.FetchAndCheckRewardedAd("LevelCompleteTrial", i);
+
+    public virtual void StartPlaneTrialPeriod(int i)
+    {
+        World.SavedState.SetInt(SaveKeys.PlaneSelected, i);
+        World.Scenes.Load(SceneNames.GamePlay);
+    }
+
+    public virtual void GotoHomeToUnlockPlane() => Home();
+
+    public virtual void Home()
+    {
+        Sounds?.ButtonClick();
+        World.Scenes.Load(SceneNames.MainMenu);
+        Ads?.HideMREC();
+    }
+
+    public virtual void ReplayLevel()
+    {
+        Sounds?.ButtonClick();
+        World.Scenes.Load(SceneNames.GamePlay);
+        Ads?.HideMREC();
+    }
+
+    public virtual void MoreGames()
+    {
+        Sounds?.ButtonClick();
+        Ads?.MoreGames();
+    }
+
+    public virtual void PauseGame()
+    {
+        Sounds?.ButtonClick();
+        Ads?.ShowInterstitial();
+        StopSoundWhenPause();
+        Time.TimeScale = 0f;
+        pausePanel?.SetActive(true);
+        Ads?.ShowMREC();
+    }
+
+    public virtual void ResumeGame()
+    {
+        Sounds?.ButtonClick();
+        Ads?.HideMREC();
+        pausePanel?.SetActive(false);
+        Time.TimeScale = 1f;
+        PlaySoundWhenResume();
+    }
+
+    public virtual void StopSoundWhenPause()
+    {
+        CollectPlaneSources();
+        SetSourcesEnabled(false);
+        Music?.PlayMainMenuSound();
+    }
+
+    public virtual void PlaySoundWhenResume()
+    {
+        CollectPlaneSources();
+        SetSourcesEnabled(true);
+        Music?.PlayMainGameSound();
+    }
+
+    public virtual void StarSound() => Sounds?.PlayStarSound();
+
+    public virtual IEnumerator WaitBeforeSound()
+    {
+        yield return Wait.Seconds(3f);
+        Sounds?.StopHelpSound();
+    }
+
+    private int RewardFor(int level) =>
+        level >= 0 && level < levelCompleteRewards.Length ? levelCompleteRewards[level] : 0;
+
+    private static planeTypes? TypeOf(SceneObject?[] planes, int index) =>
+        index >= 0 && index < planes.Length ? planes[index]?.GetComponent<AeroPlane>()?.currentType : null;
+
+    private void CollectPlaneSources()
+    {
+        SceneObject? plane = Gameplay?.player.ElementAtOrDefault(PlaneSelected);
+        plane?.GetComponents(sourceArray);
+    }
+
+    private void SetSourcesEnabled(bool enabled)
+    {
+        foreach (AudioSource source in sourceArray)
+        {
+            if (!source.IsDestroyed)
+            {
+                source.Enabled = enabled;
+            }
+        }
+    }
+
+    private static void SetText(Text? text, int value)
+    {
+        if (text is not null)
+        {
+            text.Content = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }

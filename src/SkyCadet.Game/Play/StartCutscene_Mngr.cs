@@ -1,6 +1,9 @@
 using System.Collections;
+using SkyCadet.Game.Audio;
+using SkyCadet.Game.State;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Sequences;
 
 namespace SkyCadet.Game.Play;
 
@@ -12,5 +15,53 @@ public class StartCutscene_Mngr : Component
     public int priority = 5;
     public int counter;
 
-    public virtual IEnumerator StartCutscene() { yield break; }
+    protected override void OnStart()
+    {
+        if (hasSound)
+        {
+            Live.Get(Sound_Mngg.instance)?.playHelpSoound();
+        }
+        StartSequence(StartCutscene());
+    }
+
+    public virtual IEnumerator StartCutscene()
+    {
+        if (cam.Length == 0)
+        {
+            // No shots to show: go straight to the fade so the level still starts.
+            yield return FinishCutscene();
+            yield break;
+        }
+        foreach (VirtualCamera? shot in cam)
+        {
+            if (shot is not null)
+            {
+                shot.Priority += priority;
+            }
+            priority *= 2;
+            counter++;
+            yield return Wait.Seconds(2f);
+            if (counter == cam.Length)
+            {
+                yield return FinishCutscene();
+            }
+        }
+    }
+
+    private IEnumerator FinishCutscene()
+    {
+        yield return Wait.Seconds(1f);
+        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        gameplay?.mainFader?.SetActive(true);
+        if (hasSound)
+        {
+            Live.Get(Sound_Mngg.instance)?.StopHelpSound();
+        }
+        Stage_Mng? stage = GetComponent<Stage_Mng>();
+        stage?.startingCutscene?.SetActive(false);
+        stage?.HideAllCheckPoints();
+        yield return Wait.Seconds(3f);
+        gameplay?.mainFader?.SetActive(false);
+        stage?.StartGame();
+    }
 }
