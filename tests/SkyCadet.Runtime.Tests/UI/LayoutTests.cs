@@ -1,0 +1,97 @@
+using System.Numerics;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Runtime.Tests.UI;
+
+public sealed class LayoutTests
+{
+    private readonly UiFixture _ui = new();
+
+    public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, UiRect> Placements => new()
+    {
+        // anchor min, anchor max, pivot, anchored position, size → rect on the 1920×1080 canvas
+        { new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(100, 100), new(910, 490, 100, 100) },
+        { Vector2.Zero, Vector2.Zero, Vector2.Zero, new(10, 20), new(100, 50), new(10, 20, 100, 50) },
+        { Vector2.One, Vector2.One, Vector2.One, new(-10, -20), new(100, 50), new(1810, 1010, 100, 50) },
+        { new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 1), Vector2.Zero, new(200, 100), new(960, 440, 200, 100) },
+        { Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new(0, 0, 1920, 1080) },
+        { Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(5, 0), new(-40, -20), new(25, 10, 1880, 1060) },
+        { Vector2.Zero, new(1, 0), new(0.5f, 0), new(0, 30), new(-100, 80), new(50, 30, 1820, 80) },
+        { new(0.25f, 0), new(0.75f, 1), new(0, 0), Vector2.Zero, Vector2.Zero, new(480, 0, 960, 1080) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Anchors_pivot_position_and_size_place_the_rectangle(
+        Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, UiRect expected)
+    {
+        SceneObject canvas = _ui.Canvas();
+        var rt = canvas.CreateChild("box").AddComponent(new RectTransform
+        {
+            AnchorMin = anchorMin,
+            AnchorMax = anchorMax,
+            Pivot = pivot,
+            AnchoredPosition = position,
+            Size = size,
+        });
+
+        _ui.Host.Step();
+
+        Assert.Equal(expected, rt.Rect);
+    }
+
+    [Fact]
+    public void A_child_is_placed_inside_its_parents_rectangle_and_objects_without_one_pass_it_through()
+    {
+        SceneObject canvas = _ui.Canvas();
+        SceneObject panel = UiFixture.Box(canvas, "panel", 100, 100, 400, 200);
+        SceneObject group = panel.CreateChild("group");
+        var child = group.CreateChild("child").AddComponent<RectTransform>()
+            .Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(50, 50));
+
+        _ui.Host.Step();
+
+        Assert.Equal(new UiRect(440, 175, 50, 50), child.Rect);
+    }
+
+    [Fact]
+    public void Only_active_enabled_graphics_of_enabled_canvases_are_drawn_in_tree_order()
+    {
+        SceneObject canvas = _ui.Canvas();
+        UiFixture.Box(canvas, "back", 0, 0, 10, 10);
+        SceneObject hidden = UiFixture.Box(canvas, "hidden", 0, 0, 10, 10);
+        hidden.SetActive(false);
+        SceneObject off = UiFixture.Box(canvas, "off", 0, 0, 10, 10);
+        off.GetComponent<Image>()!.Enabled = false;
+        SceneObject front = UiFixture.Box(canvas, "front", 0, 0, 10, 10);
+        UiFixture.Box(front, "label", 0, 0, 10, 10);
+        SceneObject otherCanvas = _ui.Canvas("other");
+        UiFixture.Box(otherCanvas, "elsewhere", 0, 0, 10, 10);
+        otherCanvas.GetComponent<Canvas>()!.Enabled = false;
+
+        _ui.Host.Step();
+
+        Assert.Equal(["back", "front", "label"], _ui.World.Ui.DrawList.Select(n => n.Graphic.SceneObject.Name));
+    }
+
+    [Theory]
+    [InlineData(1920f, 1080f, 1f, 0f, 0f)]
+    [InlineData(1280f, 720f, 0.6666667f, 0f, 0f)]
+    [InlineData(1920f, 1200f, 1f, 0f, 60f)]
+    [InlineData(2560f, 1080f, 1f, 320f, 0f)]
+    public void The_reference_canvas_is_scaled_to_fit_the_window_and_centred(
+        float width, float height, float scale, float offsetX, float offsetY)
+    {
+        _ui.Host.WindowSize = new Vector2(width, height);
+        _ui.Host.Step();
+        UiSystem system = _ui.World.Ui;
+
+        Assert.Equal(scale, system.Scale, 5);
+        Assert.Equal(new Vector2(offsetX, offsetY), system.Offset);
+        var point = new Vector2(300, 200);
+        Vector2 back = system.ScreenToCanvas(system.CanvasToScreen(point));
+        Assert.Equal(point.X, back.X, 3);
+        Assert.Equal(point.Y, back.Y, 3);
+    }
+}
