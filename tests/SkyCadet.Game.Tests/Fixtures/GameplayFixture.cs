@@ -13,6 +13,8 @@ using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Storage;
 using SkyCadet.Runtime.UI;
 using SkyCadet.Runtime.Widgets;
 
@@ -32,10 +34,13 @@ public sealed class GameplayFixture
         int planeCount = 2,
         int levelCount = 2,
         int ringsPerLevel = 3,
-        bool withAudioManagers = true)
+        bool withAudioManagers = true,
+        SavedState? savedState = null)
     {
         ClearManagerInstances();
-        World = new World();
+        // Passing the previous world's saved state stands for a restart of the game.
+        World = new World(savedState: savedState);
+        Saved = new SavedStateView(World);
         World.Scenes.Register(SceneNames.GamePlay, _ => { });
         World.Scenes.Register(SceneNames.MainMenu, _ => { });
 
@@ -62,7 +67,7 @@ public sealed class GameplayFixture
 
     public World World { get; }
 
-    public SavedStateView Saved => new(World);
+    public SavedStateView Saved { get; }
 
     public SceneObject Root { get; }
 
@@ -141,6 +146,10 @@ public sealed class GameplayFixture
         Main_MenuMng.instance = null;
     }
 
+    /// <summary>Errors the runtime logged, including exceptions it caught in callbacks and sequences.</summary>
+    public IEnumerable<string> Errors =>
+        World.Log is MemoryDebugLog log ? log.Lines.Where(l => l.StartsWith("error", StringComparison.Ordinal)) : [];
+
     public void Frame() => World.Frame(FrameSeconds);
 
     /// <summary>Steps the loop for <paramref name="seconds"/> of real time in 0.02 s frames.</summary>
@@ -151,6 +160,21 @@ public sealed class GameplayFixture
         {
             World.Frame(FrameSeconds);
         }
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds; returns the seconds stepped, or fails after <paramref name="maxSeconds"/>.</summary>
+    public float RunUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int maxFrames = (int)MathF.Round(maxSeconds / FrameSeconds);
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            World.Frame(FrameSeconds);
+            if (condition())
+            {
+                return i * FrameSeconds;
+            }
+        }
+        throw new Xunit.Sdk.XunitException($"Condition not met within {maxSeconds} s of frames.");
     }
 
     /// <summary>
@@ -481,7 +505,7 @@ public sealed record RingRig(
     SceneObject RearmTrigger);
 
 /// <summary>Shorthand for the saved-state keys tests read and write most.</summary>
-public readonly struct SavedStateView(World world)
+public sealed class SavedStateView(World world)
 {
     public int Cash
     {
