@@ -9,9 +9,23 @@ public class ButtonHandler : Component
     public string Name = "Fire1";
     public ScrollBar? slider;
 
-    public virtual void SetDownState() { }
-    public virtual void SetUpState() { }
-    public virtual void SetAxisPositiveState() { }
-    public virtual void SetAxisNeutralState() { }
-    public virtual void SetAxisNegativeState() { }
+    // A button left held when its object was hidden must not keep braking.
+    protected override void OnEnabled() => SetUpState();
+
+    public void SetDownState()
+    {
+        if (slider is not null)
+        {
+            slider.Value = 0f;
+        }
+        World.Input.Registry.PressButton(Name);
+    }
+
+    public void SetUpState() => World.Input.Registry.ReleaseButton(Name);
+
+    public void SetAxisPositiveState() => World.Input.Registry.SetAxis(Name, 1f);
+
+    public void SetAxisNeutralState() => World.Input.Registry.SetAxis(Name, 0f);
+
+    public void SetAxisNegativeState() => World.Input.Registry.SetAxis(Name, -1f);
 }

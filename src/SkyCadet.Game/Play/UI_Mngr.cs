@@ -1,3 +1,6 @@
+using System.Globalization;
+using SkyCadet.Game.Flight;
+using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
@@ -18,4 +21,80 @@ public class UI_Mngr : Component
     public SceneObject? dashBoard;
     public string[] planeNames = [];
     public int player;
+
+    private readonly ShownNumber _altitudeShown = new();
+    private readonly ShownNumber _speedShown = new();
+    private readonly ShownNumber _pitchShown = new();
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnStart()
+    {
+        int selected = World.SavedState.GetInt(SaveKeys.PlaneSelected);
+        if (planeName is not null && selected >= 0 && selected < planeNames.Length)
+        {
+            planeName.Content = planeNames[selected];
+        }
+        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        if (gameplay is not null)
+        {
+            player = gameplay.currentPlayer;
+        }
+        if (Flight(gameplay) is { } plane)
+        {
+            altitude = plane.Altitude;
+            speed = plane.ForwardSpeed;
+            pitch = plane.RollAngle;
+        }
+    }
+
+    protected override void OnAfterFrame()
+    {
+        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        if (gameplay is null || !gameplay.gameStarted || Flight(gameplay) is not { } plane)
+        {
+            return;
+        }
+        altitude = MathF.Truncate(plane.Altitude);
+        speed = MathF.Truncate(plane.ForwardSpeed);
+        pitch = MathF.Truncate(plane.RollAngle);
+
+        string altitudeShown = _altitudeShown.Format(altitude);
+        SetText(altitudeText, altitudeShown);
+        SetText(groundText, altitudeShown);
+        SetText(speedText, _speedShown.Format(speed));
+        SetText(pitchText, _pitchShown.Format(pitch));
+    }
+
+    private AeroplaneController? Flight(Mng_Gameplay? gameplay)
+    {
+        SceneObject?[] planes = gameplay?.player ?? [];
+        return player >= 0 && player < planes.Length ? planes[player]?.GetComponent<AeroplaneController>() : null;
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text is not null)
+        {
+            text.Content = content;
+        }
+    }
+
+    // Instruments change far less often than frames are drawn; format only when the number changes.
+    private sealed class ShownNumber
+    {
+        private long _value;
+        private string? _text;
+
+        public string Format(float wholeNumber)
+        {
+            long value = (long)wholeNumber;
+            if (_text is null || value != _value)
+            {
+                _value = value;
+                _text = value.ToString(CultureInfo.InvariantCulture);
+            }
+            return _text;
+        }
+    }
 }
