@@ -12,6 +12,9 @@ internal sealed class InputBindings
     public const string Pause = "Pause";
     public const string Camera = "Camera";
     public const string Missile = "Missile";
+    public const string Confirm = "Confirm";
+    public const string Rewind = "Rewind";
+    public const string Home = "Home";
     public const string ToggleFullscreen = "ToggleFullscreen";
 
     public InputBindings(IReadOnlyList<ActionBinding> actions, float deadZone, float throttleLeverSpeed)
@@ -56,13 +59,26 @@ internal sealed class InputBindings
             new AxisSource(GamepadAxis.RightTrigger), new AxisSource(GamepadAxis.LeftTrigger, -1f)),
         ActionBinding.Hold(Brake, ["Brake", "registry:Fire1"], [KeyboardKey.Space],
             GamepadButton.RightFaceRight, GamepadButton.LeftTrigger1),
-        ActionBinding.Press(Pause, ["Pause"], [KeyboardKey.Escape, KeyboardKey.P],
+        // One key both opens and closes the pause panel: resume when it is open.
+        ActionBinding.Press(Pause, ["Resume", "Pause"], [KeyboardKey.Escape, KeyboardKey.P],
             GamepadButton.MiddleRight),
         ActionBinding.Press(Camera, ["Camera"], [KeyboardKey.C],
             GamepadButton.RightFaceUp),
-        ActionBinding.Press(Missile, ["Missile"],
-            [KeyboardKey.M, KeyboardKey.Enter, KeyboardKey.KpEnter],
+        ActionBinding.Press(Missile, ["Missile"], [KeyboardKey.M],
             GamepadButton.RightFaceLeft, GamepadButton.RightTrigger1),
+        // Enter answers the panel in front (tutorial, result, menu) and otherwise fires.
+        ActionBinding.Press(Confirm, ["Confirm", "Missile"], [KeyboardKey.Enter, KeyboardKey.KpEnter],
+            GamepadButton.RightFaceDown),
+        ActionBinding.Press(Rewind, ["Rewind"], [KeyboardKey.T, KeyboardKey.Backspace],
+            GamepadButton.LeftFaceUp),
+        ActionBinding.Press(Home, ["Home"], [KeyboardKey.H]),
+        ActionBinding.Press("Speed1", ["Speed1"], [KeyboardKey.One]),
+        ActionBinding.Press("Speed2", ["Speed2"], [KeyboardKey.Two]),
+        ActionBinding.Press("Speed3", ["Speed3"], [KeyboardKey.Three]),
+        ActionBinding.Press("MenuLeft", ["Left"], [KeyboardKey.Left, KeyboardKey.A], GamepadButton.LeftFaceLeft),
+        ActionBinding.Press("MenuRight", ["Right"], [KeyboardKey.Right, KeyboardKey.D], GamepadButton.LeftFaceRight),
+        ActionBinding.Press("MenuUp", ["Up"], [KeyboardKey.Up, KeyboardKey.W]),
+        ActionBinding.Press("MenuDown", ["Down"], [KeyboardKey.Down, KeyboardKey.S]),
         ActionBinding.Press(ToggleFullscreen, [],
             [KeyboardKey.F11, new KeyChord(KeyboardKey.Enter, KeyModifiers.Alt)]),
     ], deadZone: 0.2f, throttleLeverSpeed: 0.6f);
