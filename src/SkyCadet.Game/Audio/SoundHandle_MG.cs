@@ -1,3 +1,4 @@
+using SkyCadet.Game.Flight;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Scenes;
@@ -12,7 +13,7 @@ public class SoundHandle_MG : Component
     protected override void OnCreate()
     {
         // An aircraft's engine and wind set their own volumes.
-        if (HasAeroplaneAudio())
+        if (GetComponent<AeroplaneAudio>() is not null)
         {
             return;
         }
@@ -22,17 +23,5 @@ public class SoundHandle_MG : Component
         {
             source.Volume = volume;
         }
-    }
-
-    private bool HasAeroplaneAudio()
-    {
-        foreach (Component c in SceneObject.Components)
-        {
-            if (c.GetType().Name == "AeroplaneAudio")
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }
