@@ -20,7 +20,7 @@ public class VirtualCamera : Component
             if (_priority != value)
             {
                 _priority = value;
-                PriorityStamp = ++_stampCounter;
+                PriorityStamp = Interlocked.Increment(ref _stampCounter);
             }
         }
     }
@@ -56,7 +56,8 @@ public class VirtualCamera : Component
         }
     }
 
-    protected internal override void OnEnabled() => PriorityStamp = ++_stampCounter;
+    // Worlds may run on several threads (tests), so the shared counter is bumped atomically.
+    protected internal override void OnEnabled() => PriorityStamp = Interlocked.Increment(ref _stampCounter);
 
     internal override void OnAddedToWorld() => World.Cameras.Add(this);
 
