@@ -92,6 +92,7 @@ public class InputMapperTests
 
         Assert.Equal(0f, Value(frame, InputBindings.StickX));
         Assert.False(Pressed(frame, InputBindings.Missile));
+        Assert.False(Pressed(frame, InputBindings.Confirm));
     }
 
     [Theory]
@@ -99,7 +100,7 @@ public class InputMapperTests
     [InlineData(KeyboardKey.P, InputBindings.Pause)]
     [InlineData(KeyboardKey.C, InputBindings.Camera)]
     [InlineData(KeyboardKey.M, InputBindings.Missile)]
-    [InlineData(KeyboardKey.Enter, InputBindings.Missile)]
+    [InlineData(KeyboardKey.Enter, InputBindings.Confirm)]
     [InlineData(KeyboardKey.F11, InputBindings.ToggleFullscreen)]
     public void Press_keys_click_once_when_they_go_down(KeyboardKey key, string action)
     {
@@ -118,7 +119,7 @@ public class InputMapperTests
     }
 
     [Fact]
-    public void Alt_Enter_toggles_fullscreen_without_firing_the_missile()
+    public void Alt_Enter_toggles_fullscreen_without_confirming_or_firing()
     {
         InputFrame frame = Map(Keys(KeyboardKey.LeftAlt), Keys(KeyboardKey.LeftAlt, KeyboardKey.Enter));
 
