@@ -15,12 +15,12 @@ namespace SkyCadet.Content.Pilot;
 /// </summary>
 public sealed class AutopilotSession
 {
-    private readonly World _world;
+    private readonly Runtime.World _world;
     private readonly Func<double> _wallSeconds;
 
     /// <param name="world">A world with the game's scenes registered.</param>
     /// <param name="wallSeconds">The host's clock, for the report's wall time only.</param>
-    public AutopilotSession(World world, Func<double> wallSeconds)
+    public AutopilotSession(Runtime.World world, Func<double> wallSeconds)
     {
         _world = world;
         _wallSeconds = wallSeconds;

@@ -11,7 +11,7 @@ namespace SkyCadet.Content.Scenes.Menu;
 /// <summary>Builds the "MainMenu" scene: a title over the world, level and aircraft pickers and a fly button.</summary>
 internal static class MenuSceneBuilder
 {
-    public static MinimalMenu BuildUi(World world, string[] levelTitles, string[] aircraftNames)
+    public static MinimalMenu BuildUi(Runtime.World world, string[] levelTitles, string[] aircraftNames)
     {
         Canvas canvas = Canvas(world, "MenuCanvas", 10);
         SceneObject root = canvas.SceneObject;

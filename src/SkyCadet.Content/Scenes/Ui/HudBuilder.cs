@@ -11,7 +11,7 @@ namespace SkyCadet.Content.Scenes.Ui;
 /// <summary>Lays out the flight controls, instruments, minimap, overlays and panels of the gameplay scene.</summary>
 internal static class HudBuilder
 {
-    public static GameplayUi Build(World world)
+    public static GameplayUi Build(Runtime.World world)
     {
         Canvas controlsCanvas = Canvas(world, "ControlsCanvas", 10);
         SceneObject controls = FullScreen(controlsCanvas.SceneObject, "Controls");

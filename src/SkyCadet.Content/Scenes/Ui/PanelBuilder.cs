@@ -12,7 +12,7 @@ internal static class PanelBuilder
 {
     private static readonly Vector2 PanelSize = new(980f, 720f);
 
-    public static ResultPanels Build(World world)
+    public static ResultPanels Build(Runtime.World world)
     {
         Canvas canvas = Canvas(world, "PanelCanvas", 30);
         SceneObject root = canvas.SceneObject;

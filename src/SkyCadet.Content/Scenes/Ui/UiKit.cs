@@ -19,7 +19,7 @@ internal static class UiKit
     public static readonly Vector2 Bottom = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
-    public static Canvas Canvas(World world, string name, int sortOrder)
+    public static Canvas Canvas(Runtime.World world, string name, int sortOrder)
     {
         SceneObject obj = world.CreateObject(name);
         obj.AddComponent<RectTransform>().Stretch();
