@@ -1,0 +1,105 @@
+using System.Numerics;
+using SkyCadet.Game.State;
+using SkyCadet.Game.Tests.Fixtures;
+
+namespace SkyCadet.Game.Tests.Play;
+
+public class RewindTests
+{
+    /// <summary>A flying level where ring 1 has just been missed, as the miss detection leaves it.</summary>
+    private static GameplayFixture AfterAMiss(Runtime.Storage.SavedState? savedState = null)
+    {
+        var f = new GameplayFixture(savedState: savedState);
+        RecordingAds.Install(f);
+        f.RunUntil(() => f.CurrentPlane.Object.ActiveSelf);
+        RingRig ring = f.Levels[0].Rings[1];
+        ring.Object.SetActive(true);
+        ring.MissTrigger.SetActive(false);
+        ring.RearmTrigger.SetActive(true);
+        f.ColliderMissWarning.SetActive(true);
+        f.RewindButton.SetActive(true);
+        f.Gameplay.previousSpawnPoint = ring.RespawnPoint;
+        f.CurrentPlane.Object.Transform.Position = new Vector3(500f, 200f, 2000f);
+        return f;
+    }
+
+    [Fact]
+    public void The_first_rewind_is_free_and_restores_the_missed_ring()
+    {
+        GameplayFixture f = AfterAMiss();
+        RingRig ring = f.Levels[0].Rings[1];
+        var ads = (RecordingAds)Services.AdsManager.instance!;
+        f.CurrentPlane.Body.Velocity = new Vector3(0f, 0f, 60f);
+
+        f.Gameplay.GetBackToPreviousPointTemp();
+
+        Assert.Equal(ring.RespawnPoint.Transform.Position, f.CurrentPlane.Object.Transform.Position);
+        Assert.True(Quaternion.Dot(ring.RespawnPoint.Transform.Rotation, f.CurrentPlane.Object.Transform.Rotation) > 0.9999f);
+        Assert.Equal(new Vector3(0f, 0f, 60f), f.CurrentPlane.Body.Velocity);
+        Assert.False(f.RewindButton.ActiveSelf);
+        Assert.False(f.ColliderMissWarning.ActiveSelf);
+        Assert.True(ring.MissTrigger.ActiveSelf);
+        Assert.False(ring.RearmTrigger.ActiveSelf);
+        Assert.Equal(1, f.World.SavedState.GetInt(SaveKeys.HasRewinded));
+        Assert.True(f.RewindButton.GetChild(1).ActiveSelf);
+        Assert.Empty(ads.RewardedRequests);
+    }
+
+    [Fact]
+    public void Every_later_rewind_asks_for_the_main_game_ad_even_after_a_restart()
+    {
+        GameplayFixture first = AfterAMiss();
+        first.Gameplay.GetBackToPreviousPointTemp();
+
+        GameplayFixture restarted = AfterAMiss(first.World.SavedState);
+        var ads = (RecordingAds)Services.AdsManager.instance!;
+        Vector3 before = restarted.CurrentPlane.Object.Transform.Position;
+
+        restarted.Gameplay.GetBackToPreviousPointTemp();
+
+        Assert.Equal([("MainGame", 0)], ads.RewardedRequests);
+        Assert.Equal(before, restarted.CurrentPlane.Object.Transform.Position);
+        Assert.True(restarted.RewindButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_paid_rewind_moves_the_aircraft_when_the_ad_pays()
+    {
+        GameplayFixture f = AfterAMiss();
+        f.World.SavedState.SetInt(SaveKeys.HasRewinded, 1);
+        f.Gameplay.GetBackToPreviousPointTemp();
+
+        f.Gameplay.GetBackToPreviousMain();
+
+        Assert.Equal(f.Levels[0].Rings[1].RespawnPoint.Transform.Position, f.CurrentPlane.Object.Transform.Position);
+    }
+
+    [Fact]
+    public void A_free_rewind_before_any_miss_moves_nothing_but_is_used_up()
+    {
+        var f = new GameplayFixture();
+        f.RunUntil(() => f.CurrentPlane.Object.ActiveSelf);
+        f.RewindButton.SetActive(true);
+        Vector3 before = f.CurrentPlane.Object.Transform.Position;
+
+        f.Gameplay.GetBackToPreviousPointTemp();
+
+        Assert.Equal(before, f.CurrentPlane.Object.Transform.Position);
+        Assert.True(f.RewindButton.ActiveSelf);
+        Assert.Equal(1, f.World.SavedState.GetInt(SaveKeys.HasRewinded));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_used_rewind_marker_follows_the_saved_flag(int hasRewinded, bool markerShown)
+    {
+        var f = new GameplayFixture();
+        f.RewindButton.GetChild(1).SetActive(!markerShown);
+        f.World.SavedState.SetInt(SaveKeys.HasRewinded, hasRewinded);
+
+        f.Gameplay.CheckIfRewindOnce();
+
+        Assert.Equal(markerShown, f.RewindButton.GetChild(1).ActiveSelf);
+    }
+}
