@@ -6,12 +6,12 @@ namespace SkyCadet.Desktop.Tests;
 public class CommandLineParserTests
 {
     [Fact]
-    public void No_arguments_give_the_windowed_demo_at_720p_with_vsync()
+    public void No_arguments_give_the_windowed_menu_at_720p_with_vsync()
     {
         HostOptions options = CommandLineParser.Parse([]).Options!;
 
         Assert.False(options.Headless);
-        Assert.Equal("demo", options.Scene);
+        Assert.Equal("MainMenu", options.Scene);
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Equal(0, options.FpsCap);
         Assert.False(options.Fullscreen);

@@ -72,7 +72,7 @@ public class HeadlessDemoTests
     {
         string dataDir = Directory.CreateTempSubdirectory("skycadet-headless").FullName;
 
-        int code = HostProgram.Run(["--headless", "--frames", "30", "--data-dir", dataDir], [DemoScene.Register], new StringWriter(), new StringWriter());
+        int code = HostProgram.Run(["--headless", "--scene", "demo", "--frames", "30", "--data-dir", dataDir], [DemoScene.Register], new StringWriter(), new StringWriter());
 
         Assert.Equal(0, code);
     }

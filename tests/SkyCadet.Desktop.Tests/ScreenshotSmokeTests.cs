@@ -18,7 +18,7 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
         string dir = Directory.CreateTempSubdirectory("skycadet-smoke").FullName;
         string png = Path.Combine(dir, "demo.png");
 
-        (int code, string log) = RunExecutable(xvfbRun, ["--screenshot", png, "--frames", "45", "--data-dir", Path.Combine(dir, "data")]);
+        (int code, string log) = RunExecutable(xvfbRun, ["--scene", "demo", "--screenshot", png, "--frames", "45", "--data-dir", Path.Combine(dir, "data")]);
         output.WriteLine(log);
 
         Assert.Equal(0, code);

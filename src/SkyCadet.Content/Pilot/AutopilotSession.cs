@@ -31,16 +31,24 @@ public sealed class AutopilotSession
     /// <summary>Stop when the aircraft touches the crash layer (there is no crash handling to fail the level yet).</summary>
     public bool StopOnCrash { get; init; } = true;
 
-    public AutopilotReport Fly(int level, int aircraft, float maxSimSeconds)
+    /// <summary>
+    /// Selects the level and aircraft as the menu would and flies it. With <paramref name="reuseLoadedScene"/>
+    /// a gameplay scene that is already loaded with that choice is flown as it is.
+    /// </summary>
+    public AutopilotReport Fly(int level, int aircraft, float maxSimSeconds, bool reuseLoadedScene = false)
     {
         var saved = _world.SavedState;
-        saved.SetInt(SaveKeys.LevelSelected, level);
-        saved.SetInt(SaveKeys.PlaneSelected, aircraft);
         int cashBefore = saved.GetInt(SaveKeys.Cash);
         int lockedBefore = saved.GetInt(SaveKeys.LevelLocked);
-
-        _world.Scenes.LoadNow(SceneNames.GamePlay);
-        _world.CreateObject("ScriptedPilot").AddComponent<ScriptedPilot>();
+        bool loaded = _world.Scenes.ActiveSceneName == SceneNames.GamePlay
+            && saved.GetInt(SaveKeys.LevelSelected) == level && saved.GetInt(SaveKeys.PlaneSelected) == aircraft;
+        if (!reuseLoadedScene || !loaded)
+        {
+            saved.SetInt(SaveKeys.LevelSelected, level);
+            saved.SetInt(SaveKeys.PlaneSelected, aircraft);
+            _world.Scenes.LoadNow(SceneNames.GamePlay);
+        }
+        EnsurePilot(_world);
 
         Mng_Gameplay? manager = Live.Get(Mng_Gameplay.instance);
         SceneObject? plane = manager is not null && aircraft >= 0 && aircraft < manager.player.Length ? manager.player[aircraft] : null;
@@ -107,6 +115,10 @@ public sealed class AutopilotSession
             sim_seconds_per_wall_second = Math.Round(sim / wall, 1),
         };
     }
+
+    /// <summary>Adds the scripted pilot to the loaded scene unless one is already flying.</summary>
+    public static ScriptedPilot EnsurePilot(Runtime.World world) =>
+        world.FindComponent<ScriptedPilot>() ?? world.CreateObject("ScriptedPilot").AddComponent<ScriptedPilot>();
 
     /// <summary>Rings whose marker was removed have been passed (the last ring counts once its level ends).</summary>
     private static (int Passed, int Total) CountRings(Mng_Gameplay? manager)

@@ -9,7 +9,14 @@ internal sealed class HostOptions
     public bool ShowHelp { get; set; }
     public bool Headless { get; set; }
     public string? DataDir { get; set; }
-    public string Scene { get; set; } = "demo";
+    private string? _scene;
+
+    /// <summary>The scene to load first: as given, else the gameplay when a level, aircraft or pilot was asked for, else the menu.</summary>
+    public string Scene
+    {
+        get => _scene ?? (Game.Level is not null || Game.Aircraft is not null || Game.Autopilot ? "GamePlay" : "MainMenu");
+        set => _scene = value;
+    }
     public string? ScreenshotPath { get; set; }
     public int? Frames { get; set; }
     public int Width { get; set; } = DefaultWidth;

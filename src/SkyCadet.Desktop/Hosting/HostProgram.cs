@@ -31,7 +31,10 @@ internal static class HostProgram
         {
             if (options.Headless)
             {
-                return HeadlessRunner.Run(options, GameSession.Create(options, setups));
+                World world = GameSession.Create(options, setups);
+                return options.Game.Autopilot
+                    ? AutopilotRunner.Run(options, world, output)
+                    : HeadlessRunner.Run(options, world);
             }
             InputBindings bindings = InputSettingsFile.Load(DataFolder.Resolve(options.DataDir), InputBindings.CreateDefault(), Log.Warning);
             return new WindowHost(options, bindings).Run(() => GameSession.Create(options, setups));
@@ -42,7 +45,17 @@ internal static class HostProgram
             errors.Write(CommandLineParser.Usage());
             return CommandLineParser.UsageExitCode;
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException)
+        catch (StartOptionException e)
+        {
+            errors.WriteLine($"SkyCadet: {e.Message}");
+            return CommandLineParser.UsageExitCode;
+        }
+        catch (Content.Loading.ContentException e)
+        {
+            Log.Error($"the game's data is broken: {e.Message}");
+            return FailureExitCode;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Log.Error(e.Message);
             return FailureExitCode;

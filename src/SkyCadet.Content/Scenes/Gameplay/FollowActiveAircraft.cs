@@ -1,0 +1,19 @@
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Content.Scenes.Gameplay;
+
+/// <summary>Places its object (the ending fireworks) where the aircraft in use is when it is shown.</summary>
+internal sealed class FollowActiveAircraft : Component
+{
+    protected override void OnEnabled()
+    {
+        if (Live.Get(Mng_Gameplay.instance) is { } manager
+            && manager.currentPlayer >= 0 && manager.currentPlayer < manager.player.Length
+            && manager.player[manager.currentPlayer] is { } aircraft)
+        {
+            Transform.Position = aircraft.Transform.Position + aircraft.Transform.Up * 6f;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using SkyCadet.Content.Pilot;
+using SkyCadet.Desktop.Cli;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime;
+
+namespace SkyCadet.Desktop.Hosting;
+
+/// <summary>Headless scripted flight: flies the chosen level, prints and optionally saves the report.</summary>
+internal static class AutopilotRunner
+{
+    public const float DefaultSeconds = 600f;
+
+    public static int Run(HostOptions options, World world, TextWriter output)
+    {
+        var clock = Stopwatch.StartNew();
+        var session = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds) { FrameSeconds = HeadlessRunner.FrameSeconds };
+        AutopilotReport report = session.Fly(
+            world.SavedState.GetInt(SaveKeys.LevelSelected),
+            world.SavedState.GetInt(SaveKeys.PlaneSelected),
+            options.Game.Seconds ?? DefaultSeconds,
+            reuseLoadedScene: true);
+        world.NotifyQuit();
+        string json = report.ToJson();
+        output.WriteLine(json);
+        if (options.Game.ReportPath is { } path)
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+            File.WriteAllText(path, json + Environment.NewLine);
+            Log.Info($"report written to {path}");
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,48 @@
+using SkyCadet.Content;
+using SkyCadet.Content.Loading;
+using SkyCadet.Content.Pilot;
+using SkyCadet.Desktop.Cli;
+using SkyCadet.Game;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime;
+
+namespace SkyCadet.Desktop.Hosting;
+
+/// <summary>Registers the game's scenes and applies the start options as the menu would.</summary>
+internal static class GameSetup
+{
+    public static void Register(World world, GameStartOptions start)
+    {
+        ContentCatalog catalog = GameScenes.Register(world);
+        if (start.Level is { } level)
+        {
+            world.SavedState.SetInt(SaveKeys.LevelSelected, Checked(level, catalog.Levels.Count, "--level"));
+        }
+        if (start.Aircraft is { } aircraft)
+        {
+            world.SavedState.SetInt(SaveKeys.PlaneSelected, Checked(aircraft, catalog.Aircraft.Count, "--aircraft"));
+        }
+        if (start.Autopilot)
+        {
+            // In a window the pilot flies every gameplay load; headless runs add theirs through the session.
+            world.Scenes.SceneLoaded += name =>
+            {
+                if (name == SceneNames.GamePlay)
+                {
+                    AutopilotSession.EnsurePilot(world);
+                }
+            };
+        }
+    }
+
+    private static int Checked(int value, int count, string option)
+    {
+        if (value >= count)
+        {
+            throw new StartOptionException($"{option} {value} is out of range (0–{count - 1})");
+        }
+        return value;
+    }
+}
+
+internal sealed class StartOptionException(string message) : Exception(message);
