@@ -13,7 +13,17 @@ internal static class GameSetup
 {
     public static void Register(World world, GameStartOptions start)
     {
-        ContentCatalog catalog = GameScenes.Register(world);
+        ContentCatalog catalog;
+        try
+        {
+            catalog = GameScenes.Register(world);
+        }
+        catch (ContentException e)
+        {
+            // The drawing demo still runs; the game's own scenes stay unregistered.
+            Log.Error($"the game's data is broken: {e.Message}");
+            return;
+        }
         if (start.Level is { } level)
         {
             world.SavedState.SetInt(SaveKeys.LevelSelected, Checked(level, catalog.Levels.Count, "--level"));
