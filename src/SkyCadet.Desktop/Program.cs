@@ -1,4 +1,4 @@
 using SkyCadet.Desktop.Demo;
 using SkyCadet.Desktop.Hosting;
 
-return HostProgram.Run(args, [DemoScene.Register], Console.Out, Console.Error);
+return HostProgram.Run(args, [DemoScene.Register, GameSetup.Register], Console.Out, Console.Error);
