@@ -56,8 +56,24 @@ public sealed class UiSystem
             {
                 continue;
             }
-            LayoutTree(canvas.SceneObject, full, canvas.SortOrder);
+            // A nested canvas sorts on its own but still sits inside its parent's rectangle.
+            LayoutTree(canvas.SceneObject, RegionOf(canvas.SceneObject.Parent, full), canvas.SortOrder);
         }
+    }
+
+    private static UiRect RegionOf(SceneObject? obj, UiRect full)
+    {
+        if (obj is null)
+        {
+            return full;
+        }
+        UiRect parent = RegionOf(obj.Parent, full);
+        if (obj.GetComponent<RectTransform>() is { } rt)
+        {
+            rt.ComputeRect(parent);
+            return rt.Rect;
+        }
+        return parent;
     }
 
     private void LayoutTree(SceneObject obj, UiRect parentRect, int canvasOrder)

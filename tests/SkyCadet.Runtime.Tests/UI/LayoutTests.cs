@@ -56,6 +56,21 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_nested_canvas_sits_inside_its_parents_rectangle_and_draws_in_its_own_order()
+    {
+        SceneObject canvas = _ui.Canvas("outer", sortOrder: 1);
+        SceneObject panel = UiFixture.Box(canvas, "panel", 100, 100, 400, 200);
+        SceneObject popup = panel.CreateChild("popup");
+        popup.AddComponent(new Canvas { SortOrder = 0 });
+        var inner = UiFixture.Box(popup, "inner", 10, 20, 50, 50).GetComponent<RectTransform>()!;
+
+        _ui.Host.Step();
+
+        Assert.Equal(new UiRect(110, 120, 50, 50), inner.Rect);
+        Assert.Equal(["inner", "panel"], _ui.World.Ui.DrawList.Select(n => n.Graphic.SceneObject.Name));
+    }
+
+    [Fact]
     public void Only_active_enabled_graphics_of_enabled_canvases_are_drawn_in_tree_order()
     {
         SceneObject canvas = _ui.Canvas();
