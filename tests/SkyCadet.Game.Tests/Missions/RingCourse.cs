@@ -191,31 +191,3 @@ internal sealed class RingCourse
         OwnEndingCutscene.SetActive(false);
     }
 }
-
-/// <summary>A ring whose trigger callbacks the test delivers, as the physics would.</summary>
-internal sealed class TestRing : RingCheck
-{
-    public void Enter(Collider other) => OnTriggerEnter(other);
-
-    public void Stay(Collider other) => OnTriggerStay(other);
-}
-
-/// <summary>The gameplay's effect manager, counting the checkpoint sounds it was asked for.</summary>
-internal sealed class RecordingSounds : Sound_Mngg
-{
-    public int CheckPointSounds { get; private set; }
-
-    public override void PlayCheckPointSound()
-    {
-        CheckPointSounds++;
-        base.PlayCheckPointSound();
-    }
-}
-
-/// <summary>Counts engine failures set off on the aircraft.</summary>
-internal sealed class RecordingTurbulence : Turbulance_Handler
-{
-    public int Explosions { get; private set; }
-
-    public override void InitializeExplosion() => Explosions++;
-}
