@@ -35,6 +35,8 @@ internal sealed class GameplayUi
     public required SceneObject CoinCollect { get; init; }
     public required SceneObject Fader { get; init; }
     public required SceneObject CaptureScreen { get; init; }
+    public required Button DropButton { get; init; }
+    public required Button SprayButton { get; init; }
 
     public required ResultPanels Panels { get; init; }
 }

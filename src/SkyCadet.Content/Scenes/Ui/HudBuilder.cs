@@ -45,6 +45,10 @@ internal static class HudBuilder
         Button rewind = RewindButton(overlay.SceneObject);
         SceneObject coin = CoinIndicator(overlay.SceneObject);
         SceneObject capture = CaptureFrame(overlay.SceneObject);
+        Button drop = Button(overlay.SceneObject, "DropButton", "DROP", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.AccentDark, 52f, "Confirm");
+        drop.SceneObject.SetActive(false);
+        Button spray = Button(overlay.SceneObject, "SprayButton", "SPRAY", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.Button, 52f, "Confirm");
+        spray.SceneObject.SetActive(false);
 
         ResultPanels panels = PanelBuilder.Build(world);
 
@@ -81,6 +85,8 @@ internal static class HudBuilder
             CoinCollect = coin,
             Fader = fader.SceneObject,
             CaptureScreen = capture,
+            DropButton = drop,
+            SprayButton = spray,
             Panels = panels,
         };
     }
@@ -134,7 +140,8 @@ internal static class HudBuilder
         for (int i = 0; i < 3; i++)
         {
             buttons[i] = RoundButton(controls, "Speed" + (i + 1), labels[i], TopRight, new Vector2(-360f, 180f + i * 115f), 100f,
-                Theme.ButtonMuted, 36f, "Speed" + (i + 1));
+                Theme.Button, 36f, "Speed" + (i + 1));
+            buttons[i].SceneObject.GetComponent<Image>()!.Sprite = i == 0 ? HudSprites.SpeedSelected : HudSprites.SpeedNormal;
         }
         return buttons;
     }
