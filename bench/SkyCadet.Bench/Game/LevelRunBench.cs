@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using SkyCadet.Content;
+using SkyCadet.Content.Pilot;
+using SkyCadet.Runtime;
+
+namespace SkyCadet.Bench.Game;
+
+/// <summary>A whole level flown by the scripted pilot, headless: simulated seconds per wall second and bytes per frame.</summary>
+internal sealed class LevelRunBench : IBenchCommand
+{
+    public string Name => "level";
+
+    public string Description => "level 0 from load to its result panel with the scripted pilot: sim s per wall s, bytes per frame";
+
+    public JsonObject Run(BenchOptions options)
+    {
+        // One warm run so the measured one is not paying for the JIT.
+        Fly(out _);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        AutopilotReport report = Fly(out long frames);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return new JsonObject
+        {
+            ["result"] = report.result,
+            ["simSeconds"] = report.sim_seconds,
+            ["wallSeconds"] = report.wall_seconds,
+            ["simSecondsPerWallSecond"] = report.sim_seconds_per_wall_second,
+            ["frames"] = frames,
+            ["ringsPassed"] = report.rings_passed,
+            ["bytesPerFrameIncludingSceneBuild"] = Math.Round(bytes / (double)Math.Max(1, frames), 1),
+        };
+    }
+
+    private static AutopilotReport Fly(out long frames)
+    {
+        var world = new World();
+        GameScenes.Register(world);
+        var clock = Stopwatch.StartNew();
+        AutopilotReport report = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds).Fly(0, 0, 600f);
+        frames = report.frames;
+        return report;
+    }
+}
