@@ -63,10 +63,12 @@ public class Stage_Mng : Component
         {
             startingCutscene?.SetActive(true);
             StartCutscene_Mngr? cutscene = GetComponent<StartCutscene_Mngr>();
-            if (cutscene is not null)
+            if (cutscene is null)
             {
-                cutscene.Enabled = true;
+                World.Log.Error($"Level '{SceneObject.Name}' opens with a cutscene but carries no StartCutscene_Mngr; it will not start.");
+                return;
             }
+            cutscene.Enabled = true;
             return;
         }
         StartSequence(WaitBeforeEnablePlayer());

@@ -16,8 +16,6 @@ public class TakeOffTutorial : Component
     public SceneObject? takeOffBlackPanel;
     public bool firstTime;
 
-    private AeroplaneController? _plane;
-
     protected override void OnStart()
     {
         Time.TimeScale = 0f;
@@ -58,13 +56,8 @@ public class TakeOffTutorial : Component
 
     private AeroplaneController? Plane()
     {
-        if (_plane is { IsDestroyed: false })
-        {
-            return _plane;
-        }
         SceneObject?[] planes = Live.Get(Mng_Gameplay.instance)?.player ?? [];
         int index = World.SavedState.GetInt(SaveKeys.PlaneSelected);
-        _plane = index >= 0 && index < planes.Length ? planes[index]?.GetComponent<AeroplaneController>() : null;
-        return _plane;
+        return index >= 0 && index < planes.Length ? planes[index]?.GetComponent<AeroplaneController>() : null;
     }
 }
