@@ -1,0 +1,196 @@
+using System.Numerics;
+using SkyCadet.Content.Audio;
+using SkyCadet.Content.Cutscenes;
+using SkyCadet.Content.Loading;
+using SkyCadet.Content.Meshes;
+using SkyCadet.Game;
+using SkyCadet.Game.Flight;
+using SkyCadet.Game.Hazards;
+using SkyCadet.Game.Missions;
+using SkyCadet.Runtime.Cameras;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Physics;
+using SkyCadet.Runtime.Rendering;
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Content.Aircraft;
+
+/// <summary>
+/// Builds flyable aircraft and their mission stand-ins from the catalogue. Both come back inactive:
+/// the gameplay scene activates the one in use.
+/// </summary>
+public static class AircraftFactory
+{
+    /// <summary>Distance from an aircraft's origin down to the bottom of its wheels, the same for all.</summary>
+    public const float GearDrop = AircraftModelBuilder.GearDrop;
+
+    /// <summary>Priority of the ending cutscene's camera: above every gameplay camera.</summary>
+    public const int EndingCameraPriority = 30;
+
+    public const float SuspensionDistance = 0.3f;
+
+    /// <summary>Where to put an aircraft so that it stands on its wheels at <paramref name="groundPoint"/>.</summary>
+    public static Vector3 StandingPosition(Vector3 groundPoint) => groundPoint + new Vector3(0f, GearDrop, 0f);
+
+    public static SceneObject Create(SkyCadet.Runtime.World world, AircraftDefinition def, int index, SceneObject? parent)
+    {
+        SceneObject plane = world.CreateObject($"Aircraft {index} {def.Name}", parent);
+        // Inactive before any component, so data is in place before their creation callbacks.
+        plane.SetActive(false);
+        plane.Tag = GameTags.Player;
+        plane.Layer = 0;
+
+        AircraftModel model = AircraftModelBuilder.Build(world, def, plane);
+        AircraftRig rig = plane.AddComponent<AircraftRig>();
+        rig.Definition = def;
+        rig.Index = index;
+        rig.Model = model.Root;
+        rig.ViewDistance = model.ViewDistance;
+        rig.Trails.AddRange(model.Exhausts);
+
+        Rigidbody body = plane.AddComponent<Rigidbody>();
+        body.Mass = def.Body.Mass;
+        body.Drag = def.Body.Drag;
+        body.AngularDrag = def.Body.AngularDrag;
+        BoxCollider hull = plane.AddComponent<BoxCollider>();
+        hull.Center = model.BodyCenter;
+        hull.Size = model.BodySize;
+
+        SceneObject wheels = world.CreateObject("Wheels", plane);
+        for (int i = 0; i < model.Wheels.Count; i++)
+        {
+            (Vector3 contact, float radius) = model.Wheels[i];
+            SceneObject w = world.CreateObject($"Wheel {i}", wheels);
+            // The wheel hangs a full suspension travel below its mount when unloaded.
+            w.Transform.LocalPosition = contact + new Vector3(0f, radius + SuspensionDistance, 0f);
+            WheelCollider wheel = w.AddComponent<WheelCollider>();
+            wheel.Radius = radius;
+            wheel.SuspensionDistance = SuspensionDistance;
+            rig.Wheels.Add(wheel);
+        }
+
+        AeroplaneController flight = plane.AddComponent<AeroplaneController>();
+        ApplyTuning(flight, def.Tuning);
+        AeroplaneUserControl4Axis pilot = plane.AddComponent<AeroplaneUserControl4Axis>();
+        pilot.maxRollAngle = def.Rig.MaxRollAngle;
+        pilot.maxPitchAngle = def.Rig.MaxPitchAngle;
+
+        foreach (PropellerRig p in model.Propellers)
+        {
+            AeroplanePropellerAnimator spinner = plane.AddComponent<AeroplanePropellerAnimator>();
+            spinner.m_PropellorModel = p.Model;
+            spinner.m_PropellorBlur = p.Blur;
+            spinner.m_PropellorBlurTextures = ProceduralTextures.PropellerBlur.ToArray();
+            spinner.currentDirection = p.Axis;
+            spinner.m_MaxRpm = def.Propeller.MaxRpm;
+            spinner.m_ThrottleBlurStart = def.Propeller.ThrottleBlurStart;
+            spinner.m_ThrottleBlurEnd = def.Propeller.ThrottleBlurEnd;
+            rig.Propellers.Add(spinner);
+        }
+        AeroplaneControlSurfaceAnimator surfaces = plane.AddComponent<AeroplaneControlSurfaceAnimator>();
+        surfaces.m_ControlSurfaces = model.Surfaces.ToArray();
+
+        AeroplaneAudio audio = plane.AddComponent<AeroplaneAudio>();
+        audio.m_EngineSound = SoundLibrary.Engine(def.Engine);
+        audio.m_WindSound = SoundLibrary.Wind;
+
+        plane.AddComponent<Multiply_Speed>();
+        plane.AddComponent<AeroPlane>().currentType = def.Type;
+        plane.AddComponent<Turbulance_Handler>();
+        Limit_Altitude altitudeLimit = plane.AddComponent<Limit_Altitude>();
+        altitudeLimit.Enabled = false;
+
+        rig.EngineMount = world.CreateObject("Engine Mount", plane);
+        rig.EngineMount.Transform.LocalPosition = model.EnginePosition;
+        rig.ExplosionMount = world.CreateObject("Explosion Mount", plane);
+        rig.ExplosionMount.Transform.LocalPosition = model.BodyCenter;
+
+        (SceneObject cutscene, VirtualCamera camera) = CreateEndingCutscene(world, plane, model.ViewDistance);
+        rig.EndingCutscene = cutscene;
+        First_Progress progress = plane.AddComponent<First_Progress>();
+        progress.endingCutscene = cutscene;
+        progress.endingCam = camera;
+        progress.planeRequiredFOV = def.Camera.PlaneRequiredFOV;
+        progress.planeType = def.Category;
+        return plane;
+    }
+
+    /// <summary>The mission stand-in for <c>checkPointPlayer</c>: the same model, no physics, inactive.</summary>
+    public static SceneObject CreateMissionModel(SkyCadet.Runtime.World world, AircraftDefinition def, int index, SceneObject? parent)
+    {
+        SceneObject stand = world.CreateObject($"Mission Aircraft {index} {def.Name}", parent);
+        stand.SetActive(false);
+        AircraftModel model = AircraftModelBuilder.Build(world, def, stand);
+        foreach (PropellerRig p in model.Propellers)
+        {
+            // No flight model to drive them, so show the spinning disc all the time.
+            p.Model.GetComponent<MeshRenderer>()!.Enabled = false;
+            MeshRenderer blur = p.Blur.GetComponent<MeshRenderer>()!;
+            blur.Enabled = true;
+            blur.Material!.Texture = ProceduralTextures.PropellerBlur[3];
+        }
+        MissionModel mission = stand.AddComponent<MissionModel>();
+        var belly = new Vector3(0f, model.BodyCenter.Y - model.BodySize.Y / 2f - 0.3f, model.BodyCenter.Z);
+        SceneObject drop = world.CreateObject("Supply Drop", stand);
+        drop.Transform.LocalPosition = belly;
+        mission.Drop = drop.AddComponent<Game_DropMng>();
+        mission.DropPoint = drop;
+        SceneObject spray = world.CreateObject("Water Spray", stand);
+        spray.Transform.LocalPosition = belly;
+        spray.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0f, -1f, -0.4f));
+        mission.Spray = spray.AddComponent<ExtFirePlay>();
+        mission.SprayNozzle = spray;
+        return stand;
+    }
+
+    public static void ApplyTuning(AeroplaneController c, FlightTuning t)
+    {
+        c.m_MaxEnginePower = t.m_MaxEnginePower ?? c.m_MaxEnginePower;
+        c.m_Lift = t.m_Lift ?? c.m_Lift;
+        c.m_ZeroLiftSpeed = t.m_ZeroLiftSpeed ?? c.m_ZeroLiftSpeed;
+        c.m_RollEffect = t.m_RollEffect ?? c.m_RollEffect;
+        c.m_PitchEffect = t.m_PitchEffect ?? c.m_PitchEffect;
+        c.m_YawEffect = t.m_YawEffect ?? c.m_YawEffect;
+        c.m_BankedTurnEffect = t.m_BankedTurnEffect ?? c.m_BankedTurnEffect;
+        c.m_AerodynamicEffect = t.m_AerodynamicEffect ?? c.m_AerodynamicEffect;
+        c.m_AutoTurnPitch = t.m_AutoTurnPitch ?? c.m_AutoTurnPitch;
+        c.m_AutoRollLevel = t.m_AutoRollLevel ?? c.m_AutoRollLevel;
+        c.m_AutoPitchLevel = t.m_AutoPitchLevel ?? c.m_AutoPitchLevel;
+        c.m_AirBrakesEffect = t.m_AirBrakesEffect ?? c.m_AirBrakesEffect;
+        c.m_ThrottleChangeSpeed = t.m_ThrottleChangeSpeed ?? c.m_ThrottleChangeSpeed;
+        c.m_DragIncreaseFactor = t.m_DragIncreaseFactor ?? c.m_DragIncreaseFactor;
+    }
+
+    /// <summary>
+    /// The ending cutscene: a pivot left behind where the aircraft was, a camera that circles it while
+    /// looking at the aircraft, and a burst of celebration.
+    /// </summary>
+    private static (SceneObject Cutscene, VirtualCamera Camera) CreateEndingCutscene(SkyCadet.Runtime.World world, SceneObject plane, float distance)
+    {
+        SceneObject cutscene = world.CreateObject("Ending Cutscene", plane);
+        cutscene.SetActive(false);
+        SceneObject cameraObject = world.CreateObject("Ending Camera", cutscene);
+        cameraObject.Transform.LocalPosition = new Vector3(distance * 0.7f, distance * 0.25f, distance * 0.4f);
+        VirtualCamera camera = cameraObject.AddComponent<VirtualCamera>();
+        camera.Priority = EndingCameraPriority;
+        camera.FieldOfView = 45f;
+        camera.LookAt = plane.Transform;
+        cameraObject.AddComponent<CutsceneCameraDolly>();
+        SceneObject confetti = world.CreateObject("Celebration", cutscene);
+        confetti.Transform.LocalPosition = new Vector3(0f, distance * 0.2f, 0f);
+        confetti.Transform.LocalRotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        ParticleSystem burst = confetti.AddComponent<ParticleSystem>();
+        burst.Burst = 60;
+        burst.EmissionRate = 25f;
+        burst.ConeAngle = 70f;
+        burst.StartSpeed = 14f;
+        burst.StartLifetime = 2.5f;
+        burst.StartSize = 0.6f;
+        burst.EndSizeFactor = 0.5f;
+        burst.Gravity = new Vector3(0f, -6f, 0f);
+        burst.StartColor = new Color(1f, 0.85f, 0.25f, 1f);
+        burst.EndColor = new Color(1f, 0.3f, 0.5f, 0f);
+        burst.Additive = true;
+        return (cutscene, camera);
+    }
+}

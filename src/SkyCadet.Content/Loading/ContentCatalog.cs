@@ -1,0 +1,130 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace SkyCadet.Content.Loading;
+
+/// <summary>
+/// The game's data: the aircraft catalogue, the flying area and the 24 levels, read from JSON and
+/// checked as a whole. A broken or inconsistent file stops loading with a <see cref="ContentException"/>.
+/// </summary>
+public sealed class ContentCatalog
+{
+    public const int LevelCount = 24;
+    public const int AircraftCount = 12;
+    public const string AircraftFile = "aircraft.json";
+    public const string WorldFile = "world.json";
+
+    private const string ResourcePrefix = "SkyCadet.Content.Data.";
+    private static readonly Lazy<ContentCatalog> _embedded = new(() => Load(ReadEmbedded));
+
+    internal static readonly JsonSerializerOptions JsonOptions = CreateOptions();
+
+    private ContentCatalog(IReadOnlyList<AircraftDefinition> aircraft, WorldDefinition world, IReadOnlyList<LevelDefinition> levels)
+    {
+        Aircraft = aircraft;
+        World = world;
+        Levels = levels;
+    }
+
+    /// <summary>In aircraft-index order.</summary>
+    public IReadOnlyList<AircraftDefinition> Aircraft { get; }
+
+    public WorldDefinition World { get; }
+
+    /// <summary>In level-index order.</summary>
+    public IReadOnlyList<LevelDefinition> Levels { get; }
+
+    /// <summary>Coins per completed level, by level index.</summary>
+    public int[] LevelCompleteRewards => Levels.Select(l => l.Reward).ToArray();
+
+    public static string LevelFile(int index) => $"levels/level{index:00}.json";
+
+    /// <summary>The data shipped inside this assembly; loaded once.</summary>
+    public static ContentCatalog LoadEmbedded() => _embedded.Value;
+
+    /// <summary>Data from a folder laid out like Data/ (aircraft.json, world.json, levels/levelNN.json).</summary>
+    public static ContentCatalog LoadFromDirectory(string path) =>
+        Load(relative =>
+        {
+            string file = Path.Combine(path, relative.Replace('/', Path.DirectorySeparatorChar));
+            return File.Exists(file) ? File.ReadAllText(file) : null;
+        });
+
+    /// <summary>Loads through <paramref name="readFile"/>, which returns a file's text or null when it is absent.</summary>
+    public static ContentCatalog Load(Func<string, string?> readFile)
+    {
+        var aircraft = Parse<AircraftCatalogFile>(AircraftFile, readFile).Aircraft;
+        ContentValidator.ValidateAircraft(AircraftFile, aircraft);
+        WorldDefinition world = Parse<WorldDefinition>(WorldFile, readFile);
+        ContentValidator.ValidateWorld(WorldFile, world);
+        var levels = new LevelDefinition[LevelCount];
+        for (int i = 0; i < LevelCount; i++)
+        {
+            string file = LevelFile(i);
+            levels[i] = Parse<LevelDefinition>(file, readFile);
+            ContentValidator.ValidateLevel(file, i, levels[i], world, aircraft);
+        }
+        return new ContentCatalog(aircraft, world, levels);
+    }
+
+    internal static T Parse<T>(string file, Func<string, string?> readFile) where T : class
+    {
+        string text = readFile(file) ?? throw new ContentException(file, "file", "is missing");
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, JsonOptions)
+                ?? throw new ContentException(file, "(root)", "is null; expected an object");
+        }
+        catch (JsonException e)
+        {
+            string field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "(root)" : e.Path.TrimStart('$', '.');
+            string reason = e.Message;
+            int cut = reason.IndexOf(" Path:", StringComparison.Ordinal);
+            if (cut >= 0)
+            {
+                reason = reason[..cut];
+            }
+            string line = e.LineNumber is long n ? $" (line {n + 1})" : "";
+            throw new ContentException(file, field, $"is not valid here{line}: {reason.Trim()}", e);
+        }
+    }
+
+    private static string? ReadEmbedded(string relative)
+    {
+        Assembly assembly = typeof(ContentCatalog).Assembly;
+        string wanted = ResourcePrefix + relative;
+        foreach (string name in assembly.GetManifestResourceNames())
+        {
+            if (name.Replace('\\', '/') == wanted)
+            {
+                using Stream stream = assembly.GetManifestResourceStream(name)!;
+                using var reader = new StreamReader(stream);
+                return reader.ReadToEnd();
+            }
+        }
+        return null;
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            RespectNullableAnnotations = true,
+            WriteIndented = true,
+            DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        };
+        options.Converters.Add(new Vector3Converter());
+        options.Converters.Add(new Vector2Converter());
+        return options;
+    }
+
+    private sealed record AircraftCatalogFile
+    {
+        public required IReadOnlyList<AircraftDefinition> Aircraft { get; init; }
+    }
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+using SkyCadet.Game;
+using SkyCadet.Game.Missions;
+
+namespace SkyCadet.Content.Loading;
+
+/// <summary>Range and consistency checks; the first problem found stops loading.</summary>
+internal static class ContentValidator
+{
+    private static readonly string[] TypeNames = Enum.GetNames<planeTypes>();
+    private static readonly string[] SkyNames = Enum.GetNames<skybox>();
+    private static readonly string[] GameplayNames = Enum.GetNames<RingCheck.gameplayType>();
+
+    public static void ValidateAircraft(string file, IReadOnlyList<AircraftDefinition> aircraft)
+    {
+        var check = new Check(file);
+        check.That(aircraft.Count == ContentCatalog.AircraftCount, "aircraft",
+            $"holds {aircraft.Count} aircraft; the hangar's four pages of three need exactly {ContentCatalog.AircraftCount}");
+        var names = new HashSet<string>();
+        for (int i = 0; i < aircraft.Count; i++)
+        {
+            AircraftDefinition a = aircraft[i];
+            string at = $"aircraft[{i}]";
+            check.That(!string.IsNullOrWhiteSpace(a.Name), $"{at}.name", "is empty");
+            check.That(names.Add(a.Name), $"{at}.name", $"\"{a.Name}\" is used by an earlier aircraft");
+            check.OneOf(a.Category, TypeNames, $"{at}.category");
+            check.That(a.Price >= 0, $"{at}.price", $"is {a.Price}; prices cannot be negative");
+            check.OneOf(a.Style, AircraftStyles.All, $"{at}.style");
+            check.Range(a.Scale, 0.2f, 5f, $"{at}.scale");
+            check.Colour(a.Colors.Primary, $"{at}.colors.primary");
+            check.Colour(a.Colors.Secondary, $"{at}.colors.secondary");
+            check.Colour(a.Colors.Trim, $"{at}.colors.trim");
+            check.Colour(a.Colors.Canopy, $"{at}.colors.canopy");
+            check.Range(a.Stats.Speed, 0f, 10f, $"{at}.stats.speed");
+            check.Range(a.Stats.Acceleration, 0f, 10f, $"{at}.stats.acceleration");
+            check.Range(a.Stats.Braking, 0f, 10f, $"{at}.stats.braking");
+            check.Range(a.Stats.Handling, 0f, 10f, $"{at}.stats.handling");
+            foreach ((string name, float? value) in a.Tuning.Fields)
+            {
+                if (value is float v)
+                {
+                    check.Range(v, 0f, 10000f, $"{at}.tuning.{name}");
+                }
+            }
+            check.That(a.Tuning.m_MaxEnginePower is not <= 0f, $"{at}.tuning.m_MaxEnginePower", "must be above 0 or the aircraft cannot fly");
+            check.That(a.Tuning.m_ThrottleChangeSpeed is not <= 0f, $"{at}.tuning.m_ThrottleChangeSpeed", "must be above 0 or the throttle never opens");
+            check.Range(a.Rig.MaxRollAngle, 1f, 90f, $"{at}.rig.maxRollAngle");
+            check.Range(a.Rig.MaxPitchAngle, 1f, 90f, $"{at}.rig.maxPitchAngle");
+            check.Range(a.Body.Mass, 0.01f, 1000f, $"{at}.body.mass");
+            check.Range(a.Body.Drag, 0f, 10f, $"{at}.body.drag");
+            check.Range(a.Body.AngularDrag, 0f, 10f, $"{at}.body.angularDrag");
+            check.Finite(a.Camera.Offset, $"{at}.camera.offset");
+            check.That(a.Camera.PlaneRequiredFOV == 0f || a.Camera.PlaneRequiredFOV is >= 20f and <= 120f,
+                $"{at}.camera.planeRequiredFOV", $"is {a.Camera.PlaneRequiredFOV}; use 0 (keep the camera's) or 20 to 120 degrees");
+            check.Range(a.Propeller.MaxRpm, 1f, 100000f, $"{at}.propeller.maxRpm");
+            check.Range(a.Propeller.ThrottleBlurStart, 0f, 1f, $"{at}.propeller.throttleBlurStart");
+            check.Range(a.Propeller.ThrottleBlurEnd, a.Propeller.ThrottleBlurStart, 1f, $"{at}.propeller.throttleBlurEnd");
+        }
+        if (aircraft.Count > 0)
+        {
+            check.That(aircraft[0].Category == nameof(planeTypes.Normal), "aircraft[0].category",
+                $"is {aircraft[0].Category}; the aircraft every new player owns must be Normal");
+            check.That(aircraft[0].Price == 0, "aircraft[0].price", $"is {aircraft[0].Price}; the aircraft every new player owns must cost 0");
+        }
+    }
+
+    public static void ValidateWorld(string file, WorldDefinition world)
+    {
+        var check = new Check(file);
+        check.Range(world.Size, 500f, 50000f, "size");
+        check.That(world.Cells is >= 8 and <= 256, "cells", $"is {world.Cells}; use 8 to 256");
+        check.Range(world.WaterLevel, -1000f, 1000f, "waterLevel");
+        TerrainShape t = world.Terrain;
+        check.Range(t.BaseHeight, -1000f, 5000f, "terrain.baseHeight");
+        check.Range(t.HillHeight, 0f, 5000f, "terrain.hillHeight");
+        check.Range(t.HillScale, 1f, 100000f, "terrain.hillScale");
+        check.Range(t.DetailHeight, 0f, 1000f, "terrain.detailHeight");
+        check.Range(t.DetailScale, 1f, 100000f, "terrain.detailScale");
+        check.Range(t.MountainHeight, 0f, 10000f, "terrain.mountainHeight");
+        check.Range(t.MountainMargin, 0f, world.Size / 2f, "terrain.mountainMargin");
+        float half = world.Size / 2f;
+        for (int i = 0; i < world.Lakes.Count; i++)
+        {
+            check.Range(world.Lakes[i].Radius, 1f, world.Size, $"lakes[{i}].radius");
+            check.Inside(world.Lakes[i].Center, half, $"lakes[{i}].center");
+            check.Range(world.Lakes[i].Depth, 0f, 1000f, $"lakes[{i}].depth");
+        }
+        check.That(world.Airports.Count > 0, "airports", "is empty; levels that start on the ground need a runway");
+        for (int i = 0; i < world.Airports.Count; i++)
+        {
+            AirportDefinition a = world.Airports[i];
+            string at = $"airports[{i}]";
+            check.Range(a.Length, 100f, world.Size, $"{at}.length");
+            check.Range(a.Width, 5f, 500f, $"{at}.width");
+            check.Range(a.FlattenMargin, 0f, world.Size, $"{at}.flattenMargin");
+            check.That(a.Elevation > world.WaterLevel, $"{at}.elevation", $"is {a.Elevation}, at or below the water level {world.WaterLevel}");
+            check.Inside(a.Center, half - a.Length / 2f, $"{at}.center");
+        }
+        for (int i = 0; i < world.Towns.Count; i++)
+        {
+            check.Inside(world.Towns[i].Center, half, $"towns[{i}].center");
+            check.Range(world.Towns[i].Radius, 1f, world.Size, $"towns[{i}].radius");
+            check.That(world.Towns[i].Houses >= 0, $"towns[{i}].houses", "cannot be negative");
+            check.That(world.Towns[i].Towers >= 0, $"towns[{i}].towers", "cannot be negative");
+        }
+        for (int i = 0; i < world.Forests.Count; i++)
+        {
+            check.Inside(world.Forests[i].Center, half, $"forests[{i}].center");
+            check.Range(world.Forests[i].Radius, 1f, world.Size, $"forests[{i}].radius");
+            check.That(world.Forests[i].Trees >= 0, $"forests[{i}].trees", "cannot be negative");
+        }
+        for (int i = 0; i < world.Lighthouses.Count; i++)
+        {
+            check.Inside(world.Lighthouses[i].Position, half, $"lighthouses[{i}].position");
+            check.Range(world.Lighthouses[i].Height, 1f, 1000f, $"lighthouses[{i}].height");
+        }
+        for (int i = 0; i < world.RadioTowers.Count; i++)
+        {
+            check.Inside(world.RadioTowers[i].Position, half, $"radioTowers[{i}].position");
+            check.Range(world.RadioTowers[i].Height, 1f, 1000f, $"radioTowers[{i}].height");
+        }
+        ValidateLook(check, world.Day, "day");
+        ValidateLook(check, world.Night, "night");
+    }
+
+    private static void ValidateLook(Check check, LookDefinition look, string at)
+    {
+        check.Colour(look.SkyZenith, $"{at}.skyZenith");
+        check.Colour(look.SkyHorizon, $"{at}.skyHorizon");
+        check.Colour(look.SkyGround, $"{at}.skyGround");
+        check.Colour(look.DiscColor, $"{at}.discColor");
+        if (look.FogColor is not null)
+        {
+            check.Colour(look.FogColor, $"{at}.fogColor");
+        }
+        check.Colour(look.SunColor, $"{at}.sunColor");
+        check.Colour(look.Ambient, $"{at}.ambient");
+        check.Range(look.DiscSize, 0f, 30f, $"{at}.discSize");
+        check.Range(look.SunIntensity, 0f, 10f, $"{at}.sunIntensity");
+        check.Finite(look.SunDirection, $"{at}.sunDirection");
+        check.That(look.SunDirection.Y < 0f, $"{at}.sunDirection", "must point downwards (negative y)");
+    }
+
+    public static void ValidateLevel(string file, int expectedIndex, LevelDefinition level, WorldDefinition world,
+        IReadOnlyList<AircraftDefinition>? aircraft = null)
+    {
+        var check = new Check(file);
+        float half = world.Size / 2f;
+        check.That(level.Index == expectedIndex, "index", $"is {level.Index} but the file holds level {expectedIndex}");
+        check.That(!string.IsNullOrWhiteSpace(level.Name), "name", "is empty");
+        check.OneOf(level.CurrentType, TypeNames, "currentType");
+        if (aircraft is not null)
+        {
+            check.That(level.CurrentType == nameof(planeTypes.Normal) || aircraft.Any(a => a.Category == level.CurrentType),
+                "currentType", $"is {level.CurrentType}, but no aircraft of that category exists");
+        }
+        check.OneOf(level.CurrentSkybox, SkyNames, "currentSkybox");
+        check.That(level.Reward >= 0, "reward", $"is {level.Reward}; rewards cannot be negative");
+        check.Range(level.InitialSpeed, 0f, 1f, "initialSpeed");
+        check.Range(level.NormalEndingCutscenePosOffset, -2000f, 2000f, "normalEndingCutscenePosOffset");
+        check.OneOf(level.Tutorial, TutorialKinds.All, "tutorial");
+        check.That(level.HasTutorial == (level.Tutorial != TutorialKinds.None), "tutorial",
+            level.HasTutorial ? "is none although hasTutorial is set" : $"is {level.Tutorial} although hasTutorial is not set");
+        if (level.HasInitialCutscene)
+        {
+            check.That(level.InitialCutscene is { Shots.Count: > 0 }, "initialCutscene",
+                "needs at least one shot when hasInitialCutscene is set");
+        }
+        if (level.InitialCutscene is not null)
+        {
+            for (int i = 0; i < level.InitialCutscene.Shots.Count; i++)
+            {
+                Shot(check, level.InitialCutscene.Shots[i], $"initialCutscene.shots[{i}]", half);
+            }
+        }
+        if (level.CaptureCamera is not null)
+        {
+            Shot(check, level.CaptureCamera, "captureCamera", half);
+        }
+        Pose(check, level.Spawn, "spawn", half);
+        if (level.SecondSpawnPoint is not null)
+        {
+            Pose(check, level.SecondSpawnPoint, "SecondSpawnPoint", half);
+        }
+        ValidateRings(check, level, half);
+    }
+
+    private static void ValidateRings(Check check, LevelDefinition level, float half)
+    {
+        IReadOnlyList<RingDefinition> rings = level.Rings;
+        check.That(rings.Count > 0, "rings", "is empty; a level needs at least one ring");
+        int lastCount = 0;
+        for (int i = 0; i < rings.Count; i++)
+        {
+            RingDefinition r = rings[i];
+            string at = $"rings[{i}]";
+            check.Inside(r.Position, half, $"{at}.position");
+            check.Range(r.Size, 5f, 500f, $"{at}.size");
+            check.Range(r.Heading, -720f, 720f, $"{at}.heading");
+            check.Range(r.Pitch, -89f, 89f, $"{at}.pitch");
+            if (r.NextRing is int next)
+            {
+                check.That(next >= 0 && next < rings.Count, $"{at}.nextRing", $"points at ring {next}, which does not exist");
+                check.That(next != i, $"{at}.nextRing", "points at the ring itself");
+                check.That(!r.IsLast, $"{at}.nextRing", "is set on the last ring");
+            }
+            else
+            {
+                check.That(r.IsLast, $"{at}.nextRing", "is missing; every ring but the last needs one");
+            }
+            if (r.IsLast)
+            {
+                lastCount++;
+            }
+            if (r.HasFinalSpeed)
+            {
+                check.That(r.IsLast || r.FinalSpeedBeforeLast, $"{at}.hasFinalSpeed",
+                    "is set on a ring that is not last (set finalSpeedBeforeLast if that is intended)");
+                check.Range(r.FinalSpeed, 0.1f, 1000f, $"{at}.finalSpeed");
+            }
+            else
+            {
+                check.That(r.FinalSpeed == 0f, $"{at}.finalSpeed", "is set but hasFinalSpeed is not");
+            }
+            if (r.HasCheckPointCutscene)
+            {
+                check.That(r.CheckPointCutscene is not null, $"{at}.checkPointCutscene", "is missing although hasCheckPointCutscene is set");
+                check.Range(r.CheckpointCutsceneLength, 0.1f, 60f, $"{at}.checkpointCutsceneLength");
+                check.That(level.SecondSpawnPoint is not null, "SecondSpawnPoint",
+                    $"is missing; ring {i} has a checkpoint cutscene, after which the aircraft is placed there");
+                Shot(check, r.CheckPointCutscene!, $"{at}.checkPointCutscene", half);
+            }
+            if (r.HasEndngCutscene)
+            {
+                check.That(r.EndingCutscene is not null, $"{at}.endingCutscene", "is missing although hasEndngCutscene is set");
+                check.Range(r.EndingCutsceneLength, 0.1f, 60f, $"{at}.endingCutsceneLength");
+                Shot(check, r.EndingCutscene!, $"{at}.endingCutscene", half);
+            }
+            if (r.HasCheckpointGameplay)
+            {
+                check.That(r.CurrentGameplay is not null, $"{at}.currentGameplay", "is missing although hasCheckpointGameplay is set");
+                check.OneOf(r.CurrentGameplay!, GameplayNames, $"{at}.currentGameplay");
+                if (r.Gameplay != RingCheck.gameplayType.capture)
+                {
+                    check.That(r.CheckpointGameplayPos is not null, $"{at}.checkpointGameplayPos",
+                        $"is missing; a {r.CurrentGameplay} mission places the mission aircraft there");
+                    Pose(check, r.CheckpointGameplayPos!, $"{at}.checkpointGameplayPos", half);
+                }
+                else
+                {
+                    check.That(level.CaptureCamera is not null, "captureCamera", $"is missing; ring {i} runs a capture mission");
+                }
+                if (r.Gameplay == RingCheck.gameplayType.spray)
+                {
+                    check.That(level.HasSlider, "hasSlider", $"is not set; ring {i} runs a spray mission, which drains the level slider");
+                }
+            }
+            else
+            {
+                check.That(r.CurrentGameplay is null, $"{at}.currentGameplay", "is set but hasCheckpointGameplay is not");
+            }
+            if (r.HasEngineExplosion)
+            {
+                check.That(!r.IsLast && !r.HasCheckPointCutscene && !r.HasCheckpointGameplay, $"{at}.hasEngineExplosion",
+                    "only works on a plain ring that is not last");
+            }
+        }
+        check.That(lastCount == 1, "rings", $"have {lastCount} rings marked isLast; exactly one must be");
+        var seen = new HashSet<int>();
+        int current = 0;
+        while (true)
+        {
+            seen.Add(current);
+            if (rings[current].NextRing is not int next)
+            {
+                break;
+            }
+            check.That(!seen.Contains(next), $"rings[{current}].nextRing", $"points back at ring {next}, which makes a loop");
+            current = next;
+        }
+        for (int i = 0; i < rings.Count; i++)
+        {
+            check.That(seen.Contains(i), $"rings[{i}]", "is never reached by following nextRing from ring 0");
+        }
+    }
+
+    private static void Pose(Check check, PoseDefinition pose, string at, float half)
+    {
+        check.Inside(pose.Position, half, $"{at}.position");
+        check.Range(pose.Heading, -720f, 720f, $"{at}.heading");
+        check.Range(pose.Pitch, -89f, 89f, $"{at}.pitch");
+    }
+
+    private static void Shot(Check check, CameraShotDefinition shot, string at, float half)
+    {
+        check.Inside(shot.Position, half, $"{at}.position");
+        check.Finite(shot.LookAt, $"{at}.lookAt");
+        check.That(Vector3.DistanceSquared(shot.Position, shot.LookAt) > 1f, $"{at}.lookAt", "is where the camera stands");
+        check.Range(shot.FieldOfView, 10f, 120f, $"{at}.fieldOfView");
+        check.Range(shot.OrbitDegreesPerSecond, -90f, 90f, $"{at}.orbitDegreesPerSecond");
+    }
+
+    private sealed class Check(string file)
+    {
+        public void That(bool ok, string field, string problem)
+        {
+            if (!ok)
+            {
+                throw new ContentException(file, field, problem);
+            }
+        }
+
+        public void Range(float value, float min, float max, string field) =>
+            That(float.IsFinite(value) && value >= min && value <= max, field, $"is {value}; it must be between {min} and {max}");
+
+        public void OneOf(string value, IReadOnlyList<string> allowed, string field) =>
+            That(allowed.Contains(value), field, $"is \"{value}\"; it must be one of {string.Join(", ", allowed)}");
+
+        public void Colour(string value, string field) =>
+            That(ColorText.TryParse(value, out _), field, $"is \"{value}\"; colours are written #RRGGBB");
+
+        public void Finite(Vector3 v, string field) =>
+            That(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z), field, "must hold finite numbers");
+
+        public void Inside(Vector3 v, float half, string field)
+        {
+            Finite(v, field);
+            That(MathF.Abs(v.X) <= half && MathF.Abs(v.Z) <= half && MathF.Abs(v.Y) < 20000f, field,
+                $"is ({v.X}, {v.Y}, {v.Z}), outside the flying area of ±{half}");
+        }
+
+        public void Inside(Vector2 v, float half, string field) =>
+            That(float.IsFinite(v.X) && float.IsFinite(v.Y) && MathF.Abs(v.X) <= half && MathF.Abs(v.Y) <= half, field,
+                $"is ({v.X}, {v.Y}), outside the flying area of ±{half}");
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using SkyCadet.Content.Loading;
+using SkyCadet.Content.Meshes;
+using SkyCadet.Game;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Physics;
+using SkyCadet.Runtime.Rendering;
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Content.World;
+
+/// <summary>
+/// Builds the flying area: terrain and water on the crash layer, the airports (their runways are
+/// not on the crash layer, so landing is no crash), and the landmarks that make speed and height
+/// readable. Static meshes are merged per material to keep draw calls few.
+/// </summary>
+public static class WorldFactory
+{
+    private static readonly Color Asphalt = new(0.2f, 0.21f, 0.23f);
+    private static readonly Color Marking = new(0.95f, 0.95f, 0.92f);
+    private static readonly Color Apron = new(0.55f, 0.56f, 0.55f);
+    private static readonly Color RunwayLight = new(1f, 0.85f, 0.45f);
+
+    public static WorldBuild Build(SkyCadet.Runtime.World world, WorldDefinition def)
+    {
+        var terrain = new Terrain(def);
+        List<Prop> props = LandmarkPlanner.Plan(def, terrain);
+        SceneObject root = world.CreateObject("World");
+        int triangles = 0;
+
+        var terrainMaterial = new Material("Terrain", Color.White);
+        Mesh terrainMesh = TerrainMesher.Build(terrain);
+        triangles += terrainMesh.Indices.Length / 3;
+        SceneObject ground = Static(world, root, "Terrain", terrainMesh, terrainMaterial, GameTags.CrashLayer);
+        ground.AddComponent<MeshCollider>().Mesh = terrainMesh;
+
+        var waterMaterial = new Material("Water", new Color(0.2f, 0.45f, 0.66f)) { Emission = new Color(0.02f, 0.05f, 0.08f) };
+        float half = def.Size / 2f;
+        var waterBuilder = new MeshBuilder();
+        waterBuilder.Quad(new Vector3(-half, 0f, -half), new Vector3(-half, 0f, half), new Vector3(half, 0f, half), new Vector3(half, 0f, -half), Color.White, Matrix4x4.Identity);
+        Mesh waterMesh = waterBuilder.Build("Water");
+        triangles += waterMesh.Indices.Length / 3;
+        SceneObject water = Static(world, root, "Water", waterMesh, waterMaterial, GameTags.CrashLayer);
+        water.Transform.Position = new Vector3(0f, def.WaterLevel, 0f);
+        BoxCollider waterBox = water.AddComponent<BoxCollider>();
+        waterBox.Size = new Vector3(def.Size, 4f, def.Size);
+        waterBox.Center = new Vector3(0f, -2f, 0f);
+
+        var propMaterial = new Material("Landmarks", Color.White);
+        var glowMaterial = new Material("Lamps", Color.White) { Unlit = true, Emission = new Color(1f, 0.9f, 0.6f) };
+        var solid = new MeshBuilder();
+        var glow = new MeshBuilder();
+        var starts = new List<PoseDefinition>();
+        for (int i = 0; i < def.Airports.Count; i++)
+        {
+            AirportDefinition airport = def.Airports[i];
+            triangles += BuildRunway(world, root, airport, propMaterial, glow);
+            AppendApron(airport, solid);
+            starts.Add(Runways.StartPose(airport, 0));
+            starts.Add(Runways.StartPose(airport, 1));
+        }
+        SceneObject colliders = world.CreateObject("Landmark Colliders", root);
+        foreach (Prop p in props)
+        {
+            PropMesher.Append(p, solid, glow);
+            if (p.Solid)
+            {
+                SceneObject block = world.CreateObject(p.Kind.ToString(), colliders);
+                block.Layer = GameTags.CrashLayer;
+                block.Transform.Position = p.Base;
+                block.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Yaw * MathUtil.Deg2Rad);
+                BoxCollider box = block.AddComponent<BoxCollider>();
+                box.Size = p.Size;
+                box.Center = new Vector3(0f, p.Size.Y / 2f, 0f);
+            }
+        }
+        Mesh landmarks = solid.Build("Landmarks");
+        Mesh lamps = glow.Build("Lamps");
+        triangles += landmarks.Indices.Length / 3 + lamps.Indices.Length / 3;
+        Static(world, root, "Landmarks", landmarks, propMaterial, 0);
+        Static(world, root, "Lamps", lamps, glowMaterial, 0);
+
+        return new WorldBuild(root, terrain, props, starts,
+            WorldLooks.Sky(def.Day, "Day"), WorldLooks.Sky(def.Night, "Night"),
+            WorldLooks.Rig(def.Day), WorldLooks.Rig(def.Night), triangles);
+    }
+
+    private static SceneObject Static(SkyCadet.Runtime.World world, SceneObject parent, string name, Mesh mesh, Material material, int layer)
+    {
+        SceneObject obj = world.CreateObject(name, parent);
+        obj.Layer = layer;
+        MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return obj;
+    }
+
+    /// <summary>The runway slab with its markings and edge lights, in the runway's own frame (z along it).</summary>
+    private static int BuildRunway(SkyCadet.Runtime.World world, SceneObject root, AirportDefinition a, Material material, MeshBuilder glow)
+    {
+        const float thickness = 1.2f;
+        const float paint = 0.06f;
+        float surface = Runways.SurfaceHeightAboveGround;
+        float halfLength = a.Length / 2f, halfWidth = a.Width / 2f;
+        var b = new MeshBuilder();
+        b.Box(new Vector3(a.Width, thickness, a.Length), Asphalt, Place.At(new Vector3(0f, surface - thickness / 2f, 0f)));
+        float y = surface + paint / 2f;
+        for (float z = -halfLength + 120f; z < halfLength - 120f; z += 50f)
+        {
+            b.Box(new Vector3(0.9f, paint, 28f), Marking, Place.At(new Vector3(0f, y, z + 14f)));
+        }
+        b.Box(new Vector3(0.8f, paint, a.Length - 10f), Marking, Place.At(new Vector3(-halfWidth + 1.5f, y, 0f)));
+        b.Box(new Vector3(0.8f, paint, a.Length - 10f), Marking, Place.At(new Vector3(halfWidth - 1.5f, y, 0f)));
+        foreach (float end in new[] { -1f, 1f })
+        {
+            int stripes = 8;
+            float spacing = (a.Width - 8f) / stripes;
+            for (int k = 0; k < stripes; k++)
+            {
+                float x = -a.Width / 2f + 4f + spacing * (k + 0.5f);
+                b.Box(new Vector3(spacing * 0.55f, paint, 30f), Marking, Place.At(new Vector3(x, y, end * (halfLength - 25f))));
+            }
+            b.Box(new Vector3(a.Width * 0.5f, paint, 8f), Marking, Place.At(new Vector3(0f, y, end * (halfLength - 80f))));
+        }
+
+        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a.Heading * MathUtil.Deg2Rad);
+        var centre = new Vector3(a.Center.X, a.Elevation, a.Center.Y);
+        for (float z = -halfLength; z <= halfLength + 0.1f; z += 60f)
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                Vector3 local = new(side * (halfWidth + 2f), surface + 0.4f, z);
+                glow.Box(new Vector3(0.6f, 0.8f, 0.6f), RunwayLight, Place.At(centre + Vector3.Transform(local, turn), turn));
+            }
+        }
+
+        Mesh mesh = b.Build($"Runway {a.Name}");
+        SceneObject runway = Static(world, root, $"Runway {a.Name}", mesh, material, 0);
+        runway.Transform.Position = centre;
+        runway.Transform.Rotation = turn;
+        BoxCollider box = runway.AddComponent<BoxCollider>();
+        box.Size = new Vector3(a.Width, thickness, a.Length);
+        box.Center = new Vector3(0f, surface - thickness / 2f, 0f);
+        return mesh.Indices.Length / 3;
+    }
+
+    private static void AppendApron(AirportDefinition a, MeshBuilder solid)
+    {
+        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a.Heading * MathUtil.Deg2Rad);
+        var centre = new Vector3(a.Center.X, a.Elevation, a.Center.Y);
+        Vector3 Local(float x, float z) => centre + Vector3.Transform(new Vector3(x, 0.12f, z), turn);
+        float side = a.Width / 2f;
+        // Apron in front of the hangars and a taxiway joining it to the runway.
+        solid.Box(new Vector3(120f, 0.24f, 300f), Apron, Place.At(Local(side + 70f, -55f), turn));
+        solid.Box(new Vector3(side + 20f, 0.2f, 22f), Apron, Place.At(Local(side * 0.5f + 10f, -55f), turn));
+    }
+}
