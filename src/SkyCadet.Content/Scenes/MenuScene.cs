@@ -1,6 +1,6 @@
 using System.Numerics;
 using SkyCadet.Content.Loading;
-using SkyCadet.Content.Scenes.Gameplay;
+using SkyCadet.Content.World;
 using SkyCadet.Content.Scenes.Menu;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Cameras;
@@ -13,8 +13,8 @@ internal static class MenuScene
 {
     public static void Build(Runtime.World world, ContentCatalog catalog)
     {
-        world.Render.Sky = SceneLooks.Sky("DaySky", catalog.World.Day);
-        SceneLooks.LightRig(world, "DayLight", catalog.World.Day).SetActive(true);
+        world.Render.Sky = WorldLooks.Sky(catalog.World.Day, "DaySky");
+        WorldLooks.CreateLightRig(world, WorldLooks.Rig(catalog.World.Day), "DayLight");
         AudioManagers.Build(world);
 
         SceneObject camera = world.CreateObject("MenuCamera");
