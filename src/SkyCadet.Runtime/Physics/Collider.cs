@@ -3,7 +3,12 @@ using SkyCadet.Runtime.Scenes;
 
 namespace SkyCadet.Runtime.Physics;
 
-/// <summary>A collision shape on its object; a trigger reports overlaps instead of pushing back.</summary>
+/// <summary>
+/// A collision shape on its object; a trigger reports overlaps instead of pushing back.
+/// A collider on an object with a <see cref="Rigidbody"/> (or below one) moves with that body;
+/// any other collider is static and follows its transform when the game moves it.
+/// A collider takes part while it is enabled and its object is active.
+/// </summary>
 public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
@@ -29,71 +34,41 @@ public abstract class Collider : Component
 
     public string Tag => SceneObject.Tag;
 
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>True while the shape is part of the simulation.</summary>
+    public bool IsSimulated => Sim.InWorld;
+
+    /// <summary>The world-space bounding box of the simulated shape; false when it is not simulated.</summary>
+    public bool TryGetBounds(out Vector3 min, out Vector3 max) => Sim.TryGetBounds(out min, out max);
+
+    internal ColliderSimulation Sim { get; private set; } = new();
+
+    /// <summary>
+    /// The shape to simulate, given the collider object's frame relative to the simulated body
+    /// (<paramref name="frameOffset"/>, <paramref name="frameRotation"/>) and its world scale.
+    /// </summary>
+    internal abstract ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale);
+
+    internal Vector3 ShapeCenter(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) =>
+        frameOffset + Vector3.Transform(Center * scale, frameRotation);
+
+    protected internal override void OnEnabled() => World.Physics.MarkDirty();
+
+    protected internal override void OnDisabled() => World.Physics.MarkDirty();
+
     internal override void OnAddedToWorld() => World.Physics.Add(this);
 
     internal override void OnRemovedFromWorld() => World.Physics.Remove(this);
-}
 
-public sealed class BoxCollider : Collider
-{
-    public Vector3 Size { get; set; } = Vector3.One;
-}
+    protected internal override Component CloneForInstance()
+    {
+        var copy = (Collider)base.CloneForInstance();
+        copy.Sim = new ColliderSimulation();
+        return copy;
+    }
 
-public sealed class SphereCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-}
+    internal static float Positive(float v) => MathF.Max(MathF.Abs(v), ShapeSpec.MinimumExtent);
 
-public enum CapsuleAxis
-{
-    X,
-    Y,
-    Z,
-}
-
-public sealed class CapsuleCollider : Collider
-{
-    public float Radius { get; set; } = 0.5f;
-
-    /// <summary>Full height including the end caps.</summary>
-    public float Height { get; set; } = 2f;
-
-    public CapsuleAxis Direction { get; set; } = CapsuleAxis.Y;
-}
-
-/// <summary>A static triangle mesh (terrain); never moves with a dynamic body.</summary>
-public sealed class MeshCollider : Collider
-{
-    public Rendering.Mesh? Mesh { get; set; }
-}
-
-/// <summary>
-/// A wheel under a body: a spring-damper suspension ray with rolling and braking friction and a
-/// motor torque. It does not collide as a shape; it pushes its body up from the ground below it.
-/// </summary>
-public sealed class WheelCollider : Collider
-{
-    public float Radius { get; set; } = 0.4f;
-
-    public float SuspensionDistance { get; set; } = 0.3f;
-
-    /// <summary>Spring stiffness per unit of body mass.</summary>
-    public float Spring { get; set; } = 120f;
-
-    /// <summary>Damping per unit of body mass.</summary>
-    public float Damper { get; set; } = 14f;
-
-    public float MotorTorque { get; set; }
-
-    public float BrakeTorque { get; set; }
-
-    /// <summary>Friction sideways to the wheel, as a fraction of the load.</summary>
-    public float SidewaysFriction { get; set; } = 1.2f;
-
-    /// <summary>Friction that slows a free-rolling wheel, as a fraction of the load.</summary>
-    public float RollingFriction { get; set; } = 0.02f;
-
-    public bool IsGrounded { get; internal set; }
-
-    public float Compression { get; internal set; }
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace SkyCadet.Runtime.Physics;
+
+public sealed class BoxCollider : Collider
+{
+    /// <summary>Full edge lengths in local coordinates (scaled by the object's scale).</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale)
+    {
+        Vector3 s = Size * scale;
+        return new ShapeSpec(ShapeKind.Box, new Vector3(Positive(s.X), Positive(s.Y), Positive(s.Z)),
+            ShapeCenter(frameOffset, frameRotation, scale), frameRotation, IsTrigger);
+    }
+}

@@ -1,0 +1,8 @@
+namespace SkyCadet.Runtime.Physics;
+
+public enum CapsuleAxis
+{
+    X,
+    Y,
+    Z,
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace SkyCadet.Runtime.Physics;
+
+/// <summary>
+/// A static triangle mesh (terrain); never moves with a dynamic body, but follows its own transform.
+/// The triangles are built once per mesh version and scale; call <see cref="Rendering.Mesh.MarkChanged"/>
+/// after editing the mesh to have them rebuilt.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    public Rendering.Mesh? Mesh { get; set; }
+
+    internal override ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) =>
+        Mesh is { Positions.Length: > 0, Indices.Length: >= 3 } mesh
+            ? new ShapeSpec(ShapeKind.Mesh, scale, Center, Quaternion.Identity, IsTrigger, mesh, mesh.Version)
+            : default;
+}
