@@ -176,21 +176,7 @@ public static class AircraftFactory
         camera.FieldOfView = 45f;
         camera.LookAt = plane.Transform;
         cameraObject.AddComponent<CutsceneCameraDolly>();
-        SceneObject confetti = world.CreateObject("Celebration", cutscene);
-        confetti.Transform.LocalPosition = new Vector3(0f, distance * 0.2f, 0f);
-        confetti.Transform.LocalRotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        ParticleSystem burst = confetti.AddComponent<ParticleSystem>();
-        burst.Burst = 60;
-        burst.EmissionRate = 25f;
-        burst.ConeAngle = 70f;
-        burst.StartSpeed = 14f;
-        burst.StartLifetime = 2.5f;
-        burst.StartSize = 0.6f;
-        burst.EndSizeFactor = 0.5f;
-        burst.Gravity = new Vector3(0f, -6f, 0f);
-        burst.StartColor = new Color(1f, 0.85f, 0.25f, 1f);
-        burst.EndColor = new Color(1f, 0.3f, 0.5f, 0f);
-        burst.Additive = true;
+        CutsceneFactory.AddCelebration(world, cutscene, new Vector3(0f, distance * 0.2f, 0f));
         return (cutscene, camera);
     }
 }

@@ -1,0 +1,138 @@
+using System.Text.Json.Nodes;
+using SkyCadet.Content.Loading;
+using SkyCadet.Game;
+
+namespace SkyCadet.Content.Tests.Loading;
+
+public class ContentCatalogTests
+{
+    [Fact]
+    public void The_shipped_data_loads_with_twelve_aircraft_and_twentyfour_levels()
+    {
+        ContentCatalog catalog = ContentCatalog.LoadEmbedded();
+        Assert.Equal(12, catalog.Aircraft.Count);
+        Assert.Equal(24, catalog.Levels.Count);
+        Assert.Equal(planeTypes.Normal, catalog.Aircraft[0].Type);
+        Assert.Equal(0, catalog.Aircraft[0].Price);
+        foreach (planeTypes type in Enum.GetValues<planeTypes>())
+        {
+            Assert.Contains(catalog.Aircraft, a => a.Type == type);
+        }
+        Assert.Equal(Enumerable.Range(0, 24), catalog.Levels.Select(l => l.Index));
+    }
+
+    [Fact]
+    public void Rewards_grow_with_the_level()
+    {
+        int[] rewards = ContentCatalog.LoadEmbedded().LevelCompleteRewards;
+        Assert.True(rewards[0] > 0);
+        for (int i = 1; i < rewards.Length; i++)
+        {
+            Assert.True(rewards[i] > rewards[i - 1], $"level {i} pays {rewards[i]}, not more than level {i - 1}");
+        }
+    }
+
+    [Fact]
+    public void The_first_mode_teaches_take_off_controls_cutscenes_night_and_landing()
+    {
+        IReadOnlyList<LevelDefinition> levels = ContentCatalog.LoadEmbedded().Levels;
+        Assert.True(levels[0].HasGravity && levels[0].Tutorial == TutorialKinds.TakeOff);
+        Assert.Equal(TutorialKinds.Controls, levels[1].Tutorial);
+        Assert.True(levels[2].HasInitialCutscene);
+        Assert.Equal(skybox.Night, levels[3].Sky);
+        foreach (LevelDefinition landing in new[] { levels[4], levels[5] })
+        {
+            Assert.Contains(landing.Rings, r => r.HasCheckPointCutscene);
+            Assert.True(landing.Rings[^1].IsLast && landing.Rings[^1].HasFinalSpeed);
+        }
+    }
+
+    [Fact]
+    public void Loading_from_a_directory_reads_the_same_data()
+    {
+        string dir = CopyShippedData();
+        ContentCatalog fromDisk = ContentCatalog.LoadFromDirectory(dir);
+        Assert.Equal(ContentCatalog.LoadEmbedded().Levels[7].Rings.Count, fromDisk.Levels[7].Rings.Count);
+    }
+
+    // Each case edits one shipped file and names the file and field the error must mention.
+    [Theory]
+    [InlineData("levels/level03.json", "rings[2].nextRing", "points at ring 70")]
+    [InlineData("levels/level03.json", "rings[0].size", "between")]
+    [InlineData("levels/level05.json", "rings", "exactly one")]
+    [InlineData("levels/level06.json", "rings", "is empty")]
+    [InlineData("levels/level06.json", "currentType", "must be one of")]
+    [InlineData("levels/level06.json", "reward", "negative")]
+    [InlineData("levels/level07.json", "rings[1].hasFinalSpeed", "not last")]
+    [InlineData("levels/level04.json", "SecondSpawnPoint", "checkpoint cutscene")]
+    [InlineData("levels/level09.json", "rings[4].checkpointGameplayPos", "is missing")]
+    [InlineData("levels/level08.json", "rings[3].nextRing", "loop")]
+    [InlineData("levels/level08.json", "rings[0].position", "array of 3 numbers")]
+    [InlineData("levels/level08.json", "rings[0].colour", "could not be mapped")]
+    [InlineData("levels/level02.json", "index", "holds level 2")]
+    [InlineData("levels/level11.json", "file", "is missing")]
+    [InlineData("aircraft.json", "aircraft[0].price", "cost 0")]
+    [InlineData("aircraft.json", "aircraft[3].category", "must be one of")]
+    [InlineData("aircraft.json", "aircraft", "exactly 12")]
+    [InlineData("aircraft.json", "aircraft[2].stats.handling", "between 0 and 10")]
+    [InlineData("world.json", "airports", "is empty")]
+    [InlineData("world.json", "day.sunColor", "#RRGGBB")]
+    public void A_broken_file_names_itself_and_the_field(string file, string field, string problem)
+    {
+        string dir = CopyShippedData();
+        string path = Path.Combine(dir, file);
+        if (field == "file")
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            JsonNode root = JsonNode.Parse(File.ReadAllText(path))!;
+            Break(root, field, problem);
+            File.WriteAllText(path, root.ToJsonString());
+        }
+        ContentException error = Assert.Throws<ContentException>(() => ContentCatalog.LoadFromDirectory(dir));
+        Assert.StartsWith($"{file}: {field}", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    private static void Break(JsonNode root, string field, string problem)
+    {
+        switch (field, problem)
+        {
+            case ("rings[2].nextRing", _): root["rings"]![2]!["nextRing"] = 70; break;
+            case ("rings[0].size", _): root["rings"]![0]!["size"] = -5; break;
+            case ("rings", "exactly one"): root["rings"]![3]!.AsObject().Remove("nextRing"); root["rings"]![3]!["isLast"] = true; break;
+            case ("rings", "is empty"): root["rings"] = new JsonArray(); break;
+            case ("currentType", _): root["currentType"] = "Jet"; break;
+            case ("reward", _): root["reward"] = -1; break;
+            case ("rings[1].hasFinalSpeed", _): root["rings"]![1]!["hasFinalSpeed"] = true; root["rings"]![1]!["finalSpeed"] = 20; break;
+            case ("SecondSpawnPoint", _): root.AsObject().Remove("SecondSpawnPoint"); break;
+            case ("rings[4].checkpointGameplayPos", _): root["rings"]![4]!.AsObject().Remove("checkpointGameplayPos"); break;
+            case ("rings[3].nextRing", _): root["rings"]![3]!["nextRing"] = 1; break;
+            case ("rings[0].position", _): root["rings"]![0]!["position"] = new JsonArray(1, 2); break;
+            case ("rings[0].colour", _): root["rings"]![0]!["colour"] = "red"; break;
+            case ("index", _): root["index"] = 5; break;
+            case ("aircraft[0].price", _): root["aircraft"]![0]!["price"] = 100; break;
+            case ("aircraft[3].category", _): root["aircraft"]![3]!["category"] = "Bomber"; break;
+            case ("aircraft", _): root["aircraft"]!.AsArray().RemoveAt(11); break;
+            case ("aircraft[2].stats.handling", _): root["aircraft"]![2]!["stats"]!["handling"] = 11; break;
+            case ("airports", _): root["airports"] = new JsonArray(); break;
+            case ("day.sunColor", _): root["day"]!["sunColor"] = "yellow"; break;
+            default: throw new ArgumentException($"No way to break {field}");
+        }
+    }
+
+    private static string CopyShippedData()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "skycadet-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "levels"));
+        string source = Path.Combine(AppContext.BaseDirectory, "Data");
+        foreach (string file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(dir, Path.GetRelativePath(source, file));
+            File.Copy(file, target);
+        }
+        return dir;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using SkyCadet.Content.Loading;
+using SkyCadet.Content.World;
+using SkyCadet.Game;
+using SkyCadet.Runtime.Physics;
+using SkyCadet.Runtime.Rendering;
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Content.Tests.Landscape;
+
+public class WorldTests
+{
+    private static readonly WorldDefinition Def = ContentCatalog.LoadEmbedded().World;
+
+    [Fact]
+    public void The_world_stays_within_the_triangle_budget_in_a_few_meshes()
+    {
+        var world = new SkyCadet.Runtime.World();
+        WorldBuild build = WorldFactory.Build(world, Def);
+        Assert.InRange(build.TriangleCount, 20000, 150000);
+        Assert.InRange(build.Root.GetComponentsInChildren<MeshRenderer>().Count, 3, 8);
+    }
+
+    [Fact]
+    public void Terrain_and_water_are_solid_on_the_crash_layer_and_the_runway_is_not()
+    {
+        var world = new SkyCadet.Runtime.World();
+        WorldBuild build = WorldFactory.Build(world, Def);
+        SceneObject terrain = build.Root.FindInChildren("Terrain")!;
+        Assert.Equal(GameTags.CrashLayer, terrain.Layer);
+        Assert.False(terrain.GetComponent<MeshCollider>()!.IsTrigger);
+        Assert.Equal(GameTags.CrashLayer, build.Root.FindInChildren("Water")!.Layer);
+        SceneObject runway = build.Root.FindInChildren($"Runway {Def.Airports[0].Name}")!;
+        Assert.NotEqual(GameTags.CrashLayer, runway.Layer);
+        Assert.False(runway.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.All(build.Root.FindInChildren("Landmark Colliders")!.GetComponentsInChildren<BoxCollider>(),
+            c => Assert.Equal(GameTags.CrashLayer, c.SceneObject.Layer));
+    }
+
+    [Fact]
+    public void Terrain_height_matches_the_mesh_triangles_between_grid_points()
+    {
+        var terrain = new Terrain(Def);
+        Mesh mesh = new SkyCadet.Runtime.World() is var w ? WorldFactory.Build(w, Def).Root.FindInChildren("Terrain")!.GetComponent<MeshRenderer>()!.Mesh! : null!;
+        var random = new Random(3);
+        for (int k = 0; k < 200; k++)
+        {
+            int t = random.Next(mesh.Indices.Length / 3) * 3;
+            Vector3 a = mesh.Positions[mesh.Indices[t]], b = mesh.Positions[mesh.Indices[t + 1]], c = mesh.Positions[mesh.Indices[t + 2]];
+            float u = (float)random.NextDouble() * 0.5f, v = (float)random.NextDouble() * 0.5f;
+            Vector3 p = a + (b - a) * u + (c - a) * v;
+            Assert.Equal(p.Y, terrain.TerrainHeight(p.X, p.Z), 0.05f);
+        }
+    }
+
+    [Fact]
+    public void The_ground_under_each_runway_is_flat_at_its_elevation_and_mountains_rise_at_the_edges()
+    {
+        var terrain = new Terrain(Def);
+        AirportDefinition a = Def.Airports[0];
+        for (float along = -a.Length / 2f; along <= a.Length / 2f; along += 100f)
+        {
+            Vector3 p = Runways.Center(a) + Runways.Forward(a) * along;
+            Assert.Equal(a.Elevation, terrain.TerrainHeight(p.X, p.Z), 0.01f);
+        }
+        float edge = Def.Size / 2f - 50f;
+        Assert.True(terrain.TerrainHeight(0f, edge) > terrain.TerrainHeight(0f, 0f) + 200f);
+        Assert.True(terrain.TerrainHeight(edge, 0f) > terrain.TerrainHeight(0f, 0f) + 200f);
+        Vector2 lake = Def.Lakes[0].Center;
+        Assert.True(terrain.TerrainHeight(lake.X, lake.Y) < Def.WaterLevel);
+    }
+
+    [Fact]
+    public void Runway_starts_face_along_the_runway_on_its_surface()
+    {
+        AirportDefinition a = Def.Airports[0];
+        PoseDefinition north = Runways.StartPose(a, 0), south = Runways.StartPose(a, 1);
+        Assert.Equal(Runways.SurfaceHeight(a), north.Position.Y, 0.001f);
+        Assert.Equal(180f, MathF.Abs(north.Heading - south.Heading), 0.01f);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, north.Rotation);
+        Assert.True(Vector3.Dot(forward, Runways.Center(a) - north.Position) > 0f);
+    }
+
+    [Fact]
+    public void Day_and_night_have_their_own_sky_and_light()
+    {
+        WorldBuild build = WorldFactory.Build(new SkyCadet.Runtime.World(), Def);
+        Assert.False(build.DaySky.Stars);
+        Assert.True(build.NightSky.Stars);
+        Assert.True(build.NightLight.Intensity < build.DayLight.Intensity);
+        Assert.True(build.DayLight.Direction.Y < 0f && build.NightLight.Direction.Y < 0f);
+    }
+}
