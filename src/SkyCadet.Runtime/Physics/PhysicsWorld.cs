@@ -444,10 +444,28 @@ public sealed class PhysicsWorld
         }
         else if (owner is null && t.Version != sim.PoseVersion)
         {
-            sim.StaticBody!.Position = t.Position.ToJ();
-            sim.StaticBody.Orientation = t.Rotation.ToJ();
+            MoveStatic(sim.StaticBody!, t);
         }
         sim.PoseVersion = t.Version;
+    }
+
+    private void MoveStatic(JRigidBody body, Transform t)
+    {
+        JVector position = t.Position.ToJ();
+        JQuaternion orientation = t.Rotation.ToJ();
+        if (body.Position.Equals(position) && body.Orientation.Equals(orientation))
+        {
+            return;
+        }
+        body.Position = position;
+        body.Orientation = orientation;
+        // The tree refreshes only moving proxies by itself; a static one must be told.
+        DynamicTree tree = _jitter!.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            tree.Update(shapes[i]);
+        }
     }
 
     private static void SyncWheel(WheelCollider wheel, Rigidbody? owner)
