@@ -70,6 +70,22 @@ public class WorldTests
         Assert.True(terrain.TerrainHeight(lake.X, lake.Y) < Def.WaterLevel);
     }
 
+    [Theory]
+    [InlineData(-1200f, 450f)]
+    [InlineData(900f, -1250f)]
+    [InlineData(1500f, 1500f)]
+    [InlineData(-2700f, 2600f)]
+    public void A_ray_straight_down_finds_the_ground_where_terrain_height_says(float x, float z)
+    {
+        var world = new SkyCadet.Runtime.World();
+        WorldBuild build = WorldFactory.Build(world, Def);
+        world.Frame(0.02f);
+        Assert.True(world.Physics.Raycast(new Vector3(x, 3000f, z), -Vector3.UnitY, out RaycastHit hit));
+        // Landmarks stand on the ground, so a hit may be higher but never below it.
+        Assert.True(hit.Point.Y >= build.Terrain.SurfaceHeight(x, z) - 0.05f, $"hit {hit.Point.Y} under ground {build.Terrain.SurfaceHeight(x, z)}");
+        Assert.True(hit.Point.Y <= build.Terrain.SurfaceHeight(x, z) + 130f);
+    }
+
     [Fact]
     public void Runway_starts_face_along_the_runway_on_its_surface()
     {
