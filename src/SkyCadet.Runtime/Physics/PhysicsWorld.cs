@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
     private readonly TriggerTracker _triggers;
     private readonly ContactRecorder _contacts;
     private readonly CollisionFilter _filter;
+    private readonly WheelSuspension _wheels;
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private JWorld? _jitter;
@@ -53,6 +54,7 @@ public sealed class PhysicsWorld
         _triggers = new TriggerTracker(this, _callbacks);
         _contacts = new ContactRecorder(_callbacks);
         _filter = new CollisionFilter(this);
+        _wheels = new WheelSuspension(this);
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayHit;
     }
@@ -160,7 +162,7 @@ public sealed class PhysicsWorld
             Rigidbody rb = _bodies[i];
             if (rb.Sim.Body is not null)
             {
-                WheelSuspension.Apply(this, rb, dt);
+                _wheels.Apply(rb, dt);
             }
         }
         for (int i = 0; i < _bodies.Count; i++)
