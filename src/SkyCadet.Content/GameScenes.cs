@@ -12,6 +12,7 @@ public static class GameScenes
     {
         ContentCatalog catalog = ContentCatalog.LoadEmbedded();
         world.Scenes.Register(SceneNames.MainMenu, w => MenuScene.Build(w, catalog));
+        world.Scenes.Register(SceneNames.GamePlay, w => Scenes.Gameplay.GameplayScene.Build(w, catalog));
         return catalog;
     }
 }

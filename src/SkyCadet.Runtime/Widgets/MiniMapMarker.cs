@@ -13,8 +13,12 @@ public sealed class MiniMapMarker : Component
 
     public bool Removed { get; private set; }
 
-    /// <summary>Shown on the map now: marked active, not removed and its object not destroyed.</summary>
-    public bool IsShown => MarkerActive && !Removed && !IsDestroyed;
+    /// <summary>
+    /// Shown on the map now: marked active, not removed, and its object or that object's parent active,
+    /// so a waiting ring of the level in play shows while rings of other levels do not.
+    /// </summary>
+    public bool IsShown => MarkerActive && !Removed && !IsDestroyed
+        && (SceneObject.ActiveInHierarchy || SceneObject.Parent is { ActiveInHierarchy: true });
 
     public void Remove()
     {

@@ -32,11 +32,11 @@ internal static class HudBuilder
         (SceneObject dash, Text speedText, Text altText, Text groundText, Text bankText, Text planeName) = Dashboard(mapObject);
         MiniMap miniMap = MiniMapWidget(mapObject);
         WaypointArrowWidget(mapObject);
-        Slider levelSlider = ProgressBar(mapObject, "LevelSlider", Top, new Vector2(0f, 170f), new Vector2(620f, 34f), new Color(0.3f, 0.7f, 1f));
+        Slider levelSlider = ProgressBar(mapObject, "LevelSlider", Top, new Vector2(0f, 60f), new Vector2(620f, 34f), new Color(0.3f, 0.7f, 1f));
         levelSlider.MaxValue = 1f;
         levelSlider.SetValueWithoutNotify(1f);
         levelSlider.SceneObject.SetActive(false);
-        Text timer = Label(mapObject, "TimerText", "", Top, new Vector2(0f, 215f), new Vector2(600f, 70f), 56f, Theme.Accent, bold: true, outline: true);
+        Text timer = Label(mapObject, "TimerText", "", Top, new Vector2(0f, 100f), new Vector2(600f, 60f), 50f, Theme.Accent, bold: true, outline: true);
 
         Canvas overlay = Canvas(world, "OverlayCanvas", 20);
         Text message = MessageBox(overlay.SceneObject);
@@ -151,7 +151,7 @@ internal static class HudBuilder
         Image dash = Panel(map, "DashBoard", Bottom, new Vector2(0f, -30f), new Vector2(760f, 150f), Theme.Panel);
         SceneObject d = dash.SceneObject;
         Text plane = Label(d, "PlaneName", "", Top, new Vector2(0f, 8f), new Vector2(700f, 40f), 30f, Theme.Accent, bold: true);
-        Text speed = Gauge(d, "Speed", "SPEED", "km/h", new Vector2(-250f, 20f));
+        Text speed = Gauge(d, "Speed", "SPEED", "m/s", new Vector2(-250f, 20f));
         Text alt = Gauge(d, "Altitude", "ALTITUDE", "m", new Vector2(0f, 20f));
         Text bank = Gauge(d, "Bank", "BANK", "°", new Vector2(250f, 20f));
         // The ground readout shares the altitude gauge; it is kept hidden but written, as the instruments expect.
@@ -164,8 +164,8 @@ internal static class HudBuilder
     {
         SceneObject g = Group(dash, name, Center, offset, new Vector2(230f, 100f));
         Label(g, "Caption", caption, Top, new Vector2(0f, 0f), new Vector2(230f, 30f), 24f, Theme.TextDim);
-        Text value = Label(g, "Value", "0", Center, new Vector2(-10f, 12f), new Vector2(170f, 60f), 52f, Theme.Text, TextAlignment.Right, bold: true);
-        Label(g, "Unit", unit, Center, new Vector2(90f, 20f), new Vector2(60f, 40f), 24f, Theme.TextDim, TextAlignment.Left);
+        Text value = Label(g, "Value", "0", Center, new Vector2(-25f, 12f), new Vector2(150f, 60f), 52f, Theme.Text, TextAlignment.Right, bold: true);
+        Label(g, "Unit", unit, Center, new Vector2(92f, 22f), new Vector2(64f, 40f), 24f, Theme.TextDim, TextAlignment.Left);
         return value;
     }
 
@@ -201,7 +201,7 @@ internal static class HudBuilder
 
     private static Text MessageBox(SceneObject overlay)
     {
-        SceneObject obj = Group(overlay, "Message", Top, new Vector2(0f, 40f), new Vector2(1100f, 110f));
+        SceneObject obj = Group(overlay, "Message", Top, new Vector2(0f, 160f), new Vector2(1100f, 110f));
         Image back = obj.AddComponent<Image>();
         back.Color = Theme.Panel;
         back.Sprite = Sprite.Rounded;

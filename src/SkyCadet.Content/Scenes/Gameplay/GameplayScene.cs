@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkyCadet.Content.Aircraft;
 using SkyCadet.Content.Loading;
-using SkyCadet.Content.Rings;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Content.World;
 using SkyCadet.Game;
@@ -59,7 +58,7 @@ internal static class GameplayScene
         var levels = new SceneObject?[catalog.Levels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
-            levels[i] = LevelObjects.Build(world, catalog.Levels[i], levelsRoot, ui);
+            levels[i] = LevelStage.Build(world, catalog.Levels[i], levelsRoot, ui, built.TerrainHeight);
         }
 
         SceneObject managerObject = world.CreateObject("GameplayManager");
