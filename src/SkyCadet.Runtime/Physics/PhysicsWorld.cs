@@ -230,9 +230,10 @@ public sealed class PhysicsWorld
 
     private JWorld CreateJitterWorld()
     {
+        // Sleeping stays on so static bodies leave the broad phase; our own bodies are set never to sleep.
         var jitter = new JWorld
         {
-            AllowDeactivation = false,
+            AllowDeactivation = true,
             Gravity = JVector.Zero,
             BroadPhaseFilter = _filter,
         };
@@ -276,6 +277,7 @@ public sealed class PhysicsWorld
         {
             JRigidBody body = Jitter.CreateRigidBody();
             body.Tag = rb;
+            body.DeactivationTime = TimeSpan.MaxValue;
             body.Damping = (0f, 0f);
             body.AffectedByGravity = false;
             sim.BeginCollideHandler ??= _contacts.OnBeginCollide;
@@ -512,6 +514,7 @@ public sealed class PhysicsWorld
     {
         JRigidBody body = Jitter.CreateRigidBody();
         body.Tag = c;
+        body.DeactivationTime = TimeSpan.Zero;
         body.MotionType = MotionType.Static;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
