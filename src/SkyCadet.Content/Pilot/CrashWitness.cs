@@ -1,4 +1,6 @@
 using SkyCadet.Game;
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
 
@@ -13,7 +15,9 @@ internal sealed class CrashWitness : Component
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (!Crashed && contact.Other.SceneObject.Layer == GameTags.CrashLayer)
+        // After the ending has begun a crash can no longer fail the level, so it is not one for the report.
+        bool completed = Live.Get(Mng_Gameplay.instance) is { isLevelCompleted: true };
+        if (!Crashed && !completed && contact.Other.SceneObject.Layer == GameTags.CrashLayer)
         {
             Crashed = true;
             CrashedInto = contact.Other.SceneObject.Name;

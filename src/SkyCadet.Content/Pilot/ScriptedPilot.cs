@@ -4,6 +4,7 @@ using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
@@ -16,13 +17,20 @@ namespace SkyCadet.Content.Pilot;
 /// </summary>
 public sealed class ScriptedPilot : Component
 {
-    private const float MaxBankDegrees = 50f;
+    private const float MaxBankDegrees = 60f;
     private const float MaxClimbDegrees = 22f;
     private float _buttonDelay;
     private bool _braking;
-
-    /// <summary>Forward speed at which the nose comes up on a runway take-off.</summary>
-    public float RotateSpeed { get; set; } = 55f;
+    private bool _extending;
+    private bool _insideFinalZone;
+    private AeroplaneController? _learnedFor;
+    private List<WheelCollider> _wheels = new();
+    private float _maxRollStick = 80f;
+    private float _maxPitchStick = 80f;
+    private float _maxBank = MaxBankDegrees;
+    private float _liftOffSpeed = 60f;
+    private float _turnRate = 0.25f;
+    private float _lastHeading = float.NaN;
 
     /// <summary>Height above ground to keep when no ring is in sight.</summary>
     public float CruiseAltitude { get; set; } = 150f;
@@ -52,57 +60,137 @@ public sealed class ScriptedPilot : Component
 
     private void Fly(Transform aircraft, AeroplaneController plane)
     {
+        Learn(aircraft, plane);
         Vector3 position = aircraft.Position;
         Vector3 forward = aircraft.Forward;
-        bool onGround = plane.Altitude < 6f && plane.ForwardSpeed < RotateSpeed + 10f;
-        if (onGround)
-        {
-            SetThrottle(1f);
-            Brake(false);
-            float pitch = plane.ForwardSpeed > RotateSpeed ? -12f : 0f;
-            Steer(new Vector2(0f, pitch / 80f));
-            return;
-        }
-
-        Vector3 goal;
         bool slowDown = false;
+        Vector3 goal;
         if (Target is not null)
         {
             goal = Target.Transform.Position;
-            float distance = Vector3.Distance(goal, position);
-            slowDown = Target.hasFinalSpeed && distance < 450f;
+            slowDown = Target.hasFinalSpeed && Vector3.Distance(goal, position) < 1800f || Target.hasFinalSpeed && _insideFinalZone;
         }
         else
         {
+            // Nothing to fly to (the ending plays): hold the heading and keep well clear of the ground.
             goal = position + new Vector3(forward.X, 0f, forward.Z) * 500f;
-            goal.Y = position.Y - plane.Altitude + CruiseAltitude;
+            goal.Y = position.Y + (plane.Altitude < CruiseAltitude ? 150f : 0f);
+        }
+
+        if (OnGround && !slowDown)
+        {
+            // Take-off roll: full power, wings level, nose up once there is enough speed to fly.
+            SetThrottle(1f, plane);
+            Brake(false);
+            float pitch = plane.ForwardSpeed > _liftOffSpeed ? 10f : 0f;
+            Steer(0f, pitch);
+            return;
         }
 
         Vector3 toGoal = goal - position;
-        float headingError = SignedAngle(new Vector2(forward.X, forward.Z), new Vector2(toGoal.X, toGoal.Z));
-        float bank = Math.Clamp(headingError * MathUtil.Rad2Deg * 1.3f, -MaxBankDegrees, MaxBankDegrees);
-        float horizontal = MathF.Max(1f, new Vector2(toGoal.X, toGoal.Z).Length());
-        float climb = MathF.Atan2(toGoal.Y, horizontal) * MathUtil.Rad2Deg * 1.4f + toGoal.Y * 0.02f;
+        var flat = new Vector2(toGoal.X, toGoal.Z);
+        float horizontal = MathF.Max(1f, flat.Length());
+        float headingError = SignedAngle(new Vector2(forward.X, forward.Z), flat);
+        float radius = MathF.Max(60f, plane.ForwardSpeed / _turnRate);
+
+        // A goal inside the turning circle can only be reached after flying away from it for a while.
+        float reachable = 2f * MathF.Sin(MathF.Min(MathF.Abs(headingError), MathF.PI / 2f)) * radius;
+        if (!_extending && MathF.Abs(headingError) > 0.5f && horizontal < reachable * 1.05f)
+        {
+            _extending = true;
+        }
+        else if (_extending && horizontal > 2.3f * radius)
+        {
+            _extending = false;
+        }
+
+        float bank = _extending ? 0f : Math.Clamp(headingError * MathUtil.Rad2Deg * 1.5f, -_maxBank, _maxBank);
+        float climb = MathF.Atan2(toGoal.Y, horizontal) * MathUtil.Rad2Deg * 1.3f + toGoal.Y * 0.015f;
         climb = Math.Clamp(climb, -MaxClimbDegrees, MaxClimbDegrees);
+        // Banking bleeds lift: add a little back pressure in turns.
+        climb += MathF.Abs(bank) * 0.12f;
         if (plane.Altitude < 45f && !slowDown)
         {
-            // Too low: wings level and climb before anything else.
             bank *= 0.3f;
             climb = MathF.Max(climb, 15f);
         }
-        // Stick up lowers the nose, so a climb is a negative deflection.
-        Steer(new Vector2(bank / 80f, -climb / 80f));
+        if (_extending && plane.Altitude < 120f)
+        {
+            climb = MathF.Max(climb, 8f);
+        }
+        Steer(bank, climb);
 
         if (slowDown)
         {
-            SetThrottle(0f);
-            Brake(plane.ForwardSpeed > Target!.finalSpeed * 0.8f);
+            bool inside = Vector3.Dot(position - Target!.Transform.Position, Target.Transform.Forward) > -20f
+                && MathF.Abs(Vector3.Dot(position - Target.Transform.Position, Target.Transform.Right)) < 60f;
+            _insideFinalZone |= inside;
+            SetThrottle(_insideFinalZone ? 0f : 0.25f, plane);
+            Brake(_insideFinalZone || plane.ForwardSpeed > _liftOffSpeed * 1.35f);
         }
         else
         {
             Brake(false);
-            SetThrottle(1f);
+            bool sharpTurnAhead = MathF.Abs(headingError) > 0.6f && horizontal < 3f * radius;
+            SetThrottle(sharpTurnAhead || _extending ? 0.55f : 0.85f, plane);
         }
+    }
+
+    private bool OnGround
+    {
+        get
+        {
+            foreach (WheelCollider wheel in _wheels)
+            {
+                if (wheel.IsGrounded)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Reads the aircraft's limits once and keeps an estimate of how fast it turns.</summary>
+    private void Learn(Transform aircraft, AeroplaneController plane)
+    {
+        if (_learnedFor != plane)
+        {
+            _learnedFor = plane;
+            _wheels = aircraft.SceneObject.GetComponentsInChildren<WheelCollider>(includeInactive: true);
+            AeroplaneUserControl4Axis? rig = aircraft.SceneObject.GetComponent<AeroplaneUserControl4Axis>();
+            _maxRollStick = rig?.maxRollAngle ?? 80f;
+            _maxPitchStick = rig?.maxPitchAngle ?? 80f;
+            _maxBank = MathF.Min(MaxBankDegrees, _maxRollStick * 0.9f);
+            _liftOffSpeed = LiftOffSpeed(plane);
+            _turnRate = 0.25f;
+            _lastHeading = float.NaN;
+        }
+        Vector3 f = aircraft.Forward;
+        float heading = MathF.Atan2(f.X, f.Z);
+        float dt = Time.DeltaTime;
+        if (!float.IsNaN(_lastHeading) && dt > 0f && MathF.Abs(plane.RollAngle) > 0.5f)
+        {
+            float delta = MathF.Abs(MathF.IEEERemainder(heading - _lastHeading, MathF.Tau)) / dt;
+            float perFullBank = delta * MathF.Sin(_maxBank * MathUtil.Deg2Rad) / MathF.Max(0.3f, MathF.Sin(MathF.Abs(plane.RollAngle)));
+            _turnRate = Math.Clamp(_turnRate + (perFullBank - _turnRate) * 0.02f, 0.12f, 1.2f);
+        }
+        _lastHeading = heading;
+    }
+
+    /// <summary>Speed at which lift carries the weight with a margin, from the aircraft's own tuning.</summary>
+    private static float LiftOffSpeed(AeroplaneController plane)
+    {
+        float weight = 9.81f * (plane.GetComponent<Rigidbody>()?.Mass ?? 1f) * 1.15f;
+        for (float v = 20f; v < plane.m_ZeroLiftSpeed; v += 1f)
+        {
+            float lift = v * v * plane.m_Lift * (1f - v / plane.m_ZeroLiftSpeed);
+            if (lift >= weight)
+            {
+                return v;
+            }
+        }
+        return 60f;
     }
 
     private static float SignedAngle(Vector2 from, Vector2 to)
@@ -136,13 +224,27 @@ public sealed class ScriptedPilot : Component
         return null;
     }
 
+    /// <summary>Asks for a bank (right positive) and a climb angle in degrees; a stick pushed up lowers the nose.</summary>
+    private void Steer(float bankDegrees, float climbDegrees) =>
+        Steer(new Vector2(bankDegrees / _maxRollStick, -climbDegrees / _maxPitchStick));
+
     private void Steer(Vector2 deflection) => World.Ui.SteerBound("Stick", deflection);
 
-    private void SetThrottle(float leverValue)
+    /// <summary>Works the lever towards a throttle setting: open, hold (0.1 on the lever) or close.</summary>
+    private void SetThrottle(float throttle, AeroplaneController plane)
     {
-        if (World.Ui.FindControl("Throttle") is ScrollBar lever && MathF.Abs(lever.Value - leverValue) > 0.01f)
+        float lever = plane.Throttle < throttle - 0.03f ? 1f : plane.Throttle > throttle + 0.03f ? 0f : 0.1f;
+        if (throttle >= 1f)
         {
-            lever.Value = leverValue;
+            lever = 1f;
+        }
+        else if (throttle <= 0f)
+        {
+            lever = 0f;
+        }
+        if (World.Ui.FindControl("Throttle") is ScrollBar bar && MathF.Abs(bar.Value - lever) > 0.01f)
+        {
+            bar.Value = lever;
         }
     }
 
