@@ -267,18 +267,3 @@ public sealed class RigidbodyTests
 
     private static float Component(Vector3 v, int i) => i switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 }
-
-/// <summary>Adds a constant force and torque every step, as game code does.</summary>
-internal sealed class Pusher : Component
-{
-    public Vector3 Force { get; set; }
-
-    public Vector3 Torque { get; set; }
-
-    protected internal override void OnStep()
-    {
-        Rigidbody body = GetComponent<Rigidbody>()!;
-        body.AddForce(Force);
-        body.AddTorque(Torque);
-    }
-}

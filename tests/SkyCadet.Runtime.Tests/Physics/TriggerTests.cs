@@ -170,4 +170,25 @@ public sealed class TriggerTests
         Assert.Empty(log);
         Assert.True(body.Position.Z > 40f, $"z {body.Position.Z}");
     }
+
+    [Fact]
+    public void A_teleport_across_a_trigger_is_not_a_sweep_but_a_kinematic_body_placed_inside_one_enters_it()
+    {
+        var world = new World();
+        var log = new List<string>();
+        Box(world, "gate", new Vector3(0f, 0f, 50f), new Vector3(20f, 20f, 2f), trigger: true)
+            .SceneObject.AddComponent(new ContactLog(log, "gate"));
+        Rigidbody jumper = Body(world, "jumper", Vector3.Zero, gravity: false);
+        jumper.With<SphereCollider>();
+        Rigidbody placed = Body(world, "placed", new Vector3(100f, 0f, 0f));
+        placed.IsKinematic = true;
+        placed.With<BoxCollider>();
+        world.Run(2);
+
+        jumper.Transform.Position = new Vector3(0f, 0f, 100f);
+        placed.Transform.Position = new Vector3(5f, 0f, 50f);
+        world.Run(2);
+
+        Assert.Equal(new[] { "gate:enter:placed", "gate:stay:placed" }, log);
+    }
 }
