@@ -6,7 +6,8 @@ namespace SkyCadet.Runtime.Physics;
 /// <summary>
 /// A rigid body driven by the physics. Forces and torques added during a step act for that step
 /// (Δv = F/m·dt, Δω = I⁻¹·τ·dt). Drag is applied as v ← v / (1 + drag·dt) each step, after the forces;
-/// it is the only damping. A body simulates while its object is active and the component enabled.
+/// it is the only damping. A body simulates while its object is active and the component enabled (its
+/// colliders drop out with it; velocities are kept for its return). Bodies never sleep.
 /// Writing the transform (or calling <see cref="SetPose"/>) places the body before the next step; a
 /// kinematic body moves only that way and is not moved by forces, gravity or its velocity.
 /// Constraints freeze translation and rotation about world axes.

@@ -233,9 +233,18 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void Two_identical_runs_give_identical_poses_bit_for_bit()
+    public void Two_identical_runs_give_identical_poses_bit_for_bit_even_with_other_worlds_made_in_between()
     {
-        Assert.Equal(Simulate(), Simulate());
+        List<(Vector3, Quaternion)> first = Simulate();
+        var other = new World();
+        for (int i = 0; i < 37; i++)
+        {
+            Box(other, $"filler{i}", new Vector3(i * 3f, 0f, 0f), Vector3.One);
+        }
+        other.Run(1);
+        List<(Vector3, Quaternion)> second = Simulate();
+
+        Assert.Equal(first, second);
 
         static List<(Vector3, Quaternion)> Simulate()
         {
@@ -243,9 +252,9 @@ public sealed class RigidbodyTests
             Box(world, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
             Terrain(world, quads: 16, quadSize: 4f, y: 0.2f).Transform.Position = new Vector3(0f, 0f, 80f);
             var bodies = new List<Rigidbody>();
-            for (int i = 0; i < 6; i++)
+            for (int i = 0; i < 12; i++)
             {
-                Rigidbody b = Body(world, $"b{i}", new Vector3(i * 0.7f - 2f, 2f + i * 1.3f, i * 0.3f));
+                Rigidbody b = Body(world, $"b{i}", new Vector3(i * 0.5f - 3f, 2f + i * 1.1f, (i % 3) * 0.4f));
                 b.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(i * 0.4f, i * 0.2f, 0.1f);
                 if (i % 2 == 0) b.With<BoxCollider>(); else b.With<SphereCollider>();
                 b.Drag = 0.1f;
