@@ -55,6 +55,10 @@ public static class AircraftFactory
         BoxCollider hull = plane.AddComponent<BoxCollider>();
         hull.Center = model.BodyCenter;
         hull.Size = model.BodySize;
+        // Without the wings the body would have a needle's roll inertia and the stick would set it spinning.
+        BoxCollider wings = plane.AddComponent<BoxCollider>();
+        wings.Center = model.WingCenter;
+        wings.Size = model.WingSize;
 
         SceneObject wheels = world.CreateObject("Wheels", plane);
         for (int i = 0; i < model.Wheels.Count; i++)

@@ -27,6 +27,11 @@ public sealed class AircraftModel
 
     public Vector3 BodySize { get; internal set; }
 
+    /// <summary>Box through the wings (or the rotor disc), for a collider that gives the body its roll inertia.</summary>
+    public Vector3 WingCenter { get; internal set; }
+
+    public Vector3 WingSize { get; internal set; }
+
     /// <summary>Where an engine explosion belongs, in the aircraft's frame.</summary>
     public Vector3 EnginePosition { get; internal set; }
 

@@ -101,6 +101,13 @@ internal static class AircraftModelBuilder
         float tailZ = d.Fuselage[0].Z, noseZ = d.Fuselage[^1].Z;
         model.BodyCenter = new Vector3(0f, (top + bodyBottom) / 2f, (tailZ + noseZ) / 2f) * scale + modelOffset;
         model.BodySize = new Vector3(halfWidth * 2f, top - bodyBottom, noseZ - tailZ) * scale;
+        float span = 2f * (MathF.Abs(d.Wing.Root.X) + d.Wing.Span);
+        if (d.RotorRadius > 0f)
+        {
+            span = MathF.Max(span, d.RotorRadius * 1.2f);
+        }
+        model.WingCenter = new Vector3(0f, d.Wing.Root.Y, d.Wing.Root.Z) * scale + modelOffset;
+        model.WingSize = new Vector3(span, MathF.Max(0.25f, d.Wing.Thickness), MathF.Max(1f, d.Wing.RootChord)) * scale;
         model.EnginePosition = (d.Propellers.Length > 0 ? d.Propellers[0].Position : d.Exhausts.Length > 0 ? d.Exhausts[0] : d.RotorHub) * scale + modelOffset;
         model.ViewDistance = d.CutsceneDistance * scale;
         return model;

@@ -19,9 +19,11 @@ public sealed class ScriptedPilot : Component
 {
     private const float MaxBankDegrees = 60f;
     private const float MaxClimbDegrees = 22f;
+    private const float SafeClearance = 55f;
     private float _buttonDelay;
     private bool _braking;
     private bool _extending;
+    private float _extendSeconds;
     private bool _insideFinalZone;
     private AeroplaneController? _learnedFor;
     private List<WheelCollider> _wheels = new();
@@ -99,9 +101,10 @@ public sealed class ScriptedPilot : Component
         {
             _extending = true;
         }
-        else if (_extending && horizontal > 2.3f * radius)
+        else if (_extending && (horizontal > 2.3f * radius || (_extendSeconds += Time.DeltaTime) > 8f))
         {
             _extending = false;
+            _extendSeconds = 0f;
         }
 
         float bank = _extending ? 0f : Math.Clamp(headingError * MathUtil.Rad2Deg * 1.5f, -_maxBank, _maxBank);
@@ -117,6 +120,16 @@ public sealed class ScriptedPilot : Component
         if (_extending && plane.Altitude < 120f)
         {
             climb = MathF.Max(climb, 8f);
+        }
+        if (!slowDown)
+        {
+            float clearance = ClearanceAhead(aircraft, plane, Target is null ? float.MaxValue : horizontal - 60f);
+            if (clearance < SafeClearance)
+            {
+                // Rising ground ahead: climb first, turn later.
+                climb = MathF.Max(climb, Math.Clamp((SafeClearance - clearance) * 0.4f, 6f, MaxClimbDegrees + 6f));
+                bank *= clearance < 30f ? 0.2f : 0.6f;
+            }
         }
         Steer(bank, climb);
 
@@ -134,6 +147,30 @@ public sealed class ScriptedPilot : Component
             bool sharpTurnAhead = MathF.Abs(headingError) > 0.6f && horizontal < 3f * radius;
             SetThrottle(sharpTurnAhead || _extending ? 0.55f : 0.85f, plane);
         }
+    }
+
+    /// <summary>Height above the ground a few seconds ahead along the flight path (the lowest of two probes).</summary>
+    private float ClearanceAhead(Transform aircraft, AeroplaneController plane, float maxDistance)
+    {
+        Vector3 position = aircraft.Position;
+        Vector3 forward = aircraft.Forward;
+        var flat = MathUtil.SafeNormalize(new Vector3(forward.X, 0f, forward.Z));
+        float best = float.MaxValue;
+        for (int i = 1; i <= 2; i++)
+        {
+            // Rings stand clear of the ground, so the ground beyond the one ahead is not this leg's worry.
+            float distance = MathF.Min(MathF.Max(100f, plane.ForwardSpeed * 1.5f * i), maxDistance);
+            if (distance <= 0f)
+            {
+                break;
+            }
+            Vector3 probe = position + flat * distance + new Vector3(0f, 2000f, 0f);
+            if (World.Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit hit))
+            {
+                best = MathF.Min(best, position.Y - hit.Point.Y);
+            }
+        }
+        return best;
     }
 
     private bool OnGround
