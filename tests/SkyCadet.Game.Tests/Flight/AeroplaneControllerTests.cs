@@ -329,7 +329,7 @@ public class AeroplaneControllerTests
         Assert.Equal(123.5f, scene.Plane.Altitude);
     }
 
-    [Theory(Skip = "Needs the physics ray cast, which is not in the runtime yet.")]
+    [Theory]
     [InlineData(50f, 50f)]
     [InlineData(15f, 15f)]
     [InlineData(5f, 200f)]

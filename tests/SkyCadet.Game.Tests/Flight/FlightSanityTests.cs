@@ -7,7 +7,7 @@ namespace SkyCadet.Game.Tests.Flight;
 
 public class FlightSanityTests(ITestOutputHelper output)
 {
-    [Fact(Skip = "Needs the rigid-body simulation, which is not in the runtime yet.")]
+    [Fact]
     public void Aircraft_at_full_throttle_flies_twenty_seconds_without_stalling_or_nan()
     {
         var scene = new FlightScene(position: new Vector3(0f, 200f, 0f), configureAircraft: aircraft =>
