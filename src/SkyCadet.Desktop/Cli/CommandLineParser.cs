@@ -31,6 +31,7 @@ internal static class CommandLineParser
         new("--autopilot", null, "let the scripted pilot fly", (o, _) => o.Game.Autopilot = true),
         new("--seconds", "S", "run S seconds of game time, then exit", (o, v) => o.Game.Seconds = PositiveFloat(v, "--seconds")),
         new("--report", "FILE", "write a JSON report of the run", (o, v) => o.Game.ReportPath = v),
+        new("--until-result", null, "stop (and take the screenshot) 2 s after a level-complete or level-failed panel opens", (o, _) => o.UntilResult = true),
     ];
 
     public static ParseResult Parse(IReadOnlyList<string> args)

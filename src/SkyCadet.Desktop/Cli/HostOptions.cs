@@ -29,6 +29,9 @@ internal sealed class HostOptions
     public LogLevel LogLevel { get; set; } = LogLevel.Info;
     public int? BenchFrames { get; set; }
 
+    /// <summary>End the run (and take the screenshot) two seconds after a level's result panel opens.</summary>
+    public bool UntilResult { get; set; }
+
     /// <summary>Values a game-start hook reads; the host only carries them.</summary>
     public GameStartOptions Game { get; } = new();
 }

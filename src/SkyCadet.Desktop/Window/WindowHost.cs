@@ -42,6 +42,8 @@ internal sealed class WindowHost
     }
 
     /// <summary>Fixed-time runs draw the same frames on any machine (screenshots, benchmarks).</summary>
+    private readonly ResultWatch _result = new();
+
     private bool FixedTime => _options.ScreenshotPath is not null || _options.BenchFrames is not null;
 
     public int Run(Func<World> createWorld)
@@ -113,7 +115,7 @@ internal sealed class WindowHost
             scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Draw(world.Ui, world.Time.RealClock);
             frame++;
-            bool last = frame >= targetFrames;
+            bool last = frame >= targetFrames || (_options.UntilResult && _result.ShownLongEnough(world));
             if (last && _options.ScreenshotPath is { } path)
             {
                 SaveScreenshot(path);

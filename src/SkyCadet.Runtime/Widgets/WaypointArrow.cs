@@ -11,7 +11,7 @@ namespace SkyCadet.Runtime.Widgets;
 public sealed class WaypointArrow : Component
 {
     /// <summary>Distance of the arrow from the canvas edge, in reference pixels.</summary>
-    public float EdgeMargin { get; set; } = 90f;
+    public float EdgeMargin { get; set; } = 170f;
 
     /// <summary>Shown over the waypoint while it is on screen (optional).</summary>
     public RectTransform? OnScreenMarker { get; set; }

@@ -153,7 +153,7 @@ internal static class HudBuilder
         Text plane = Label(d, "PlaneName", "", Top, new Vector2(0f, 8f), new Vector2(700f, 40f), 30f, Theme.Accent, bold: true);
         Text speed = Gauge(d, "Speed", "SPEED", "m/s", new Vector2(-250f, 20f));
         Text alt = Gauge(d, "Altitude", "ALTITUDE", "m", new Vector2(0f, 20f));
-        Text bank = Gauge(d, "Bank", "BANK", "°", new Vector2(250f, 20f));
+        Text bank = Gauge(d, "Bank", "BANK", "rad", new Vector2(250f, 20f));
         // The ground readout shares the altitude gauge; it is kept hidden but written, as the instruments expect.
         Text ground = Label(d, "GroundText", "", Center, new Vector2(0f, 0f), new Vector2(10f, 10f), 1f);
         ground.Enabled = false;
