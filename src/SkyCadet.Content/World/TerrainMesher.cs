@@ -18,13 +18,33 @@ internal static class TerrainMesher
     private static readonly Color DarkRock = new(0.4f, 0.38f, 0.36f);
     private static readonly Color Snow = new(0.94f, 0.95f, 0.98f);
 
-    public static Mesh Build(Terrain terrain)
+    public static Mesh Build(Terrain terrain) => Build(terrain, 0, 0, terrain.Cells, "Terrain");
+
+    /// <summary>
+    /// The same surface cut into square tiles, so the renderer can skip the tiles out of view
+    /// (software GL is bound by vertices, and one terrain mesh is always drawn whole).
+    /// </summary>
+    public static List<Mesh> BuildTiles(Terrain terrain, int tilesPerSide)
+    {
+        var tiles = new List<Mesh>(tilesPerSide * tilesPerSide);
+        int step = (terrain.Cells + tilesPerSide - 1) / tilesPerSide;
+        for (int tj = 0; tj < terrain.Cells; tj += step)
+        {
+            for (int ti = 0; ti < terrain.Cells; ti += step)
+            {
+                tiles.Add(Build(terrain, ti, tj, step, $"Terrain {ti / step},{tj / step}"));
+            }
+        }
+        return tiles;
+    }
+
+    private static Mesh Build(Terrain terrain, int fromI, int fromJ, int count, string name)
     {
         var b = new MeshBuilder();
         float c = terrain.CellSize;
-        for (int j = 0; j < terrain.Cells; j++)
+        for (int j = fromJ; j < Math.Min(terrain.Cells, fromJ + count); j++)
         {
-            for (int i = 0; i < terrain.Cells; i++)
+            for (int i = fromI; i < Math.Min(terrain.Cells, fromI + count); i++)
             {
                 float x0 = terrain.MinCorner + i * c, z0 = terrain.MinCorner + j * c;
                 var p00 = new Vector3(x0, terrain.GridHeight(i, j), z0);
@@ -36,7 +56,7 @@ internal static class TerrainMesher
                 b.Triangle(p00, p11, p10, Shade(terrain, p00, p11, p10), Matrix4x4.Identity);
             }
         }
-        return b.Build("Terrain");
+        return b.Build(name);
     }
 
     private static Color Shade(Terrain terrain, Vector3 a, Vector3 b, Vector3 c)

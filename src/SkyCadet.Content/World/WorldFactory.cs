@@ -31,8 +31,14 @@ public static class WorldFactory
         var terrainMaterial = new Material("Terrain", Color.White);
         Mesh terrainMesh = TerrainMesher.Build(terrain);
         triangles += terrainMesh.Indices.Length / 3;
-        SceneObject ground = Static(world, root, "Terrain", terrainMesh, terrainMaterial, GameTags.CrashLayer);
+        // One collider over the whole surface; drawn as tiles so the view only pays for what it sees.
+        SceneObject ground = world.CreateObject("Terrain", root);
+        ground.Layer = GameTags.CrashLayer;
         ground.AddComponent<MeshCollider>().Mesh = terrainMesh;
+        foreach (Mesh tile in TerrainMesher.BuildTiles(terrain, 8))
+        {
+            Static(world, ground, tile.Name, tile, terrainMaterial, GameTags.CrashLayer);
+        }
 
         var waterMaterial = new Material("Water", new Color(0.2f, 0.45f, 0.66f)) { Emission = new Color(0.02f, 0.05f, 0.08f) };
         float half = def.Size / 2f;

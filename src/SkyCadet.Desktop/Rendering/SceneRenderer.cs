@@ -46,7 +46,8 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera.ToRaylib());
         // Mirrored into GL space, the game's front faces wind clockwise on screen.
         Rlgl.SetCullFace(CullFront);
-        DrawOpaque(world.Renderers, camera);
+        var view = new ViewVolume(camera, height > 0 ? width / (float)height : 16f / 9f);
+        DrawOpaque(world.Renderers, camera, view);
         CollectParticles(world.Renderers, camera);
         DrawTransparent(camera);
         Rlgl.DrawRenderBatchActive();
@@ -82,14 +83,14 @@ internal sealed class SceneRenderer : IDisposable
         direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : -Vector3.UnitY;
     }
 
-    private void DrawOpaque(RendererRegistry renderers, in SceneCamera camera)
+    private void DrawOpaque(RendererRegistry renderers, in SceneCamera camera, in ViewVolume view)
     {
         _transparentCount = 0;
         IReadOnlyList<MeshRenderer> meshes = renderers.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer renderer = meshes[i];
-            if (!IsDrawable(renderer))
+            if (!IsDrawable(renderer) || !InView(renderer, view))
             {
                 continue;
             }
@@ -168,6 +169,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             Rlgl.EnableBackfaceCulling();
         }
+    }
+
+    private static bool InView(MeshRenderer renderer, in ViewVolume view)
+    {
+        (Vector3 centre, float radius) = renderer.Mesh!.BoundingSphere();
+        Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
+        Vector3 scale = renderer.Transform.LossyScale;
+        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return view.MayShow(Vector3.Transform(centre, toWorld), radius * largest);
     }
 
     private static bool IsDrawable(MeshRenderer renderer) =>

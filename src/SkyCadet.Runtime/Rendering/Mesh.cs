@@ -35,7 +35,24 @@ public sealed class Mesh
     /// <summary>Triangles as index triples, clockwise when seen from the front (left-handed frame).</summary>
     public int[] Indices { get; set; } = [];
 
+    private int _boundsVersion = -1;
+    private Vector3 _boundsCentre;
+    private float _boundsRadius;
+
     public void MarkChanged() => Version++;
+
+    /// <summary>A sphere around the vertices in local space, cached per version (the renderer culls with it).</summary>
+    public (Vector3 Centre, float Radius) BoundingSphere()
+    {
+        if (_boundsVersion != Version || Positions.Length == 0 && _boundsRadius != 0f)
+        {
+            (Vector3 min, Vector3 max) = Bounds();
+            _boundsCentre = (min + max) / 2f;
+            _boundsRadius = (max - min).Length() / 2f;
+            _boundsVersion = Version;
+        }
+        return (_boundsCentre, _boundsRadius);
+    }
 
     /// <summary>Flat-free smooth normals from the triangles.</summary>
     public void RecalculateNormals()

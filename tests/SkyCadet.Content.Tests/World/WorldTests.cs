@@ -18,7 +18,10 @@ public class WorldTests
         var world = new SkyCadet.Runtime.World();
         WorldBuild build = WorldFactory.Build(world, Def);
         Assert.InRange(build.TriangleCount, 20000, 150000);
-        Assert.InRange(build.Root.GetComponentsInChildren<MeshRenderer>().Count, 3, 8);
+        // The terrain is drawn as 8 × 8 tiles; everything else is merged into a few meshes.
+        List<MeshRenderer> renderers = build.Root.GetComponentsInChildren<MeshRenderer>();
+        Assert.InRange(renderers.Count(r => r.SceneObject.Parent?.Name != "Terrain"), 3, 8);
+        Assert.Equal(64, build.Root.FindInChildren("Terrain")!.GetComponentsInChildren<MeshRenderer>().Count);
     }
 
     [Fact]
@@ -41,7 +44,8 @@ public class WorldTests
     public void Terrain_height_matches_the_mesh_triangles_between_grid_points()
     {
         var terrain = new Terrain(Def);
-        Mesh mesh = new SkyCadet.Runtime.World() is var w ? WorldFactory.Build(w, Def).Root.FindInChildren("Terrain")!.GetComponent<MeshRenderer>()!.Mesh! : null!;
+        // The collider's mesh: the drawn tiles are cut from the same triangles.
+        Mesh mesh = new SkyCadet.Runtime.World() is var w ? WorldFactory.Build(w, Def).Root.FindInChildren("Terrain")!.GetComponent<MeshCollider>()!.Mesh! : null!;
         var random = new Random(3);
         for (int k = 0; k < 200; k++)
         {
