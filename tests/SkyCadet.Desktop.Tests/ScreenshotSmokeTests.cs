@@ -29,6 +29,32 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
         Assert.True(Fraction(image, image.Height / 2, image.Height, IsGround) > 0.3, "the bottom half should be mostly ground");
     }
 
+    [Fact]
+    public void A_level_in_flight_draws_the_world_the_aircraft_and_the_instruments()
+    {
+        string? xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun is null)
+        {
+            output.WriteLine("SKIPPED: xvfb-run is not installed, so no window can be opened here.");
+            return;
+        }
+        string dir = Directory.CreateTempSubdirectory("skycadet-smoke").FullName;
+        string png = Path.Combine(dir, "level.png");
+
+        (int code, string log) = RunExecutable(xvfbRun,
+            ["--level", "0", "--aircraft", "0", "--autopilot", "--screenshot", png, "--frames", "600", "--data-dir", Path.Combine(dir, "data")]);
+        output.WriteLine(log);
+
+        Assert.Equal(0, code);
+        PngReader image = PngReader.Read(png);
+        Assert.True(DistinctColours(image) > 2000, "a level in flight has thousands of colours");
+        Assert.True(Fraction(image, 0, image.Height / 5, IsSky) > 0.3, "the top of the view should be mostly sky");
+        // The instrument panel: dark glass across the bottom centre.
+        Assert.True(Fraction(image, image.Height - 90, image.Height - 20, IsDarkPanel) > 0.15, "the instruments should show at the bottom");
+    }
+
+    private static bool IsDarkPanel((byte R, byte G, byte B) p) => p.R < 60 && p.G < 70 && p.B < 90;
+
     private static bool IsSky((byte R, byte G, byte B) p) => p.B > 150 && p.B > p.R + 20;
 
     private static bool IsGround((byte R, byte G, byte B) p) => p.G > p.B + 15 || Math.Abs(p.R - p.G) < 12 && Math.Abs(p.G - p.B) < 12 && p.R < 140;
