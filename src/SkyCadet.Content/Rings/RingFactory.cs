@@ -133,6 +133,11 @@ public static class RingFactory
             {
                 rings[i].GetComponent<RingCheck>()!.nextCheckPoint = rings[next];
             }
+            // Only the first ring is live; each ring wakes the next when it is passed.
+            if (i > 0)
+            {
+                rings[i].SetActive(false);
+            }
         }
         return rings;
     }

@@ -201,7 +201,7 @@ internal static class HudBuilder
 
     private static Text MessageBox(SceneObject overlay)
     {
-        SceneObject obj = Group(overlay, "Message", Top, new Vector2(0f, 160f), new Vector2(1100f, 110f));
+        SceneObject obj = Group(overlay, "Message", Top, new Vector2(0f, 160f), new Vector2(900f, 120f));
         Image back = obj.AddComponent<Image>();
         back.Color = Theme.Panel;
         back.Sprite = Sprite.Rounded;
