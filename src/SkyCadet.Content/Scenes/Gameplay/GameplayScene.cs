@@ -103,6 +103,8 @@ internal static class GameplayScene
         renderObject.AddComponent<FollowRigView>();
 
         OrbitalFollowCamera follow = Orbit(world, "FollowCamera", selected, 0f, 10);
+        // The stage turns the flight view on when the flight starts, after any opening cutscene.
+        follow.SceneObject.SetActive(false);
         float distance = MathF.Max(8f, -selected.Camera.Offset.Z);
         OrbitalFollowCamera left = Orbit(world, "LeftCamera", selected, -90f, 0);
         left.Offset = new Vector3(0f, selected.Camera.Offset.Y * 0.4f, -distance * 0.8f);

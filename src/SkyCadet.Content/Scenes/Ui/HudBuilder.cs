@@ -24,6 +24,8 @@ internal static class HudBuilder
         Button[] speed = SpeedButtons(controls);
         Button rocket = RoundButton(controls, "RocketLaunchButton", "FIRE", BottomRight, new Vector2(-420f, -330f), 150f, Theme.Bad, 36f, "Missile");
         rocket.SceneObject.SetActive(false);
+        // The stage shows the controls when the flight starts; opening cutscenes play without them.
+        controls.SetActive(false);
 
         SceneObject mapObject = world.CreateObject("MapCanvas");
         mapObject.AddComponent<RectTransform>().Stretch();
