@@ -17,28 +17,31 @@ namespace SkyCadet.Content.Pilot;
 /// </summary>
 public sealed class ScriptedPilot : Component
 {
-    private const float MaxBankDegrees = 60f;
-    private const float MaxClimbDegrees = 22f;
-    private const float SafeClearance = 55f;
+    private const float Rad = MathF.PI / 180f;
+    private const float MaxBankDegrees = 55f;
+    private const float MaxClimbDegrees = 20f;
+    private const float MaxDiveDegrees = 15f;
+    private const float SafeClearance = 50f;
+    private const float SlowDownDistance = 2500f;
     private float _buttonDelay;
     private bool _braking;
     private bool _extending;
     private float _extendSeconds;
-    private bool _insideFinalZone;
-    private AeroplaneController? _learnedFor;
-    private List<WheelCollider> _wheels = new();
-    private float _maxRollStick = 80f;
-    private float _maxPitchStick = 80f;
-    private float _maxBank = MaxBankDegrees;
-    private float _liftOffSpeed = 60f;
-    private float _turnRate = 0.25f;
-    private float _lastHeading = float.NaN;
+    private bool _rollingOut;
+    private float _climbTrim;
+    private AircraftEnvelope? _envelope;
 
     /// <summary>Height above ground to keep when no ring is in sight.</summary>
     public float CruiseAltitude { get; set; } = 150f;
 
     /// <summary>The ring the pilot is heading for, if any.</summary>
     public RingCheck? Target { get; private set; }
+
+    /// <summary>How far off the wanted course the aircraft flies, in degrees (right positive).</summary>
+    public float CourseErrorDegrees { get; private set; }
+
+    /// <summary>True while flying away from a ring that lies inside the turning circle.</summary>
+    public bool Extending => _extending;
 
     protected override void OnFrame()
     {
@@ -56,191 +59,211 @@ public sealed class ScriptedPilot : Component
             return;
         }
         PressMissionButton(manager);
-        Target = ActiveRing(manager.currentLevel);
-        Fly(aircraft.Transform, plane);
+        RingCheck? target = ActiveRing(manager.currentLevel);
+        if (target != Target)
+        {
+            Target = target;
+            _extending = false;
+            _rollingOut = false;
+        }
+        if (_envelope?.Plane != plane)
+        {
+            _envelope = new AircraftEnvelope(plane);
+            _climbTrim = 0f;
+        }
+        Fly(aircraft.Transform, _envelope);
     }
 
-    private void Fly(Transform aircraft, AeroplaneController plane)
+    private void Fly(Transform aircraft, AircraftEnvelope envelope)
     {
-        Learn(aircraft, plane);
+        AeroplaneController plane = envelope.Plane;
         Vector3 position = aircraft.Position;
         Vector3 forward = aircraft.Forward;
-        bool slowDown = false;
-        Vector3 goal;
-        if (Target is not null)
-        {
-            goal = Target.Transform.Position;
-            slowDown = Target.hasFinalSpeed && Vector3.Distance(goal, position) < 1800f || Target.hasFinalSpeed && _insideFinalZone;
-        }
-        else
-        {
-            // Nothing to fly to (the ending plays): hold the heading and keep well clear of the ground.
-            goal = position + new Vector3(forward.X, 0f, forward.Z) * 500f;
-            goal.Y = position.Y + (plane.Altitude < CruiseAltitude ? 150f : 0f);
-        }
+        Vector3 velocity = envelope.Body?.Velocity ?? forward * plane.ForwardSpeed;
+        float speed = plane.ForwardSpeed;
+        float track = AircraftEnvelope.Track(velocity, forward);
+        envelope.Observe(track, Time.DeltaTime);
+        bool onGround = envelope.OnGround;
+        bool landing = Target is { hasFinalSpeed: true };
 
-        if (OnGround && !slowDown)
+        if (onGround && !landing)
         {
             // Take-off roll: full power, wings level, nose up once there is enough speed to fly.
             SetThrottle(1f, plane);
             Brake(false);
-            float pitch = plane.ForwardSpeed > _liftOffSpeed ? 10f : 0f;
-            Steer(0f, pitch);
+            Steer(0f, speed > envelope.LiftOffSpeed ? 10f : 0f, envelope);
+            return;
+        }
+
+        Vector3 goal;
+        float ringCourse = track;
+        if (Target is not null)
+        {
+            goal = Target.Transform.Position;
+            Vector3 ringForward = Target.Transform.Forward;
+            ringCourse = MathF.Atan2(ringForward.X, ringForward.Z);
+        }
+        else
+        {
+            // Nothing to fly to (the ending plays): hold the heading and keep well clear of the ground.
+            goal = position + new Vector3(MathF.Sin(track), 0f, MathF.Cos(track)) * 1000f;
+            goal.Y = position.Y + (plane.Altitude < CruiseAltitude ? 100f : 0f);
+        }
+
+        if (landing && (_rollingOut || InsideLandingZone(position)))
+        {
+            _rollingOut = true;
+            RollOut(position, track, ringCourse, velocity, envelope);
             return;
         }
 
         Vector3 toGoal = goal - position;
-        var flat = new Vector2(toGoal.X, toGoal.Z);
-        float horizontal = MathF.Max(1f, flat.Length());
-        float headingError = SignedAngle(new Vector2(forward.X, forward.Z), flat);
-        float radius = MathF.Max(60f, plane.ForwardSpeed / _turnRate);
+        float horizontal = MathF.Max(1f, new Vector2(toGoal.X, toGoal.Z).Length());
+        float speedGoal = envelope.CruiseSpeed;
+        if (landing)
+        {
+            float approach = MathF.Max(envelope.LiftOffSpeed * 1.2f, Target!.finalSpeed + 10f);
+            speedGoal = MathUtil.Lerp(approach, speedGoal, (horizontal - 600f) / SlowDownDistance);
+        }
+        float radius = envelope.TurnRadius(MathF.Max(speed, 30f), MaxBank(envelope));
 
-        // A goal inside the turning circle can only be reached after flying away from it for a while.
-        float reachable = 2f * MathF.Sin(MathF.Min(MathF.Abs(headingError), MathF.PI / 2f)) * radius;
-        if (!_extending && MathF.Abs(headingError) > 0.5f && horizontal < reachable * 1.05f)
+        // Chase a point on the ring's approach line that slides into the ring as we close in,
+        // so the aircraft arrives lined up instead of turning hard at the last moment.
+        Vector3 aim = goal;
+        if (Target is not null)
         {
-            _extending = true;
-        }
-        else if (_extending && (horizontal > 2.3f * radius || (_extendSeconds += Time.DeltaTime) > 8f))
-        {
-            _extending = false;
-            _extendSeconds = 0f;
-        }
-
-        float bank = _extending ? 0f : Math.Clamp(headingError * MathUtil.Rad2Deg * 1.5f, -_maxBank, _maxBank);
-        float climb = MathF.Atan2(toGoal.Y, horizontal) * MathUtil.Rad2Deg * 1.3f + toGoal.Y * 0.015f;
-        climb = Math.Clamp(climb, -MaxClimbDegrees, MaxClimbDegrees);
-        // Banking bleeds lift: add a little back pressure in turns.
-        climb += MathF.Abs(bank) * 0.12f;
-        if (plane.Altitude < 45f && !slowDown)
-        {
-            bank *= 0.3f;
-            climb = MathF.Max(climb, 15f);
-        }
-        if (_extending && plane.Altitude < 120f)
-        {
-            climb = MathF.Max(climb, 8f);
-        }
-        if (!slowDown)
-        {
-            float clearance = ClearanceAhead(aircraft, plane, Target is null ? float.MaxValue : horizontal - 60f);
-            if (clearance < SafeClearance)
+            Vector3 ringForward = Target.Transform.Forward;
+            float before = Vector3.Dot(toGoal, ringForward);
+            if (before > 0f || landing)
             {
-                // Rising ground ahead: climb first, turn later.
-                climb = MathF.Max(climb, Math.Clamp((SafeClearance - clearance) * 0.4f, 6f, MaxClimbDegrees + 6f));
-                bank *= clearance < 30f ? 0.2f : 0.6f;
+                float back = landing ? Math.Clamp(horizontal * 0.6f, 0f, 900f) : Math.Clamp(horizontal * 0.45f, 0f, 300f);
+                aim = goal - new Vector3(ringForward.X, 0f, ringForward.Z) * back;
             }
         }
-        Steer(bank, climb);
+        float bearing = MathF.Atan2(aim.X - position.X, aim.Z - position.Z);
+        float courseError = Wrap(bearing - track);
+        CourseErrorDegrees = courseError / Rad;
 
-        if (slowDown)
+        // A ring inside the turning circle can only be reached after flying away from it for a while.
+        float reach = 2f * radius * MathF.Sin(MathF.Min(MathF.Abs(courseError), MathF.PI / 2f));
+        if (!_extending && Target is not null && MathF.Abs(courseError) > 1.2f && horizontal < reach)
         {
-            bool inside = Vector3.Dot(position - Target!.Transform.Position, Target.Transform.Forward) > -20f
-                && MathF.Abs(Vector3.Dot(position - Target.Transform.Position, Target.Transform.Right)) < 60f;
-            _insideFinalZone |= inside;
-            SetThrottle(_insideFinalZone ? 0f : 0.25f, plane);
-            Brake(_insideFinalZone || plane.ForwardSpeed > _liftOffSpeed * 1.35f);
+            _extending = true;
+            _extendSeconds = 0f;
         }
-        else
+        else if (_extending && (horizontal > 2.5f * radius || (_extendSeconds += Time.DeltaTime) > 15f))
         {
-            Brake(false);
-            bool sharpTurnAhead = MathF.Abs(headingError) > 0.6f && horizontal < 3f * radius;
-            SetThrottle(sharpTurnAhead || _extending ? 0.55f : 0.85f, plane);
+            _extending = false;
         }
+
+        float needed = ClimbForTerrain(position, track, speed, Target is null ? float.MaxValue : horizontal + 100f, goal, plane.Altitude);
+        if (_extending && needed > 8f)
+        {
+            // Flying away is no good into rising ground: turn for the ring now.
+            _extending = false;
+        }
+
+        // Ask for the turn rate that closes the course error in a time that shrinks as the ring nears.
+        float closeIn = Math.Clamp(horizontal / MathF.Max(speed, 30f) * 0.35f, 0.7f, 1.8f);
+        float wantedRate = _extending ? 0f : courseError / closeIn;
+        float sinBank = Math.Clamp(wantedRate / envelope.TurnRatePerSinBank, -1f, 1f);
+        float bank = Math.Clamp(MathF.Asin(sinBank) / Rad, -MaxBank(envelope), MaxBank(envelope));
+
+        float climb = MathF.Atan2(toGoal.Y, MathF.Max(horizontal, 150f)) / Rad * 1.6f;
+        if (_extending)
+        {
+            climb = MathF.Max(climb, 0f);
+        }
+        climb = Math.Clamp(climb, -MaxDiveDegrees, MaxClimbDegrees);
+        if (needed > climb)
+        {
+            climb = MathF.Min(needed, MaxClimbDegrees + 10f);
+            // Wings level climb best.
+            if (needed > MaxClimbDegrees * 0.7f)
+            {
+                bank *= 0.4f;
+            }
+        }
+        HoldClimb(climb, bank, velocity, envelope);
+        HoldSpeed(speedGoal, velocity, envelope, allowBrake: !landing || horizontal < SlowDownDistance);
     }
 
-    /// <summary>Height above the ground a few seconds ahead along the flight path (the lowest of two probes).</summary>
-    private float ClearanceAhead(Transform aircraft, AeroplaneController plane, float maxDistance)
+    private float MaxBank(AircraftEnvelope envelope) => MathF.Min(MaxBankDegrees, envelope.MaxRollStick * 0.9f);
+
+    /// <summary>Steers for the bank and a flight-path angle, trimming out what lift and gravity add.</summary>
+    private void HoldClimb(float climbDegrees, float bankDegrees, Vector3 velocity, AircraftEnvelope envelope)
     {
-        Vector3 position = aircraft.Position;
-        Vector3 forward = aircraft.Forward;
-        var flat = MathUtil.SafeNormalize(new Vector3(forward.X, 0f, forward.Z));
-        float best = float.MaxValue;
-        for (int i = 1; i <= 2; i++)
+        float pathAngle = velocity.LengthSquared() > 1f ? MathF.Asin(Math.Clamp(velocity.Y / velocity.Length(), -1f, 1f)) / Rad : 0f;
+        float error = climbDegrees - pathAngle;
+        _climbTrim = Math.Clamp(_climbTrim + error * 0.8f * Time.DeltaTime, -12f, 12f);
+        float nose = Math.Clamp(climbDegrees + _climbTrim + error * 0.6f, -envelope.MaxPitchStick, envelope.MaxPitchStick);
+        Steer(bankDegrees, nose, envelope);
+    }
+
+    private void HoldSpeed(float speedGoal, Vector3 velocity, AircraftEnvelope envelope, bool allowBrake)
+    {
+        AeroplaneController plane = envelope.Plane;
+        float pathAngle = velocity.LengthSquared() > 1f ? MathF.Asin(Math.Clamp(velocity.Y / velocity.Length(), -1f, 1f)) : 0f;
+        float throttle = envelope.ThrottleFor(speedGoal, pathAngle) + (speedGoal - plane.ForwardSpeed) * 0.03f;
+        SetThrottle(Math.Clamp(throttle, 0f, 1f), plane);
+        Brake(allowBrake && plane.ForwardSpeed > speedGoal + 20f);
+    }
+
+    /// <summary>After the landing ring: power off, brakes on, wings level along the runway, settle gently.</summary>
+    private void RollOut(Vector3 position, float track, float ringCourse, Vector3 velocity, AircraftEnvelope envelope)
+    {
+        Transform ring = Target!.Transform;
+        float lateral = Vector3.Dot(position - ring.Position, ring.Right);
+        float course = ringCourse - Math.Clamp(lateral * 0.01f, -0.15f, 0.15f);
+        float bank = Math.Clamp(Wrap(course - track) / Rad * 1.5f, -10f, 10f);
+        SetThrottle(0f, envelope.Plane);
+        Brake(true);
+        if (envelope.OnGround)
         {
-            // Rings stand clear of the ground, so the ground beyond the one ahead is not this leg's worry.
-            float distance = MathF.Min(MathF.Max(100f, plane.ForwardSpeed * 1.5f * i), maxDistance);
-            if (distance <= 0f)
+            Steer(0f, 0f, envelope);
+            return;
+        }
+        HoldClimb(envelope.Plane.Altitude < 8f ? -1f : -4f, bank, velocity, envelope);
+    }
+
+    private bool InsideLandingZone(Vector3 position)
+    {
+        Transform ring = Target!.Transform;
+        Vector3 offset = position - ring.Position;
+        return Vector3.Dot(offset, ring.Forward) > -5f && MathF.Abs(Vector3.Dot(offset, ring.Right)) < 60f && offset.Y < 40f;
+    }
+
+    /// <summary>
+    /// Climb angle (degrees) that keeps clear of the ground a few seconds ahead along the track. Near the
+    /// ring the ring's own height is enough: rings stand clear of the ground below them.
+    /// </summary>
+    private float ClimbForTerrain(Vector3 position, float track, float speed, float maxDistance, Vector3 ring, float altitude)
+    {
+        var flat = new Vector3(MathF.Sin(track), 0f, MathF.Cos(track));
+        float needed = altitude < 30f ? 10f : float.MinValue;
+        for (int i = 1; i <= 4; i++)
+        {
+            float distance = MathF.Min(MathF.Max(60f, speed * 1.5f * i), maxDistance);
+            Vector3 probe = position + flat * distance;
+            if (!World.Physics.Raycast(probe + new Vector3(0f, 3000f, 0f), -Vector3.UnitY, out RaycastHit hit))
+            {
+                continue;
+            }
+            float clear = hit.Point.Y + SafeClearance;
+            if (Target is not null && new Vector2(probe.X - ring.X, probe.Z - ring.Z).Length() < 250f)
+            {
+                clear = MathF.Min(clear, ring.Y - 10f);
+            }
+            needed = MathF.Max(needed, MathF.Atan2(clear - position.Y, distance) / Rad);
+            if (distance >= maxDistance)
             {
                 break;
             }
-            Vector3 probe = position + flat * distance + new Vector3(0f, 2000f, 0f);
-            if (World.Physics.Raycast(probe, -Vector3.UnitY, out RaycastHit hit))
-            {
-                best = MathF.Min(best, position.Y - hit.Point.Y);
-            }
         }
-        return best;
+        return needed;
     }
 
-    private bool OnGround
-    {
-        get
-        {
-            foreach (WheelCollider wheel in _wheels)
-            {
-                if (wheel.IsGrounded)
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
-    }
-
-    /// <summary>Reads the aircraft's limits once and keeps an estimate of how fast it turns.</summary>
-    private void Learn(Transform aircraft, AeroplaneController plane)
-    {
-        if (_learnedFor != plane)
-        {
-            _learnedFor = plane;
-            _wheels = aircraft.SceneObject.GetComponentsInChildren<WheelCollider>(includeInactive: true);
-            AeroplaneUserControl4Axis? rig = aircraft.SceneObject.GetComponent<AeroplaneUserControl4Axis>();
-            _maxRollStick = rig?.maxRollAngle ?? 80f;
-            _maxPitchStick = rig?.maxPitchAngle ?? 80f;
-            _maxBank = MathF.Min(MaxBankDegrees, _maxRollStick * 0.9f);
-            _liftOffSpeed = LiftOffSpeed(plane);
-            _turnRate = 0.25f;
-            _lastHeading = float.NaN;
-        }
-        Vector3 f = aircraft.Forward;
-        float heading = MathF.Atan2(f.X, f.Z);
-        float dt = Time.DeltaTime;
-        if (!float.IsNaN(_lastHeading) && dt > 0f && MathF.Abs(plane.RollAngle) > 0.5f)
-        {
-            float delta = MathF.Abs(MathF.IEEERemainder(heading - _lastHeading, MathF.Tau)) / dt;
-            float perFullBank = delta * MathF.Sin(_maxBank * MathUtil.Deg2Rad) / MathF.Max(0.3f, MathF.Sin(MathF.Abs(plane.RollAngle)));
-            _turnRate = Math.Clamp(_turnRate + (perFullBank - _turnRate) * 0.02f, 0.12f, 1.2f);
-        }
-        _lastHeading = heading;
-    }
-
-    /// <summary>Speed at which lift carries the weight with a margin, from the aircraft's own tuning.</summary>
-    private static float LiftOffSpeed(AeroplaneController plane)
-    {
-        float weight = 9.81f * (plane.GetComponent<Rigidbody>()?.Mass ?? 1f) * 1.15f;
-        for (float v = 20f; v < plane.m_ZeroLiftSpeed; v += 1f)
-        {
-            float lift = v * v * plane.m_Lift * (1f - v / plane.m_ZeroLiftSpeed);
-            if (lift >= weight)
-            {
-                return v;
-            }
-        }
-        return 60f;
-    }
-
-    private static float SignedAngle(Vector2 from, Vector2 to)
-    {
-        if (from.LengthSquared() < 1e-6f || to.LengthSquared() < 1e-6f)
-        {
-            return 0f;
-        }
-        // Positive when the goal lies to the right (x right, z forward).
-        float cross = from.Y * to.X - from.X * to.Y;
-        float dot = Vector2.Dot(from, to);
-        return MathF.Atan2(cross, dot);
-    }
+    private static float Wrap(float radians) => MathF.IEEERemainder(radians, MathF.Tau);
 
     private static RingCheck? ActiveRing(Stage_Mng? stage)
     {
@@ -261,24 +284,22 @@ public sealed class ScriptedPilot : Component
         return null;
     }
 
-    /// <summary>Asks for a bank (right positive) and a climb angle in degrees; a stick pushed up lowers the nose.</summary>
-    private void Steer(float bankDegrees, float climbDegrees) =>
-        Steer(new Vector2(bankDegrees / _maxRollStick, -climbDegrees / _maxPitchStick));
+    /// <summary>Asks for a bank (right positive) and a nose angle in degrees; a stick pushed up lowers the nose.</summary>
+    private void Steer(float bankDegrees, float noseDegrees, AircraftEnvelope envelope)
+    {
+        float y = Math.Clamp(-noseDegrees / envelope.MaxPitchStick, -1f, 1f);
+        float x = Math.Clamp(bankDegrees / envelope.MaxRollStick, -1f, 1f);
+        // The knob moves inside a circle: keep the pitch and give the roll what is left.
+        float room = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
+        Steer(new Vector2(Math.Clamp(x, -room, room), y));
+    }
 
     private void Steer(Vector2 deflection) => World.Ui.SteerBound("Stick", deflection);
 
-    /// <summary>Works the lever towards a throttle setting: open, hold (0.1 on the lever) or close.</summary>
+    /// <summary>Works the lever towards a throttle setting: 0.1 on the lever holds, above opens, below closes.</summary>
     private void SetThrottle(float throttle, AeroplaneController plane)
     {
-        float lever = plane.Throttle < throttle - 0.03f ? 1f : plane.Throttle > throttle + 0.03f ? 0f : 0.1f;
-        if (throttle >= 1f)
-        {
-            lever = 1f;
-        }
-        else if (throttle <= 0f)
-        {
-            lever = 0f;
-        }
+        float lever = throttle >= 1f ? 1f : throttle <= 0f ? 0f : 0.1f + Math.Clamp((throttle - plane.Throttle) * 4f, -0.1f, 0.5f);
         if (World.Ui.FindControl("Throttle") is ScrollBar bar && MathF.Abs(bar.Value - lever) > 0.01f)
         {
             bar.Value = lever;
