@@ -14,7 +14,7 @@ internal sealed class AircraftEnvelope
     private const float Gravity = 9.81f;
 
     // Radius the route's sharpest turns need: rings are at least 400 apart and turn up to 65 degrees.
-    private const float DesignTurnRadius = 380f;
+    private const float DesignTurnRadius = 300f;
 
     private float _lastTrack = float.NaN;
 
@@ -56,7 +56,7 @@ internal sealed class AircraftEnvelope
 
     /// <summary>A comfortable speed: fast, but slow enough to make the route's turns at 45 degrees of bank.</summary>
     public float CruiseSpeed =>
-        MathF.Min(MathF.Max(TurnRatePerSinBank * 0.707f * DesignTurnRadius, LiftOffSpeed * 1.5f), MaxSpeed * 0.85f);
+        MathF.Min(MathF.Max(TurnRatePerSinBank * 0.707f * DesignTurnRadius, LiftOffSpeed * 1.2f), MaxSpeed * 0.85f);
 
     /// <summary>Turning radius at a bank, at a speed.</summary>
     public float TurnRadius(float speed, float bankDegrees) =>

@@ -136,7 +136,8 @@ public sealed class ScriptedPilot : Component
             float before = Vector3.Dot(toGoal, ringForward);
             if (before > 0f || landing)
             {
-                float back = landing ? Math.Clamp(horizontal * 0.6f, 0f, 900f) : Math.Clamp(horizontal * 0.45f, 0f, 300f);
+                // Inside a turn or so of the ring, fly straight at it: there is no room left to line up.
+                float back = landing ? Math.Clamp(horizontal * 0.6f, 0f, 900f) : Math.Clamp((horizontal - 1.2f * radius) * 0.45f, 0f, 300f);
                 aim = goal - new Vector3(ringForward.X, 0f, ringForward.Z) * back;
             }
         }
@@ -289,9 +290,24 @@ public sealed class ScriptedPilot : Component
     {
         float y = Math.Clamp(-noseDegrees / envelope.MaxPitchStick, -1f, 1f);
         float x = Math.Clamp(bankDegrees / envelope.MaxRollStick, -1f, 1f);
-        // The knob moves inside a circle: keep the pitch and give the roll what is left.
-        float room = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
-        Steer(new Vector2(Math.Clamp(x, -room, room), y));
+        // The knob moves inside a circle: a large pitch demand must not starve the roll, nor the other way.
+        if (x * x + y * y > 1f)
+        {
+            if (MathF.Abs(y) <= 0.6f)
+            {
+                x = MathF.CopySign(MathF.Sqrt(1f - y * y), x);
+            }
+            else if (MathF.Abs(x) <= 0.6f)
+            {
+                y = MathF.CopySign(MathF.Sqrt(1f - x * x), y);
+            }
+            else
+            {
+                x = MathF.CopySign(0.707f, x);
+                y = MathF.CopySign(0.707f, y);
+            }
+        }
+        Steer(new Vector2(x, y));
     }
 
     private void Steer(Vector2 deflection) => World.Ui.SteerBound("Stick", deflection);
