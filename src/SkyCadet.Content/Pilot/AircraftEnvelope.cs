@@ -17,6 +17,7 @@ internal sealed class AircraftEnvelope
     private const float DesignTurnRadius = 300f;
 
     private float _lastTrack = float.NaN;
+    private float _lastRoll = float.NaN;
 
     public AircraftEnvelope(AeroplaneController plane)
     {
@@ -54,6 +55,12 @@ internal sealed class AircraftEnvelope
     /// <summary>Heading rate in radians per second per unit of sin(bank).</summary>
     public float TurnRatePerSinBank { get; private set; } = 0.45f;
 
+    /// <summary>Track change in radians per second (right positive), smoothed over a few frames.</summary>
+    public float TrackRate { get; private set; }
+
+    /// <summary>Seconds the bank takes to follow the stick (the time constant of the roll response).</summary>
+    public float RollLag { get; private set; } = 0.5f;
+
     /// <summary>A comfortable speed: fast, but slow enough to make the route's turns at 45 degrees of bank.</summary>
     public float CruiseSpeed =>
         MathF.Min(MathF.Max(TurnRatePerSinBank * 0.707f * DesignTurnRadius, LiftOffSpeed * 1.2f), MaxSpeed * 0.85f);
@@ -84,17 +91,32 @@ internal sealed class AircraftEnvelope
         return (drag + Gravity * MathF.Sin(climbRadians)) / MathF.Max(1f, Plane.m_MaxEnginePower);
     }
 
-    /// <summary>Updates the turn-rate estimate from the track change since the last frame.</summary>
+    /// <summary>Updates the turn-rate and roll-response estimates from the change since the last frame.</summary>
     public void Observe(float track, float frameSeconds)
     {
-        float sinBank = MathF.Abs(MathF.Sin(Plane.RollAngle));
-        if (!float.IsNaN(_lastTrack) && frameSeconds > 0f && sinBank > 0.15f && !OnGround && Plane.ForwardSpeed > LiftOffSpeed)
+        float roll = Plane.RollAngle;
+        if (!float.IsNaN(_lastTrack) && frameSeconds > 0f)
         {
-            float rate = MathF.Abs(MathF.IEEERemainder(track - _lastTrack, MathF.Tau)) / frameSeconds;
-            float estimate = rate / sinBank;
-            TurnRatePerSinBank = Math.Clamp(TurnRatePerSinBank + (estimate - TurnRatePerSinBank) * 0.01f, 0.15f, 1.5f);
+            float rate = MathF.IEEERemainder(track - _lastTrack, MathF.Tau) / frameSeconds;
+            TrackRate += (rate - TrackRate) * MathF.Min(1f, frameSeconds * 10f);
+            float sinBank = MathF.Abs(MathF.Sin(roll));
+            bool flying = !OnGround && Plane.ForwardSpeed > LiftOffSpeed;
+            if (flying && sinBank > 0.15f)
+            {
+                float estimate = MathF.Abs(rate) / sinBank;
+                TurnRatePerSinBank = Math.Clamp(TurnRatePerSinBank + (estimate - TurnRatePerSinBank) * 0.01f, 0.15f, 1.5f);
+            }
+            // The bank closes on the asked-for bank at a rate proportional to the difference.
+            float rollRate = (roll - _lastRoll) / frameSeconds;
+            float asked = Plane.RollInput;
+            if (flying && MathF.Abs(asked) > 0.1f && MathF.Sign(rollRate) == MathF.Sign(asked))
+            {
+                float lag = Math.Clamp(asked / rollRate, 0.05f, 2f);
+                RollLag += (lag - RollLag) * 0.02f;
+            }
         }
         _lastTrack = track;
+        _lastRoll = roll;
     }
 
     private float SpeedForPower(float power)

@@ -166,7 +166,9 @@ public sealed class ScriptedPilot : Component
 
         // Ask for the turn rate that closes the course error in a time that shrinks as the ring nears.
         float closeIn = Math.Clamp(horizontal / MathF.Max(speed, 30f) * 0.35f, 0.7f, 1.8f);
-        float wantedRate = _extending ? 0f : courseError / closeIn;
+        // Allow for the turn already under way, which goes on while the bank comes off.
+        float coming = envelope.TrackRate * (envelope.RollLag + 0.2f);
+        float wantedRate = _extending ? 0f : Wrap(courseError - coming) / closeIn;
         float sinBank = Math.Clamp(wantedRate / envelope.TurnRatePerSinBank, -1f, 1f);
         float bank = Math.Clamp(MathF.Asin(sinBank) / Rad, -MaxBank(envelope), MaxBank(envelope));
 
