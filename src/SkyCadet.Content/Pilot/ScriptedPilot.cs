@@ -122,7 +122,7 @@ public sealed class ScriptedPilot : Component
         float speedGoal = envelope.CruiseSpeed;
         if (landing)
         {
-            float approach = MathF.Max(envelope.LiftOffSpeed * 1.2f, Target!.finalSpeed + 10f);
+            float approach = MathF.Max(envelope.LiftOffSpeed * 1.05f, Target!.finalSpeed + 10f);
             speedGoal = MathUtil.Lerp(approach, speedGoal, (horizontal - 600f) / SlowDownDistance);
         }
         float radius = envelope.TurnRadius(MathF.Max(speed, 30f), MaxBank(envelope));
@@ -134,15 +134,21 @@ public sealed class ScriptedPilot : Component
         {
             Vector3 ringForward = Target.Transform.Forward;
             float before = Vector3.Dot(toGoal, ringForward);
-            if (before > 0f || landing)
+            if (before > 0f && !landing)
             {
                 // Inside a turn or so of the ring, fly straight at it: there is no room left to line up.
-                float back = landing ? Math.Clamp(horizontal * 0.6f, 0f, 900f) : Math.Clamp((horizontal - 1.2f * radius) * 0.45f, 0f, 300f);
+                float back = Math.Clamp((horizontal - 1.2f * radius) * 0.45f, 0f, 300f);
                 aim = goal - new Vector3(ringForward.X, 0f, ringForward.Z) * back;
             }
         }
         float bearing = MathF.Atan2(aim.X - position.X, aim.Z - position.Z);
         float courseError = Wrap(bearing - track);
+        if (landing)
+        {
+            // The runway wants the centre line well before the ring: steer onto the line, not at a point.
+            float before = Vector3.Dot(toGoal, Target!.Transform.Forward);
+            courseError = Wrap(CentreLineCourse(position, ringCourse, MathF.Max(150f, before * 0.4f)) - track);
+        }
         CourseErrorDegrees = courseError / Rad;
 
         // A ring inside the turning circle can only be reached after flying away from it for a while.
@@ -215,10 +221,8 @@ public sealed class ScriptedPilot : Component
     /// <summary>After the landing ring: power off, brakes on, wings level along the runway, settle gently.</summary>
     private void RollOut(Vector3 position, float track, float ringCourse, Vector3 velocity, AircraftEnvelope envelope)
     {
-        Transform ring = Target!.Transform;
-        float lateral = Vector3.Dot(position - ring.Position, ring.Right);
-        float course = ringCourse - Math.Clamp(lateral * 0.01f, -0.15f, 0.15f);
-        float bank = Math.Clamp(Wrap(course - track) / Rad * 1.5f, -10f, 10f);
+        float course = CentreLineCourse(position, ringCourse, 150f);
+        float bank = Math.Clamp(Wrap(course - track) / Rad * 1.5f, -15f, 15f);
         SetThrottle(0f, envelope.Plane);
         Brake(true);
         if (envelope.OnGround)
@@ -227,6 +231,14 @@ public sealed class ScriptedPilot : Component
             return;
         }
         HoldClimb(envelope.Plane.Altitude < 8f ? -1f : -4f, bank, velocity, envelope);
+    }
+
+    /// <summary>Course that joins the target ring's centre line about <paramref name="lookAhead"/> further on.</summary>
+    private float CentreLineCourse(Vector3 position, float ringCourse, float lookAhead)
+    {
+        Transform ring = Target!.Transform;
+        float lateral = Vector3.Dot(position - ring.Position, ring.Right);
+        return ringCourse - Math.Clamp(MathF.Atan2(lateral, MathF.Min(lookAhead, 600f)), -50f * Rad, 50f * Rad);
     }
 
     private bool InsideLandingZone(Vector3 position)
