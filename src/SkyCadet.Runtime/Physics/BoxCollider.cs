@@ -4,8 +4,14 @@ namespace SkyCadet.Runtime.Physics;
 
 public sealed class BoxCollider : Collider
 {
+    private Vector3 _size = Vector3.One;
+
     /// <summary>Full edge lengths in local coordinates (scaled by the object's scale).</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set { _size = value; ShapeChanged(); }
+    }
 
     internal override ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale)
     {

@@ -11,10 +11,21 @@ namespace SkyCadet.Runtime.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { _isTrigger = value; ShapeChanged(); }
+    }
 
     /// <summary>Offset of the shape from its object, in local coordinates.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
 
     /// <summary>The rigid body this collider moves with (on its object or an ancestor), if any.</summary>
     public Rigidbody? AttachedRigidbody
@@ -43,6 +54,14 @@ public abstract class Collider : Component
     public bool TryGetBounds(out Vector3 min, out Vector3 max) => Sim.TryGetBounds(out min, out max);
 
     internal ColliderSimulation Sim { get; private set; } = new();
+
+    /// <summary>Bumped by every setter that shapes the collider, so an unchanged static collider is not described again each step.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>Whether the shape's content (beyond its properties) is still what <paramref name="applied"/> was built from.</summary>
+    internal virtual bool ContentMatches(in ShapeSpec applied) => true;
+
+    private protected void ShapeChanged() => ShapeVersion++;
 
     /// <summary>
     /// The shape to simulate, given the collider object's frame relative to the simulated body

@@ -31,6 +31,9 @@ internal sealed class ColliderSimulation
     /// <summary>Transform version at the last pose sync of a static collider.</summary>
     public int PoseVersion = -1;
 
+    /// <summary>The collider's <see cref="Collider.ShapeVersion"/> when <see cref="Spec"/> was last checked.</summary>
+    public int ShapeVersion = -1;
+
     /// <summary>A wheel counted on its owner's wheel list.</summary>
     public bool WheelRegistered;
 

@@ -9,10 +9,18 @@ namespace SkyCadet.Runtime.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    public Rendering.Mesh? Mesh { get; set; }
+    private Rendering.Mesh? _mesh;
+
+    public Rendering.Mesh? Mesh
+    {
+        get => _mesh;
+        set { _mesh = value; ShapeChanged(); }
+    }
 
     internal override ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) =>
         Mesh is { Positions.Length: > 0, Indices.Length: >= 3 } mesh
             ? new ShapeSpec(ShapeKind.Mesh, scale, Center, Quaternion.Identity, IsTrigger, mesh, mesh.Version)
             : default;
+
+    internal override bool ContentMatches(in ShapeSpec applied) => Mesh == applied.Mesh && Mesh?.Version == applied.MeshVersion;
 }

@@ -31,6 +31,7 @@ public sealed class PhysicsWorld
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _liveColliders = new();
     private readonly uint[] _layerCollisions = new uint[32];
     private readonly PhysicsCallbacks _callbacks;
     private readonly TriggerTracker _triggers;
@@ -127,6 +128,7 @@ public sealed class PhysicsWorld
         }
         _bodies.Remove(body);
         _ownersChanged = true;
+        _dirty = true;
     }
 
     internal void Add(Collider c)
@@ -140,6 +142,7 @@ public sealed class PhysicsWorld
     {
         Leave(c);
         _colliders.Remove(c);
+        _dirty = true;
     }
 
     /// <summary>Something the simulation mirrors was switched on or off; ray casts catch up before they run.</summary>
@@ -244,6 +247,7 @@ public sealed class PhysicsWorld
 
     private void Sync()
     {
+        bool dirty = _dirty || _world.Lifecycle.IsBuilding;
         _dirty = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -251,9 +255,27 @@ public sealed class PhysicsWorld
         }
         bool ownersChanged = _ownersChanged;
         _ownersChanged = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        if (dirty || ownersChanged)
         {
-            SyncCollider(_colliders[i], ownersChanged);
+            // Only enabling, disabling, adding or removing can bring a collider in or out, and each marks
+            // the world dirty; between those, the colliders that were active and enabled are the only ones to visit.
+            _liveColliders.Clear();
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                Collider c = _colliders[i];
+                SyncCollider(c, ownersChanged);
+                if (c.IsActiveAndEnabled)
+                {
+                    _liveColliders.Add(c);
+                }
+            }
+        }
+        else
+        {
+            for (int i = 0; i < _liveColliders.Count; i++)
+            {
+                SyncCollider(_liveColliders[i], false);
+            }
         }
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -317,7 +339,8 @@ public sealed class PhysicsWorld
     {
         JRigidBody body = rb.Sim.Body!;
         Quaternion rotation = t.Rotation;
-        body.Position = (t.Position + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
+        // Each pose setter refits the body's proxies in the broad phase; write the position raw so that runs once.
+        body.Data.Position = (t.Position + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
         body.Orientation = rotation.ToJ();
         rb.Sim.WrittenVersion = t.Version;
     }
@@ -418,6 +441,11 @@ public sealed class PhysicsWorld
             Leave(c);
             return;
         }
+        if (owner is null && sim.Owner is null && sim.InWorld && t.Version == sim.PoseVersion
+            && c.ShapeVersion == sim.ShapeVersion && c.ContentMatches(sim.Spec))
+        {
+            return;
+        }
 
         ShapeSpec spec;
         if (owner is not null)
@@ -451,6 +479,7 @@ public sealed class PhysicsWorld
             MoveStatic(sim.StaticBody!, t);
         }
         sim.PoseVersion = t.Version;
+        sim.ShapeVersion = c.ShapeVersion;
     }
 
     private void MoveStatic(JRigidBody body, Transform t)

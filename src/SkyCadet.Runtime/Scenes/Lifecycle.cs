@@ -106,6 +106,7 @@ public sealed class Lifecycle
         {
             return;
         }
+        _world.Physics.MarkDirty();
         if (IsBuilding)
         {
             Defer(c.SceneObject);
@@ -121,6 +122,8 @@ public sealed class Lifecycle
         // The whole subtree takes its new state before any callback runs, so a parent's
         // OnEnabled already sees its children active.
         MarkTree(obj, active);
+        // Colliders in the subtree may have come or gone before their own callbacks say so.
+        _world.Physics.MarkDirty();
         if (IsBuilding)
         {
             Defer(obj);

@@ -1,0 +1,115 @@
+using System.Numerics;
+using SkyCadet.Runtime.Physics;
+using SkyCadet.Runtime.Scenes;
+using static SkyCadet.Runtime.Tests.Physics.PhysicsScene;
+
+namespace SkyCadet.Runtime.Tests.Physics;
+
+/// <summary>Static colliders that sat still for a while and then change are rebuilt at the next step.</summary>
+public sealed class StaticColliderChangeTests
+{
+    public enum Change { BoxSize, BoxCentre, BoxToTrigger, SphereRadius, CapsuleHeight, MeshEdited, MeshReplaced, ParentScaled, ParentMoved }
+
+    [Theory]
+    [InlineData(Change.BoxSize, 7f)]
+    [InlineData(Change.BoxCentre, 7f)]
+    [InlineData(Change.BoxToTrigger, null)]
+    [InlineData(Change.SphereRadius, 7f)]
+    [InlineData(Change.CapsuleHeight, 7f)]
+    [InlineData(Change.MeshEdited, 6f)]
+    [InlineData(Change.MeshReplaced, 8f)]
+    [InlineData(Change.ParentScaled, 7f)]
+    [InlineData(Change.ParentMoved, 5f)]
+    public void A_ray_from_above_sees_the_changed_shape_after_one_step(Change change, float? distance)
+    {
+        var world = new World();
+        SceneObject parent = world.CreateObject("parent");
+        SceneObject obj = parent.CreateChild("shape");
+        Collider collider = change switch
+        {
+            Change.SphereRadius => obj.AddComponent<SphereCollider>(),
+            Change.CapsuleHeight => obj.AddComponent<CapsuleCollider>(),
+            Change.MeshEdited or Change.MeshReplaced => obj.AddComponent<MeshCollider>(),
+            _ => obj.AddComponent<BoxCollider>(),
+        };
+        if (collider is MeshCollider mesh)
+        {
+            mesh.Mesh = Plane(y: 1f);
+        }
+        else if (collider is CapsuleCollider capsule)
+        {
+            capsule.Height = 2f;
+        }
+        else if (collider is SphereCollider sphere)
+        {
+            sphere.Radius = 1f;
+        }
+        else
+        {
+            ((BoxCollider)collider).Size = new Vector3(2f, 2f, 2f);
+        }
+        world.Run(10);
+        Vector3 origin = new(0f, 10f, 0f);
+        Assert.True(world.Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit before));
+        Assert.Equal(9f, before.Distance, 3);
+
+        switch (change)
+        {
+            case Change.BoxSize: ((BoxCollider)collider).Size = new Vector3(2f, 6f, 2f); break;
+            case Change.BoxCentre: collider.Center = new Vector3(0f, 2f, 0f); break;
+            case Change.BoxToTrigger: collider.IsTrigger = true; break;
+            case Change.SphereRadius: ((SphereCollider)collider).Radius = 3f; break;
+            case Change.CapsuleHeight: ((CapsuleCollider)collider).Height = 6f; break;
+            case Change.MeshEdited:
+                Rendering.Mesh edited = ((MeshCollider)collider).Mesh!;
+                for (int i = 0; i < edited.Positions.Length; i++)
+                {
+                    edited.Positions[i].Y += 3f;
+                }
+                edited.MarkChanged();
+                break;
+            case Change.MeshReplaced: ((MeshCollider)collider).Mesh = Plane(y: 2f); break;
+            case Change.ParentScaled: parent.Transform.LocalScale = new Vector3(1f, 3f, 1f); break;
+            default: parent.Transform.Position = new Vector3(0f, 4f, 0f); break;
+        }
+        world.Run(1);
+
+        bool hit = world.Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit after);
+        Assert.Equal(distance.HasValue, hit);
+        if (distance.HasValue)
+        {
+            Assert.Same(collider, after.Collider);
+            Assert.Equal(distance.Value, after.Distance, 3);
+        }
+    }
+
+    [Fact]
+    public void A_collider_switched_on_with_its_parent_is_seen_by_a_ray_cast_from_an_earlier_sibling_callback()
+    {
+        var world = new World();
+        SceneObject parent = world.CreateObject("parent");
+        parent.SetActive(false);
+        RayOnEnable caster = parent.CreateChild("caster").AddComponent<RayOnEnable>();
+        BoxCollider box = parent.CreateChild("box").AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 2f, 2f);
+        world.Run(5);
+
+        parent.SetActive(true);
+
+        Assert.Same(box, caster.Hit);
+    }
+
+    private static Rendering.Mesh Plane(float y) => new("plane")
+    {
+        Positions = [new(-4f, y, -4f), new(4f, y, -4f), new(-4f, y, 4f), new(4f, y, 4f)],
+        Indices = [0, 2, 1, 1, 2, 3],
+    };
+
+    private sealed class RayOnEnable : Component
+    {
+        public Collider? Hit { get; private set; }
+
+        protected internal override void OnEnabled() =>
+            Hit = World.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out RaycastHit hit) ? hit.Collider : null;
+    }
+}
