@@ -1,0 +1,66 @@
+using SkyCadet.Content.Loading;
+using SkyCadet.Content.Pilot;
+using SkyCadet.Game.State;
+using Xunit.Abstractions;
+
+namespace SkyCadet.Content.Tests.Play;
+
+/// <summary>The scripted pilot plays the first mode as a player would, on one saved state.</summary>
+public class FirstModeFlightTests(ITestOutputHelper output)
+{
+    private const float MaxSecondsPerLevel = 420f;
+
+    [Fact]
+    public void The_pilot_completes_levels_0_to_5_in_a_row_and_each_pays_and_unlocks()
+    {
+        SkyCadet.Runtime.World world = GameWorld();
+        int[] rewards = ContentCatalog.LoadEmbedded().LevelCompleteRewards;
+        var session = new AutopilotSession(world, () => 0d);
+
+        for (int level = 0; level <= 5; level++)
+        {
+            AutopilotReport report = session.Fly(level, 0, MaxSecondsPerLevel);
+            output.WriteLine(report.ToJson());
+
+            Assert.Equal("completed", report.result);
+            Assert.False(report.crashed);
+            Assert.Equal(report.cash_before + rewards[level], report.cash_after);
+            Assert.Equal(level + 1, report.level_locked_after);
+        }
+        Assert.Equal(rewards[..6].Sum(), world.SavedState.GetInt(SaveKeys.Cash));
+    }
+
+    [Fact]
+    public void The_pilot_takes_the_trainer_off_the_runway_and_climbs_above_100()
+    {
+        SkyCadet.Runtime.World world = GameWorld();
+
+        AutopilotReport report = new AutopilotSession(world, () => 0d).Fly(0, 0, 60f);
+        output.WriteLine(report.ToJson());
+
+        Assert.False(report.crashed);
+        Assert.True(report.max_altitude > 100, $"climbed only to {report.max_altitude}");
+    }
+
+    [Theory]
+    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
+    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)]
+    public void Every_aircraft_flies_a_minute_without_crashing(int aircraft)
+    {
+        SkyCadet.Runtime.World world = GameWorld();
+        world.SavedState.SetInt(SaveKeys.PlaneUnlocked(aircraft), 1);
+
+        AutopilotReport report = new AutopilotSession(world, () => 0d).Fly(0, aircraft, 60f);
+        output.WriteLine(report.ToJson());
+
+        Assert.False(report.crashed, $"aircraft {aircraft} hit {report.crashed_into}");
+        Assert.NotEqual("failed", report.result);
+    }
+
+    private static SkyCadet.Runtime.World GameWorld()
+    {
+        var world = new SkyCadet.Runtime.World();
+        GameScenes.Register(world);
+        return world;
+    }
+}
