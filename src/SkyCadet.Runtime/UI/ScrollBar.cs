@@ -1,19 +1,12 @@
-using System.Numerics;
 
 namespace SkyCadet.Runtime.UI;
 
 /// <summary>A 0…1 value dragged along its rectangle (the throttle lever is one). Vertical bars grow upwards.</summary>
-public sealed class ScrollBar : UiControl
+public sealed class ScrollBar : TrackControl
 {
+    public ScrollBar() => Vertical = true;
+
     private float _value;
-
-    public bool Vertical { get; set; } = true;
-
-    /// <summary>The handle, moved to the value (optional).</summary>
-    public RectTransform? Handle { get; set; }
-
-    /// <summary>A fill image showing the value (optional).</summary>
-    public Image? FillImage { get; set; }
 
     public UiEvent<float> OnValueChanged { get; private set; } = new();
 
@@ -39,26 +32,9 @@ public sealed class ScrollBar : UiControl
         }
     }
 
-    protected internal override void OnPointerDown(Vector2 position)
-    {
-        base.OnPointerDown(position);
-        SetFromPointer(position);
-    }
+    public override float Fraction => _value;
 
-    protected internal override void OnPointerDrag(Vector2 position, Vector2 delta) => SetFromPointer(position);
-
-    private void SetFromPointer(Vector2 position)
-    {
-        if (!Interactable || RectTransform is not { } rt)
-        {
-            return;
-        }
-        UiRect r = rt.Rect;
-        float t = Vertical
-            ? 1f - (position.Y - r.Y) / MathF.Max(1f, r.Height)
-            : (position.X - r.X) / MathF.Max(1f, r.Width);
-        Value = t;
-    }
+    protected override void ApplyFraction(float fraction) => Value = fraction;
 
     protected internal override Scenes.Component CloneForInstance()
     {

@@ -1,9 +1,8 @@
-using System.Numerics;
 
 namespace SkyCadet.Runtime.UI;
 
 /// <summary>A value between a minimum and a maximum, dragged along its rectangle.</summary>
-public sealed class Slider : UiControl
+public sealed class Slider : TrackControl
 {
     private float _value;
 
@@ -12,14 +11,6 @@ public sealed class Slider : UiControl
     public float MaxValue { get; set; } = 1f;
 
     public bool WholeNumbers { get; set; }
-
-    /// <summary>The fill image, resized to show the value (optional).</summary>
-    public Image? FillImage { get; set; }
-
-    /// <summary>The handle, moved to the value (optional).</summary>
-    public RectTransform? Handle { get; set; }
-
-    public bool Vertical { get; set; }
 
     public UiEvent<float> OnValueChanged { get; private set; } = new();
 
@@ -53,26 +44,9 @@ public sealed class Slider : UiControl
         }
     }
 
-    protected internal override void OnPointerDown(Vector2 position)
-    {
-        base.OnPointerDown(position);
-        SetFromPointer(position);
-    }
+    public override float Fraction => NormalizedValue;
 
-    protected internal override void OnPointerDrag(Vector2 position, Vector2 delta) => SetFromPointer(position);
-
-    private void SetFromPointer(Vector2 position)
-    {
-        if (!Interactable || RectTransform is not { } rt)
-        {
-            return;
-        }
-        UiRect r = rt.Rect;
-        float t = Vertical
-            ? 1f - (position.Y - r.Y) / MathF.Max(1f, r.Height)
-            : (position.X - r.X) / MathF.Max(1f, r.Width);
-        Value = MinValue + (MaxValue - MinValue) * Math.Clamp(t, 0f, 1f);
-    }
+    protected override void ApplyFraction(float fraction) => Value = MinValue + (MaxValue - MinValue) * fraction;
 
     protected internal override Scenes.Component CloneForInstance()
     {
