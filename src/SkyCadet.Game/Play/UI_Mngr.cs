@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
@@ -21,10 +20,6 @@ public class UI_Mngr : Component
     public SceneObject? dashBoard;
     public string[] planeNames = [];
     public int player;
-
-    private readonly ShownNumber _altitudeShown = new();
-    private readonly ShownNumber _speedShown = new();
-    private readonly ShownNumber _pitchShown = new();
 
     protected override void OnCreate() => instance = this;
 
@@ -59,42 +54,16 @@ public class UI_Mngr : Component
         speed = MathF.Truncate(plane.ForwardSpeed);
         pitch = MathF.Truncate(plane.RollAngle);
 
-        string altitudeShown = _altitudeShown.Format(altitude);
-        SetText(altitudeText, altitudeShown);
-        SetText(groundText, altitudeShown);
-        SetText(speedText, _speedShown.Format(speed));
-        SetText(pitchText, _pitchShown.Format(pitch));
+        // Numbers go in as characters: no string per change unless something draws them.
+        altitudeText?.SetNumber((long)altitude);
+        groundText?.SetNumber((long)altitude);
+        speedText?.SetNumber((long)speed);
+        pitchText?.SetNumber((long)pitch);
     }
 
     private AeroplaneController? Flight(Mng_Gameplay? gameplay)
     {
         SceneObject?[] planes = gameplay?.player ?? [];
         return player >= 0 && player < planes.Length ? planes[player]?.GetComponent<AeroplaneController>() : null;
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text is not null)
-        {
-            text.Content = content;
-        }
-    }
-
-    // Instruments change far less often than frames are drawn; format only when the number changes.
-    private sealed class ShownNumber
-    {
-        private long _value;
-        private string? _text;
-
-        public string Format(float wholeNumber)
-        {
-            long value = (long)wholeNumber;
-            if (_text is null || value != _value)
-            {
-                _value = value;
-                _text = value.ToString(CultureInfo.InvariantCulture);
-            }
-            return _text;
-        }
     }
 }

@@ -234,11 +234,14 @@ public sealed class PhysicsWorld
     private JWorld CreateJitterWorld()
     {
         // Sleeping stays on so static bodies leave the broad phase; our own bodies are set never to sleep.
+        // The regular solver takes contacts in the broad phase's pair order, which follows a per-process hash seed:
+        // two contacts begun in one step then came out differently from run to run. The deterministic one sorts them.
         var jitter = new JWorld
         {
             AllowDeactivation = true,
             Gravity = JVector.Zero,
             BroadPhaseFilter = _filter,
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         return jitter;
     }

@@ -65,6 +65,13 @@ public sealed class ParticleSystem : Component
     {
         IsPlaying = true;
         _playTime = 0f;
+        // Room for a full cycle of live particles up front, so emitting never grows the array mid-flight.
+        float longestLife = MathF.Max(0f, StartLifetime) * 1.25f;
+        float steadyCount = MathF.Min(MaxParticles, Burst + MathF.Max(0f, EmissionRate) * longestLife + 1f);
+        if (steadyCount > _particles.Length)
+        {
+            Array.Resize(ref _particles, (int)MathF.Ceiling(steadyCount));
+        }
         for (int i = 0; i < Burst; i++)
         {
             Emit();

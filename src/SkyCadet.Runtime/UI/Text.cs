@@ -16,12 +16,65 @@ public enum TextAlignment
 /// <summary>A text label; the size is in reference pixels.</summary>
 public sealed class Text : Graphic
 {
+    private string _content = "";
+    private char[] _chars = [];
+    private int _charCount = -1;
+
     public Text()
     {
         RaycastTarget = false;
     }
 
-    public string Content { get; set; } = "";
+    public string Content
+    {
+        get
+        {
+            if (_charCount >= 0)
+            {
+                _content = new string(_chars, 0, _charCount);
+                _charCount = -1;
+            }
+            return _content;
+        }
+        set
+        {
+            _content = value;
+            _charCount = -1;
+        }
+    }
+
+    /// <summary>
+    /// Sets the content from characters; the string is made only when <see cref="Content"/> is read,
+    /// so a label that changes every frame costs nothing until something draws it.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> content)
+    {
+        ReadOnlySpan<char> current = _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _content.AsSpan();
+        if (current.SequenceEqual(content))
+        {
+            return;
+        }
+        if (_chars.Length < content.Length)
+        {
+            _chars = new char[Math.Max(16, content.Length * 2)];
+        }
+        content.CopyTo(_chars);
+        _charCount = content.Length;
+    }
+
+    /// <summary>Shows a whole number (invariant culture) followed by <paramref name="suffix"/>, without a string per change.</summary>
+    public void SetNumber(long value, string suffix = "")
+    {
+        Span<char> buffer = stackalloc char[48];
+        value.TryFormat(buffer, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        if (suffix.Length > buffer.Length - written)
+        {
+            Content = string.Concat(buffer[..written], suffix);
+            return;
+        }
+        suffix.CopyTo(buffer[written..]);
+        SetContent(buffer[..(written + suffix.Length)]);
+    }
 
     public float FontSize { get; set; } = 36f;
 
@@ -31,4 +84,13 @@ public sealed class Text : Graphic
 
     /// <summary>A dark outline so the text reads over the sky and the ground.</summary>
     public bool Outline { get; set; }
+
+    protected internal override Scenes.Component CloneForInstance()
+    {
+        var copy = (Text)base.CloneForInstance();
+        copy._content = Content;
+        copy._chars = [];
+        copy._charCount = -1;
+        return copy;
+    }
 }

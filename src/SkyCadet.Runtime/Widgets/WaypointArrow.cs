@@ -57,7 +57,7 @@ public sealed class WaypointArrow : Component
             if (metres != _lastDistance)
             {
                 _lastDistance = metres;
-                DistanceText.Content = metres.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
+                DistanceText.SetNumber(metres, " m");
             }
         }
         if (onScreen)
