@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Text.Json.Nodes;
 using SkyCadet.Content;
 using SkyCadet.Content.Pilot;
@@ -13,16 +14,55 @@ namespace SkyCadet.Bench.Game;
 /// <summary>
 /// A scripted flight in the real gameplay scene, headless at 1/60 s per frame: simulated seconds
 /// per wall second over 120 simulated seconds, and bytes allocated per frame in steady flight.
+/// The first flight of the process runs largely on unoptimised code (tiered compilation needs a second
+/// or two of hot code to settle); it is reported as the cold figure, and the headline figure comes from a
+/// flight made after the JIT has settled. Every flight is the same, so their end poses must agree.
 /// </summary>
 internal sealed class FlightBench : IBenchCommand
 {
     private const float Frame = 1f / 60f;
+    private const int MeasuredFrames = 60 * 120;
+    private static readonly TimeSpan JitSettle = TimeSpan.FromSeconds(2.5);
 
     public string Name => "flight";
 
     public string Description => "120 simulated seconds of scripted flight in level 0 with aircraft 0: sim s per wall s, bytes per frame";
 
     public JsonObject Run(BenchOptions options)
+    {
+        var settling = Stopwatch.StartNew();
+        Flight cold = Fly(options);
+        int flights = 1;
+        bool samePose = true;
+        while (settling.Elapsed < JitSettle)
+        {
+            samePose &= Fly(options).EndPosition == cold.EndPosition;
+            flights++;
+        }
+        Flight warm = Fly(options);
+        samePose &= warm.EndPosition == cold.EndPosition;
+        return new JsonObject
+        {
+            ["sceneBuildMs"] = Math.Round(warm.BuildMs, 1),
+            ["simulatedSeconds"] = MeasuredFrames * Frame,
+            ["wallSeconds"] = Math.Round(warm.WallSeconds, 3),
+            ["simSecondsPerWallSecond"] = Math.Round(MeasuredFrames * Frame / warm.WallSeconds, 1),
+            ["frame"] = warm.Stats.ToJson(),
+            ["cold"] = new JsonObject
+            {
+                ["sceneBuildMs"] = Math.Round(cold.BuildMs, 1),
+                ["simSecondsPerWallSecond"] = Math.Round(MeasuredFrames * Frame / cold.WallSeconds, 1),
+                ["meanMs"] = Math.Round(cold.Stats.MeanMs, 4),
+                ["bytesPerFrame"] = Math.Round(cold.Stats.BytesPerFrame, 2),
+            },
+            ["flightsBeforeMeasuring"] = flights,
+            ["sameEndPoseEveryFlight"] = samePose,
+            ["altitudeAtEnd"] = warm.Altitude is { } a ? Math.Round(a, 1) : null,
+            ["forwardSpeedAtEnd"] = warm.ForwardSpeed is { } v ? Math.Round(v, 1) : null,
+        };
+    }
+
+    private static Flight Fly(BenchOptions options)
     {
         var world = new World();
         GameScenes.Register(world);
@@ -38,19 +78,11 @@ internal sealed class FlightBench : IBenchCommand
         {
             world.Frame(Frame);
         }
-        const int measured = 60 * 120;
-        FrameStats stats = FrameSampler.Measure(() => world.Frame(Frame), options with { MeasuredFrames = measured, WarmupFrames = 60, MinimumWarmup = TimeSpan.Zero });
-        double wallSeconds = stats.MeanMs * measured / 1000.0;
+        FrameStats stats = FrameSampler.Measure(() => world.Frame(Frame), options with { MeasuredFrames = MeasuredFrames, WarmupFrames = 60, MinimumWarmup = TimeSpan.Zero });
         AeroplaneController? plane = Mng_Gameplay.instance?.player[0]?.GetComponent<AeroplaneController>();
-        return new JsonObject
-        {
-            ["sceneBuildMs"] = Math.Round(buildMs, 1),
-            ["simulatedSeconds"] = measured * Frame,
-            ["wallSeconds"] = Math.Round(wallSeconds, 3),
-            ["simSecondsPerWallSecond"] = Math.Round(measured * Frame / wallSeconds, 1),
-            ["frame"] = stats.ToJson(),
-            ["altitudeAtEnd"] = plane is null ? null : Math.Round(plane.Altitude, 1),
-            ["forwardSpeedAtEnd"] = plane is null ? null : Math.Round(plane.ForwardSpeed, 1),
-        };
+        return new Flight(buildMs, stats, stats.MeanMs * MeasuredFrames / 1000.0,
+            Mng_Gameplay.instance?.player[0]?.Transform.Position, plane?.Altitude, plane?.ForwardSpeed);
     }
+
+    private readonly record struct Flight(double BuildMs, FrameStats Stats, double WallSeconds, Vector3? EndPosition, float? Altitude, float? ForwardSpeed);
 }
