@@ -27,15 +27,16 @@ internal static class MenuSceneBuilder
         coin.RaycastTarget = false;
         menu.CashText = Label(cash.SceneObject, "Amount", "0", Right, new Vector2(-24f, 0f), new Vector2(200f, 80f), 48f, Theme.Coin, TextAlignment.Right, bold: true);
 
-        Image card = Panel(root, "Picker", Center, new Vector2(0f, 120f), new Vector2(1000f, 470f), Theme.Panel);
+        // The picker sits low, so the aircraft on show stays in view above it.
+        Image card = Panel(root, "Picker", Bottom, new Vector2(0f, -100f), new Vector2(1000f, 340f), Theme.Panel);
         SceneObject c = card.SceneObject;
-        menu.LevelText = Label(c, "Level", "", Top, new Vector2(0f, 30f), new Vector2(640f, 150f), 50f, Theme.Text, bold: true);
-        Button prevLevel = Button(c, "PrevLevel", "◀", Top, new Vector2(-400f, 55f), new Vector2(110f, 100f), Theme.ButtonMuted, 50f, "Left");
-        Button nextLevel = Button(c, "NextLevel", "▶", Top, new Vector2(400f, 55f), new Vector2(110f, 100f), Theme.ButtonMuted, 50f, "Right");
-        menu.AircraftText = Label(c, "Aircraft", "", Top, new Vector2(0f, 210f), new Vector2(640f, 80f), 46f, Theme.Accent, bold: true);
-        Button prevPlane = Button(c, "PrevAircraft", "◀", Top, new Vector2(-400f, 200f), new Vector2(110f, 100f), Theme.ButtonMuted, 50f, "Up");
-        Button nextPlane = Button(c, "NextAircraft", "▶", Top, new Vector2(400f, 200f), new Vector2(110f, 100f), Theme.ButtonMuted, 50f, "Down");
-        Button fly = Button(c, "Fly", "FLY!", Bottom, new Vector2(0f, -36f), new Vector2(420f, 120f), Theme.Good, 60f, "Confirm");
+        menu.LevelText = Label(c, "Level", "", Top, new Vector2(0f, 14f), new Vector2(640f, 110f), 44f, Theme.Text, bold: true);
+        Button prevLevel = Button(c, "PrevLevel", "◀", Top, new Vector2(-400f, 22f), new Vector2(110f, 90f), Theme.ButtonMuted, 50f, "Left");
+        Button nextLevel = Button(c, "NextLevel", "▶", Top, new Vector2(400f, 22f), new Vector2(110f, 90f), Theme.ButtonMuted, 50f, "Right");
+        menu.AircraftText = Label(c, "Aircraft", "", Top, new Vector2(0f, 132f), new Vector2(640f, 70f), 42f, Theme.Accent, bold: true);
+        Button prevPlane = Button(c, "PrevAircraft", "◀", Top, new Vector2(-400f, 126f), new Vector2(110f, 80f), Theme.ButtonMuted, 46f, "Up");
+        Button nextPlane = Button(c, "NextAircraft", "▶", Top, new Vector2(400f, 126f), new Vector2(110f, 80f), Theme.ButtonMuted, 46f, "Down");
+        Button fly = Button(c, "Fly", "FLY!", Bottom, new Vector2(0f, -22f), new Vector2(380f, 100f), Theme.Good, 56f, "Confirm");
 
         prevLevel.OnClick.AddListener(menu.PreviousLevel);
         nextLevel.OnClick.AddListener(menu.NextLevel);
@@ -43,7 +44,7 @@ internal static class MenuSceneBuilder
         nextPlane.OnClick.AddListener(menu.NextAircraft);
         fly.OnClick.AddListener(menu.Fly);
 
-        Label(root, "Hint", "Arrow keys or the pad choose · Enter flies", Bottom, new Vector2(0f, -40f), new Vector2(1200f, 60f), 32f, Theme.TextDim, outline: true);
+        Label(root, "Hint", "Arrow keys or the pad choose · Enter flies", Bottom, new Vector2(0f, -30f), new Vector2(1200f, 50f), 30f, Theme.Text, outline: true);
         return menu;
     }
 }

@@ -18,6 +18,9 @@ internal sealed class MinimalMenu : Component
     public Text? AircraftText { get; set; }
     public Text? CashText { get; set; }
 
+    /// <summary>One display model per aircraft; the chosen one is shown.</summary>
+    public SceneObject?[] AircraftModels { get; set; } = [];
+
     private int _level;
     private int _aircraft;
 
@@ -99,6 +102,10 @@ internal sealed class MinimalMenu : Component
         if (AircraftText is not null)
         {
             AircraftText.Content = _aircraft < AircraftNames.Length ? AircraftNames[_aircraft] : "";
+        }
+        for (int i = 0; i < AircraftModels.Length; i++)
+        {
+            AircraftModels[i]?.SetActive(i == _aircraft);
         }
         if (CashText is not null)
         {
