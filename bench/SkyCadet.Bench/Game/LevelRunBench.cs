@@ -17,9 +17,7 @@ internal sealed class LevelRunBench : IBenchCommand
     {
         // One warm run so the measured one is not paying for the JIT.
         Fly(out _);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         AutopilotReport report = Fly(out long frames);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         return new JsonObject
         {
             ["result"] = report.result,
@@ -28,7 +26,7 @@ internal sealed class LevelRunBench : IBenchCommand
             ["simSecondsPerWallSecond"] = report.sim_seconds_per_wall_second,
             ["frames"] = frames,
             ["ringsPassed"] = report.rings_passed,
-            ["bytesPerFrameIncludingSceneBuild"] = Math.Round(bytes / (double)Math.Max(1, frames), 1),
+            ["bytesPerFrameAfter10Seconds"] = report.bytes_per_frame_after_10_s,
         };
     }
 

@@ -58,6 +58,9 @@ public sealed class AutopilotSession
         double startWall = _wallSeconds();
         double startSim = _world.Time.ScaledClock;
         long frames = 0;
+        // Allocation in flight, from the tenth second on (the first frames attach colliders and warm caches).
+        long steadyFrom = (long)(10f / FrameSeconds);
+        long steadyBytesStart = 0;
         double maxAltitude = 0;
         string result = "running";
         int sceneLoads = _world.Scenes.LoadCount;
@@ -67,6 +70,10 @@ public sealed class AutopilotSession
         {
             _world.Frame(FrameSeconds);
             frames++;
+            if (frames == steadyFrom)
+            {
+                steadyBytesStart = GC.GetAllocatedBytesForCurrentThread();
+            }
             if (controller is not null && plane!.ActiveInHierarchy && controller.Altitude > maxAltitude)
             {
                 maxAltitude = controller.Altitude;
@@ -93,6 +100,9 @@ public sealed class AutopilotSession
             }
         }
         double wall = Math.Max(1e-9, _wallSeconds() - startWall);
+        double steadyBytesPerFrame = frames > steadyFrom
+            ? (GC.GetAllocatedBytesForCurrentThread() - steadyBytesStart) / (double)(frames - steadyFrom)
+            : 0;
         double sim = _world.Time.ScaledClock - startSim;
         (int passed, int total) = CountRings(manager);
         return new AutopilotReport
@@ -113,6 +123,7 @@ public sealed class AutopilotSession
             level_locked_before = lockedBefore,
             level_locked_after = saved.GetInt(SaveKeys.LevelLocked),
             sim_seconds_per_wall_second = Math.Round(sim / wall, 1),
+            bytes_per_frame_after_10_s = Math.Round(steadyBytesPerFrame, 1),
         };
     }
 
