@@ -26,7 +26,7 @@ internal sealed class FlightBench : IBenchCommand
 
     public string Name => "flight";
 
-    public string Description => "120 simulated seconds of scripted flight in level 0 with aircraft 0: sim s per wall s, bytes per frame";
+    public string Description => "120 simulated seconds of scripted flight through the rings of level 5 with aircraft 0: sim s per wall s, bytes per frame";
 
     public JsonObject Run(BenchOptions options)
     {
@@ -66,7 +66,8 @@ internal sealed class FlightBench : IBenchCommand
     {
         var world = new World();
         GameScenes.Register(world);
-        world.SavedState.SetInt(SaveKeys.LevelSelected, 0);
+        // The longest circuit of the first mode: two minutes of ring-to-ring flight after the climb-out.
+        world.SavedState.SetInt(SaveKeys.LevelSelected, 5);
         world.SavedState.SetInt(SaveKeys.PlaneSelected, 0);
         var build = Stopwatch.StartNew();
         world.Scenes.LoadNow(SceneNames.GamePlay);
@@ -74,7 +75,7 @@ internal sealed class FlightBench : IBenchCommand
         AutopilotSession.EnsurePilot(world);
 
         // Take-off and climb out of the way before measuring steady flight.
-        for (int i = 0; i < 60 * 40; i++)
+        for (int i = 0; i < 60 * 19; i++)
         {
             world.Frame(Frame);
         }
