@@ -31,7 +31,7 @@ internal sealed unsafe class TextDrawer : IDisposable
     public SdfFont Bold { get; }
 
     /// <summary>Draws <paramref name="text"/>; returns the screen position just after its last character (for a caret).</summary>
-    public Vector2 Draw(string text, Rectangle box, float fontSize, TextAlignment alignment, bool bold, bool outline, Raylib_cs.Color color)
+    public Vector2 Draw(ReadOnlySpan<char> text, Rectangle box, float fontSize, TextAlignment alignment, bool bold, bool outline, Raylib_cs.Color color)
     {
         Font font = (bold ? Bold : Regular).Font;
         int length = Encode(text);
@@ -71,7 +71,7 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(_shader);
 
-    private int Encode(string text)
+    private int Encode(ReadOnlySpan<char> text)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (needed > _utf8.Length)

@@ -64,9 +64,10 @@ internal sealed class UiRenderer : IDisposable
     {
         float size = MathF.Max(1f, text.FontSize * scale);
         Raylib_cs.Color color = ColorConvert.ToRaylib(text.Color);
-        Vector2 end = text.Content.Length == 0
+        ReadOnlySpan<char> content = text.ContentSpan;
+        Vector2 end = content.Length == 0
             ? EmptyCaretPosition(text.Alignment, box, size)
-            : _text.Draw(text.Content, box, size, text.Alignment, text.Bold, text.Outline, color);
+            : _text.Draw(content, box, size, text.Alignment, text.Bold, text.Outline, color);
         if (caret)
         {
             float width = MathF.Max(1f, size * 0.08f);

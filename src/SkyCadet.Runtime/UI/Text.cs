@@ -43,6 +43,9 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>The content without making a string, for drawing a label that changes every frame.</summary>
+    public ReadOnlySpan<char> ContentSpan => _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _content.AsSpan();
+
     /// <summary>
     /// Sets the content from characters; the string is made only when <see cref="Content"/> is read,
     /// so a label that changes every frame costs nothing until something draws it.
