@@ -13,10 +13,10 @@ public sealed class BoxCollider : Collider
         set { _size = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale)
+    internal override ShapeParameters Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale)
     {
         Vector3 s = Size * scale;
-        return new ShapeSpec(ShapeKind.Box, new Vector3(Positive(s.X), Positive(s.Y), Positive(s.Z)),
+        return new ShapeParameters(ShapeKind.Box, new Vector3(Positive(s.X), Positive(s.Y), Positive(s.Z)),
             ShapeCenter(frameOffset, frameRotation, scale), frameRotation, IsTrigger);
     }
 }

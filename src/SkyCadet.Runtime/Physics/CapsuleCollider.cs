@@ -31,7 +31,7 @@ public sealed class CapsuleCollider : Collider
         set { _direction = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale)
+    internal override ShapeParameters Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale)
     {
         Vector3 a = Vector3.Abs(scale);
         (float along, float across, Quaternion axis) = Direction switch
@@ -42,7 +42,7 @@ public sealed class CapsuleCollider : Collider
         };
         float radius = Positive(Radius * across);
         float cylinder = MathF.Max(0f, Height * along - 2f * radius);
-        return new ShapeSpec(ShapeKind.Capsule, new Vector3(radius, cylinder, 0f),
+        return new ShapeParameters(ShapeKind.Capsule, new Vector3(radius, cylinder, 0f),
             ShapeCenter(frameOffset, frameRotation, scale), Quaternion.Concatenate(axis, frameRotation), IsTrigger);
     }
 }

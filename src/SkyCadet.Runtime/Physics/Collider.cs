@@ -59,7 +59,7 @@ public abstract class Collider : Component
     internal int ShapeVersion { get; private set; }
 
     /// <summary>Whether the shape's content (beyond its properties) is still what <paramref name="applied"/> was built from.</summary>
-    internal virtual bool ContentMatches(in ShapeSpec applied) => true;
+    internal virtual bool ContentMatches(in ShapeParameters applied) => true;
 
     private protected void ShapeChanged() => ShapeVersion++;
 
@@ -67,7 +67,7 @@ public abstract class Collider : Component
     /// The shape to simulate, given the collider object's frame relative to the simulated body
     /// (<paramref name="frameOffset"/>, <paramref name="frameRotation"/>) and its world scale.
     /// </summary>
-    internal abstract ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale);
+    internal abstract ShapeParameters Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale);
 
     internal Vector3 ShapeCenter(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) =>
         frameOffset + Vector3.Transform(Center * scale, frameRotation);
@@ -87,7 +87,7 @@ public abstract class Collider : Component
         return copy;
     }
 
-    internal static float Positive(float v) => MathF.Max(MathF.Abs(v), ShapeSpec.MinimumExtent);
+    internal static float Positive(float v) => MathF.Max(MathF.Abs(v), ShapeParameters.MinimumExtent);
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

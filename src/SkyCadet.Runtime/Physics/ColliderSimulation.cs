@@ -22,7 +22,7 @@ internal sealed class ColliderSimulation
     /// <summary>The rigid body whose Jitter2 body holds the shape (or drives the wheel).</summary>
     public Rigidbody? Owner;
 
-    public ShapeSpec Spec;
+    public ShapeParameters Parameters;
 
     /// <summary>The rigid body found above the collider, refreshed when its transform or the set of bodies changes.</summary>
     public Rigidbody? CachedOwner;
@@ -31,14 +31,14 @@ internal sealed class ColliderSimulation
     /// <summary>Transform version at the last pose sync of a static collider.</summary>
     public int PoseVersion = -1;
 
-    /// <summary>The collider's <see cref="Collider.ShapeVersion"/> when <see cref="Spec"/> was last checked.</summary>
+    /// <summary>The collider's <see cref="Collider.ShapeVersion"/> when <see cref="Parameters"/> was last checked.</summary>
     public int ShapeVersion = -1;
 
     /// <summary>A wheel counted on its owner's wheel list.</summary>
     public bool WheelRegistered;
 
     public TriangleMesh? MeshCache;
-    public ShapeSpec MeshCacheSpec;
+    public ShapeParameters MeshCacheSpec;
 
     public bool InWorld => Shape is not null || Triangles is not null;
 

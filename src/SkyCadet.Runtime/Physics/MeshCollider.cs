@@ -17,10 +17,10 @@ public sealed class MeshCollider : Collider
         set { _mesh = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) =>
+    internal override ShapeParameters Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) =>
         Mesh is { Positions.Length: > 0, Indices.Length: >= 3 } mesh
-            ? new ShapeSpec(ShapeKind.Mesh, scale, Center, Quaternion.Identity, IsTrigger, mesh, mesh.Version)
+            ? new ShapeParameters(ShapeKind.Mesh, scale, Center, Quaternion.Identity, IsTrigger, mesh, mesh.Version)
             : default;
 
-    internal override bool ContentMatches(in ShapeSpec applied) => Mesh == applied.Mesh && Mesh?.Version == applied.MeshVersion;
+    internal override bool ContentMatches(in ShapeParameters applied) => Mesh == applied.Mesh && Mesh?.Version == applied.MeshVersion;
 }

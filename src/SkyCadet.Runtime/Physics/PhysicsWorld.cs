@@ -404,7 +404,7 @@ public sealed class PhysicsWorld
             _triggers.EndOverlapsOf(c, rb.SceneObject);
             c.Sim.Shape = null;
             c.Sim.Owner = null;
-            c.Sim.Spec = default;
+            c.Sim.Parameters = default;
         }
         sim.Colliders.Clear();
         for (int i = 0; i < sim.Wheels.Count; i++)
@@ -445,36 +445,36 @@ public sealed class PhysicsWorld
             return;
         }
         if (owner is null && sim.Owner is null && sim.InWorld && t.Version == sim.PoseVersion
-            && c.ShapeVersion == sim.ShapeVersion && c.ContentMatches(sim.Spec))
+            && c.ShapeVersion == sim.ShapeVersion && c.ContentMatches(sim.Parameters))
         {
             return;
         }
 
-        ShapeSpec spec;
+        ShapeParameters parameters;
         if (owner is not null)
         {
             RelativeFrame(t, owner.Transform, out Vector3 offset, out Quaternion rotation, out Vector3 scale);
-            spec = c.Describe(offset - owner.CenterOfMass, rotation, scale);
+            parameters = c.Describe(offset - owner.CenterOfMass, rotation, scale);
         }
         else
         {
-            spec = c.Describe(Vector3.Zero, Quaternion.Identity, t.LossyScale);
+            parameters = c.Describe(Vector3.Zero, Quaternion.Identity, t.LossyScale);
         }
-        if (spec.Kind == ShapeKind.None)
+        if (parameters.Kind == ShapeKind.None)
         {
             Leave(c);
             return;
         }
-        if (!sim.InWorld || sim.Owner != owner || sim.Spec != spec)
+        if (!sim.InWorld || sim.Owner != owner || sim.Parameters != parameters)
         {
             Detach(c);
             if (owner is not null)
             {
-                AttachToBody(c, owner, spec);
+                AttachToBody(c, owner, parameters);
             }
             else
             {
-                AttachStatic(c, spec, t);
+                AttachStatic(c, parameters, t);
             }
         }
         else if (owner is null && t.Version != sim.PoseVersion)
@@ -531,18 +531,18 @@ public sealed class PhysicsWorld
         wheel.Sim.Owner = null;
     }
 
-    private void AttachToBody(Collider c, Rigidbody owner, in ShapeSpec spec)
+    private void AttachToBody(Collider c, Rigidbody owner, in ShapeParameters parameters)
     {
-        ColliderShape shape = ShapeFactory.CreateConvex(c, spec);
+        ColliderShape shape = ShapeFactory.CreateConvex(c, parameters);
         owner.Sim.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Sim.Shape = shape;
         c.Sim.Owner = owner;
-        c.Sim.Spec = spec;
+        c.Sim.Parameters = parameters;
         owner.Sim.Colliders.Add(c);
         owner.Sim.MassDirty = true;
     }
 
-    private void AttachStatic(Collider c, in ShapeSpec spec, Transform t)
+    private void AttachStatic(Collider c, in ShapeParameters parameters, Transform t)
     {
         JRigidBody body = Jitter.CreateRigidBody();
         body.Tag = c;
@@ -552,20 +552,20 @@ public sealed class PhysicsWorld
         body.Orientation = t.Rotation.ToJ();
         if (c is MeshCollider mesh)
         {
-            TriangleMesh triangles = ShapeFactory.MeshFor(mesh, spec);
+            TriangleMesh triangles = ShapeFactory.MeshFor(mesh, parameters);
             MeshTriangleShape[] shapes = ShapeFactory.CreateTriangles(mesh, triangles);
             body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
             c.Sim.Triangles = shapes;
         }
         else
         {
-            ColliderShape shape = ShapeFactory.CreateConvex(c, spec);
+            ColliderShape shape = ShapeFactory.CreateConvex(c, parameters);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Sim.Shape = shape;
         }
         c.Sim.StaticBody = body;
         c.Sim.Owner = null;
-        c.Sim.Spec = spec;
+        c.Sim.Parameters = parameters;
     }
 
     /// <summary>Takes the collider out of the simulation for good (until it comes back): its overlaps end.</summary>
@@ -602,7 +602,7 @@ public sealed class PhysicsWorld
         sim.Triangles = null;
         sim.StaticBody = null;
         sim.Owner = null;
-        sim.Spec = default;
+        sim.Parameters = default;
     }
 
     // Pose of `node` in the unscaled frame of `ancestor`, composed from local poses as Transform does.

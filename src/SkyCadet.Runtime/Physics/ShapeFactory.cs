@@ -7,34 +7,34 @@ namespace SkyCadet.Runtime.Physics;
 /// <summary>Builds the Jitter2 shapes that stand for colliders.</summary>
 internal static class ShapeFactory
 {
-    public static ColliderShape CreateConvex(Collider collider, in ShapeSpec spec)
+    public static ColliderShape CreateConvex(Collider collider, in ShapeParameters parameters)
     {
-        RigidBodyShape core = spec.Kind switch
+        RigidBodyShape core = parameters.Kind switch
         {
-            ShapeKind.Box => new BoxShape(spec.Size.X, spec.Size.Y, spec.Size.Z),
-            ShapeKind.Sphere => new SphereShape(spec.Size.X),
-            ShapeKind.Capsule => new CapsuleShape(spec.Size.X, spec.Size.Y),
-            _ => throw new ArgumentOutOfRangeException(nameof(spec), spec.Kind, "not a convex shape"),
+            ShapeKind.Box => new BoxShape(parameters.Size.X, parameters.Size.Y, parameters.Size.Z),
+            ShapeKind.Sphere => new SphereShape(parameters.Size.X),
+            ShapeKind.Capsule => new CapsuleShape(parameters.Size.X, parameters.Size.Y),
+            _ => throw new ArgumentOutOfRangeException(nameof(parameters), parameters.Kind, "not a convex shape"),
         };
-        JVector translation = spec.Offset.ToJ();
-        JMatrix transform = spec.Rotation.ToJMatrix();
+        JVector translation = parameters.Offset.ToJ();
+        JMatrix transform = parameters.Rotation.ToJMatrix();
         return new ColliderShape(collider, core, translation, transform);
     }
 
-    /// <summary>The triangle data of a mesh collider, scaled and offset by its centre; cached per spec.</summary>
-    public static TriangleMesh MeshFor(MeshCollider collider, in ShapeSpec spec)
+    /// <summary>The triangle data of a mesh collider, scaled and offset by its centre; cached per parameters.</summary>
+    public static TriangleMesh MeshFor(MeshCollider collider, in ShapeParameters parameters)
     {
         ColliderSimulation sim = collider.Sim;
-        ShapeSpec key = spec with { IsTrigger = false };
+        ShapeParameters key = parameters with { IsTrigger = false };
         if (sim.MeshCache is not null && sim.MeshCacheSpec == key)
         {
             return sim.MeshCache;
         }
-        Rendering.Mesh mesh = spec.Mesh!;
+        Rendering.Mesh mesh = parameters.Mesh!;
         var vertices = new Vector3[mesh.Positions.Length];
         for (int i = 0; i < vertices.Length; i++)
         {
-            vertices[i] = (mesh.Positions[i] + spec.Offset) * spec.Size;
+            vertices[i] = (mesh.Positions[i] + parameters.Offset) * parameters.Size;
         }
         int usable = mesh.Indices.Length - mesh.Indices.Length % 3;
         TriangleMesh built = TriangleMesh.Create<Vector3>(vertices, mesh.Indices.AsSpan(0, usable), ignoreDegenerated: true);

@@ -13,7 +13,7 @@ public sealed class SphereCollider : Collider
         set { _radius = value; ShapeChanged(); }
     }
 
-    internal override ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) =>
+    internal override ShapeParameters Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) =>
         new(ShapeKind.Sphere, new Vector3(Positive(Radius * MaxAbs(scale)), 0f, 0f),
             ShapeCenter(frameOffset, frameRotation, scale), frameRotation, IsTrigger);
 }

@@ -48,5 +48,5 @@ public sealed class WheelCollider : Collider
     /// <summary>The suspension force of the last step.</summary>
     public float SuspensionForce { get; internal set; }
 
-    internal override ShapeSpec Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) => default;
+    internal override ShapeParameters Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) => default;
 }

@@ -15,7 +15,7 @@ internal enum ShapeKind
 /// What a collider asks the simulation to hold: kind, scaled dimensions and placement in its body's frame
 /// (for a mesh: scale and centre). A change of any part rebuilds the shape.
 /// </summary>
-internal readonly record struct ShapeSpec(
+internal readonly record struct ShapeParameters(
     ShapeKind Kind,
     Vector3 Size,
     Vector3 Offset,
