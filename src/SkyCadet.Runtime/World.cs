@@ -207,6 +207,12 @@ public sealed class World
         }
     }
 
+    /// <summary>Set by <see cref="RequestQuit"/>; the host closes the application after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to close the application (a quit control); quit is delivered by the host as usual.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The application lost (true) or regained (false) focus; the saved state flushes on pause.</summary>
     public void NotifyPause(bool paused)
     {

@@ -76,4 +76,32 @@ public class HeadlessDemoTests
 
         Assert.Equal(0, code);
     }
+
+    [Fact]
+    public void A_quit_request_from_the_game_ends_a_headless_run_early()
+    {
+        World? seen = null;
+        SceneSetup quitter = (world, _) =>
+        {
+            seen = world;
+            world.Scenes.Register("quitter", w => w.CreateObject("Quit").AddComponent<QuitAfterTenFrames>());
+        };
+        string dataDir = Directory.CreateTempSubdirectory("skycadet-quit").FullName;
+
+        int code = HostProgram.Run(["--headless", "--scene", "quitter", "--frames", "1000", "--data-dir", dataDir], [quitter], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.InRange(seen!.Time.FrameCount, 10, 11);
+    }
+
+    private sealed class QuitAfterTenFrames : Runtime.Scenes.Component
+    {
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount >= 10)
+            {
+                World.RequestQuit();
+            }
+        }
+    }
 }

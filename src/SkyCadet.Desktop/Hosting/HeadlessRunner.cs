@@ -25,7 +25,7 @@ internal static class HeadlessRunner
     public static int Run(HostOptions options, World world)
     {
         int frames = FrameCount(options);
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !world.QuitRequested; i++)
         {
             world.Frame(FrameSeconds);
         }

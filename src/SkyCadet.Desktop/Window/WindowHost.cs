@@ -115,7 +115,7 @@ internal sealed class WindowHost
             scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Draw(world.Ui, world.Time.RealClock);
             frame++;
-            bool last = frame >= targetFrames || (_options.UntilResult && _result.ShownLongEnough(world));
+            bool last = frame >= targetFrames || world.QuitRequested || (_options.UntilResult && _result.ShownLongEnough(world));
             if (last && _options.ScreenshotPath is { } path)
             {
                 SaveScreenshot(path);
