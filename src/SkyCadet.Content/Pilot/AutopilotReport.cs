@@ -23,6 +23,8 @@ public sealed record AutopilotReport
     public int level_locked_before { get; init; }
     public int level_locked_after { get; init; }
     public double sim_seconds_per_wall_second { get; init; }
+    /// <summary>Where the aircraft was when the run ended (x, y, z), to compare runs for determinism.</summary>
+    public float[] end_position { get; init; } = [];
     /// <summary>Bytes allocated per frame on the game's thread from the tenth simulated second on.</summary>
     public double bytes_per_frame_after_10_s { get; init; }
 

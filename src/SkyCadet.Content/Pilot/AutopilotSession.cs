@@ -124,6 +124,7 @@ public sealed class AutopilotSession
             level_locked_after = saved.GetInt(SaveKeys.LevelLocked),
             sim_seconds_per_wall_second = Math.Round(sim / wall, 1),
             bytes_per_frame_after_10_s = Math.Round(steadyBytesPerFrame, 1),
+            end_position = plane is null ? [] : [plane.Transform.Position.X, plane.Transform.Position.Y, plane.Transform.Position.Z],
         };
     }
 
