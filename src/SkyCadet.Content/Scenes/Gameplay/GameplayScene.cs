@@ -89,6 +89,9 @@ internal static class GameplayScene
         manager.rocketLaunchButton = ui.RocketButton.SceneObject;
 
         BuildInstruments(ui, catalog);
+        AreaWarning area = ui.AreaWarning.Parent!.AddComponent<AreaWarning>();
+        area.Warning = ui.AreaWarning;
+        area.Limit = catalog.World.Size / 2f - catalog.World.Terrain.MountainMargin * 0.5f;
         BindControls(world, ui, manager, results, cameras);
     }
 

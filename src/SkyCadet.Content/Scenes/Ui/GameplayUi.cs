@@ -31,6 +31,7 @@ internal sealed class GameplayUi
     public required Text Message { get; init; }
     public required SceneObject AltitudeWarning { get; init; }
     public required SceneObject ColliderMissWarning { get; init; }
+    public required SceneObject AreaWarning { get; init; }
     public required Button RewindButton { get; init; }
     public required SceneObject CoinCollect { get; init; }
     public required SceneObject Fader { get; init; }

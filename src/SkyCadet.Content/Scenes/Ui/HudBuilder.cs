@@ -44,6 +44,7 @@ internal static class HudBuilder
         Text message = MessageBox(overlay.SceneObject);
         SceneObject altitudeWarning = Warning(overlay.SceneObject, "AltitudeWarning", "ALTITUDE WARNING — CLIMB!", new Vector2(0f, -230f));
         SceneObject missWarning = Warning(overlay.SceneObject, "ColliderMissWarning", "CHECKPOINT MISSED", new Vector2(0f, -150f));
+        SceneObject areaWarning = Warning(overlay.SceneObject, "AreaWarning", "LEAVING THE AREA — TURN BACK", new Vector2(0f, -310f));
         Button rewind = RewindButton(overlay.SceneObject);
         SceneObject coin = CoinIndicator(overlay.SceneObject);
         SceneObject capture = CaptureFrame(overlay.SceneObject);
@@ -83,6 +84,7 @@ internal static class HudBuilder
             Message = message,
             AltitudeWarning = altitudeWarning,
             ColliderMissWarning = missWarning,
+            AreaWarning = areaWarning,
             RewindButton = rewind,
             CoinCollect = coin,
             Fader = fader.SceneObject,
