@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Content.Rings;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
@@ -23,6 +24,8 @@ public sealed class ScriptedPilot : Component
     private const float MaxDiveDegrees = 15f;
     private const float SafeClearance = 50f;
     private const float SlowDownDistance = 2500f;
+    // Height above the landing ring flown round the circuit after a missed landing.
+    private const float CircuitHeight = 160f;
     private float _buttonDelay;
     private bool _braking;
     private bool _extending;
@@ -30,6 +33,19 @@ public sealed class ScriptedPilot : Component
     private bool _rollingOut;
     private float _climbTrim;
     private AircraftEnvelope? _envelope;
+    private Circuit _circuit;
+    private float _circuitSeconds;
+    private float _circuitSide;
+    private float _circuitWidth;
+    private float _circuitLength;
+    private int _goArounds;
+
+    private enum Circuit
+    {
+        None,
+        ClimbOut,
+        Downwind,
+    }
 
     /// <summary>Height above ground to keep when no ring is in sight.</summary>
     public float CruiseAltitude { get; set; } = 150f;
@@ -42,6 +58,12 @@ public sealed class ScriptedPilot : Component
 
     /// <summary>True while flying away from a ring that lies inside the turning circle.</summary>
     public bool Extending => _extending;
+
+    /// <summary>True while climbing away from a missed landing and flying the circuit back to the runway.</summary>
+    public bool GoingAround => _circuit != Circuit.None;
+
+    /// <summary>Missed landings flown round again on this flight.</summary>
+    public int GoAroundCount => _goArounds;
 
     protected override void OnFrame()
     {
@@ -65,6 +87,7 @@ public sealed class ScriptedPilot : Component
             Target = target;
             _extending = false;
             _rollingOut = false;
+            _circuit = Circuit.None;
         }
         if (_envelope?.Plane != plane)
         {
@@ -85,6 +108,16 @@ public sealed class ScriptedPilot : Component
         envelope.Observe(track, Time.DeltaTime);
         bool onGround = envelope.OnGround;
         bool landing = Target is { hasFinalSpeed: true };
+
+        if (landing && _circuit == Circuit.None && MissedLanding(position, speed, envelope))
+        {
+            StartGoAround(position, envelope);
+        }
+        if (_circuit != Circuit.None)
+        {
+            FlyCircuit(position, track, speed, velocity, envelope);
+            return;
+        }
 
         if (onGround && !landing)
         {
@@ -122,8 +155,7 @@ public sealed class ScriptedPilot : Component
         float speedGoal = envelope.CruiseSpeed;
         if (landing)
         {
-            float approach = MathF.Max(envelope.LiftOffSpeed * 1.05f, Target!.finalSpeed + 10f);
-            speedGoal = MathUtil.Lerp(approach, speedGoal, (horizontal - 600f) / SlowDownDistance);
+            speedGoal = MathUtil.Lerp(ApproachSpeed(envelope), speedGoal, (horizontal - 600f) / SlowDownDistance);
         }
         float radius = envelope.TurnRadius(MathF.Max(speed, 30f), MaxBank(envelope));
 
@@ -163,7 +195,7 @@ public sealed class ScriptedPilot : Component
             _extending = false;
         }
 
-        float needed = ClimbForTerrain(position, track, speed, Target is null ? float.MaxValue : horizontal + 100f, goal, plane.Altitude);
+        float needed = ClimbForTerrain(position, track, speed, Target is null ? float.MaxValue : horizontal + 100f, goal, plane.Altitude, trustRing: Target is not null);
         if (_extending && needed > 8f)
         {
             // Flying away is no good into rising ground: turn for the ring now.
@@ -172,11 +204,7 @@ public sealed class ScriptedPilot : Component
 
         // Ask for the turn rate that closes the course error in a time that shrinks as the ring nears.
         float closeIn = Math.Clamp(horizontal / MathF.Max(speed, 30f) * 0.35f, 0.7f, 1.8f);
-        // Allow for the turn already under way, which goes on while the bank comes off.
-        float coming = envelope.TrackRate * (envelope.RollLag + 0.2f);
-        float wantedRate = _extending ? 0f : Wrap(courseError - coming) / closeIn;
-        float sinBank = Math.Clamp(wantedRate / envelope.TurnRatePerSinBank, -1f, 1f);
-        float bank = Math.Clamp(MathF.Asin(sinBank) / Rad, -MaxBank(envelope), MaxBank(envelope));
+        float bank = _extending ? 0f : BankFor(courseError, closeIn, envelope);
 
         float climb = MathF.Atan2(toGoal.Y, MathF.Max(horizontal, 150f)) / Rad * 1.6f;
         if (_extending)
@@ -196,6 +224,143 @@ public sealed class ScriptedPilot : Component
         HoldClimb(climb, bank, velocity, envelope);
         HoldSpeed(speedGoal, velocity, envelope, allowBrake: !landing || horizontal < SlowDownDistance);
     }
+
+    /// <summary>Bank (degrees, right positive) for the turn rate that closes the course error in <paramref name="closeInSeconds"/>.</summary>
+    private float BankFor(float courseError, float closeInSeconds, AircraftEnvelope envelope)
+    {
+        // Allow for the turn already under way, which goes on while the bank comes off.
+        float coming = envelope.TrackRate * (envelope.RollLag + 0.2f);
+        float wantedRate = Wrap(courseError - coming) / closeInSeconds;
+        float sinBank = Math.Clamp(wantedRate / envelope.TurnRatePerSinBank, -1f, 1f);
+        return Math.Clamp(MathF.Asin(sinBank) / Rad, -MaxBank(envelope), MaxBank(envelope));
+    }
+
+    private float ApproachSpeed(AircraftEnvelope envelope) => MathF.Max(envelope.LiftOffSpeed * 1.05f, Target!.finalSpeed + 10f);
+
+    /// <summary>
+    /// A landing that cannot be made from here: past the ring outside its volume, floating off the far end
+    /// of the volume, or too high or too far off the centre line close in to slope down onto the runway.
+    /// </summary>
+    private bool MissedLanding(Vector3 position, float speed, AircraftEnvelope envelope)
+    {
+        RunwayFrame(position, out float along, out float lateral, out float height);
+        if (_rollingOut)
+        {
+            return envelope.OnGround
+                ? along > RingFactory.FinalSpeedZoneLength
+                : along > RingFactory.FinalSpeedZoneLength - 250f && speed > Target!.finalSpeed * 1.5f;
+        }
+        if (along > -5f)
+        {
+            return !InsideLandingZone(position);
+        }
+        float distance = -along;
+        if (distance > 600f || MathF.Abs(lateral) > 600f)
+        {
+            return false;
+        }
+        bool tooHigh = height > distance * 0.27f + 15f;
+        bool offLine = MathF.Abs(lateral) > 40f + distance * 0.25f;
+        bool tooFast = distance < 300f && speed > MathF.Max(ApproachSpeed(envelope) * 1.6f, ApproachSpeed(envelope) + 50f);
+        return tooHigh || offLine || tooFast;
+    }
+
+    private void StartGoAround(Vector3 position, AircraftEnvelope envelope)
+    {
+        _circuit = Circuit.ClimbOut;
+        _circuitSeconds = 0f;
+        _rollingOut = false;
+        _extending = false;
+        _goArounds++;
+        float radius = envelope.TurnRadius(MathF.Max(envelope.Plane.ForwardSpeed, 30f), MaxBank(envelope));
+        _circuitWidth = Math.Clamp(2.4f * radius, 400f, 1400f);
+        _circuitLength = MathF.Max(1400f, 4f * radius);
+        RunwayFrame(position, out _, out float lateral, out _);
+        _circuitSide = lateral >= 0f ? 1f : -1f;
+        // The downwind leg goes on the side with the lower ground.
+        Transform ring = Target!.Transform;
+        Vector3 right = Flat(ring.Right);
+        Vector3 midDownwind = ring.Position - Flat(ring.Forward) * (_circuitLength * 0.5f);
+        float here = GroundHeight(midDownwind + right * (_circuitSide * _circuitWidth));
+        float there = GroundHeight(midDownwind - right * (_circuitSide * _circuitWidth));
+        if (there + 30f < here)
+        {
+            _circuitSide = -_circuitSide;
+        }
+    }
+
+    /// <summary>
+    /// The go-around: climb away on the runway heading, then fly back down the far side of the runway
+    /// to a point well out on the approach, where the ordinary approach takes over again.
+    /// </summary>
+    private void FlyCircuit(Vector3 position, float track, float speed, Vector3 velocity, AircraftEnvelope envelope)
+    {
+        AeroplaneController plane = envelope.Plane;
+        Transform ring = Target!.Transform;
+        Vector3 ringForward = ring.Forward;
+        float ringCourse = MathF.Atan2(ringForward.X, ringForward.Z);
+        RunwayFrame(position, out float along, out float lateral, out float height);
+        _circuitSeconds += Time.DeltaTime;
+        float course;
+        if (_circuit == Circuit.ClimbOut)
+        {
+            course = ringCourse;
+            if ((height > CircuitHeight - 40f && _circuitSeconds > 8f) || _circuitSeconds > 30f)
+            {
+                _circuit = Circuit.Downwind;
+            }
+        }
+        else
+        {
+            // Facing back down the runway, the ring's right is on our left.
+            float offset = lateral - _circuitSide * _circuitWidth;
+            course = ringCourse + MathF.PI + Math.Clamp(MathF.Atan2(offset, 600f), -60f * Rad, 60f * Rad);
+            if (along < -_circuitLength || _circuitSeconds > 150f)
+            {
+                _circuit = Circuit.None;
+            }
+        }
+        float courseError = Wrap(course - track);
+        CourseErrorDegrees = courseError / Rad;
+        float bank = BankFor(courseError, 1.5f, envelope);
+
+        float wantedY = MathF.Max(ring.Position.Y + CircuitHeight, position.Y - plane.Altitude + 100f);
+        float climb = Math.Clamp(MathF.Atan2(wantedY - position.Y, 400f) / Rad * 1.6f, -6f, MaxClimbDegrees);
+        float needed = ClimbForTerrain(position, track, speed, float.MaxValue, ring.Position, plane.Altitude, trustRing: false);
+        if (needed > climb)
+        {
+            climb = MathF.Min(needed, MaxClimbDegrees + 10f);
+        }
+        HoldClimb(climb, bank, velocity, envelope);
+        float speedGoal = _circuit == Circuit.ClimbOut ? envelope.CruiseSpeed : MathF.Min(envelope.CruiseSpeed, ApproachSpeed(envelope) * 1.2f);
+        Brake(false);
+        HoldSpeed(speedGoal, velocity, envelope, allowBrake: false);
+        if (envelope.OnGround)
+        {
+            // A go-around from the runway is a take-off: full power, wings level.
+            SetThrottle(1f, plane);
+            Steer(0f, speed > envelope.LiftOffSpeed ? 10f : 0f, envelope);
+        }
+    }
+
+    /// <summary>Where the aircraft is relative to the landing ring: past it, to its right, above it.</summary>
+    private void RunwayFrame(Vector3 position, out float along, out float lateral, out float height)
+    {
+        Transform ring = Target!.Transform;
+        Vector3 offset = position - ring.Position;
+        along = Vector3.Dot(offset, Flat(ring.Forward));
+        lateral = Vector3.Dot(offset, Flat(ring.Right));
+        height = offset.Y;
+    }
+
+    private static Vector3 Flat(Vector3 direction)
+    {
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+    }
+
+    private float GroundHeight(Vector3 point) =>
+        World.Physics.Raycast(new Vector3(point.X, point.Y + 3000f, point.Z), -Vector3.UnitY, out RaycastHit hit) ? hit.Point.Y : float.MinValue;
 
     private float MaxBank(AircraftEnvelope envelope) => MathF.Min(MaxBankDegrees, envelope.MaxRollStick * 0.9f);
 
@@ -252,7 +417,7 @@ public sealed class ScriptedPilot : Component
     /// Climb angle (degrees) that keeps clear of the ground a few seconds ahead along the track. Near the
     /// ring the ring's own height is enough: rings stand clear of the ground below them.
     /// </summary>
-    private float ClimbForTerrain(Vector3 position, float track, float speed, float maxDistance, Vector3 ring, float altitude)
+    private float ClimbForTerrain(Vector3 position, float track, float speed, float maxDistance, Vector3 ring, float altitude, bool trustRing)
     {
         var flat = new Vector3(MathF.Sin(track), 0f, MathF.Cos(track));
         float needed = altitude < 30f ? 10f : float.MinValue;
@@ -265,7 +430,7 @@ public sealed class ScriptedPilot : Component
                 continue;
             }
             float clear = hit.Point.Y + SafeClearance;
-            if (Target is not null && new Vector2(probe.X - ring.X, probe.Z - ring.Z).Length() < 250f)
+            if (trustRing && new Vector2(probe.X - ring.X, probe.Z - ring.Z).Length() < 250f)
             {
                 clear = MathF.Min(clear, ring.Y - 10f);
             }
