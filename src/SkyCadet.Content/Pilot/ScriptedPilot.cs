@@ -39,6 +39,8 @@ public sealed class ScriptedPilot : Component
     private float _circuitWidth;
     private float _circuitLength;
     private int _goArounds;
+    // Side (+1 right) of a large turn once chosen, so it does not flip as the course error passes 180°.
+    private float _turnSide;
 
     private enum Circuit
     {
@@ -88,6 +90,7 @@ public sealed class ScriptedPilot : Component
             _extending = false;
             _rollingOut = false;
             _circuit = Circuit.None;
+            _turnSide = 0f;
         }
         if (_envelope?.Plane != plane)
         {
@@ -202,9 +205,28 @@ public sealed class ScriptedPilot : Component
             _extending = false;
         }
 
+        // A large turn goes round over the lower ground, even the long way: the short way may climb a hillside
+        // faster than the aircraft can.
+        if (Target is null || MathF.Abs(courseError) < 60f * Rad)
+        {
+            _turnSide = 0f;
+        }
+        else if (_turnSide == 0f && !_extending && MathF.Abs(courseError) > 90f * Rad)
+        {
+            float shortSide = MathF.Sign(courseError);
+            float shortGround = TurnGround(position, track, radius, shortSide);
+            float longGround = TurnGround(position, track, radius, -shortSide);
+            bool hillside = shortGround > longGround + 40f && shortGround + SafeClearance > position.Y - 100f;
+            _turnSide = hillside ? -shortSide : shortSide;
+        }
+
         // Ask for the turn rate that closes the course error in a time that shrinks as the ring nears.
         float closeIn = Math.Clamp(horizontal / MathF.Max(speed, 30f) * 0.35f, 0.7f, 1.8f);
         float bank = _extending ? 0f : BankFor(courseError, closeIn, envelope);
+        if (!_extending && _turnSide != 0f && MathF.Sign(courseError) != _turnSide)
+        {
+            bank = _turnSide * MaxBank(envelope);
+        }
 
         float climb = MathF.Atan2(toGoal.Y, MathF.Max(horizontal, 150f)) / Rad * 1.6f;
         if (_extending)
@@ -215,8 +237,8 @@ public sealed class ScriptedPilot : Component
         if (needed > climb)
         {
             climb = MathF.Min(needed, MaxClimbDegrees + 10f);
-            // Wings level climb best.
-            if (needed > MaxClimbDegrees * 0.7f)
+            // Wings level climb best, unless the turn itself takes us away from the rising ground.
+            if (needed > MaxClimbDegrees * 0.7f && !TurnClearsGround(position, track, radius, bank))
             {
                 bank *= 0.4f;
             }
@@ -358,6 +380,32 @@ public sealed class ScriptedPilot : Component
         var flat = new Vector3(direction.X, 0f, direction.Z);
         return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
     }
+
+    /// <summary>Highest ground under the first half-circle of a turn to one side (+1 right).</summary>
+    private float TurnGround(Vector3 position, float track, float radius, float side)
+    {
+        Vector3 centre = position + RightOf(track) * (side * radius);
+        float highest = float.MinValue;
+        for (int i = 1; i <= 3; i++)
+        {
+            float heading = track + side * i * (MathF.PI / 3f);
+            highest = MathF.Max(highest, GroundHeight(centre - RightOf(heading) * (side * radius)));
+        }
+        return highest;
+    }
+
+    private bool TurnClearsGround(Vector3 position, float track, float radius, float bank)
+    {
+        if (MathF.Abs(bank) < 10f || MathF.Abs(CourseErrorDegrees) < 45f)
+        {
+            return false;
+        }
+        Vector3 flat = new(MathF.Sin(track), 0f, MathF.Cos(track));
+        float ahead = MathF.Max(GroundHeight(position + flat * radius), GroundHeight(position + flat * (2f * radius)));
+        return TurnGround(position, track, radius, MathF.Sign(bank)) + 40f < ahead;
+    }
+
+    private static Vector3 RightOf(float heading) => new(MathF.Cos(heading), 0f, -MathF.Sin(heading));
 
     private float GroundHeight(Vector3 point) =>
         World.Physics.Raycast(new Vector3(point.X, point.Y + 3000f, point.Z), -Vector3.UnitY, out RaycastHit hit) ? hit.Point.Y : float.MinValue;
