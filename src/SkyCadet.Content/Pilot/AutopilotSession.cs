@@ -51,7 +51,7 @@ public sealed class AutopilotSession
         EnsurePilot(_world);
 
         Mng_Gameplay? manager = Live.Get(Mng_Gameplay.instance);
-        SceneObject? plane = manager is not null && aircraft >= 0 && aircraft < manager.player.Length ? manager.player[aircraft] : null;
+        SceneObject? plane = manager?.CurrentPlane;
         CrashWitness? witness = plane?.AddComponent<CrashWitness>();
         AeroplaneController? controller = plane?.GetComponent<AeroplaneController>();
 

@@ -71,11 +71,11 @@ public sealed class ScriptedPilot : Component
     {
         PressVisibleConfirm();
         Mng_Gameplay? manager = Live.Get(Mng_Gameplay.instance);
-        if (manager is null || manager.currentPlayer < 0 || manager.currentPlayer >= manager.player.Length)
+        if (manager is null)
         {
             return;
         }
-        SceneObject? aircraft = manager.player[manager.currentPlayer];
+        SceneObject? aircraft = manager.CurrentPlane;
         AeroplaneController? plane = aircraft?.GetComponent<AeroplaneController>();
         if (aircraft is null || plane is null || !aircraft.ActiveInHierarchy)
         {

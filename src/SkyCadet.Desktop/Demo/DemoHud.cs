@@ -37,14 +37,6 @@ internal sealed class DemoHud : Component
 
     protected override void OnFrame()
     {
-        if (Slider?.FillImage is { } sliderFill)
-        {
-            sliderFill.FillAmount = Slider.NormalizedValue;
-        }
-        if (Throttle?.FillImage is { } throttleFill)
-        {
-            throttleFill.FillAmount = Throttle.Value;
-        }
         float sweep = (float)(Time.ScaledClock * 0.15 % 1.0);
         if (Gauge is not null)
         {

@@ -8,10 +8,10 @@ public abstract class TrackControl : UiControl
     /// <summary>Runs bottom to top; otherwise left to right.</summary>
     public bool Vertical { get; set; }
 
-    /// <summary>The handle, moved to the value (optional).</summary>
+    /// <summary>The handle, moved to the value each frame (optional).</summary>
     public RectTransform? Handle { get; set; }
 
-    /// <summary>A fill image showing the value (optional).</summary>
+    /// <summary>A fill image whose fill amount shows the value each frame (optional).</summary>
     public Image? FillImage { get; set; }
 
     /// <summary>The value as a fraction of the track, 0 at the start and 1 at the end.</summary>
@@ -27,6 +27,24 @@ public abstract class TrackControl : UiControl
     }
 
     protected internal override void OnPointerDrag(Vector2 position, Vector2 delta) => SetFromPointer(position);
+
+    /// <summary>Shows the value in the fill and the handle, after the frame's updates have set it.</summary>
+    protected internal override void OnAfterFrame()
+    {
+        float t = Fraction;
+        if (FillImage is not null)
+        {
+            FillImage.FillAmount = t;
+        }
+        if (Handle is not null && RectTransform is { } track)
+        {
+            UiRect r = track.Rect;
+            Handle.AnchorMin = Handle.AnchorMax = new Vector2(0.5f, 0.5f);
+            Handle.AnchoredPosition = Vertical
+                ? new Vector2(0f, (0.5f - t) * (r.Height - Handle.Size.Y))
+                : new Vector2((t - 0.5f) * (r.Width - Handle.Size.X), 0f);
+        }
+    }
 
     private void SetFromPointer(Vector2 position)
     {

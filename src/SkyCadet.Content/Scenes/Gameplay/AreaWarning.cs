@@ -19,9 +19,7 @@ internal sealed class AreaWarning : Component
             return;
         }
         bool outside = false;
-        if (Live.Get(Mng_Gameplay.instance) is { } manager
-            && manager.currentPlayer >= 0 && manager.currentPlayer < manager.player.Length
-            && manager.player[manager.currentPlayer] is { ActiveInHierarchy: true } aircraft)
+        if (Live.Get(Mng_Gameplay.instance)?.CurrentPlane is { ActiveInHierarchy: true } aircraft)
         {
             System.Numerics.Vector3 p = aircraft.Transform.Position;
             outside = MathF.Abs(p.X) > Limit || MathF.Abs(p.Z) > Limit;

@@ -9,9 +9,7 @@ internal sealed class FollowActiveAircraft : Component
 {
     protected override void OnEnabled()
     {
-        if (Live.Get(Mng_Gameplay.instance) is { } manager
-            && manager.currentPlayer >= 0 && manager.currentPlayer < manager.player.Length
-            && manager.player[manager.currentPlayer] is { } aircraft)
+        if (Live.Get(Mng_Gameplay.instance)?.CurrentPlane is { } aircraft)
         {
             Transform.Position = aircraft.Transform.Position + aircraft.Transform.Up * 6f;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyCadet.Content.Aircraft;
+using SkyCadet.Content.Cutscenes;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Content.World;
@@ -194,21 +195,10 @@ internal static class GameplayScene
         Color[] colours = [new(1f, 0.8f, 0.2f), new(0.3f, 0.8f, 1f), new(1f, 0.35f, 0.5f)];
         for (int i = 0; i < colours.Length; i++)
         {
-            SceneObject burst = root.CreateChild("Firework" + i);
-            burst.Transform.LocalPosition = new Vector3((i - 1) * 14f, 10f + i * 4f, 20f);
-            burst.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
-            ParticleSystem p = burst.AddComponent<ParticleSystem>();
+            // The cutscenes' celebration burst, in three colours spread around the aircraft.
+            ParticleSystem p = CutsceneFactory.AddCelebration(world, root, new Vector3((i - 1) * 14f, 10f + i * 4f, 20f));
             p.StartColor = colours[i];
             p.EndColor = colours[i].WithAlpha(0f);
-            p.StartSize = 1.6f;
-            p.EndSizeFactor = 0.4f;
-            p.StartSpeed = 16f;
-            p.StartLifetime = 1.6f;
-            p.ConeAngle = 180f;
-            p.EmissionRate = 40f;
-            p.Burst = 60;
-            p.Gravity = new Vector3(0f, -6f, 0f);
-            p.Additive = true;
         }
         root.SetActive(false);
         return root;

@@ -124,7 +124,6 @@ internal static class HudBuilder
         bar.Handle = handle.SceneObject.GetComponent<RectTransform>();
         bar.FillImage = fill;
         bar.BindingName = "Throttle";
-        track.SceneObject.AddComponent<SliderFill>();
         return bar;
     }
 

@@ -107,7 +107,6 @@ internal static class UiKit
         Slider slider = back.SceneObject.AddComponent<Slider>();
         slider.FillImage = fillImage;
         slider.Interactable = false;
-        back.SceneObject.AddComponent<SliderFill>();
         return slider;
     }
 }
