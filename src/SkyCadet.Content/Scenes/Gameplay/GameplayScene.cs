@@ -93,7 +93,13 @@ internal static class GameplayScene
         AreaWarning area = ui.AreaWarning.Parent!.AddComponent<AreaWarning>();
         area.Warning = ui.AreaWarning;
         area.Limit = catalog.World.Size / 2f - catalog.World.Terrain.MountainMargin * 0.5f;
-        BindControls(world, ui, manager, results, cameras);
+        BindControls(ui, manager, results, cameras);
+        // The side views follow the chosen aircraft; the gameplay manager binds the main view itself.
+        if (aircraft[selectedAircraft] is { } chosen)
+        {
+            cameras.Left.Follow = cameras.Left.LookAt = chosen.Transform;
+            cameras.Front.Follow = cameras.Front.LookAt = chosen.Transform;
+        }
     }
 
     private sealed record Cameras(OrbitalFollowCamera Follow, OrbitalFollowCamera Left, OrbitalFollowCamera Front, RenderCamera Render);
@@ -236,7 +242,7 @@ internal static class GameplayScene
         tint.endColor = new Color(0.3f, 0.9f, 0.4f, 1f);
     }
 
-    private static void BindControls(Runtime.World world, GameplayUi ui, Mng_Gameplay manager, Stage_CompFail_Mng results, Cameras cameras)
+    private static void BindControls(GameplayUi ui, Mng_Gameplay manager, Stage_CompFail_Mng results, Cameras cameras)
     {
         InputAxisScrollbar lever = ui.Throttle.SceneObject.AddComponent<InputAxisScrollbar>();
         lever.axis = "Vertical";
@@ -269,17 +275,6 @@ internal static class GameplayScene
         {
             p.DoubleReward.SceneObject.SetActive(false);
             p.AlertTryOut.Interactable = false;
-        }
-
-        // The side views follow the chosen aircraft; the gameplay manager binds the main view itself.
-        int selected = Math.Clamp(world.SavedState.GetInt(SaveKeys.PlaneSelected), 0, manager.player.Length - 1);
-        if (manager.player[selected] is { } plane)
-        {
-            foreach (OrbitalFollowCamera side in new[] { cameras.Left, cameras.Front })
-            {
-                side.Follow = plane.Transform;
-                side.LookAt = plane.Transform;
-            }
         }
     }
 }
