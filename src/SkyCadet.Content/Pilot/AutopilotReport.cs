@@ -10,6 +10,8 @@ public sealed record AutopilotReport
     public int aircraft { get; init; }
     /// <summary>"completed", "failed", or "running" when time ran out.</summary>
     public string result { get; init; } = "running";
+    /// <summary>Why the level failed ("crash", "mission_check_failed", …); absent unless it did.</summary>
+    public string? fail_reason { get; init; }
     public double sim_seconds { get; init; }
     public double wall_seconds { get; init; }
     public long frames { get; init; }

@@ -10,8 +10,8 @@ using SkyCadet.Runtime.Widgets;
 namespace SkyCadet.Content.Pilot;
 
 /// <summary>
-/// Runs one level with the scripted pilot at a fixed frame time until the level-complete or
-/// level-failed panel opens, the aircraft crashes, or the time runs out, and reports the flight.
+/// Runs one level with the scripted pilot at a fixed frame time until the level's outcome is
+/// decided, the aircraft crashes, or the time runs out, and reports the flight.
 /// </summary>
 public sealed class AutopilotSession
 {
@@ -62,7 +62,7 @@ public sealed class AutopilotSession
         long steadyFrom = (long)(10f / FrameSeconds);
         long steadyBytesStart = 0;
         double maxAltitude = 0;
-        string result = "running";
+        LevelOutcome outcome = LevelOutcome.Running;
         int sceneLoads = _world.Scenes.LoadCount;
         // Paused frames (tutorial panels) advance no game time; the frame cap still ends a stuck run.
         long maxFrames = (long)(maxSimSeconds / FrameSeconds) * 2 + 600;
@@ -78,20 +78,14 @@ public sealed class AutopilotSession
             {
                 maxAltitude = controller.Altitude;
             }
-            Stage_CompFail_Mng? results = Live.Get(Stage_CompFail_Mng.instance);
-            if (results?.levelCompletePanel is { ActiveInHierarchy: true })
+            outcome = Live.Get(Stage_CompFail_Mng.instance)?.Outcome ?? LevelOutcome.Running;
+            if (outcome.IsOver)
             {
-                result = "completed";
-                break;
-            }
-            if (results?.levelFailPanel is { ActiveInHierarchy: true })
-            {
-                result = "failed";
                 break;
             }
             if (StopOnCrash && witness is { Crashed: true })
             {
-                result = "failed";
+                outcome = LevelOutcome.Failed(FailReason.Crash);
                 break;
             }
             if (_world.Scenes.LoadCount != sceneLoads)
@@ -109,7 +103,8 @@ public sealed class AutopilotSession
         {
             level = level,
             aircraft = aircraft,
-            result = result,
+            result = outcome.ResultName,
+            fail_reason = outcome.ReasonName,
             sim_seconds = Math.Round(sim, 3),
             wall_seconds = Math.Round(wall, 3),
             frames = frames,

@@ -573,6 +573,7 @@ public sealed class ScriptedPilot : Component
         }
     }
 
+    /// <summary>Once the level is decided its panel's buttons are the player's to choose; so is the pause panel's.</summary>
     private static bool IsResultPanel(Button button)
     {
         Stage_CompFail_Mng? results = Live.Get(Stage_CompFail_Mng.instance);
@@ -580,9 +581,13 @@ public sealed class ScriptedPilot : Component
         {
             return false;
         }
+        if (results.Outcome.IsOver)
+        {
+            return true;
+        }
         for (SceneObject? o = button.SceneObject; o is not null; o = o.Parent)
         {
-            if (o == results.levelCompletePanel || o == results.levelFailPanel || o == results.pausePanel || o == results.alertPanel)
+            if (o == results.pausePanel || o == results.alertPanel)
             {
                 return true;
             }

@@ -4,7 +4,7 @@ using SkyCadet.Runtime;
 
 namespace SkyCadet.Desktop.Hosting;
 
-/// <summary>Tells when a level's result panel has been on screen long enough to be worth a screenshot.</summary>
+/// <summary>Tells when a level has been decided (its result panel open) long enough to be worth a screenshot.</summary>
 internal sealed class ResultWatch
 {
     private const double SettleSeconds = 2.0;
@@ -12,8 +12,7 @@ internal sealed class ResultWatch
 
     public bool ShownLongEnough(World world)
     {
-        Stage_CompFail_Mng? results = Live.Get(Stage_CompFail_Mng.instance);
-        bool shown = results?.levelCompletePanel is { ActiveInHierarchy: true } || results?.levelFailPanel is { ActiveInHierarchy: true };
+        bool shown = Live.Get(Stage_CompFail_Mng.instance)?.Outcome.IsOver == true;
         if (!shown)
         {
             _shownSince = -1;

@@ -35,6 +35,12 @@ public class Stage_CompFail_Mng : Component
     private bool _levelCompleted;
     private bool _rewardDoubled;
 
+    /// <summary>
+    /// The level's outcome, decided when its result panel opens; the first decision stands. Hosts, reports
+    /// and the scripted pilot read this instead of looking at panels.
+    /// </summary>
+    public LevelOutcome Outcome { get; private set; }
+
     private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
 
     private static AdsManager? Ads => Live.Get(AdsManager.instance);
@@ -65,6 +71,7 @@ public class Stage_CompFail_Mng : Component
         World.SavedState.SetInt(SaveKeys.Cash, cash);
         SetText(levelCompleteTotalRewardText, cash);
         levelCompletePanel?.SetActive(true);
+        Decide(LevelOutcome.Completed);
         Ads?.ShowMREC();
 
         int locked = World.SavedState.GetInt(SaveKeys.LevelLocked);
@@ -94,7 +101,10 @@ public class Stage_CompFail_Mng : Component
         Sounds?.PlayLevelCompleteSound();
     }
 
-    public virtual IEnumerator LevelFailWait()
+    public virtual IEnumerator LevelFailWait() => LevelFailWait(FailReason.Unspecified);
+
+    /// <summary>Fails the level for <paramref name="reason"/> three seconds on, unless it has been completed by then.</summary>
+    public virtual IEnumerator LevelFailWait(FailReason reason)
     {
         if (Gameplay?.isLevelCompleted == true)
         {
@@ -102,14 +112,17 @@ public class Stage_CompFail_Mng : Component
         }
         yield return Wait.Seconds(3f);
         Gameplay?.HidePlayer();
-        LevelFail();
+        LevelFail(reason);
     }
 
-    public virtual void LevelFail()
+    public virtual void LevelFail() => LevelFail(FailReason.Unspecified);
+
+    public virtual void LevelFail(FailReason reason)
     {
         Ads?.ShowInterstitial();
         SetText(levelFailTotalRewardText, World.SavedState.GetInt(SaveKeys.Cash));
         levelFailPanel?.SetActive(true);
+        Decide(LevelOutcome.Failed(reason));
         Sounds?.PlayLevelFailSound();
         Ads?.ShowMREC();
     }
@@ -272,6 +285,14 @@ public class Stage_CompFail_Mng : Component
     {
         yield return Wait.Seconds(3f);
         Sounds?.StopHelpSound();
+    }
+
+    private void Decide(LevelOutcome outcome)
+    {
+        if (!Outcome.IsOver)
+        {
+            Outcome = outcome;
+        }
     }
 
     private int RewardFor(int level) =>

@@ -1,3 +1,4 @@
+using SkyCadet.Game.Play;
 using SkyCadet.Game.Tests.Fixtures;
 
 namespace SkyCadet.Game.Tests.Play;
@@ -128,14 +129,16 @@ public class LevelResultsTests
     {
         GameplayFixture f = AtLevel(1, 1, cash: 70);
         f.RunUntil(() => f.CurrentPlane.Object.ActiveSelf);
-        f.Levels[1].Stage.StartSequence(f.Results.LevelFailWait());
+        f.Levels[1].Stage.StartSequence(f.Results.LevelFailWait(FailReason.Crash));
 
         f.RunSeconds(2.9f);
         Assert.False(f.Results.levelFailPanel!.ActiveSelf);
         Assert.True(f.CurrentPlane.Object.ActiveSelf);
+        Assert.Equal(LevelOutcome.Running, f.Results.Outcome);
 
         f.RunSeconds(0.2f);
         Assert.True(f.Results.levelFailPanel.ActiveSelf);
+        Assert.Equal(new LevelOutcome(LevelResult.Failed, FailReason.Crash), f.Results.Outcome);
         Assert.False(f.CurrentPlane.Object.ActiveSelf);
         Assert.Equal("70", f.Results.levelFailTotalRewardText!.Content);
         Assert.Equal(70, f.Saved.Cash);
@@ -156,5 +159,21 @@ public class LevelResultsTests
         f.RunSeconds(10f);
         Assert.False(f.Results.levelFailPanel!.ActiveSelf);
         Assert.True(f.Results.levelCompletePanel!.ActiveSelf);
+        Assert.Equal(LevelOutcome.Completed, f.Results.Outcome);
+    }
+
+    [Fact]
+    public void The_first_outcome_stands_and_a_failure_without_a_reason_says_so()
+    {
+        GameplayFixture failed = AtLevel(0, 0);
+        failed.Results.LevelFail();
+        failed.Results.LevelComplete();
+        Assert.Equal(new LevelOutcome(LevelResult.Failed, FailReason.Unspecified), failed.Results.Outcome);
+        Assert.Equal(("failed", "unspecified"), (failed.Results.Outcome.ResultName, failed.Results.Outcome.ReasonName));
+
+        GameplayFixture completed = AtLevel(0, 0);
+        completed.Results.LevelComplete();
+        completed.Results.LevelFail(FailReason.MissionCheckFailed);
+        Assert.Equal(("completed", null), (completed.Results.Outcome.ResultName, completed.Results.Outcome.ReasonName));
     }
 }
