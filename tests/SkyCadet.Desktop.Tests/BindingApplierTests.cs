@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SkyCadet.Desktop.Input;
+using SkyCadet.Game;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -59,11 +60,11 @@ public class BindingApplierTests
     }
 
     [Theory]
-    [InlineData(KeyboardKey.C, "Camera")]
-    [InlineData(KeyboardKey.Escape, "Pause")]
-    [InlineData(KeyboardKey.P, "Pause")]
-    [InlineData(KeyboardKey.M, "Missile")]
-    [InlineData(KeyboardKey.Enter, "Missile")]
+    [InlineData(KeyboardKey.C, ControlNames.Camera)]
+    [InlineData(KeyboardKey.Escape, ControlNames.Pause)]
+    [InlineData(KeyboardKey.P, ControlNames.Pause)]
+    [InlineData(KeyboardKey.M, ControlNames.Missile)]
+    [InlineData(KeyboardKey.Enter, ControlNames.Missile)]
     public void A_key_clicks_its_on_screen_button_once_per_press(KeyboardKey key, string buttonName)
     {
         var rig = new Rig();
@@ -83,7 +84,7 @@ public class BindingApplierTests
     public void A_hidden_or_disabled_button_is_not_clicked_by_its_key()
     {
         var rig = new Rig();
-        var button = rig.Control<Button>("Camera");
+        var button = rig.Control<Button>(ControlNames.Camera);
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
 
@@ -101,7 +102,7 @@ public class BindingApplierTests
     public void Space_holds_the_on_screen_brake_button_down_until_released()
     {
         var rig = new Rig();
-        var brake = rig.Control<PointerEvents>("Brake");
+        var brake = rig.Control<PointerEvents>(ControlNames.Brake);
         var log = new List<string>();
         brake.OnDown.AddListener(() => log.Add("down"));
         brake.OnUp.AddListener(() => log.Add("up"));
@@ -113,7 +114,7 @@ public class BindingApplierTests
 
         Assert.Equal(["down", "up"], log);
         Assert.False(brake.IsPressed);
-        Assert.False(rig.World.Input.Registry.GetButton("Fire1"));
+        Assert.False(rig.World.Input.Registry.GetButton(InputNames.AirBrakes));
     }
 
     [Fact]
@@ -122,16 +123,16 @@ public class BindingApplierTests
         var rig = new Rig();
 
         rig.Step(KeyboardKey.Space);
-        Assert.True(rig.World.Input.Registry.GetButton("Fire1"));
+        Assert.True(rig.World.Input.Registry.GetButton(InputNames.AirBrakes));
         rig.Step();
-        Assert.False(rig.World.Input.Registry.GetButton("Fire1"));
+        Assert.False(rig.World.Input.Registry.GetButton(InputNames.AirBrakes));
     }
 
     [Fact]
     public void Throttle_keys_move_the_lever_at_the_configured_speed_and_its_handlers_hear_it()
     {
         var rig = new Rig();
-        var lever = rig.Control<ScrollBar>("Throttle");
+        var lever = rig.Control<ScrollBar>(ControlNames.Throttle);
         float heard = -1f;
         lever.OnValueChanged.AddListener(v => heard = v);
 
@@ -155,18 +156,18 @@ public class BindingApplierTests
     public void Arrow_keys_steer_the_on_screen_stick_which_writes_the_joystick_layer()
     {
         var rig = new Rig();
-        var stick = rig.Control<OnScreenJoystick>("Joystick");
+        var stick = rig.Control<OnScreenJoystick>(ControlNames.Stick);
 
         rig.Step(KeyboardKey.Right);
         Assert.Equal(new Vector2(1f, 0f), stick.Deflection);
-        Assert.Equal(1f, rig.World.Input.Joystick.GetAxis("Mouse X"));
+        Assert.Equal(1f, rig.World.Input.Joystick.GetAxis(InputNames.RollAxis));
 
         rig.Step(KeyboardKey.Down, KeyboardKey.Left);
-        Assert.Equal(-1f / MathF.Sqrt(2f), rig.World.Input.Joystick.GetAxis("Mouse Y"), 4);
+        Assert.Equal(-1f / MathF.Sqrt(2f), rig.World.Input.Joystick.GetAxis(InputNames.PitchAxis), 4);
 
         rig.Step();
-        Assert.Equal(0f, rig.World.Input.Joystick.GetAxis("Mouse X"));
-        Assert.Equal(0f, rig.World.Input.Joystick.GetAxis("Mouse Y"));
+        Assert.Equal(0f, rig.World.Input.Joystick.GetAxis(InputNames.RollAxis));
+        Assert.Equal(0f, rig.World.Input.Joystick.GetAxis(InputNames.PitchAxis));
     }
 
     [Fact]
@@ -176,8 +177,8 @@ public class BindingApplierTests
 
         rig.Step(KeyboardKey.W, KeyboardKey.A);
 
-        Assert.Equal(-1f, rig.World.Input.Joystick.GetAxis("Mouse X"));
-        Assert.Equal(1f, rig.World.Input.Joystick.GetAxis("Mouse Y"));
+        Assert.Equal(-1f, rig.World.Input.Joystick.GetAxis(InputNames.RollAxis));
+        Assert.Equal(1f, rig.World.Input.Joystick.GetAxis(InputNames.PitchAxis));
     }
 
     [Fact]
@@ -190,5 +191,41 @@ public class BindingApplierTests
         Assert.True(rig.FullscreenRequested);
         rig.Step(KeyboardKey.F11);
         Assert.False(rig.FullscreenRequested);
+    }
+}
+
+/// <summary>The default bindings aim at controls the game's own scenes show, so a renamed control cannot go deaf.</summary>
+public class BindingTargetTests
+{
+    [Fact]
+    public void Every_plain_target_of_the_default_bindings_is_a_control_of_the_menu_or_the_gameplay_scene()
+    {
+        var shown = new HashSet<string>();
+        foreach (string scene in new[] { SceneNames.MainMenu, SceneNames.GamePlay })
+        {
+            var world = new World();
+            SkyCadet.Content.GameScenes.Register(world);
+            world.Scenes.LoadNow(scene);
+            world.Frame(1f / 60f);
+            foreach (UiControl control in world.Ui.Controls)
+            {
+                shown.Add(control.BindingName);
+            }
+        }
+
+        var deaf = new List<string>();
+        foreach (ActionBinding action in InputBindings.CreateDefault().Actions)
+        {
+            foreach (string target in action.Targets)
+            {
+                bool prefixed = target.StartsWith(BindingApplier.AxisPrefix, StringComparison.Ordinal)
+                    || target.StartsWith(BindingApplier.RegistryPrefix, StringComparison.Ordinal);
+                if (!prefixed && !shown.Contains(target))
+                {
+                    deaf.Add($"{action.Action} -> {target}");
+                }
+            }
+        }
+        Assert.Empty(deaf);
     }
 }

@@ -1,5 +1,6 @@
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Desktop.Hosting;
+using SkyCadet.Game;
 
 namespace SkyCadet.Desktop.Tests;
 
@@ -11,7 +12,7 @@ public class CommandLineParserTests
         HostOptions options = CommandLineParser.Parse([]).Options!;
 
         Assert.False(options.Headless);
-        Assert.Equal("MainMenu", options.Scene);
+        Assert.Equal(SceneNames.MainMenu, options.Scene);
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Equal(0, options.FpsCap);
         Assert.False(options.Fullscreen);
@@ -31,7 +32,7 @@ public class CommandLineParserTests
         HostOptions o = result.Options!;
         Assert.True(result.Ok);
         Assert.Equal("/tmp/d", o.DataDir);
-        Assert.Equal("GamePlay", o.Scene);
+        Assert.Equal(SceneNames.GamePlay, o.Scene);
         Assert.Equal("out.png", o.ScreenshotPath);
         Assert.Equal(30, o.Frames);
         Assert.Equal((800, 600), (o.Width, o.Height));

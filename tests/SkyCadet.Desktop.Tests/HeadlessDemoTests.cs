@@ -1,6 +1,7 @@
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Desktop.Demo;
 using SkyCadet.Desktop.Hosting;
+using SkyCadet.Game;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.UI;
@@ -34,9 +35,9 @@ public class HeadlessDemoTests
         Assert.Contains(world.Ui.DrawList, n => n.Graphic is Text { Content.Length: > 0 });
         Assert.Contains(world.Ui.DrawList, n => n.Graphic is Image { FillMethod: FillMethod.Radial360 });
         Assert.Contains(world.Ui.Controls, c => c is Slider);
-        Assert.Contains(world.Ui.Controls, c => c is ScrollBar { BindingName: "Throttle" });
+        Assert.Contains(world.Ui.Controls, c => c is ScrollBar { BindingName: ControlNames.Throttle });
         Assert.Contains(world.Ui.Controls, c => c is InputField);
-        Assert.Contains(world.Ui.Controls, c => c is Button { BindingName: "Camera" });
+        Assert.Contains(world.Ui.Controls, c => c is Button { BindingName: ControlNames.Camera });
     }
 
     [Fact]
@@ -48,7 +49,7 @@ public class HeadlessDemoTests
         world.Frame(1f / 60f);
         var first = world.Cameras.Live;
 
-        Assert.True(world.Ui.PressBound("Camera"));
+        Assert.True(world.Ui.PressBound(ControlNames.Camera));
         world.Frame(1f / 60f);
 
         Assert.NotNull(first);

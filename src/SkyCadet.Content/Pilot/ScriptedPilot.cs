@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyCadet.Content.Rings;
+using SkyCadet.Game;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
@@ -504,7 +505,7 @@ public sealed class ScriptedPilot : Component
         {
             SceneObject ring = rings.GetChild(i);
             if (ring.ActiveInHierarchy && ring.GetComponent<RingCheck>() is { } check
-                && !(check.isLast && check.ISCOMPLETED) && ring.ChildCount > 0 && ring.GetChild(0).ActiveSelf)
+                && !(check.isLast && check.ISCOMPLETED) && ring.ChildCount > 0 && ring.GetChild(RingChildren.Hoop).ActiveSelf)
             {
                 return check;
             }
@@ -537,13 +538,13 @@ public sealed class ScriptedPilot : Component
         Steer(new Vector2(x, y));
     }
 
-    private void Steer(Vector2 deflection) => World.Ui.SteerBound("Stick", deflection);
+    private void Steer(Vector2 deflection) => World.Ui.SteerBound(ControlNames.Stick, deflection);
 
     /// <summary>Works the lever towards a throttle setting: 0.1 on the lever holds, above opens, below closes.</summary>
     private void SetThrottle(float throttle, AeroplaneController plane)
     {
         float lever = throttle >= 1f ? 1f : throttle <= 0f ? 0f : 0.1f + Math.Clamp((throttle - plane.Throttle) * 4f, -0.1f, 0.5f);
-        if (World.Ui.FindControl("Throttle") is ScrollBar bar && MathF.Abs(bar.Value - lever) > 0.01f)
+        if (World.Ui.FindControl(ControlNames.Throttle) is ScrollBar bar && MathF.Abs(bar.Value - lever) > 0.01f)
         {
             bar.Value = lever;
         }
@@ -551,7 +552,7 @@ public sealed class ScriptedPilot : Component
 
     private void Brake(bool down)
     {
-        if (down != _braking && World.Ui.HoldBound("Brake", down))
+        if (down != _braking && World.Ui.HoldBound(ControlNames.Brake, down))
         {
             _braking = down;
         }
@@ -560,7 +561,7 @@ public sealed class ScriptedPilot : Component
     /// <summary>Tutorial panels wait for their button; press it after a human-like pause.</summary>
     private void PressVisibleConfirm()
     {
-        if (World.Ui.FindControl("Confirm") is not Button button || IsResultPanel(button))
+        if (World.Ui.FindControl(ControlNames.Confirm) is not Button button || IsResultPanel(button))
         {
             _buttonDelay = 0f;
             return;

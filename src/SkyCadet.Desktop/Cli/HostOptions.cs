@@ -1,3 +1,5 @@
+using SkyCadet.Game;
+
 namespace SkyCadet.Desktop.Cli;
 
 /// <summary>Everything the command line can set; defaults are what a plain start uses.</summary>
@@ -14,7 +16,7 @@ internal sealed class HostOptions
     /// <summary>The scene to load first: as given, else the gameplay when a level, aircraft or pilot was asked for, else the menu.</summary>
     public string Scene
     {
-        get => _scene ?? (Game.Level is not null || Game.Aircraft is not null || Game.Autopilot ? "GamePlay" : "MainMenu");
+        get => _scene ?? (Game.Level is not null || Game.Aircraft is not null || Game.Autopilot ? SceneNames.GamePlay : SceneNames.MainMenu);
         set => _scene = value;
     }
     public string? ScreenshotPath { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Game;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 
@@ -22,8 +23,8 @@ internal sealed class DemoFlight : Component
     protected override void OnFrame()
     {
         _angle += SpeedMetersPerSecond / RadiusMeters * Time.DeltaTime;
-        float stickX = World.Input.Joystick.GetAxis("Mouse X");
-        float stickY = World.Input.Joystick.GetAxis("Mouse Y");
+        float stickX = World.Input.Joystick.GetAxis(InputNames.RollAxis);
+        float stickY = World.Input.Joystick.GetAxis(InputNames.PitchAxis);
         var offset = new Vector3(MathF.Cos(_angle), 0f, MathF.Sin(_angle)) * RadiusMeters;
         Vector3 position = _center + offset + new Vector3(0f, stickY * 10f + 4f * MathF.Sin(_angle * 2f), 0f);
         // Moving clockwise seen from above: heading is the tangent.

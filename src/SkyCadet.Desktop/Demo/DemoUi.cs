@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Game;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -28,7 +29,7 @@ internal static class DemoUi
         SceneObject button = Element(panel, "CameraButton", new Vector2(0f, 0f), new Vector2(30f, 160f), new Vector2(260f, 80f));
         AddImage(button, Accent, Sprite.Rounded with { CornerRadius = 20f });
         var click = button.AddComponent<Button>();
-        click.BindingName = "Camera";
+        click.BindingName = ControlNames.Camera;
         click.OnClick.AddListener(hud.NextCamera);
         Label(button, "Label", "Camera (C)", Vector2.Zero, Vector2.Zero, Vector2.Zero, 32f, TextAlignment.Center, bold: true, stretch: true)
             .Color = new Color(0.1f, 0.1f, 0.15f);
@@ -56,7 +57,7 @@ internal static class DemoUi
         SceneObject pause = Element(canvas, "PauseButton", new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(110f, 110f));
         AddImage(pause, PanelColor, Sprite.Circle);
         var pauseButton = pause.AddComponent<Button>();
-        pauseButton.BindingName = "Pause";
+        pauseButton.BindingName = ControlNames.Pause;
         pauseButton.OnClick.AddListener(hud.TogglePause);
         Label(pause, "Label", "II", Vector2.Zero, Vector2.Zero, Vector2.Zero, 48f, TextAlignment.Center, bold: true, stretch: true);
     }
@@ -66,7 +67,7 @@ internal static class DemoUi
         SceneObject lever = Element(canvas, "Throttle", new Vector2(1f, 1f), new Vector2(-60f, -60f), new Vector2(90f, 420f));
         AddImage(lever, Track, Sprite.Rounded with { CornerRadius = 45f });
         var bar = lever.AddComponent<ScrollBar>();
-        bar.BindingName = "Throttle";
+        bar.BindingName = ControlNames.Throttle;
         bar.Vertical = true;
         SceneObject fill = Element(lever, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero, stretch: true);
         bar.FillImage = AddImage(fill, new Color(0.3f, 0.85f, 0.45f, 0.9f), Sprite.Rounded with { CornerRadius = 45f });
@@ -82,7 +83,7 @@ internal static class DemoUi
         SceneObject stickObject = Element(canvas, "Joystick", new Vector2(0f, 1f), new Vector2(60f, -60f), new Vector2(300f, 300f));
         AddImage(stickObject, Track, new Sprite("StickRing") { Shape = SpriteShape.Ring, Thickness = 10f });
         var stick = stickObject.AddComponent<OnScreenJoystick>();
-        stick.BindingName = "Joystick";
+        stick.BindingName = ControlNames.Stick;
         SceneObject knob = Element(stickObject, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
         AddImage(knob, new Color(1f, 1f, 1f, 0.8f), Sprite.Circle);
         stick.Knob = knob.GetComponent<RectTransform>();

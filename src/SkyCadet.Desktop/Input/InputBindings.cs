@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SkyCadet.Game;
 
 namespace SkyCadet.Desktop.Input;
 
@@ -15,6 +16,13 @@ internal sealed class InputBindings
     public const string Confirm = "Confirm";
     public const string Rewind = "Rewind";
     public const string Home = "Home";
+    public const string Speed1 = "Speed1";
+    public const string Speed2 = "Speed2";
+    public const string Speed3 = "Speed3";
+    public const string MenuLeft = "MenuLeft";
+    public const string MenuRight = "MenuRight";
+    public const string MenuUp = "MenuUp";
+    public const string MenuDown = "MenuDown";
     public const string ToggleFullscreen = "ToggleFullscreen";
 
     public InputBindings(IReadOnlyList<ActionBinding> actions, float deadZone, float throttleLeverSpeed)
@@ -46,39 +54,39 @@ internal sealed class InputBindings
 
     public static InputBindings CreateDefault() => new(
     [
-        ActionBinding.Axis(StickX, ["Joystick", "axis:Mouse X"],
+        ActionBinding.Axis(StickX, [ControlNames.Stick, BindingApplier.AxisPrefix + InputNames.RollAxis],
             [KeyboardKey.Right, KeyboardKey.D], [KeyboardKey.Left, KeyboardKey.A],
             new AxisSource(GamepadAxis.LeftX)),
         // Gamepads report down as positive; the on-screen stick reads up as positive.
-        ActionBinding.Axis(StickY, ["Joystick", "axis:Mouse Y"],
+        ActionBinding.Axis(StickY, [ControlNames.Stick, BindingApplier.AxisPrefix + InputNames.PitchAxis],
             [KeyboardKey.Up, KeyboardKey.W], [KeyboardKey.Down, KeyboardKey.S],
             new AxisSource(GamepadAxis.LeftY, -1f)),
-        ActionBinding.Axis(Throttle, ["Throttle"],
+        ActionBinding.Axis(Throttle, [ControlNames.Throttle],
             [KeyboardKey.LeftShift, KeyboardKey.R, KeyboardKey.PageUp],
             [KeyboardKey.LeftControl, KeyboardKey.F, KeyboardKey.PageDown],
             new AxisSource(GamepadAxis.RightTrigger), new AxisSource(GamepadAxis.LeftTrigger, -1f)),
-        ActionBinding.Hold(Brake, ["Brake", "registry:Fire1"], [KeyboardKey.Space],
+        ActionBinding.Hold(Brake, [ControlNames.Brake, BindingApplier.RegistryPrefix + InputNames.AirBrakes], [KeyboardKey.Space],
             GamepadButton.RightFaceRight, GamepadButton.LeftTrigger1),
         // One key both opens and closes the pause panel: resume when it is open.
-        ActionBinding.Press(Pause, ["Resume", "Pause"], [KeyboardKey.Escape, KeyboardKey.P],
+        ActionBinding.Press(Pause, [ControlNames.Resume, ControlNames.Pause], [KeyboardKey.Escape, KeyboardKey.P],
             GamepadButton.MiddleRight),
-        ActionBinding.Press(Camera, ["Camera"], [KeyboardKey.C],
+        ActionBinding.Press(Camera, [ControlNames.Camera], [KeyboardKey.C],
             GamepadButton.RightFaceUp),
-        ActionBinding.Press(Missile, ["Missile"], [KeyboardKey.M],
+        ActionBinding.Press(Missile, [ControlNames.Missile], [KeyboardKey.M],
             GamepadButton.RightFaceLeft, GamepadButton.RightTrigger1),
         // Enter answers the panel in front (tutorial, result, menu) and otherwise fires.
-        ActionBinding.Press(Confirm, ["Confirm", "Missile"], [KeyboardKey.Enter, KeyboardKey.KpEnter],
+        ActionBinding.Press(Confirm, [ControlNames.Confirm, ControlNames.Missile], [KeyboardKey.Enter, KeyboardKey.KpEnter],
             GamepadButton.RightFaceDown),
-        ActionBinding.Press(Rewind, ["Rewind"], [KeyboardKey.T, KeyboardKey.Backspace],
+        ActionBinding.Press(Rewind, [ControlNames.Rewind], [KeyboardKey.T, KeyboardKey.Backspace],
             GamepadButton.LeftFaceUp),
-        ActionBinding.Press(Home, ["Home"], [KeyboardKey.H]),
-        ActionBinding.Press("Speed1", ["Speed1"], [KeyboardKey.One]),
-        ActionBinding.Press("Speed2", ["Speed2"], [KeyboardKey.Two]),
-        ActionBinding.Press("Speed3", ["Speed3"], [KeyboardKey.Three]),
-        ActionBinding.Press("MenuLeft", ["Left"], [KeyboardKey.Left, KeyboardKey.A], GamepadButton.LeftFaceLeft),
-        ActionBinding.Press("MenuRight", ["Right"], [KeyboardKey.Right, KeyboardKey.D], GamepadButton.LeftFaceRight),
-        ActionBinding.Press("MenuUp", ["Up"], [KeyboardKey.Up, KeyboardKey.W]),
-        ActionBinding.Press("MenuDown", ["Down"], [KeyboardKey.Down, KeyboardKey.S]),
+        ActionBinding.Press(Home, [ControlNames.Home], [KeyboardKey.H]),
+        ActionBinding.Press(Speed1, [ControlNames.Speed1], [KeyboardKey.One]),
+        ActionBinding.Press(Speed2, [ControlNames.Speed2], [KeyboardKey.Two]),
+        ActionBinding.Press(Speed3, [ControlNames.Speed3], [KeyboardKey.Three]),
+        ActionBinding.Press(MenuLeft, [ControlNames.Left], [KeyboardKey.Left, KeyboardKey.A], GamepadButton.LeftFaceLeft),
+        ActionBinding.Press(MenuRight, [ControlNames.Right], [KeyboardKey.Right, KeyboardKey.D], GamepadButton.LeftFaceRight),
+        ActionBinding.Press(MenuUp, [ControlNames.Up], [KeyboardKey.Up, KeyboardKey.W]),
+        ActionBinding.Press(MenuDown, [ControlNames.Down], [KeyboardKey.Down, KeyboardKey.S]),
         ActionBinding.Press(ToggleFullscreen, [],
             [KeyboardKey.F11, new KeyChord(KeyboardKey.Enter, KeyModifiers.Alt)]),
     ], deadZone: 0.2f, throttleLeverSpeed: 0.6f);

@@ -6,11 +6,11 @@ namespace SkyCadet.Game.Flight;
 /// <summary>Reads the on-screen stick, throttle and brake every physics step and flies the aircraft.</summary>
 public class AeroplaneUserControl4Axis : Component
 {
-    private const string RollAxis = "Mouse X";
-    private const string PitchAxis = "Mouse Y";
-    private const string AirBrakesButton = "Fire1";
-    private const string YawAxis = "Horizontal";
-    private const string ThrottleAxis = "Vertical";
+    private const string RollAxis = InputNames.RollAxis;
+    private const string PitchAxis = InputNames.PitchAxis;
+    private const string AirBrakesButton = InputNames.AirBrakes;
+    private const string YawAxis = InputNames.YawAxis;
+    private const string ThrottleAxis = InputNames.ThrottleAxis;
 
     public float maxRollAngle = 80f;
     public float maxPitchAngle = 80f;

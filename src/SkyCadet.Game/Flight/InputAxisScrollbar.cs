@@ -7,7 +7,7 @@ namespace SkyCadet.Game.Flight;
 /// <summary>Turns the on-screen throttle lever into a registry axis.</summary>
 public class InputAxisScrollbar : Component
 {
-    public string axis = "Vertical";
+    public string axis = InputNames.ThrottleAxis;
 
     protected override void OnStart()
     {

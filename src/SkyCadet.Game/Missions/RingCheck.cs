@@ -301,9 +301,9 @@ public class RingCheck : Component
         }
         RemoveMiniMapMarker();
         // The ring itself stays active: the level ending runs on it and deactivates it at its end.
-        if (SceneObject.ChildCount > 0)
+        if (SceneObject.ChildCount > RingChildren.Hoop)
         {
-            SceneObject.GetChild(0).SetActive(false);
+            SceneObject.GetChild(RingChildren.Hoop).SetActive(false);
         }
     }
 

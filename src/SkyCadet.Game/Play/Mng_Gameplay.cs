@@ -200,11 +200,11 @@ public class Mng_Gameplay : Component
 
     public virtual void CheckIfRewindOnce()
     {
-        if (rewindButton is null || rewindButton.ChildCount < 2)
+        if (rewindButton is null || rewindButton.ChildCount <= HudChildren.RewindAdBadge)
         {
             return;
         }
-        rewindButton.GetChild(1).SetActive(World.SavedState.GetInt(SaveKeys.HasRewinded) != 0);
+        rewindButton.GetChild(HudChildren.RewindAdBadge).SetActive(World.SavedState.GetInt(SaveKeys.HasRewinded) != 0);
     }
 
     public virtual void GetBackToPreviousMain()
@@ -223,10 +223,10 @@ public class Mng_Gameplay : Component
         colliderMissWarning?.SetActive(false);
 
         SceneObject? ring = previousSpawnPoint.Parent;
-        if (ring is not null && ring.ChildCount > 3)
+        if (ring is not null && ring.ChildCount >= RingChildren.Count)
         {
-            ring.GetChild(1).SetActive(true);
-            ring.GetChild(3).SetActive(false);
+            ring.GetChild(RingChildren.MissTrigger).SetActive(true);
+            ring.GetChild(RingChildren.RearmTrigger).SetActive(false);
         }
     }
 

@@ -79,12 +79,12 @@ public class LevelRouteTests
             Assert.True(ring.GetComponent<BoxCollider>()!.IsTrigger);
             Assert.NotNull(ring.GetComponent<MiniMapMarker>());
             Assert.NotNull(ring.GetComponent<WaypointIndicator>());
-            Assert.NotNull(ring.GetChild(0).GetComponent<SkyCadet.Runtime.Rendering.MeshRenderer>());
-            Assert.Equal(GameTags.ColliderMiss, ring.GetChild(1).Tag);
-            Assert.True(ring.GetChild(1).GetComponent<BoxCollider>()!.IsTrigger);
-            Assert.True(ring.GetChild(2).Transform.LocalPosition.Z < 0f);
-            Assert.Equal(GameTags.CollisionMiss2, ring.GetChild(3).Tag);
-            Assert.False(ring.GetChild(3).ActiveSelf);
+            Assert.NotNull(ring.GetChild(RingChildren.Hoop).GetComponent<SkyCadet.Runtime.Rendering.MeshRenderer>());
+            Assert.Equal(GameTags.ColliderMiss, ring.GetChild(RingChildren.MissTrigger).Tag);
+            Assert.True(ring.GetChild(RingChildren.MissTrigger).GetComponent<BoxCollider>()!.IsTrigger);
+            Assert.True(ring.GetChild(RingChildren.RespawnPoint).Transform.LocalPosition.Z < 0f);
+            Assert.Equal(GameTags.CollisionMiss2, ring.GetChild(RingChildren.RearmTrigger).Tag);
+            Assert.False(ring.GetChild(RingChildren.RearmTrigger).ActiveSelf);
         }
         RingCheck cutscene = rings[3].GetComponent<RingCheck>()!;
         Assert.True(cutscene.hasCheckPointCutscene);

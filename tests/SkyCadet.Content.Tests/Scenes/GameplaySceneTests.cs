@@ -93,7 +93,7 @@ public class GameplaySceneTests
         world.Frame(0.02f);
         Assert.Equal(1f, world.Time.TimeScale);
 
-        Assert.True(world.Ui.PressBound("Confirm"));
+        Assert.True(world.Ui.PressBound(ControlNames.Confirm));
         world.Frame(0.02f);
         Assert.Equal(SceneNames.GamePlay, world.Scenes.ActiveSceneName);
     }

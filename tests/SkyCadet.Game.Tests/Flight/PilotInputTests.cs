@@ -23,7 +23,7 @@ public class PilotInputTests
     public void Stick_asks_for_a_bank_angle_relative_to_the_current_one(float stick, float bankDegrees, float expectedRoll)
     {
         FlightScene scene = WithPilot(bankDegrees * MathF.PI / 180f);
-        scene.World.Input.Joystick.SetAxis("Mouse X", stick);
+        scene.World.Input.Joystick.SetAxis(InputNames.RollAxis, stick);
 
         // The first step publishes the bank; the second steers against it.
         scene.Frames(2);
@@ -35,7 +35,7 @@ public class PilotInputTests
     public void Pitch_stick_asks_for_a_pitch_angle()
     {
         FlightScene scene = WithPilot();
-        scene.World.Input.Joystick.SetAxis("Mouse Y", 0.5f);
+        scene.World.Input.Joystick.SetAxis(InputNames.PitchAxis, 0.5f);
 
         scene.Frames(2);
 
@@ -46,9 +46,9 @@ public class PilotInputTests
     public void Yaw_throttle_and_air_brakes_come_from_the_registry_unchanged()
     {
         FlightScene scene = WithPilot();
-        Registry(scene).SetAxis("Horizontal", 0.5f);
-        Registry(scene).SetAxis("Vertical", 0.7f);
-        Registry(scene).PressButton("Fire1");
+        Registry(scene).SetAxis(InputNames.YawAxis, 0.5f);
+        Registry(scene).SetAxis(InputNames.ThrottleAxis, 0.7f);
+        Registry(scene).PressButton(InputNames.AirBrakes);
 
         scene.Frames(1);
 
@@ -60,7 +60,7 @@ public class PilotInputTests
         Assert.Equal(0.5f, pilot.m_Yaw);
         Assert.True(pilot.m_AirBrakes);
 
-        Registry(scene).ReleaseButton("Fire1");
+        Registry(scene).ReleaseButton(InputNames.AirBrakes);
         scene.Frames(1);
         Assert.False(scene.Plane.AirBrakes);
     }
@@ -74,11 +74,11 @@ public class PilotInputTests
     {
         FlightScene scene = WithPilot();
         var input = scene.Aircraft.AddComponent<InputAxisScrollbar>();
-        input.axis = "Vertical";
+        input.axis = InputNames.ThrottleAxis;
 
         input.HandleInput(lever);
 
-        Assert.Equal(expectedAxis, Registry(scene).GetAxis("Vertical"), 1e-6f);
+        Assert.Equal(expectedAxis, Registry(scene).GetAxis(InputNames.ThrottleAxis), 1e-6f);
     }
 
     [Theory]
@@ -104,24 +104,24 @@ public class PilotInputTests
     {
         FlightScene scene = WithPilot();
         Stage_MngOptions(scene, hasInitialSpeed, initialSpeed: 0.8f);
-        Registry(scene).SetAxis("Vertical", 0.3f);
+        Registry(scene).SetAxis(InputNames.ThrottleAxis, 0.3f);
 
-        scene.Aircraft.AddComponent<InputAxisScrollbar>().axis = "Vertical";
+        scene.Aircraft.AddComponent<InputAxisScrollbar>().axis = InputNames.ThrottleAxis;
         scene.Frames(1);
 
-        Assert.Equal(expectedAxis, Registry(scene).GetAxis("Vertical"));
+        Assert.Equal(expectedAxis, Registry(scene).GetAxis(InputNames.ThrottleAxis));
     }
 
     [Fact]
     public void Lever_without_a_gameplay_manager_starts_closed()
     {
         FlightScene scene = WithPilot();
-        Registry(scene).SetAxis("Vertical", 0.3f);
+        Registry(scene).SetAxis(InputNames.ThrottleAxis, 0.3f);
 
-        scene.Aircraft.AddComponent<InputAxisScrollbar>().axis = "Vertical";
+        scene.Aircraft.AddComponent<InputAxisScrollbar>().axis = InputNames.ThrottleAxis;
         scene.Frames(1);
 
-        Assert.Equal(0f, Registry(scene).GetAxis("Vertical"));
+        Assert.Equal(0f, Registry(scene).GetAxis(InputNames.ThrottleAxis));
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public class PilotInputTests
         scene.Frames(1);
 
         Assert.Equal(0f, bar.Value);
-        Assert.Equal(-0.2f, Registry(scene).GetAxis("Vertical"), 1e-6f);
+        Assert.Equal(-0.2f, Registry(scene).GetAxis(InputNames.ThrottleAxis), 1e-6f);
         Assert.True(scene.Plane.AirBrakes);
 
         brake.SetUpState();
@@ -153,12 +153,12 @@ public class PilotInputTests
         FlightScene scene = WithPilot();
         (_, ButtonHandler brake) = ThrottleLever(scene);
         brake.SetDownState();
-        Assert.True(Registry(scene).GetButton("Fire1"));
+        Assert.True(Registry(scene).GetButton(InputNames.AirBrakes));
 
         brake.SceneObject.SetActive(false);
         brake.SceneObject.SetActive(true);
 
-        Assert.False(Registry(scene).GetButton("Fire1"));
+        Assert.False(Registry(scene).GetButton(InputNames.AirBrakes));
     }
 
     [Theory]
@@ -169,8 +169,8 @@ public class PilotInputTests
     {
         FlightScene scene = WithPilot();
         var handler = scene.World.CreateObject("YawButton").AddComponent<ButtonHandler>();
-        handler.Name = "Horizontal";
-        Registry(scene).SetAxis("Horizontal", 0.5f);
+        handler.Name = InputNames.YawAxis;
+        Registry(scene).SetAxis(InputNames.YawAxis, 0.5f);
 
         switch (state)
         {
@@ -179,7 +179,7 @@ public class PilotInputTests
             default: handler.SetAxisNegativeState(); break;
         }
 
-        Assert.Equal(expected, Registry(scene).GetAxis("Horizontal"));
+        Assert.Equal(expected, Registry(scene).GetAxis(InputNames.YawAxis));
     }
 
     // The lever and brake as the content layer wires them: lever value → throttle axis, brake resets the lever.
@@ -189,10 +189,10 @@ public class PilotInputTests
         SceneObject lever = controls.CreateChild("Throttle");
         ScrollBar bar = lever.AddComponent<ScrollBar>();
         InputAxisScrollbar input = lever.AddComponent<InputAxisScrollbar>();
-        input.axis = "Vertical";
+        input.axis = InputNames.ThrottleAxis;
         bar.OnValueChanged.AddListener(input.HandleInput);
         ButtonHandler brake = controls.CreateChild("Brake").AddComponent<ButtonHandler>();
-        brake.Name = "Fire1";
+        brake.Name = InputNames.AirBrakes;
         brake.slider = bar;
         scene.Frames(1);
         return (bar, brake);

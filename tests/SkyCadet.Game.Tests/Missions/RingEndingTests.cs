@@ -20,7 +20,7 @@ public class RingEndingTests
         Assert.True(course.Game.Gameplay.isLevelCompleted);
         Assert.Equal(endingZ + EndingOffset, course.Plane.EndingCutscene.Transform.LocalPosition.Z);
         Assert.True(ring.GetComponent<MiniMapMarker>()!.Removed);
-        Assert.False(ring.SceneObject.GetChild(0).ActiveSelf);
+        Assert.False(ring.SceneObject.GetChild(RingChildren.Hoop).ActiveSelf);
         Assert.True(ring.SceneObject.ActiveSelf);
 
         course.RunSeconds(LevelEndingSeconds - 0.1f);
@@ -45,7 +45,7 @@ public class RingEndingTests
         Assert.False(course.Plane.Object.ActiveSelf);
         Assert.True(ring.ISCOMPLETED);
         Assert.True(ring.GetComponent<MiniMapMarker>()!.Removed);
-        Assert.False(ring.SceneObject.GetChild(0).ActiveSelf);
+        Assert.False(ring.SceneObject.GetChild(RingChildren.Hoop).ActiveSelf);
 
         course.RunSeconds(RingKinds.OwnEndingSeconds - 0.02f);
         Assert.True(course.OwnEndingCutscene.ActiveSelf);

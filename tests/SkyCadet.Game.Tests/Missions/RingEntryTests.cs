@@ -29,7 +29,7 @@ public class RingEntryTests
 
         Assert.Equal(0, course.Sounds.CheckPointSounds);
         Assert.True(ring.SceneObject.ActiveSelf);
-        Assert.True(ring.SceneObject.GetChild(0).ActiveSelf);
+        Assert.True(ring.SceneObject.GetChild(RingChildren.Hoop).ActiveSelf);
         Assert.True(ring.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(ring.GetComponent<WaypointIndicator>()!.Enabled);
         Assert.True(ring.GetComponent<MiniMapMarker>()!.IsShown);
@@ -70,10 +70,10 @@ public class RingEntryTests
     {
         var course = new RingCourse(c =>
         {
-            c.Rings[0].SceneObject.GetChild(0).AddComponent<WaypointIndicator>();
+            c.Rings[0].SceneObject.GetChild(RingChildren.Hoop).AddComponent<WaypointIndicator>();
             c.Game.World.Destroy(c.Rings[0].GetComponent<WaypointIndicator>()!);
         });
-        WaypointIndicator onChild = course.Ring(0).SceneObject.GetChild(0).GetComponent<WaypointIndicator>()!;
+        WaypointIndicator onChild = course.Ring(0).SceneObject.GetChild(RingChildren.Hoop).GetComponent<WaypointIndicator>()!;
         Assert.Same(onChild, course.Game.World.Widgets.ActiveWaypoint);
 
         course.Ring(0).Enter(course.PlaneCollider);

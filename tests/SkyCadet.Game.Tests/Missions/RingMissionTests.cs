@@ -175,7 +175,7 @@ public class RingMissionTests
         float endingZ = course.Plane.EndingCutscene.Transform.LocalPosition.Z;
         ring.Enter(course.PlaneCollider);
         Assert.True(ring.ISCOMPLETED);
-        Assert.False(ring.SceneObject.GetChild(0).ActiveSelf);
+        Assert.False(ring.SceneObject.GetChild(RingChildren.Hoop).ActiveSelf);
         Assert.False(course.Game.Gameplay.isLevelCompleted);
 
         course.DropButton.Click();

@@ -41,7 +41,7 @@ public class RewindTests
         Assert.True(ring.MissTrigger.ActiveSelf);
         Assert.False(ring.RearmTrigger.ActiveSelf);
         Assert.Equal(1, f.World.SavedState.GetInt(SaveKeys.HasRewinded));
-        Assert.True(f.RewindButton.GetChild(1).ActiveSelf);
+        Assert.True(f.RewindButton.GetChild(HudChildren.RewindAdBadge).ActiveSelf);
         Assert.Empty(ads.RewardedRequests);
     }
 
@@ -95,11 +95,11 @@ public class RewindTests
     public void The_used_rewind_marker_follows_the_saved_flag(int hasRewinded, bool markerShown)
     {
         var f = new GameplayFixture();
-        f.RewindButton.GetChild(1).SetActive(!markerShown);
+        f.RewindButton.GetChild(HudChildren.RewindAdBadge).SetActive(!markerShown);
         f.World.SavedState.SetInt(SaveKeys.HasRewinded, hasRewinded);
 
         f.Gameplay.CheckIfRewindOnce();
 
-        Assert.Equal(markerShown, f.RewindButton.GetChild(1).ActiveSelf);
+        Assert.Equal(markerShown, f.RewindButton.GetChild(HudChildren.RewindAdBadge).ActiveSelf);
     }
 }

@@ -245,7 +245,7 @@ internal static class GameplayScene
     private static void BindControls(GameplayUi ui, Mng_Gameplay manager, Stage_CompFail_Mng results, Cameras cameras)
     {
         InputAxisScrollbar lever = ui.Throttle.SceneObject.AddComponent<InputAxisScrollbar>();
-        lever.axis = "Vertical";
+        lever.axis = InputNames.ThrottleAxis;
         ui.Throttle.OnValueChanged.AddListener(lever.HandleInput);
 
         Cam_Setting camSetting = ui.CameraButton.SceneObject.AddComponent<Cam_Setting>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyCadet.Content.Scenes.Ui;
+using SkyCadet.Game;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -31,12 +32,12 @@ internal static class MenuSceneBuilder
         Image card = Panel(root, "Picker", Bottom, new Vector2(0f, -100f), new Vector2(1000f, 340f), Theme.Panel);
         SceneObject c = card.SceneObject;
         menu.LevelText = Label(c, "Level", "", Top, new Vector2(0f, 14f), new Vector2(640f, 110f), 44f, Theme.Text, bold: true);
-        Button prevLevel = Button(c, "PrevLevel", "◀", Top, new Vector2(-400f, 22f), new Vector2(110f, 90f), Theme.ButtonMuted, 50f, "Left");
-        Button nextLevel = Button(c, "NextLevel", "▶", Top, new Vector2(400f, 22f), new Vector2(110f, 90f), Theme.ButtonMuted, 50f, "Right");
+        Button prevLevel = Button(c, "PrevLevel", "◀", Top, new Vector2(-400f, 22f), new Vector2(110f, 90f), Theme.ButtonMuted, 50f, ControlNames.Left);
+        Button nextLevel = Button(c, "NextLevel", "▶", Top, new Vector2(400f, 22f), new Vector2(110f, 90f), Theme.ButtonMuted, 50f, ControlNames.Right);
         menu.AircraftText = Label(c, "Aircraft", "", Top, new Vector2(0f, 132f), new Vector2(640f, 70f), 42f, Theme.Accent, bold: true);
-        Button prevPlane = Button(c, "PrevAircraft", "◀", Top, new Vector2(-400f, 126f), new Vector2(110f, 80f), Theme.ButtonMuted, 46f, "Up");
-        Button nextPlane = Button(c, "NextAircraft", "▶", Top, new Vector2(400f, 126f), new Vector2(110f, 80f), Theme.ButtonMuted, 46f, "Down");
-        Button fly = Button(c, "Fly", "FLY!", Bottom, new Vector2(0f, -22f), new Vector2(380f, 100f), Theme.Good, 56f, "Confirm");
+        Button prevPlane = Button(c, "PrevAircraft", "◀", Top, new Vector2(-400f, 126f), new Vector2(110f, 80f), Theme.ButtonMuted, 46f, ControlNames.Up);
+        Button nextPlane = Button(c, "NextAircraft", "▶", Top, new Vector2(400f, 126f), new Vector2(110f, 80f), Theme.ButtonMuted, 46f, ControlNames.Down);
+        Button fly = Button(c, "Fly", "FLY!", Bottom, new Vector2(0f, -22f), new Vector2(380f, 100f), Theme.Good, 56f, ControlNames.Confirm);
 
         prevLevel.OnClick.AddListener(menu.PreviousLevel);
         nextLevel.OnClick.AddListener(menu.NextLevel);

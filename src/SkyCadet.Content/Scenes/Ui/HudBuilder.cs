@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Game;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -19,10 +20,10 @@ internal static class HudBuilder
         OnScreenJoystick stick = Joystick(controls);
         ScrollBar throttle = ThrottleLever(controls);
         PointerEvents brake = BrakeButton(controls);
-        Button camera = RoundButton(controls, "CameraButton", "CAM", TopRight, new Vector2(-360f, 40f), 110f, bindingName: "Camera");
-        Button pause = RoundButton(controls, "PauseButton", "II", TopLeft, new Vector2(40f, 40f), 100f, fontSize: 40f, bindingName: "Pause");
+        Button camera = RoundButton(controls, "CameraButton", "CAM", TopRight, new Vector2(-360f, 40f), 110f, bindingName: ControlNames.Camera);
+        Button pause = RoundButton(controls, "PauseButton", "II", TopLeft, new Vector2(40f, 40f), 100f, fontSize: 40f, bindingName: ControlNames.Pause);
         Button[] speed = SpeedButtons(controls);
-        Button rocket = RoundButton(controls, "RocketLaunchButton", "FIRE", BottomRight, new Vector2(-420f, -330f), 150f, Theme.Bad, 36f, "Missile");
+        Button rocket = RoundButton(controls, "RocketLaunchButton", "FIRE", BottomRight, new Vector2(-420f, -330f), 150f, Theme.Bad, 36f, ControlNames.Missile);
         rocket.SceneObject.SetActive(false);
         // The stage shows the controls when the flight starts; opening cutscenes play without them.
         controls.SetActive(false);
@@ -48,9 +49,9 @@ internal static class HudBuilder
         Button rewind = RewindButton(overlay.SceneObject);
         SceneObject coin = CoinIndicator(overlay.SceneObject);
         SceneObject capture = CaptureFrame(overlay.SceneObject);
-        Button drop = Button(overlay.SceneObject, "DropButton", "DROP", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.AccentDark, 52f, "Confirm");
+        Button drop = Button(overlay.SceneObject, "DropButton", "DROP", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.AccentDark, 52f, ControlNames.Confirm);
         drop.SceneObject.SetActive(false);
-        Button spray = Button(overlay.SceneObject, "SprayButton", "SPRAY", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.Button, 52f, "Confirm");
+        Button spray = Button(overlay.SceneObject, "SprayButton", "SPRAY", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.Button, 52f, ControlNames.Confirm);
         spray.SceneObject.SetActive(false);
 
         ResultPanels panels = PanelBuilder.Build(world);
@@ -106,7 +107,9 @@ internal static class HudBuilder
         OnScreenJoystick stick = pad.SceneObject.AddComponent<OnScreenJoystick>();
         stick.Knob = knob.SceneObject.GetComponent<RectTransform>();
         stick.Radius = 110f;
-        stick.BindingName = "Stick";
+        stick.BindingName = ControlNames.Stick;
+        stick.HorizontalAxis = InputNames.RollAxis;
+        stick.VerticalAxis = InputNames.PitchAxis;
         return stick;
     }
 
@@ -123,7 +126,7 @@ internal static class HudBuilder
         bar.Vertical = true;
         bar.Handle = handle.SceneObject.GetComponent<RectTransform>();
         bar.FillImage = fill;
-        bar.BindingName = "Throttle";
+        bar.BindingName = ControlNames.Throttle;
         return bar;
     }
 
@@ -132,7 +135,7 @@ internal static class HudBuilder
         Image image = Panel(controls, "BrakeButton", BottomRight, new Vector2(-230f, -70f), new Vector2(160f, 160f), new Color(0.75f, 0.2f, 0.2f, 0.75f), Sprite.Circle);
         Label(image.SceneObject, "Label", "BRAKE", Center, Vector2.Zero, new Vector2(160f, 160f), 32f, bold: true);
         PointerEvents events = image.SceneObject.AddComponent<PointerEvents>();
-        events.BindingName = "Brake";
+        events.BindingName = ControlNames.Brake;
         return events;
     }
 
@@ -143,7 +146,7 @@ internal static class HudBuilder
         for (int i = 0; i < 3; i++)
         {
             buttons[i] = RoundButton(controls, "Speed" + (i + 1), labels[i], TopRight, new Vector2(-360f, 180f + i * 115f), 100f,
-                Theme.Button, 36f, "Speed" + (i + 1));
+                Theme.Button, 36f, ControlNames.Speeds[i]);
             buttons[i].SceneObject.GetComponent<Image>()!.Sprite = i == 0 ? HudSprites.SpeedSelected : HudSprites.SpeedNormal;
         }
         return buttons;
@@ -235,7 +238,7 @@ internal static class HudBuilder
 
     private static Button RewindButton(SceneObject overlay)
     {
-        Button b = Button(overlay, "RewindButton", "REWIND", Center, new Vector2(0f, -40f), new Vector2(320f, 100f), Theme.AccentDark, 40f, "Rewind");
+        Button b = Button(overlay, "RewindButton", "REWIND", Center, new Vector2(0f, -40f), new Vector2(320f, 100f), Theme.AccentDark, 40f, ControlNames.Rewind);
         Image badge = Panel(b.SceneObject, "AdBadge", TopRight, new Vector2(20f, -20f), new Vector2(80f, 44f), Theme.Coin);
         Label(badge.SceneObject, "Label", "AD", Center, Vector2.Zero, new Vector2(80f, 44f), 26f, new Color(0.1f, 0.1f, 0.1f), bold: true);
         badge.SceneObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Game;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -34,30 +35,30 @@ internal static class PanelBuilder
         Label(completeCard, "TotalCaption", "BALANCE", Top, new Vector2(200f, 310f), new Vector2(360f, 50f), 34f, Theme.TextDim);
         Text total = Label(completeCard, "TotalText", "0", Top, new Vector2(200f, 360f), new Vector2(360f, 80f), 64f, Theme.Text, bold: true);
         Button doubleReward = Button(completeCard, "DoubleRewardButton", "2× REWARD (AD)", Top, new Vector2(0f, 470f), new Vector2(460f, 80f), Theme.AccentDark, 34f);
-        Button home = Button(completeCard, "HomeButton", "HOME", Bottom, new Vector2(-300f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, "Home");
+        Button home = Button(completeCard, "HomeButton", "HOME", Bottom, new Vector2(-300f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
         Button replay = Button(completeCard, "ReplayButton", "REPLAY", Bottom, new Vector2(0f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, "Replay");
-        Button next = Button(completeCard, "NextButton", "NEXT ▶", Bottom, new Vector2(300f, -40f), new Vector2(250f, 100f), Theme.Good, 38f, "Confirm");
+        Button next = Button(completeCard, "NextButton", "NEXT ▶", Bottom, new Vector2(300f, -40f), new Vector2(250f, 100f), Theme.Good, 38f, ControlNames.Confirm);
 
         // Level failed.
         (SceneObject fail, SceneObject failCard) = Modal(root, "LevelFailPanel", "LEVEL FAILED", Theme.Bad);
         Label(failCard, "Hint", "The aircraft did not make it. Try again!", Top, new Vector2(0f, 190f), new Vector2(860f, 60f), 38f, Theme.TextDim);
         Label(failCard, "TotalCaption", "BALANCE", Top, new Vector2(0f, 300f), new Vector2(400f, 50f), 34f, Theme.TextDim);
         Text failTotal = Label(failCard, "TotalText", "0", Top, new Vector2(0f, 350f), new Vector2(400f, 80f), 64f, Theme.Coin, bold: true);
-        Button failHome = Button(failCard, "HomeButton", "HOME", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 38f, "Home");
-        Button failReplay = Button(failCard, "ReplayButton", "RETRY", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.Good, 38f, "Confirm");
+        Button failHome = Button(failCard, "HomeButton", "HOME", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
+        Button failReplay = Button(failCard, "ReplayButton", "RETRY", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.Good, 38f, ControlNames.Confirm);
 
         // Pause.
         (SceneObject pause, SceneObject pauseCard) = Modal(root, "PausePanel", "PAUSED", Theme.Accent);
-        Button resume = Button(pauseCard, "ResumeButton", "RESUME", Center, new Vector2(0f, -40f), new Vector2(420f, 110f), Theme.Good, 44f, "Resume");
+        Button resume = Button(pauseCard, "ResumeButton", "RESUME", Center, new Vector2(0f, -40f), new Vector2(420f, 110f), Theme.Good, 44f, ControlNames.Resume);
         Button pauseReplay = Button(pauseCard, "ReplayButton", "RESTART", Center, new Vector2(0f, 100f), new Vector2(420f, 100f), Theme.ButtonMuted, 38f, "Replay");
-        Button pauseHome = Button(pauseCard, "HomeButton", "HOME", Center, new Vector2(0f, 220f), new Vector2(420f, 100f), Theme.ButtonMuted, 38f, "Home");
+        Button pauseHome = Button(pauseCard, "HomeButton", "HOME", Center, new Vector2(0f, 220f), new Vector2(420f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
 
         // Next level needs another aircraft type.
         (SceneObject alert, SceneObject alertCard) = Modal(root, "AlertPanel", "NEW AIRCRAFT NEEDED", Theme.Accent);
         Label(alertCard, "Body", "The next level needs an aircraft of another type.\nTry one for a flight, or buy one in the hangar.", Top,
             new Vector2(0f, 200f), new Vector2(880f, 160f), 36f, Theme.TextDim);
         Button tryOut = Button(alertCard, "TryOutButton", "TRY IT (AD)", Bottom, new Vector2(-230f, -40f), new Vector2(380f, 100f), Theme.AccentDark, 36f);
-        Button alertHome = Button(alertCard, "HomeButton", "HANGAR", Bottom, new Vector2(230f, -40f), new Vector2(380f, 100f), Theme.ButtonMuted, 36f, "Home");
+        Button alertHome = Button(alertCard, "HomeButton", "HANGAR", Bottom, new Vector2(230f, -40f), new Vector2(380f, 100f), Theme.ButtonMuted, 36f, ControlNames.Home);
         Button close = Button(alertCard, "CloseButton", "✕", TopRight, new Vector2(-20f, 20f), new Vector2(80f, 80f), Theme.ButtonMuted, 40f);
 
         return new ResultPanels

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Game;
 using SkyCadet.Game.Play;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -68,7 +69,7 @@ internal static class TutorialBuilder
         Image card = Panel(root, name, Center, offset, new Vector2(900f, 380f), Theme.PanelLight);
         Label(card.SceneObject, "Title", title, Top, new Vector2(0f, 20f), new Vector2(860f, 70f), 54f, Theme.Accent, bold: true);
         Label(card.SceneObject, "Body", body, Top, new Vector2(0f, 110f), new Vector2(860f, 140f), 36f, Theme.Text);
-        button = Button(card.SceneObject, "Button", buttonLabel, Bottom, new Vector2(0f, -28f), new Vector2(300f, 90f), Theme.Good, 40f, "Confirm");
+        button = Button(card.SceneObject, "Button", buttonLabel, Bottom, new Vector2(0f, -28f), new Vector2(300f, 90f), Theme.Good, 40f, ControlNames.Confirm);
         card.SceneObject.SetActive(false);
         return card.SceneObject;
     }
