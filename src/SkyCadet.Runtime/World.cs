@@ -21,6 +21,12 @@ namespace SkyCadet.Runtime;
 /// </summary>
 public sealed class World
 {
+    // Thread-static, not async-local: a world runs its game code synchronously on one thread at a time
+    // (service completions are queued and run inside its frame), and reading this must cost next to
+    // nothing because every manager's static instance goes through it.
+    [ThreadStatic]
+    private static World? t_current;
+
     private int _skippedStepLogBudget = 5;
 
     public World(ServiceRegistry? services = null, SavedState? savedState = null)
@@ -40,8 +46,24 @@ public sealed class World
         Audio = new AudioSystem();
         Tweens = new TweenEngine();
         Widgets = new WidgetRegistry();
+        Instances = new InstanceRegistry();
         Scenes.SceneUnloading += _ => SavedState.Save();
+        MakeCurrent();
     }
+
+    /// <summary>
+    /// The world whose game code last ran on the calling thread: the one last constructed, stepped,
+    /// loading a scene or delivering a lifecycle call here. Managers' static <c>instance</c> properties
+    /// read <see cref="Instances"/> of this world (see <see cref="InstanceRegistry"/>).
+    /// </summary>
+    public static World? Current => t_current;
+
+    /// <summary>
+    /// Makes this the calling thread's <see cref="Current"/> world. Every frame, scene load and lifecycle
+    /// call does this itself; call it only before calling a component of this world directly while
+    /// another world was driven on the same thread since.
+    /// </summary>
+    public void MakeCurrent() => t_current = this;
 
     public Time Time { get; }
 
@@ -68,6 +90,9 @@ public sealed class World
     public TweenEngine Tweens { get; }
 
     public WidgetRegistry Widgets { get; }
+
+    /// <summary>This world's managers, one per type; see <see cref="InstanceRegistry"/>.</summary>
+    public InstanceRegistry Instances { get; }
 
     public ServiceRegistry Services { get; }
 
@@ -150,6 +175,7 @@ public sealed class World
         {
             realDeltaSeconds = 0f;
         }
+        MakeCurrent();
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDeltaSeconds;
         Time.RealClock += realDeltaSeconds;

@@ -12,7 +12,8 @@ public static class ProceduralTextures
     /// Four blur discs of increasing blur; entry 0 is never shown by the propeller animator, so it
     /// only holds a faint disc.
     /// </summary>
-    public static IReadOnlyList<Texture2D> PropellerBlur => _propellerBlur ??= BuildPropellerBlur();
+    // Worlds may be built on several threads at once (parallel tests); all of them share one set.
+    public static IReadOnlyList<Texture2D> PropellerBlur => LazyInitializer.EnsureInitialized(ref _propellerBlur, BuildPropellerBlur);
 
     private static Texture2D[] BuildPropellerBlur()
     {

@@ -7,7 +7,8 @@ namespace SkyCadet.Game.Audio;
 /// <summary>The menu tune, played in the menu and while paused; silent in flight.</summary>
 public class Music_Mng : Component
 {
-    public static Music_Mng? instance;
+    /// <summary>This world's Music_Mng, or null (callers then skip the call).</summary>
+    public static Music_Mng? instance { get => WorldInstance<Music_Mng>.Current; set => WorldInstance<Music_Mng>.Current = value; }
 
     public AudioSource? musicSource;
     public AudioClip? mainMenuSound;

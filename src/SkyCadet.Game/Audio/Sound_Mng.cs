@@ -1,11 +1,13 @@
 using SkyCadet.Game.State;
+using SkyCadet.Runtime.Scenes;
 
 namespace SkyCadet.Game.Audio;
 
 /// <summary>The second effect manager (crash sound, store click), with its own source.</summary>
 public class Sound_Mng : SoundEffectManager
 {
-    public static Sound_Mng? instance;
+    /// <summary>This world's Sound_Mng, or null (callers then skip the call).</summary>
+    public static Sound_Mng? instance { get => WorldInstance<Sound_Mng>.Current; set => WorldInstance<Sound_Mng>.Current = value; }
 
     protected override void Publish()
     {

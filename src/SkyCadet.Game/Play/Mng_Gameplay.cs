@@ -15,7 +15,8 @@ namespace SkyCadet.Game.Play;
 /// <summary>The hub of the gameplay scene.</summary>
 public class Mng_Gameplay : Component
 {
-    public static Mng_Gameplay? instance;
+    /// <summary>This world's Mng_Gameplay, or null (callers then skip the call).</summary>
+    public static Mng_Gameplay? instance { get => WorldInstance<Mng_Gameplay>.Current; set => WorldInstance<Mng_Gameplay>.Current = value; }
 
     public SceneObject?[] player = [];
     public int currentPlayer;

@@ -16,7 +16,8 @@ namespace SkyCadet.Game.Play;
 /// <summary>Level results and pause: rewards, unlocks, the result panels, replay, home and next level.</summary>
 public class Stage_CompFail_Mng : Component
 {
-    public static Stage_CompFail_Mng? instance;
+    /// <summary>This world's Stage_CompFail_Mng, or null (callers then skip the call).</summary>
+    public static Stage_CompFail_Mng? instance { get => WorldInstance<Stage_CompFail_Mng>.Current; set => WorldInstance<Stage_CompFail_Mng>.Current = value; }
 
     public SceneObject? levelCompletePanel;
     public SceneObject? levelFailPanel;

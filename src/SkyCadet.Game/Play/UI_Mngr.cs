@@ -8,7 +8,8 @@ namespace SkyCadet.Game.Play;
 /// <summary>The flight instruments: aircraft name, altitude, speed and bank.</summary>
 public class UI_Mngr : Component
 {
-    public static UI_Mngr? instance;
+    /// <summary>This world's UI_Mngr, or null (callers then skip the call).</summary>
+    public static UI_Mngr? instance { get => WorldInstance<UI_Mngr>.Current; set => WorldInstance<UI_Mngr>.Current = value; }
 
     public Text? altitudeText;
     public Text? groundText;

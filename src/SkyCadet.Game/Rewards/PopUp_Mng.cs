@@ -5,7 +5,8 @@ namespace SkyCadet.Game.Rewards;
 /// <summary>Reward pop-ups. (The pop-ups come with the rewards; callers skip while no instance exists.)</summary>
 public class PopUp_Mng : Component
 {
-    public static PopUp_Mng? instance;
+    /// <summary>This world's PopUp_Mng, or null (callers then skip the call).</summary>
+    public static PopUp_Mng? instance { get => WorldInstance<PopUp_Mng>.Current; set => WorldInstance<PopUp_Mng>.Current = value; }
 
     public virtual void Reward2x() { }
     public virtual void RewindReward() { }

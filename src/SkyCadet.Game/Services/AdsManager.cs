@@ -8,7 +8,8 @@ namespace SkyCadet.Game.Services;
 /// </summary>
 public class AdsManager : Component
 {
-    public static AdsManager? instance;
+    /// <summary>This world's AdsManager, or null (callers then skip the call).</summary>
+    public static AdsManager? instance { get => WorldInstance<AdsManager>.Current; set => WorldInstance<AdsManager>.Current = value; }
 
     public virtual void ShowInterstitial() { }
     public virtual void ShowBanner() { }

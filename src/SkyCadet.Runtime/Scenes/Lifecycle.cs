@@ -33,6 +33,7 @@ public sealed class Lifecycle
 
     internal void Register(SceneObject obj)
     {
+        _world.MakeCurrent();
         _objects.Add(obj);
         Defer(obj);
     }
@@ -51,6 +52,7 @@ public sealed class Lifecycle
 
     public void EndBuild()
     {
+        _world.MakeCurrent();
         if (_buildDepth == 0)
         {
             throw new InvalidOperationException("EndBuild without BeginBuild.");
@@ -76,6 +78,7 @@ public sealed class Lifecycle
 
     internal void OnComponentAdded(Component c)
     {
+        _world.MakeCurrent();
         _all.Add(c);
         ComponentCallbacks cb = c.Callbacks;
         if ((cb & ComponentCallbacks.Step) != 0) _step.Add(c);
@@ -95,6 +98,7 @@ public sealed class Lifecycle
     /// <summary>Recomputes the active state of <paramref name="obj"/>'s subtree and delivers the callbacks it implies.</summary>
     internal void RefreshActivation(SceneObject obj)
     {
+        _world.MakeCurrent();
         SceneObject? parent = obj.Parent;
         bool active = obj.ActiveSelf && !obj.IsDestroyed && (parent is null || parent.ActiveInHierarchy);
         Apply(obj, active);
@@ -102,6 +106,7 @@ public sealed class Lifecycle
 
     internal void RefreshEnabled(Component c)
     {
+        _world.MakeCurrent();
         if (c.IsDestroyed)
         {
             return;
@@ -259,6 +264,7 @@ public sealed class Lifecycle
 
     internal void Destroy(SceneObject obj)
     {
+        _world.MakeCurrent();
         if (obj.IsDestroyed)
         {
             return;
@@ -291,6 +297,7 @@ public sealed class Lifecycle
 
     internal void DestroyComponent(Component c)
     {
+        _world.MakeCurrent();
         if (c.IsDestroyed)
         {
             return;
@@ -338,6 +345,7 @@ public sealed class Lifecycle
 
     internal void Broadcast(Action<Component> call, string what)
     {
+        _world.MakeCurrent();
         for (int i = 0; i < _all.Count; i++)
         {
             Component c = _all[i];

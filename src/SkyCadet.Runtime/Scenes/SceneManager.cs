@@ -40,6 +40,7 @@ public sealed class SceneManager
     /// <summary>Loads at once; use outside a frame (host start-up, tests).</summary>
     public void LoadNow(string name)
     {
+        _world.MakeCurrent();
         Load(name);
         PerformPendingLoad();
     }

@@ -14,9 +14,6 @@ internal sealed class AudioFixture
     /// <param name="soundVolume">Saved "Svolume"; null leaves the key unwritten.</param>
     public AudioFixture(float? soundVolume = 1f, float? musicVolume = 1f)
     {
-        Sound_Mngg.instance = null;
-        Sound_Mng.instance = null;
-        Music_Mng.instance = null;
         World = new World();
         if (soundVolume is { } sound)
         {

@@ -99,7 +99,6 @@ public class SoundEffectManagerTests
     public void A_manager_without_a_source_on_its_object_plays_nothing_and_does_not_fail()
     {
         var audio = new AudioFixture();
-        Sound_Mngg.instance = null;
         Sound_Mngg bare = audio.World.CreateObject("Bare").AddComponent<Sound_Mngg>();
 
         bare.PlayAlarmSound();

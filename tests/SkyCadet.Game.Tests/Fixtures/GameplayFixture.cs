@@ -37,7 +37,6 @@ public sealed class GameplayFixture
         bool withAudioManagers = true,
         SavedState? savedState = null)
     {
-        ClearManagerInstances();
         // Passing the previous world's saved state stands for a restart of the game.
         World = new World(savedState: savedState);
         Saved = new SavedStateView(World);
@@ -131,20 +130,6 @@ public sealed class GameplayFixture
     public PlaneRig CurrentPlane => Planes[Gameplay.currentPlayer];
 
     public LevelRig CurrentLevel => Levels[Gameplay.levelNo];
-
-    /// <summary>Game managers publish themselves in statics; a previous test's world must not leak into this one.</summary>
-    public static void ClearManagerInstances()
-    {
-        Mng_Gameplay.instance = null;
-        Stage_CompFail_Mng.instance = null;
-        UI_Mngr.instance = null;
-        Sound_Mngg.instance = null;
-        Sound_Mng.instance = null;
-        Music_Mng.instance = null;
-        AdsManager.instance = null;
-        PopUp_Mng.instance = null;
-        Main_MenuMng.instance = null;
-    }
 
     /// <summary>Errors the runtime logged, including exceptions it caught in callbacks and sequences.</summary>
     public IEnumerable<string> Errors =>

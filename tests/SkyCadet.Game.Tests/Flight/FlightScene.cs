@@ -21,9 +21,6 @@ internal sealed class FlightScene
 
     public FlightScene(Vector3? position = null, Quaternion? rotation = null, Action<SceneObject>? configureAircraft = null)
     {
-        Mng_Gameplay.instance = null;
-        Sound_Mngg.instance = null;
-        UI_Mngr.instance = null;
         World = new World();
         World.Lifecycle.BeginBuild();
         Aircraft = World.CreateObject("Aircraft");
