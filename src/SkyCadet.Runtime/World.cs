@@ -25,7 +25,7 @@ public sealed class World
     // (service completions are queued and run inside its frame), and reading this must cost next to
     // nothing because every manager's static instance goes through it.
     [ThreadStatic]
-    private static World? t_current;
+    private static World? _current;
 
     private int _skippedStepLogBudget = 5;
 
@@ -56,14 +56,14 @@ public sealed class World
     /// loading a scene or delivering a lifecycle call here. Managers' static <c>instance</c> properties
     /// read <see cref="Instances"/> of this world (see <see cref="InstanceRegistry"/>).
     /// </summary>
-    public static World? Current => t_current;
+    public static World? Current => _current;
 
     /// <summary>
     /// Makes this the calling thread's <see cref="Current"/> world. Every frame, scene load and lifecycle
     /// call does this itself; call it only before calling a component of this world directly while
     /// another world was driven on the same thread since.
     /// </summary>
-    public void MakeCurrent() => t_current = this;
+    public void MakeCurrent() => _current = this;
 
     public Time Time { get; }
 

@@ -17,10 +17,10 @@ namespace SkyCadet.Runtime.Scenes;
 /// </remarks>
 public sealed class InstanceRegistry
 {
-    private static int s_slotCount;
+    private static int _slotCount;
     private Component?[] _slots = new Component?[16];
 
-    internal static int NewSlot() => Interlocked.Increment(ref s_slotCount) - 1;
+    internal static int NewSlot() => Interlocked.Increment(ref _slotCount) - 1;
 
     /// <summary>This world's published <typeparamref name="T"/>, or null when none is published or it was destroyed.</summary>
     public T? Get<T>() where T : Component

@@ -15,9 +15,9 @@ public sealed class InstanceRegistryTests
         for (int i = 0; i < 3; i++)
         {
             a.Frame(FrameSeconds);
-            Assert.Same(hubA, Hub.instance);
+            Assert.Same(hubA, Hub.Instance);
             b.Frame(FrameSeconds);
-            Assert.Same(hubB, Hub.instance);
+            Assert.Same(hubB, Hub.Instance);
         }
 
         Assert.All(readerA.Seen, seen => Assert.Same(hubA, seen));
@@ -72,11 +72,11 @@ public sealed class InstanceRegistryTests
         (World b, Hub hubB, _) = HubWorld();
 
         b.MakeCurrent();
-        Hub.instance = hubA;
-        Assert.Same(hubB, Hub.instance);
+        Hub.Instance = hubA;
+        Assert.Same(hubB, Hub.Instance);
         Assert.Same(hubA, a.Instances.Get<Hub>());
 
-        Hub.instance = null;
+        Hub.Instance = null;
         Assert.Null(b.Instances.Get<Hub>());
         Assert.Same(hubA, a.Instances.Get<Hub>());
     }
@@ -86,13 +86,13 @@ public sealed class InstanceRegistryTests
     {
         var world = new World();
         SceneObject obj = world.CreateObject("Peer");
-        Peer.instance = obj.AddComponent<PeerDouble>();
+        Peer.Instance = obj.AddComponent<PeerDouble>();
 
         Assert.IsType<PeerDouble>(world.Instances.Get<Peer>());
         Assert.Null(world.Instances.Get<PeerDouble>());
 
         world.Destroy(obj);
-        Assert.Null(Peer.instance);
+        Assert.Null(Peer.Instance);
         Assert.Null(world.Instances.Get<Peer>());
     }
 
@@ -100,7 +100,7 @@ public sealed class InstanceRegistryTests
     public void A_component_not_yet_on_an_object_cannot_be_published()
     {
         _ = new World();
-        Assert.Throws<InvalidOperationException>(() => Peer.instance = new Peer());
+        Assert.Throws<InvalidOperationException>(() => Peer.Instance = new Peer());
     }
 
     private static (World World, Hub Hub, Reader Reader) HubWorld(Barrier? gate = null)
@@ -114,14 +114,14 @@ public sealed class InstanceRegistryTests
 
     private sealed class Hub : Component
     {
-        public static Hub? instance { get => WorldInstance<Hub>.Current; set => WorldInstance<Hub>.Current = value; }
+        public static Hub? Instance { get => WorldInstance<Hub>.Current; set => WorldInstance<Hub>.Current = value; }
 
-        protected internal override void OnCreate() => instance = this;
+        protected internal override void OnCreate() => Instance = this;
     }
 
     private class Peer : Component
     {
-        public static Peer? instance { get => WorldInstance<Peer>.Current; set => WorldInstance<Peer>.Current = value; }
+        public static Peer? Instance { get => WorldInstance<Peer>.Current; set => WorldInstance<Peer>.Current = value; }
     }
 
     private sealed class PeerDouble : Peer;
@@ -135,7 +135,7 @@ public sealed class InstanceRegistryTests
         protected internal override void OnFrame()
         {
             Gate?.SignalAndWait();
-            Seen.Add(Hub.instance);
+            Seen.Add(Hub.Instance);
         }
     }
 }
