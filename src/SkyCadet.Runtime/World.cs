@@ -29,10 +29,13 @@ public sealed class World
 
     private int _skippedStepLogBudget = 5;
 
-    public World(ServiceRegistry? services = null, SavedState? savedState = null)
+    /// <summary>A world on exactly these services and this saved state; nothing is filled in behind the caller's back.</summary>
+    public World(ServiceRegistry services, SavedState savedState)
     {
-        Services = services ?? ServiceRegistry.CreateTestDoubles();
-        SavedState = savedState ?? SavedState.InMemory(Services.Log);
+        ArgumentNullException.ThrowIfNull(services);
+        ArgumentNullException.ThrowIfNull(savedState);
+        Services = services;
+        SavedState = savedState;
         Time = new Time();
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceScheduler(this);

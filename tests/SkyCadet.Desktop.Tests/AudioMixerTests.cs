@@ -38,7 +38,7 @@ public class AudioMixerTests
     [InlineData(0.5f, 0.5f, 0.25f)]
     public void Volume_and_master_volume_scale_a_flat_sound(float volume, float master, float expected)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         AudioSource source = Source(world, Constant(1f));
         source.Volume = volume;
         var output = new float[20];
@@ -54,7 +54,7 @@ public class AudioMixerTests
     [InlineData(0.5f, 2.5)]
     public void Pitch_sets_how_fast_the_clip_is_read(float pitch, double expectedPosition)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         AudioSource source = Source(world, Ramp(100));
         source.Pitch = pitch;
         var mixer = new AudioMixer(Rate);
@@ -68,7 +68,7 @@ public class AudioMixerTests
     [Fact]
     public void A_looping_clip_wraps_and_a_one_shot_falls_silent()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         AudioSource looping = Source(world, Ramp(10));
         looping.Loop = true;
         var mixer = new AudioMixer(Rate);
@@ -86,7 +86,7 @@ public class AudioMixerTests
     [Fact]
     public void Playing_again_restarts_and_a_stopped_source_is_silent()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         AudioSource source = Source(world, Ramp(100));
         var mixer = new AudioMixer(Rate);
         Mix(mixer, world, 50);
@@ -124,7 +124,7 @@ public class AudioMixerTests
     [Fact]
     public void A_world_sound_on_the_listeners_right_is_louder_on_the_right()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         AudioSource source = Source(world, Constant(1f), new Vector3(5f, 0f, 0f));
         source.SpatialBlend = 1f;
         source.MinDistance = 1f;
@@ -141,7 +141,7 @@ public class AudioMixerTests
     [Fact]
     public void A_flat_sound_ignores_where_it_is()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         AudioSource source = Source(world, Constant(1f), new Vector3(900f, 0f, 0f));
         var listener = new ListenerPose(Vector3.Zero, Vector3.UnitX, true);
 

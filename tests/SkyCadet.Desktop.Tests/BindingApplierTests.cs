@@ -29,7 +29,7 @@ public class BindingApplierTests
             Canvas = canvas;
         }
 
-        public World World { get; } = new();
+        public World World { get; } = TestWorld.Create();
 
         public SceneObject Canvas { get; }
 
@@ -203,7 +203,7 @@ public class BindingTargetTests
         var shown = new HashSet<string>();
         foreach (string scene in new[] { SceneNames.MainMenu, SceneNames.GamePlay })
         {
-            var world = new World();
+            var world = TestWorld.Create();
             SkyCadet.Content.GameScenes.Register(world);
             world.Scenes.LoadNow(scene);
             world.Frame(1f / 60f);

@@ -1,6 +1,7 @@
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Desktop.Hosting;
 using SkyCadet.Game;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Tests;
 

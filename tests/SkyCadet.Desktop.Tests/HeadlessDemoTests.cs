@@ -15,7 +15,7 @@ public class HeadlessDemoTests
     [InlineData(DemoScene.NightName, true)]
     public void The_demo_scene_fills_every_drawing_path(string scene, bool night)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         DemoScene.Register(world, new GameStartOptions());
         world.Scenes.LoadNow(scene);
 
@@ -43,7 +43,7 @@ public class HeadlessDemoTests
     [Fact]
     public void The_camera_button_switches_the_live_camera()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         DemoScene.Register(world, new GameStartOptions());
         world.Scenes.LoadNow(DemoScene.DayName);
         world.Frame(1f / 60f);

@@ -8,6 +8,7 @@ using SkyCadet.Game.Flight;
 using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime;
+using SkyCadet.Testing;
 
 namespace SkyCadet.Bench.Game;
 
@@ -64,7 +65,7 @@ internal sealed class FlightBench : IBenchCommand
 
     private static Flight Fly(BenchOptions options)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         GameScenes.Register(world);
         // The longest circuit of the first mode: two minutes of ring-to-ring flight after the climb-out.
         world.SavedState.SetInt(SaveKeys.LevelSelected, 5);

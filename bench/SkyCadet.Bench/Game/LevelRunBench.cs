@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using SkyCadet.Content;
 using SkyCadet.Content.Pilot;
 using SkyCadet.Runtime;
+using SkyCadet.Testing;
 
 namespace SkyCadet.Bench.Game;
 
@@ -32,7 +33,7 @@ internal sealed class LevelRunBench : IBenchCommand
 
     private static AutopilotReport Fly(out long frames)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         GameScenes.Register(world);
         var clock = Stopwatch.StartNew();
         AutopilotReport report = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds).Fly(0, 0, 600f);

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.UI;
+using SkyCadet.Testing;
 
 namespace SkyCadet.Bench.Runtime;
 
@@ -29,7 +30,7 @@ internal sealed class RuntimeBench : IBenchCommand
         bool allMet = true;
         foreach ((string name, bool withPhysics, bool withSystems) in Cases)
         {
-            var host = new HeadlessHost(frameSeconds: FrameSeconds);
+            var host = new HeadlessHost(TestWorld.Create(), frameSeconds: FrameSeconds);
             Rigidbody? body = null;
             host.RegisterScene("bench", w => body = RuntimeScene.Build(w, withPhysics, withSystems));
             host.LoadScene("bench");
@@ -44,7 +45,7 @@ internal sealed class RuntimeBench : IBenchCommand
             entry.Insert(0, "name", name);
             entry.Insert(1, "components", RuntimeScene.ComponentCount);
             entry["physicsSteps"] = host.World.Time.StepCount;
-            entry["errorsLogged"] = host.World.Log is SkyCadet.Runtime.Services.MemoryDebugLog log
+            entry["errorsLogged"] = host.World.Log is MemoryDebugLog log
                 ? log.Count(SkyCadet.Runtime.Services.LogLevel.Error)
                 : 0;
             if (body is not null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Cli;
 

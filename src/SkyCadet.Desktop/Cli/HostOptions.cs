@@ -1,4 +1,5 @@
 using SkyCadet.Game;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Cli;
 

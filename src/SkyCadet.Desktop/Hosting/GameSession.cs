@@ -1,8 +1,8 @@
 using SkyCadet.Desktop.Cli;
+using SkyCadet.Desktop.Services;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Services;
 using SkyCadet.Runtime.Storage;
-using RuntimeLogLevel = SkyCadet.Runtime.Services.LogLevel;
 
 namespace SkyCadet.Desktop.Hosting;
 
@@ -12,9 +12,8 @@ internal static class GameSession
     public static World Create(HostOptions options, IReadOnlyList<SceneSetup> setups)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
-        ServiceRegistry services = ServiceRegistry.CreateDesktop(new DesktopServiceOptions
+        ServiceRegistry services = DesktopServices.Create(Log.Sink, new DesktopServiceOptions
         {
-            MinimumLogLevel = ToRuntime(options.LogLevel),
             RemoteConfigPath = Path.Combine(dataDir, "remote-config.json"),
         });
         Directory.CreateDirectory(dataDir);
@@ -30,14 +29,6 @@ internal static class GameSession
         world.Scenes.LoadNow(options.Scene);
         return world;
     }
-
-    private static RuntimeLogLevel ToRuntime(Cli.LogLevel level) => level switch
-    {
-        Cli.LogLevel.Debug or Cli.LogLevel.Info => RuntimeLogLevel.Info,
-        Cli.LogLevel.Warning => RuntimeLogLevel.Warning,
-        Cli.LogLevel.Error => RuntimeLogLevel.Error,
-        _ => RuntimeLogLevel.None,
-    };
 }
 
 internal sealed class UnknownSceneException(string scene) : Exception($"unknown scene '{scene}'")

@@ -1,28 +1,23 @@
-using SkyCadet.Desktop.Cli;
+using SkyCadet.Desktop.Services;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Hosting;
 
-/// <summary>The host's console log, filtered by the --log-level option.</summary>
+/// <summary>The host's handle on its one log, which the world's services write to as well.</summary>
 internal static class Log
 {
-    public static LogLevel Level { get; set; } = LogLevel.Info;
+    public static ConsoleDebugLog Sink { get; } = new();
 
-    public static void Debug(string message) => Write(LogLevel.Debug, message);
-
-    public static void Info(string message) => Write(LogLevel.Info, message);
-
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
-
-    public static void Error(string message) => Write(LogLevel.Error, message);
-
-    private static void Write(LogLevel level, string message)
+    /// <summary>Set from the --log-level option.</summary>
+    public static LogLevel Level
     {
-        if (level < Level)
-        {
-            return;
-        }
-        // stdout stays free for machine-read output (bench JSON).
-        TextWriter writer = Console.Error;
-        writer.WriteLine($"[{level.ToString().ToLowerInvariant()}] {message}");
+        get => Sink.MinimumLevel;
+        set => Sink.MinimumLevel = value;
     }
+
+    public static void Info(string message) => Sink.Info(message);
+
+    public static void Warning(string message) => Sink.Warning(message);
+
+    public static void Error(string message) => Sink.Error(message);
 }

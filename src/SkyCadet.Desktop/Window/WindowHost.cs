@@ -62,7 +62,7 @@ internal sealed class WindowHost
 
     private void OpenWindow()
     {
-        Raylib.SetTraceLogLevel(_options.LogLevel == Cli.LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(_options.LogLevel == Runtime.Services.LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         bool uncapped = _options.BenchFrames is not null;
         if (_options.FpsCap == 0 && !uncapped)

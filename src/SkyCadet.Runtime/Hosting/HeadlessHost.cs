@@ -16,9 +16,10 @@ public sealed class HeadlessHost
 
     private float _frameSeconds;
 
-    public HeadlessHost(World? world = null, float frameSeconds = 1f / 60f)
+    public HeadlessHost(World world, float frameSeconds = 1f / 60f)
     {
-        World = world ?? new World();
+        ArgumentNullException.ThrowIfNull(world);
+        World = world;
         FrameSeconds = frameSeconds;
         WindowSize = new Vector2(1920f, 1080f);
     }

@@ -1,7 +1,7 @@
 namespace SkyCadet.Runtime.Services;
 
 /// <summary>One <see cref="AdFormatEvents"/> per format, for network implementations.</summary>
-internal sealed class AdFormatEventSet
+public sealed class AdFormatEventSet
 {
     private readonly AdFormatEvents[] _events;
 

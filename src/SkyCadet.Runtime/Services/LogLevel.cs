@@ -3,9 +3,11 @@ namespace SkyCadet.Runtime.Services;
 /// <summary>Severity of a debug-log line, lowest first.</summary>
 public enum LogLevel
 {
-    Info = 0,
-    Warning = 1,
-    Error = 2,
+    /// <summary>As a minimum level: everything, and the native libraries' own trace lines too.</summary>
+    Debug = 0,
+    Info = 1,
+    Warning = 2,
+    Error = 3,
     /// <summary>As a minimum level: log nothing.</summary>
-    None = 3,
+    None = 4,
 }

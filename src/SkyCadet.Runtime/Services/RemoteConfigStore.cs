@@ -1,7 +1,7 @@
 namespace SkyCadet.Runtime.Services;
 
 /// <summary>The default, fetched and active value sets every remote-configuration service keeps alike.</summary>
-internal sealed class RemoteConfigStore
+public sealed class RemoteConfigStore
 {
     private readonly Dictionary<string, string> _defaults = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _active = new(StringComparer.Ordinal);

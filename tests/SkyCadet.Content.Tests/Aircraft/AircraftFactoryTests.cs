@@ -22,7 +22,7 @@ public class AircraftFactoryTests
     [MemberData(nameof(AircraftIndices))]
     public void Every_aircraft_builds_inactive_with_the_rig_the_game_expects(int index)
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         AircraftDefinition def = Def(index);
         SceneObject plane = AircraftFactory.Create(world, def, index, null);
 
@@ -75,7 +75,7 @@ public class AircraftFactoryTests
     [MemberData(nameof(AircraftIndices))]
     public void Placed_at_a_runway_start_every_aircraft_stands_on_its_wheels(int index)
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         WorldDefinition worldDef = ContentCatalog.LoadEmbedded().World;
         PoseDefinition start = Runways.StartPose(worldDef.Airports[0], 0);
         SceneObject plane = AircraftFactory.Create(world, Def(index), index, null);
@@ -97,7 +97,7 @@ public class AircraftFactoryTests
     [Fact]
     public void Activating_an_aircraft_starts_its_engine_and_wind_loops()
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         SceneObject plane = AircraftFactory.Create(world, Def(0), 0, null);
         plane.SetActive(true);
         world.Frame(0.02f);
@@ -109,7 +109,7 @@ public class AircraftFactoryTests
     [Fact]
     public void The_mission_stand_in_has_no_physics_and_carries_both_mission_components()
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         SceneObject stand = AircraftFactory.CreateMissionModel(world, Def(8), 8, null);
         Assert.False(stand.ActiveSelf);
         Assert.Null(stand.GetComponentInChildren<Rigidbody>(includeInactive: true));
@@ -122,7 +122,7 @@ public class AircraftFactoryTests
     [Fact]
     public void Aircraft_models_stay_low_poly()
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         foreach (int i in Enumerable.Range(0, ContentCatalog.AircraftCount))
         {
             SceneObject plane = AircraftFactory.Create(world, Def(i), i, null);

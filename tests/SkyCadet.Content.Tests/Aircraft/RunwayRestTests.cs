@@ -15,7 +15,7 @@ public class RunwayRestTests
     [InlineData(9)]
     public void An_aircraft_left_at_the_runway_start_settles_on_its_wheels_without_tipping(int index)
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         ContentCatalog catalog = ContentCatalog.LoadEmbedded();
         WorldFactory.Build(world, catalog.World);
         PoseDefinition start = Runways.StartPose(catalog.World.Airports[0], 0);

@@ -59,7 +59,7 @@ public class FirstModeFlightTests(ITestOutputHelper output)
 
     private static SkyCadet.Runtime.World GameWorld()
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         GameScenes.Register(world);
         return world;
     }

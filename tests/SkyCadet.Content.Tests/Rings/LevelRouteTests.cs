@@ -64,7 +64,7 @@ public class LevelRouteTests
     [Fact]
     public void A_ring_has_its_four_children_by_index_and_the_flags_of_its_data()
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         LevelDefinition level = Catalog.Levels[4];
         SceneObject checkPoints = world.CreateObject("Check Points");
         List<SceneObject> rings = RingFactory.BuildAll(world, level, checkPoints, Ground.SurfaceHeight);
@@ -99,7 +99,7 @@ public class LevelRouteTests
     [InlineData(11, RingCheck.gameplayType.capture)]
     public void Mission_rings_carry_their_kind_and_placement(int index, RingCheck.gameplayType kind)
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         LevelDefinition level = Catalog.Levels[index];
         LevelObjects objects = LevelObjectsFactory.Build(world, level, world.CreateObject($"Level {index}"), Ground.SurfaceHeight);
         RingCheck mission = objects.Rings.Select(r => r.GetComponent<RingCheck>()!).Single(r => r.hasCheckpointGameplay);
@@ -112,7 +112,7 @@ public class LevelRouteTests
     [Fact]
     public void An_opening_cutscene_gets_one_camera_per_shot_starting_at_priority_zero()
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         LevelDefinition level = Catalog.Levels[2];
         LevelObjects objects = LevelObjectsFactory.Build(world, level, world.CreateObject("Level 2"));
         Assert.NotNull(objects.StartingCutscene);

@@ -14,7 +14,7 @@ public class GameplaySceneTests
 {
     private static Runtime.World Load(int level, int aircraft)
     {
-        var world = new Runtime.World();
+        var world = TestWorld.Create();
         GameScenes.Register(world);
         world.SavedState.SetInt(SaveKeys.LevelSelected, level);
         world.SavedState.SetInt(SaveKeys.PlaneSelected, aircraft);

@@ -15,7 +15,7 @@ public class WorldTests
     [Fact]
     public void The_world_stays_within_the_triangle_budget_in_a_few_meshes()
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         WorldBuild build = WorldFactory.Build(world, Def);
         Assert.InRange(build.TriangleCount, 20000, 150000);
         // The terrain is drawn as 8 × 8 tiles; everything else is merged into a few meshes.
@@ -27,7 +27,7 @@ public class WorldTests
     [Fact]
     public void Terrain_and_water_are_solid_on_the_crash_layer_and_the_runway_is_not()
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         WorldBuild build = WorldFactory.Build(world, Def);
         SceneObject terrain = build.Root.FindInChildren("Terrain")!;
         Assert.Equal(GameTags.CrashLayer, terrain.Layer);
@@ -45,7 +45,7 @@ public class WorldTests
     {
         var terrain = new Terrain(Def);
         // The collider's mesh: the drawn tiles are cut from the same triangles.
-        Mesh mesh = new SkyCadet.Runtime.World() is var w ? WorldFactory.Build(w, Def).Root.FindInChildren("Terrain")!.GetComponent<MeshCollider>()!.Mesh! : null!;
+        Mesh mesh = TestWorld.Create() is var w ? WorldFactory.Build(w, Def).Root.FindInChildren("Terrain")!.GetComponent<MeshCollider>()!.Mesh! : null!;
         var random = new Random(3);
         for (int k = 0; k < 200; k++)
         {
@@ -81,7 +81,7 @@ public class WorldTests
     [InlineData(-2700f, 2600f)]
     public void A_ray_straight_down_finds_the_ground_where_terrain_height_says(float x, float z)
     {
-        var world = new SkyCadet.Runtime.World();
+        var world = TestWorld.Create();
         WorldBuild build = WorldFactory.Build(world, Def);
         world.Frame(0.02f);
         Assert.True(world.Physics.Raycast(new Vector3(x, 3000f, z), -Vector3.UnitY, out RaycastHit hit));
@@ -104,7 +104,7 @@ public class WorldTests
     [Fact]
     public void Day_and_night_have_their_own_sky_and_light()
     {
-        WorldBuild build = WorldFactory.Build(new SkyCadet.Runtime.World(), Def);
+        WorldBuild build = WorldFactory.Build(TestWorld.Create(), Def);
         Assert.False(build.DaySky.Stars);
         Assert.True(build.NightSky.Stars);
         Assert.True(build.NightLight.Intensity < build.DayLight.Intensity);

@@ -14,7 +14,7 @@ internal sealed class AudioFixture
     /// <param name="soundVolume">Saved "Svolume"; null leaves the key unwritten.</param>
     public AudioFixture(float? soundVolume = 1f, float? musicVolume = 1f)
     {
-        World = new World();
+        World = TestWorld.Create();
         if (soundVolume is { } sound)
         {
             World.SavedState.SetFloat(SaveKeys.Svolume, sound);

@@ -32,7 +32,7 @@ public class ManagerInstanceTests
     [Fact]
     public void A_manager_destroyed_with_its_scene_is_replaced_by_the_next_scenes_manager()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         world.Scenes.Register("MainMenu", BuildAudioScene);
         world.Scenes.Register("GamePlay", BuildAudioScene);
         world.Scenes.LoadNow("MainMenu");
@@ -74,8 +74,8 @@ public class ManagerInstanceTests
     public void A_managers_instance_belongs_to_the_world_it_was_published_in(string name)
     {
         var (add, read, write) = Managers[name];
-        var a = new World();
-        var b = new World();
+        var a = TestWorld.Create();
+        var b = TestWorld.Create();
         Component inA = add(a);
         Component inB = add(b);
 

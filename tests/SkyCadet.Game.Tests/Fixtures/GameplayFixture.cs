@@ -38,7 +38,7 @@ public sealed class GameplayFixture
         SavedState? savedState = null)
     {
         // Passing the previous world's saved state stands for a restart of the game.
-        World = new World(savedState: savedState);
+        World = TestWorld.Create(savedState);
         Saved = new SavedStateView(World);
         World.Scenes.Register(SceneNames.GamePlay, _ => { });
         World.Scenes.Register(SceneNames.MainMenu, _ => { });

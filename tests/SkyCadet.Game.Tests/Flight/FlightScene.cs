@@ -21,7 +21,7 @@ internal sealed class FlightScene
 
     public FlightScene(Vector3? position = null, Quaternion? rotation = null, Action<SceneObject>? configureAircraft = null)
     {
-        World = new World();
+        World = TestWorld.Create();
         World.Lifecycle.BeginBuild();
         Aircraft = World.CreateObject("Aircraft");
         Aircraft.Transform.Position = position ?? new Vector3(0f, 200f, 0f);

@@ -9,7 +9,7 @@ public sealed class AudioSourceTests
     // Half a second of mono silence.
     private static readonly AudioClip HalfSecond = new("beep", new float[22050], sampleRate: 44100);
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(TestWorld.Create());
     private readonly AudioSource _source;
 
     public AudioSourceTests() => _source = _host.World.CreateObject("speaker").AddComponent(new AudioSource { Clip = HalfSecond });

@@ -9,7 +9,7 @@ namespace SkyCadet.Runtime.Tests.Cameras;
 
 public sealed class CameraRigTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(TestWorld.Create());
 
     private CameraRig Rig => _host.World.Cameras;
 

@@ -6,7 +6,7 @@ namespace SkyCadet.Runtime.Tests.Effects;
 
 public sealed class TransformTweensTests
 {
-    private readonly World _world = new();
+    private readonly World _world = TestWorld.Create();
 
     private SceneObject Box() => _world.CreateObject("box");
 

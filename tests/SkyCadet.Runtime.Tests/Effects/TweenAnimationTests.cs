@@ -6,7 +6,7 @@ namespace SkyCadet.Runtime.Tests.Effects;
 
 public sealed class TweenAnimationTests
 {
-    private readonly World _world = new();
+    private readonly World _world = TestWorld.Create();
 
     private void Seconds(float seconds)
     {

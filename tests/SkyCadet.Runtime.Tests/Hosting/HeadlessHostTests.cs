@@ -10,7 +10,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void A_new_host_shows_the_ui_at_1920_by_1080()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(TestWorld.Create());
         host.Step();
 
         Assert.Equal(new Vector2(1920, 1080), host.World.Ui.ScreenSize);
@@ -24,7 +24,7 @@ public sealed class HeadlessHostTests
     [InlineData(0.02f, 0f, 0)]
     public void Run_for_steps_the_frames_that_cover_the_time(float frameSeconds, float seconds, int frames)
     {
-        var host = new HeadlessHost(frameSeconds: frameSeconds);
+        var host = new HeadlessHost(TestWorld.Create(), frameSeconds: frameSeconds);
 
         Assert.Equal(frames, host.RunFor(seconds));
 
@@ -36,7 +36,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void Run_until_stops_on_the_frame_the_condition_holds_or_gives_up_at_the_limit()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(TestWorld.Create());
 
         Assert.True(host.RunUntil(() => host.World.Time.FrameCount == 7, maxSeconds: 1f));
         Assert.Equal(7, host.FramesStepped);
@@ -48,7 +48,7 @@ public sealed class HeadlessHostTests
     [Fact]
     public void Scenes_register_and_load_by_name_and_an_unknown_name_is_refused()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(TestWorld.Create());
         host.RegisterScene("Menu", w => w.CreateObject("title"));
 
         host.LoadScene("Menu");
@@ -64,7 +64,7 @@ public sealed class HeadlessHostTests
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     public void The_frame_time_must_be_positive_and_finite(float frameSeconds) =>
-        Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessHost(frameSeconds: frameSeconds));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessHost(TestWorld.Create(), frameSeconds: frameSeconds));
 
     [Theory]
     [InlineData(1920f, 1080f)]
@@ -73,7 +73,7 @@ public sealed class HeadlessHostTests
     [InlineData(800f, 1000f)]
     public void A_tap_at_a_canvas_point_reaches_the_control_there_whatever_the_window_size(float width, float height)
     {
-        var host = new HeadlessHost { WindowSize = new Vector2(width, height) };
+        var host = new HeadlessHost(TestWorld.Create()) { WindowSize = new Vector2(width, height) };
         SceneObject canvas = host.World.CreateObject("canvas");
         canvas.AddComponent<Canvas>();
         SceneObject box = canvas.CreateChild("button");
@@ -96,7 +96,7 @@ public sealed class HeadlessHostTests
     {
         static (Vector3, Quaternion, double) Run()
         {
-            var host = new HeadlessHost();
+            var host = new HeadlessHost(TestWorld.Create());
             var drifter = host.World.CreateObject("drifter").AddComponent<Drifter>();
             host.World.Input.Registry.SetAxis("Push", 0.3f);
             host.RunFor(5f);

@@ -6,7 +6,7 @@ namespace SkyCadet.Runtime.Tests.Input;
 
 public sealed class InputRegistryTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(TestWorld.Create());
     private readonly ButtonReader _reader;
 
     public InputRegistryTests() => _reader = _host.World.CreateObject("reader").AddComponent(new ButtonReader("Fire"));

@@ -7,7 +7,7 @@ namespace SkyCadet.Runtime.Tests.Input;
 
 public sealed class PointerStateTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(TestWorld.Create());
     private readonly TouchReader _reader;
 
     public PointerStateTests() => _reader = _host.World.CreateObject("reader").AddComponent<TouchReader>();

@@ -20,7 +20,7 @@ public sealed class ColliderShapeTests
     [InlineData(Shape.ChildBelow, 2.5f)]
     public void A_dropped_body_rests_at_the_height_its_shape_size_axis_scale_and_offset_give(Shape shape, float restingHeight)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Box(world, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(50f, 1f, 50f));
         Rigidbody body = Body(world, "body", new Vector3(0f, 4f, 0f));
         body.AngularDrag = 1f;
@@ -54,7 +54,7 @@ public sealed class ColliderShapeTests
     [Fact]
     public void A_collider_resized_or_switched_to_a_trigger_at_run_time_is_rebuilt()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Box(world, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(50f, 1f, 50f));
         Rigidbody body = Body(world, "body", new Vector3(0f, 0.5f, 0f));
         BoxCollider box = body.With<BoxCollider>();
@@ -73,7 +73,7 @@ public sealed class ColliderShapeTests
     [Fact]
     public void Instantiated_copies_of_a_body_simulate_on_their_own()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody template = Body(world, "template", new Vector3(0f, 50f, 0f), gravity: false);
         template.With<SphereCollider>();
         world.Run(2);

@@ -10,7 +10,7 @@ public sealed class ContactTests
     [Fact]
     public void A_box_landing_on_the_ground_reports_one_contact_begin_to_both_objects_with_the_normal_towards_each()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var log = new List<string>();
         BoxCollider ground = Box(world, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
         var groundLog = ground.SceneObject.AddComponent(new ContactLog(log, "ground"));
@@ -35,7 +35,7 @@ public sealed class ContactTests
     [Fact]
     public void A_contact_on_a_child_collider_reaches_the_child_and_the_body_object_and_bodies_collide_with_each_other()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var log = new List<string>();
         Rigidbody left = Body(world, "left", new Vector3(-5f, 0f, 0f), gravity: false);
         left.SceneObject.AddComponent(new ContactLog(log, "left"));
@@ -58,7 +58,7 @@ public sealed class ContactTests
     [Fact]
     public void A_callback_that_throws_is_logged_and_the_other_callbacks_still_run()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var log = new List<string>();
         Box(world, "zone", Vector3.Zero, Vector3.One * 10f, trigger: true).SceneObject.AddComponent<Thrower>();
         Rigidbody body = Body(world, "body", Vector3.Zero, gravity: false);
@@ -68,7 +68,7 @@ public sealed class ContactTests
         world.Run(1);
 
         Assert.Equal(new[] { "body:enter:zone" }, log);
-        Assert.Equal(1, ((SkyCadet.Runtime.Services.MemoryDebugLog)world.Log).Count(SkyCadet.Runtime.Services.LogLevel.Error));
+        Assert.Equal(1, ((MemoryDebugLog)world.Log).Count(SkyCadet.Runtime.Services.LogLevel.Error));
     }
 
     private sealed class Thrower : Component

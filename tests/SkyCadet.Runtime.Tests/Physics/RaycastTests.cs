@@ -9,7 +9,7 @@ public sealed class RaycastTests
     [Fact]
     public void A_ray_passes_through_a_trigger_and_hits_the_solid_behind_it()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Box(world, "ring", new Vector3(0f, 0f, 10f), new Vector3(10f, 10f, 2f), trigger: true);
         BoxCollider wall = Box(world, "wall", new Vector3(0f, 0f, 30f), new Vector3(10f, 10f, 2f));
 
@@ -34,7 +34,7 @@ public sealed class RaycastTests
     [InlineData(Miss.OriginInside)]
     public void A_ray_that_meets_no_eligible_solid_returns_false(Miss why)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Vector3 direction = -Vector3.UnitY;
         float maxDistance = float.PositiveInfinity;
         int mask = PhysicsWorld.AllLayers;
@@ -67,7 +67,7 @@ public sealed class RaycastTests
     [InlineData(-80f, 80f)]
     public void A_ray_down_onto_a_mesh_terrain_measures_the_height_even_on_edges_and_vertices_and_follows_the_moved_object(float x, float z)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         MeshCollider terrain = Terrain(world, quads: 16, quadSize: 10f, y: 3f);
         world.Run(1);
 
@@ -86,7 +86,7 @@ public sealed class RaycastTests
     [Fact]
     public void A_collider_added_after_the_last_step_is_seen_by_the_next_ray_and_the_nearest_solid_wins()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         world.Run(1);
         Box(world, "far", new Vector3(0f, 0f, 50f), Vector3.One * 4f);
         BoxCollider near = Box(world, "near", new Vector3(0f, 0f, 20f), Vector3.One * 4f);
@@ -100,7 +100,7 @@ public sealed class RaycastTests
     [Fact]
     public void A_ray_hits_colliders_that_move_with_a_body()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody body = Body(world, "body", new Vector3(0f, 0f, 10f), gravity: false);
         SphereCollider sphere = body.With<SphereCollider>(s => s.Radius = 1f);
         body.Velocity = new Vector3(0f, 0f, 50f);

@@ -10,7 +10,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Without_gravity_a_body_holds_its_altitude_and_with_gravity_it_falls_by_the_step_formula()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody floating = Body(world, "floating", new Vector3(0f, 100f, 0f), gravity: false);
         Rigidbody falling = Body(world, "falling", new Vector3(10f, 100f, 0f));
         floating.With<SphereCollider>();
@@ -32,7 +32,7 @@ public sealed class RigidbodyTests
     [InlineData(40f)]
     public void Drag_divides_the_velocity_by_one_plus_drag_times_the_step(float drag)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody body = Body(world, "body", Vector3.Zero, gravity: false);
         body.Drag = drag;
         body.AngularDrag = drag;
@@ -52,7 +52,7 @@ public sealed class RigidbodyTests
     [InlineData(1000f, 5000f)]
     public void A_force_held_for_one_step_changes_the_velocity_by_force_over_mass_times_the_step(float mass, float force)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody body = Body(world, "body", Vector3.Zero, mass, gravity: false);
         body.With<BoxCollider>();
         var pusher = body.SceneObject.AddComponent<Pusher>();
@@ -69,7 +69,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Torque_turns_the_body_through_its_inverse_inertia_and_the_turn_follows_the_frame()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody body = Body(world, "cube", Vector3.Zero, mass: 6f, gravity: false);
         body.With<BoxCollider>(b => b.Size = new Vector3(1f, 1f, 1f));
         var pusher = body.SceneObject.AddComponent<Pusher>();
@@ -88,7 +88,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void A_kinematic_body_ignores_forces_gravity_and_velocity_but_follows_its_transform()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody body = Body(world, "kinematic", new Vector3(0f, 50f, 0f));
         body.IsKinematic = true;
         body.With<BoxCollider>();
@@ -109,7 +109,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void A_body_made_dynamic_again_resumes_with_the_velocity_it_was_given()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody body = Body(world, "body", Vector3.Zero, gravity: false);
         body.IsKinematic = true;
         world.Run(2);
@@ -130,7 +130,7 @@ public sealed class RigidbodyTests
     [InlineData(RigidbodyConstraints.FreezePositionZ, 2)]
     public void Frozen_position_axes_do_not_move_under_force_or_gravity(RigidbodyConstraints frozen, int axis)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody body = Body(world, "body", new Vector3(1f, 2f, 3f));
         body.With<SphereCollider>();
         body.Constraints = frozen;
@@ -158,7 +158,7 @@ public sealed class RigidbodyTests
     [InlineData(RigidbodyConstraints.FreezeRotationZ, 2)]
     public void Frozen_rotation_axes_do_not_turn_under_torque(RigidbodyConstraints frozen, int axis)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody body = Body(world, "body", Vector3.Zero, gravity: false);
         body.With<BoxCollider>();
         body.Constraints = frozen;
@@ -174,7 +174,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Writing_the_transform_or_calling_set_pose_teleports_the_body_and_keeps_its_velocity()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody body = Body(world, "body", Vector3.Zero, gravity: false);
         body.With<BoxCollider>();
         body.Velocity = new Vector3(0f, 0f, 10f);
@@ -196,7 +196,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void A_deactivated_body_stops_simulating_and_comes_back_where_it_was_placed()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Rigidbody body = Body(world, "body", new Vector3(0f, 10f, 0f));
         body.With<SphereCollider>();
         world.Run(5);
@@ -217,7 +217,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void A_falling_box_comes_to_rest_on_a_static_box_and_on_a_mesh_terrain()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Box(world, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
         Terrain(world, quads: 8, quadSize: 5f, y: 0f).Transform.Position = new Vector3(100f, 0f, 0f);
         Rigidbody onBox = Body(world, "onBox", new Vector3(0f, 3f, 0f));
@@ -236,7 +236,7 @@ public sealed class RigidbodyTests
     public void Two_identical_runs_give_identical_poses_bit_for_bit_even_with_other_worlds_made_in_between()
     {
         List<(Vector3, Quaternion)> first = Simulate();
-        var other = new World();
+        var other = TestWorld.Create();
         for (int i = 0; i < 37; i++)
         {
             Box(other, $"filler{i}", new Vector3(i * 3f, 0f, 0f), Vector3.One);
@@ -248,7 +248,7 @@ public sealed class RigidbodyTests
 
         static List<(Vector3, Quaternion)> Simulate()
         {
-            var world = new World();
+            var world = TestWorld.Create();
             Box(world, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
             Terrain(world, quads: 16, quadSize: 4f, y: 0.2f).Transform.Position = new Vector3(0f, 0f, 80f);
             var bodies = new List<Rigidbody>();

@@ -22,7 +22,7 @@ public sealed class StaticColliderChangeTests
     [InlineData(Change.ParentMoved, 5f)]
     public void A_ray_from_above_sees_the_changed_shape_after_one_step(Change change, float? distance)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         SceneObject parent = world.CreateObject("parent");
         SceneObject obj = parent.CreateChild("shape");
         Collider collider = change switch
@@ -86,7 +86,7 @@ public sealed class StaticColliderChangeTests
     [Fact]
     public void A_collider_switched_on_with_its_parent_is_seen_by_a_ray_cast_from_an_earlier_sibling_callback()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         SceneObject parent = world.CreateObject("parent");
         parent.SetActive(false);
         RayOnEnable caster = parent.CreateChild("caster").AddComponent<RayOnEnable>();

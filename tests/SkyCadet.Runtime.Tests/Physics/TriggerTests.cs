@@ -17,7 +17,7 @@ public sealed class TriggerTests
     [InlineData(Probe.Box, 10f)]
     public void A_fast_body_crossing_a_thin_trigger_within_one_step_enters_and_exits_once(Probe probe, float speed)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var log = new List<string>();
         BoxCollider gate = Box(world, "gate", new Vector3(0f, 0f, 100f), new Vector3(40f, 40f, 2f), trigger: true);
         gate.SceneObject.AddComponent(new ContactLog(log, "gate"));
@@ -46,7 +46,7 @@ public sealed class TriggerTests
     [Fact]
     public void A_slow_body_enters_stays_every_step_inside_and_exits_and_a_solid_body_is_not_pushed_by_a_trigger()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var log = new List<string>();
         Box(world, "zone", new Vector3(0f, 0f, 10f), new Vector3(10f, 10f, 4f), trigger: true)
             .SceneObject.AddComponent(new ContactLog(log, "zone"));
@@ -74,7 +74,7 @@ public sealed class TriggerTests
     [InlineData(SwitchOff.DeactivateBody, "ring:exit:body")]
     public void Switching_off_either_collider_ends_the_overlap_with_one_exit_to_the_components_still_active(SwitchOff what, params string[] expected)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var log = new List<string>();
         BoxCollider ring = Box(world, "ring", Vector3.Zero, new Vector3(10f, 10f, 10f), trigger: true);
         ring.SceneObject.AddComponent(new ContactLog(log, "ring"));
@@ -103,7 +103,7 @@ public sealed class TriggerTests
     [Fact]
     public void A_trigger_switched_on_around_a_resting_body_reports_enter_and_a_moved_trigger_reports_exit()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var log = new List<string>();
         BoxCollider ring = Box(world, "ring", Vector3.Zero, new Vector3(6f, 6f, 6f), trigger: true);
         ring.SceneObject.AddComponent(new ContactLog(log, "ring"));
@@ -125,7 +125,7 @@ public sealed class TriggerTests
     [Fact]
     public void Callbacks_reach_the_trigger_object_the_child_collider_object_and_the_body_object_in_registration_order()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var log = new List<string>();
         Box(world, "ring", new Vector3(0f, 0f, 20f), new Vector3(10f, 10f, 1f), trigger: true)
             .SceneObject.AddComponent(new ContactLog(log, "ring"));
@@ -151,7 +151,7 @@ public sealed class TriggerTests
     [Fact]
     public void Ignored_layers_neither_collide_nor_trigger()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var log = new List<string>();
         world.Physics.IgnoreLayerCollision(3, 5);
         BoxCollider zone = Box(world, "zone", new Vector3(0f, 0f, 10f), new Vector3(10f, 10f, 2f), trigger: true);
@@ -174,7 +174,7 @@ public sealed class TriggerTests
     [Fact]
     public void A_teleport_across_a_trigger_is_not_a_sweep_but_a_kinematic_body_placed_inside_one_enters_it()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         var log = new List<string>();
         Box(world, "gate", new Vector3(0f, 0f, 50f), new Vector3(20f, 20f, 2f), trigger: true)
             .SceneObject.AddComponent(new ContactLog(log, "gate"));

@@ -118,7 +118,7 @@ public sealed class WheelTests
 
     private static (World, Rigidbody, WheelCollider[]) Aircraft(Runway runway, float dropHeight)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         if (runway == Runway.Box)
         {
             Box(world, "runway", new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 2000f));

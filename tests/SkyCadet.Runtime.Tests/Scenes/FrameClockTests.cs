@@ -18,7 +18,7 @@ public sealed class FrameClockTests
     [InlineData(0.02f, 1f, 500)]
     public void Physics_steps_follow_scaled_time_without_drift(float frameSeconds, float timeScale, int frames)
     {
-        var host = new HeadlessHost(frameSeconds: frameSeconds);
+        var host = new HeadlessHost(TestWorld.Create(), frameSeconds: frameSeconds);
         host.World.Time.TimeScale = timeScale;
         var counter = host.World.CreateObject("counter").AddComponent<StepCounter>();
 
@@ -35,7 +35,7 @@ public sealed class FrameClockTests
     [Fact]
     public void A_slow_frame_runs_at_most_the_step_cap_drops_the_backlog_and_says_so()
     {
-        var host = new HeadlessHost(frameSeconds: 0.5f);
+        var host = new HeadlessHost(TestWorld.Create(), frameSeconds: 0.5f);
         host.World.Time.MaxStepsPerFrame = 10;
 
         host.Step(3);
@@ -51,7 +51,7 @@ public sealed class FrameClockTests
     [Fact]
     public void Delta_time_is_the_step_in_steps_the_scaled_frame_in_frames_and_real_time_stays_real()
     {
-        var host = new HeadlessHost(frameSeconds: 0.05f);
+        var host = new HeadlessHost(TestWorld.Create(), frameSeconds: 0.05f);
         host.World.Time.TimeScale = 0.8f;
         var probe = host.World.CreateObject("probe").AddComponent<DeltaProbe>();
 
@@ -68,7 +68,7 @@ public sealed class FrameClockTests
     [Fact]
     public void Time_scale_rejects_negative_and_nan()
     {
-        var time = new World().Time;
+        var time = TestWorld.Create().Time;
         time.TimeScale = -1f;
         Assert.Equal(0f, time.TimeScale);
         time.TimeScale = float.NaN;

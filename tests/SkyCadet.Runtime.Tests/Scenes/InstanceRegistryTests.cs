@@ -84,7 +84,7 @@ public sealed class InstanceRegistryTests
     [Fact]
     public void A_double_is_found_under_its_managers_type_and_reads_as_absent_once_destroyed()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         SceneObject obj = world.CreateObject("Peer");
         Peer.Instance = obj.AddComponent<PeerDouble>();
 
@@ -99,13 +99,13 @@ public sealed class InstanceRegistryTests
     [Fact]
     public void A_component_not_yet_on_an_object_cannot_be_published()
     {
-        _ = new World();
+        _ = TestWorld.Create();
         Assert.Throws<InvalidOperationException>(() => Peer.Instance = new Peer());
     }
 
     private static (World World, Hub Hub, Reader Reader) HubWorld(Barrier? gate = null)
     {
-        var world = new World();
+        var world = TestWorld.Create();
         Hub hub = world.CreateObject("Hub").AddComponent<Hub>();
         Reader reader = world.CreateObject("Reader").AddComponent<Reader>();
         reader.Gate = gate;

@@ -7,7 +7,7 @@ namespace SkyCadet.Runtime.Tests.Scenes;
 public sealed class LifecycleTests
 {
     // One physics step per frame keeps the expected call lists short and exact.
-    private readonly HeadlessHost _host = new(frameSeconds: 0.02f);
+    private readonly HeadlessHost _host = new(TestWorld.Create(), frameSeconds: 0.02f);
     private readonly CallLog _log = new();
 
     private World World => _host.World;

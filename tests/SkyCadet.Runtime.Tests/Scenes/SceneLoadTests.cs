@@ -5,7 +5,7 @@ namespace SkyCadet.Runtime.Tests.Scenes;
 
 public sealed class SceneLoadTests
 {
-    private readonly HeadlessHost _host = new(frameSeconds: 0.02f);
+    private readonly HeadlessHost _host = new(TestWorld.Create(), frameSeconds: 0.02f);
     private readonly CallLog _log = new();
 
     private World World => _host.World;

@@ -7,7 +7,7 @@ namespace SkyCadet.Runtime.Tests.Scenes;
 
 public sealed class TemplateCopyTests
 {
-    private readonly HeadlessHost _host = new(frameSeconds: 0.02f);
+    private readonly HeadlessHost _host = new(TestWorld.Create(), frameSeconds: 0.02f);
 
     private World World => _host.World;
 

@@ -7,7 +7,7 @@ namespace SkyCadet.Runtime.Tests.Scenes;
 
 public sealed class TransformTests
 {
-    private readonly World _world = new();
+    private readonly World _world = TestWorld.Create();
 
     private (Transform Parent, Transform Child) MakePair()
     {

@@ -6,7 +6,7 @@ namespace SkyCadet.Runtime.Tests.Sequences;
 
 public sealed class ScheduledCallTests
 {
-    private readonly HeadlessHost _host = new(frameSeconds: 0.1f);
+    private readonly HeadlessHost _host = new(TestWorld.Create(), frameSeconds: 0.1f);
     private readonly Owner _owner;
 
     public ScheduledCallTests() => _owner = _host.World.CreateObject("owner").AddComponent<Owner>();

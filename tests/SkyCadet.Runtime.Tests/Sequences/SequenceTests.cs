@@ -9,7 +9,7 @@ public sealed class SequenceTests
 {
     private const float FrameSeconds = 0.1f;
 
-    private readonly HeadlessHost _host = new(frameSeconds: FrameSeconds);
+    private readonly HeadlessHost _host = new(TestWorld.Create(), frameSeconds: FrameSeconds);
     private readonly Owner _owner;
 
     public SequenceTests() => _owner = _host.World.CreateObject("owner").AddComponent<Owner>();

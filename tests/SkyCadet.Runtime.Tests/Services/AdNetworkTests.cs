@@ -18,7 +18,6 @@ public sealed class AdNetworkTests
         events.RewardReceived += (unit, reward, _) => _heard.Add("Reward " + unit + " " + reward.Amount);
         events.Hidden += (unit, _) => _heard.Add("Hidden " + unit);
     }
-
     [Fact]
     public void Scripted_network_raises_events_in_the_order_the_test_drives_them()
     {
@@ -59,44 +58,5 @@ public sealed class AdNetworkTests
         ads.CompleteLoad(AdFormat.Banner);
 
         Assert.Equal(2, bannerLoads);
-    }
-
-    [Fact]
-    public void Simulated_network_loads_and_pays_a_rewarded_ad_on_later_main_thread_turns()
-    {
-        var queue = new MainThreadQueue();
-        var ads = new SimulatedAdNetwork(queue, new MemoryDebugLog());
-        Listen(ads, AdFormat.Rewarded);
-
-        ads.Load(AdFormat.Rewarded, "r");
-        Assert.Empty(_heard);
-        queue.RunPending();
-        Assert.True(ads.IsReady(AdFormat.Rewarded, "r"));
-        ads.Show(AdFormat.Rewarded, "r");
-        queue.RunPending();
-
-        Assert.Equal(new[] { "Loaded r", "Displayed r", "RevenuePaid r", "Reward r 1", "Hidden r" }, _heard);
-        Assert.False(ads.IsReady(AdFormat.Rewarded, "r"));
-    }
-
-    [Theory]
-    [InlineData(AdFormat.Banner)]
-    [InlineData(AdFormat.Interstitial)]
-    [InlineData(AdFormat.Rewarded)]
-    [InlineData(AdFormat.AppOpen)]
-    [InlineData(AdFormat.MediumRectangle)]
-    public void Offline_network_starts_but_every_load_fails(AdFormat format)
-    {
-        var queue = new MainThreadQueue();
-        var ads = new OfflineAdNetwork(queue);
-        Listen(ads, format);
-        ads.Initialize("key");
-
-        ads.Load(format, "u");
-        queue.RunPending();
-
-        Assert.True(ads.IsInitialized);
-        Assert.False(ads.IsReady(format, "u"));
-        Assert.Equal(new[] { "LoadFailed u " + OfflineAdNetwork.NoFillCode }, _heard);
     }
 }

@@ -26,7 +26,7 @@ public sealed class MainThreadQueueTests
     [Fact]
     public void Test_registry_hands_back_the_same_doubles_it_holds()
     {
-        ServiceRegistry registry = ServiceRegistry.CreateTestDoubles(out TestServiceDoubles doubles);
+        ServiceRegistry registry = TestServices.Create(out TestServiceDoubles doubles);
 
         Assert.Same(doubles.Ads, registry.Ads);
         Assert.Same(doubles.Log, registry.Log);

@@ -10,7 +10,6 @@ public sealed class RemoteConfigTests
         ["show_mrec_ad"] = false,
         ["cross_promo_game_id"] = "NAN",
     };
-
     [Fact]
     public void Serves_defaults_then_fetched_values_only_after_activation()
     {
@@ -94,65 +93,5 @@ public sealed class RemoteConfigTests
         var value = new RemoteConfigValue(text, RemoteConfigValueSource.Remote);
 
         Assert.Equal((asBool, asLong, asDouble), (value.BooleanValue, value.LongValue, value.DoubleValue));
-    }
-
-    [Fact]
-    public void Local_file_config_completes_on_the_main_thread_and_reads_typed_values()
-    {
-        string path = Path.Combine(Path.GetTempPath(), "skycadet-config-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(path, "{\"banner_ad_retry_delay\": 7, \"show_banner_ad\": false, \"cross_promo_game_id\": \"https://example.com/\"}");
-        try
-        {
-            var queue = new MainThreadQueue();
-            var config = new LocalFileRemoteConfig(path, queue, new MemoryDebugLog(), new ManualWallClock());
-            config.SetDefaults(Defaults);
-            bool completed = false;
-            RemoteConfigFetch fetch = config.Fetch(TimeSpan.Zero, _ => completed = true);
-            Assert.False(fetch.IsCompleted);
-
-            queue.RunPending();
-            config.Activate();
-
-            Assert.True(completed);
-            Assert.Equal(RemoteConfigFetchStatus.Success, config.Info.LastFetchStatus);
-            Assert.Equal(7f, (float)config.GetValue("banner_ad_retry_delay").DoubleValue);
-            Assert.Equal("false", config.GetValue("show_banner_ad").StringValue);
-            Assert.Equal("false", config.GetValue("show_mrec_ad").StringValue);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
-
-    [Theory]
-    [InlineData(null)]
-    [InlineData("{not json")]
-    [InlineData("[1, 2]")]
-    public void Local_file_config_without_a_usable_file_fails_the_fetch(string? content)
-    {
-        string path = Path.Combine(Path.GetTempPath(), "skycadet-config-" + Guid.NewGuid().ToString("N") + ".json");
-        if (content is not null)
-        {
-            File.WriteAllText(path, content);
-        }
-        try
-        {
-            var queue = new MainThreadQueue();
-            var config = new LocalFileRemoteConfig(path, queue, new MemoryDebugLog(), new ManualWallClock());
-            config.SetDefaults(Defaults);
-            RemoteConfigFetch fetch = config.Fetch(TimeSpan.Zero);
-
-            queue.RunPending();
-
-            Assert.True(fetch.IsCompleted);
-            Assert.NotEqual("", fetch.Error);
-            Assert.Equal(RemoteConfigFetchStatus.Failure, config.Info.LastFetchStatus);
-            Assert.Equal(20, config.GetValue("banner_ad_retry_delay").LongValue);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
     }
 }

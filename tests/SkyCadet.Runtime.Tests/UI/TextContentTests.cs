@@ -40,7 +40,7 @@ public sealed class TextContentTests
     [Fact]
     public void A_copy_of_a_label_keeps_its_text_and_changes_on_its_own()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         SceneObject label = world.CreateObject("label");
         Text original = label.AddComponent<Text>();
         original.SetNumber(7);
@@ -54,5 +54,5 @@ public sealed class TextContentTests
         Assert.Equal("9", copy.Content);
     }
 
-    private static Text NewText() => new World().CreateObject("label").AddComponent<Text>();
+    private static Text NewText() => TestWorld.Create().CreateObject("label").AddComponent<Text>();
 }

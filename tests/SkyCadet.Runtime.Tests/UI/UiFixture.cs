@@ -8,7 +8,7 @@ namespace SkyCadet.Runtime.Tests.UI;
 /// <summary>Builds small UI trees in code: a canvas and fixed-size boxes placed by their top-left corner.</summary>
 internal sealed class UiFixture
 {
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = new(TestWorld.Create());
 
     public World World => Host.World;
 

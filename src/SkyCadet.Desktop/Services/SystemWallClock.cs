@@ -1,4 +1,6 @@
-namespace SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Services;
+
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>The operating system's clock.</summary>
 public sealed class SystemWallClock : IWallClock

@@ -1,4 +1,6 @@
-namespace SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Services;
+
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>
 /// A stand-in network for playing the advertisement paths on the desktop: every load succeeds on the
@@ -26,7 +28,7 @@ public sealed class SimulatedAdNetwork : ViewlessAdNetwork
     public override void Show(AdFormat format, string adUnitId)
     {
         _log.Info("simulated ad: show " + format + " " + adUnitId);
-        if (!ScriptedAdNetwork.IsFullScreen(format))
+        if (!format.IsFullScreen())
         {
             return;
         }

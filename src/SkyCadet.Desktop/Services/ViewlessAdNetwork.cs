@@ -1,6 +1,7 @@
 using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Services;
 
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>
 /// What the desktop's ad networks share: start-up on the next main-thread turn, per-format events,
@@ -12,7 +13,7 @@ public abstract class ViewlessAdNetwork : IAdNetwork
 
     protected MainThreadQueue MainThread { get; }
 
-    private protected AdFormatEventSet FormatEvents { get; } = new();
+    protected AdFormatEventSet FormatEvents { get; } = new();
 
     public bool IsInitialized { get; private set; }
 

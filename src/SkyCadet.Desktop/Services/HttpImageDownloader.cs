@@ -1,6 +1,7 @@
 using System.Net;
+using SkyCadet.Runtime.Services;
 
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>
 /// Downloads images over http and https with a timeout and a size cap, and decodes PNG.

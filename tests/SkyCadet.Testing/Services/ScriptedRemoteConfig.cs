@@ -1,4 +1,4 @@
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Testing;
 
 /// <summary>
 /// Test double of a remote-configuration service. Defaults and activation complete at once; a fetch

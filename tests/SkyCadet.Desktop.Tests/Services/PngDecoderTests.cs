@@ -1,6 +1,7 @@
+using SkyCadet.Desktop.Services;
 using SkyCadet.Runtime.Services;
 
-namespace SkyCadet.Runtime.Tests.Services;
+namespace SkyCadet.Desktop.Tests.Services;
 
 public sealed class PngDecoderTests
 {

@@ -1,4 +1,4 @@
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Testing;
 
 /// <summary>A clock that moves only when told to, for tests.</summary>
 public sealed class ManualWallClock : IWallClock

@@ -1,4 +1,6 @@
-namespace SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Services;
+
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>The CRC-32 of PNG chunks and zip files (reflected polynomial 0xEDB88320).</summary>
 internal static class Crc32

@@ -1,7 +1,7 @@
 using System.Globalization;
 using SkyCadet.Runtime.Mathematics;
 
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Testing;
 
 /// <summary>
 /// Test double of an ad network: records every call as a line of text ("Load Rewarded unit-r") and
@@ -55,7 +55,7 @@ public sealed class ScriptedAdNetwork : IAdNetwork
     {
         _lastUnit[format] = adUnitId;
         Calls.Add("Show " + format + " " + adUnitId);
-        if (IsFullScreen(format))
+        if (format.IsFullScreen())
         {
             _ready.Remove(format);
         }
@@ -118,9 +118,6 @@ public sealed class ScriptedAdNetwork : IAdNetwork
     public void Expand(AdFormat format) => _events[format].RaiseExpanded(Unit(format), Info(format));
 
     public void Collapse(AdFormat format) => _events[format].RaiseCollapsed(Unit(format), Info(format));
-
-    internal static bool IsFullScreen(AdFormat format) =>
-        format is AdFormat.Interstitial or AdFormat.Rewarded or AdFormat.AppOpen;
 
     private string Unit(AdFormat format) => _lastUnit.GetValueOrDefault(format) ?? "";
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using SkyCadet.Runtime.Services;
 
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>
 /// The desktop's remote configuration: a fetch reads an optional local JSON object of key → text,

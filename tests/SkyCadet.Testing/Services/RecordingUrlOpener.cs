@@ -1,4 +1,4 @@
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Testing;
 
 /// <summary>Test double: records every link it is asked to open and opens nothing.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

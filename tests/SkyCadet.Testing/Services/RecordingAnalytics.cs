@@ -1,4 +1,4 @@
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Testing;
 
 /// <summary>Test double: records every event; the dependency check answers at once with a scripted result.</summary>
 public sealed class RecordingAnalytics : IAnalytics

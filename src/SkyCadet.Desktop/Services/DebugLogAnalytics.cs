@@ -1,4 +1,6 @@
-namespace SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Services;
+
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>Desktop analytics: events go to the debug log, nowhere else.</summary>
 public sealed class DebugLogAnalytics : IAnalytics

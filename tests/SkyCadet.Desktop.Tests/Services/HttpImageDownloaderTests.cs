@@ -1,7 +1,8 @@
 using System.Net;
+using SkyCadet.Desktop.Services;
 using SkyCadet.Runtime.Services;
 
-namespace SkyCadet.Runtime.Tests.Services;
+namespace SkyCadet.Desktop.Tests.Services;
 
 public sealed class HttpImageDownloaderTests
 {

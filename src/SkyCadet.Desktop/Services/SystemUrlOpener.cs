@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using SkyCadet.Runtime.Services;
 
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>
 /// Opens http and https links with the operating system's opener. The link is passed as one

@@ -1,4 +1,4 @@
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Testing;
 
 /// <summary>
 /// Test double of an image downloader: requests stay pending until the test answers the oldest one

@@ -1,4 +1,6 @@
-namespace SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Services;
+
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>
 /// The desktop's ad network: it starts, but has no advertisements; every load fails, so nothing is
@@ -21,7 +23,7 @@ public sealed class OfflineAdNetwork : ViewlessAdNetwork
 
     public override void Show(AdFormat format, string adUnitId)
     {
-        if (ScriptedAdNetwork.IsFullScreen(format))
+        if (format.IsFullScreen())
         {
             MainThread.Post(() => FormatEvents[format].RaiseDisplayFailed(
                 adUnitId,

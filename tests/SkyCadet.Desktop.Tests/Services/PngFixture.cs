@@ -1,9 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using SkyCadet.Desktop.Services;
 using SkyCadet.Runtime.Services;
 
-namespace SkyCadet.Runtime.Tests.Services;
+namespace SkyCadet.Desktop.Tests.Services;
 
 /// <summary>Writes small PNG files from raw scanlines, applying the given row filter to each row.</summary>
 internal static class PngFixture

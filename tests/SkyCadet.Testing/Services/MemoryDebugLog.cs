@@ -1,4 +1,4 @@
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Testing;
 
 /// <summary>Keeps log lines in memory, for tests and headless runs.</summary>
 public sealed class MemoryDebugLog : IDebugLog

@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using SkyCadet.Desktop.Services;
 using SkyCadet.Runtime.Services;
 
-namespace SkyCadet.Runtime.Tests.Services;
+namespace SkyCadet.Desktop.Tests.Services;
 
 public sealed class UrlOpenerTests
 {

@@ -1,4 +1,4 @@
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Testing;
 
 /// <summary>The scriptable services of a test registry, typed so tests can drive them.</summary>
 public sealed record TestServiceDoubles(

@@ -1,4 +1,6 @@
-namespace SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Services;
+
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>Settings of the desktop services, usually from the command line.</summary>
 public sealed record DesktopServiceOptions
@@ -13,8 +15,6 @@ public sealed record DesktopServiceOptions
 
     /// <summary>Use <see cref="SimulatedAdNetwork"/> (ads always available) instead of <see cref="OfflineAdNetwork"/>.</summary>
     public bool SimulateAds { get; init; }
-
-    public LogLevel MinimumLogLevel { get; init; } = LogLevel.Info;
 
     public TimeSpan ImageDownloadTimeout { get; init; } = TimeSpan.FromSeconds(15);
 }

@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using SkyCadet.Runtime.Services;
 
-namespace SkyCadet.Runtime.Services;
+namespace SkyCadet.Desktop.Services;
 
 /// <summary>
 /// Decodes PNG files (every colour type and bit depth, interlaced or not) into RGBA bytes.
