@@ -11,18 +11,13 @@ namespace SkyCadet.Desktop.Tests;
 /// <summary>Keys reach the game only through the on-screen controls, stepped one 1/60 s frame at a time.</summary>
 public class BindingApplierTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = KeyDriver.Frame;
 
     private sealed class Rig
     {
-        private readonly InputMapper _mapper = new(InputBindings.CreateDefault());
-        private readonly BindingApplier _applier = new(InputBindings.CreateDefault());
-        private readonly InputFrame _frame;
-        private DeviceSnapshot _previous;
-
         public Rig()
         {
-            _frame = _mapper.CreateFrame();
+            Keys = new KeyDriver(World);
             SceneObject canvas = World.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<RectTransform>().Stretch();
@@ -30,6 +25,8 @@ public class BindingApplierTests
         }
 
         public World World { get; } = TestWorld.Create();
+
+        public KeyDriver Keys { get; }
 
         public SceneObject Canvas { get; }
 
@@ -43,20 +40,11 @@ public class BindingApplierTests
             return control;
         }
 
-        public void Step(params KeyboardKey[] keys)
-        {
-            var current = new DeviceSnapshot();
-            foreach (KeyboardKey key in keys)
-            {
-                current.SetKey(key, true);
-            }
-            _mapper.Map(_previous, current, _frame);
-            _applier.Apply(_frame, World, Frame);
-            _previous = current;
-            World.Frame(Frame);
-        }
+        public void Step(params KeyboardKey[] keys) => Keys.Step(keys);
 
-        public bool FullscreenRequested => _applier.FullscreenRequested;
+        public void StepPad(Vector2 leftStick, params GamepadButton[] buttons) => Keys.StepPad(leftStick, buttons);
+
+        public bool FullscreenRequested => Keys.FullscreenRequested;
     }
 
     [Theory]
@@ -191,6 +179,115 @@ public class BindingApplierTests
         Assert.True(rig.FullscreenRequested);
         rig.Step(KeyboardKey.F11);
         Assert.False(rig.FullscreenRequested);
+    }
+
+    /// <summary>A modal pause-like panel over the flight controls: RESUME, RESTART, HOME in a column.</summary>
+    private static (Rig Rig, OnScreenJoystick Stick, Button[] Buttons, List<string> Clicks) PanelOverFlight()
+    {
+        var rig = new Rig();
+        var stick = rig.Control<OnScreenJoystick>(ControlNames.Stick);
+        var pause = rig.Control<Button>(ControlNames.Pause);
+        var clicks = new List<string>();
+        pause.OnClick.AddListener(() => clicks.Add("Pause"));
+        SceneObject panels = rig.World.CreateObject("Panels");
+        panels.AddComponent<Canvas>().SortOrder = 10;
+        panels.AddComponent<RectTransform>().Stretch();
+        var buttons = new Button[3];
+        string[] names = ["Resume", "Replay", "Home"];
+        for (int i = 0; i < 3; i++)
+        {
+            SceneObject obj = panels.CreateChild(names[i]);
+            obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, i * 120f), new Vector2(400f, 100f));
+            obj.AddComponent<SkyCadet.Runtime.UI.Image>();
+            buttons[i] = obj.AddComponent<Button>();
+            buttons[i].BindingName = names[i];
+            string name = names[i];
+            buttons[i].OnClick.AddListener(() => clicks.Add(name));
+        }
+        FocusScope scope = panels.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.CancelButton = buttons[0];
+        rig.Step();
+        return (rig, stick, buttons, clicks);
+    }
+
+    [Theory]
+    [InlineData(new[] { KeyboardKey.Enter }, "Resume")]
+    [InlineData(new[] { KeyboardKey.Down, KeyboardKey.Enter }, "Replay")]
+    [InlineData(new[] { KeyboardKey.S, KeyboardKey.S, KeyboardKey.Enter }, "Home")]
+    [InlineData(new[] { KeyboardKey.Up, KeyboardKey.Enter }, "Home")]
+    [InlineData(new[] { KeyboardKey.Tab, KeyboardKey.Enter }, "Replay")]
+    [InlineData(new[] { KeyboardKey.Down, KeyboardKey.Escape }, "Resume")]
+    public void On_a_panel_the_keys_move_the_focus_and_press_the_focused_button(KeyboardKey[] presses, string clicked)
+    {
+        (Rig rig, OnScreenJoystick stick, _, List<string> clicks) = PanelOverFlight();
+
+        foreach (KeyboardKey key in presses)
+        {
+            rig.Step(key);
+            rig.Step();
+        }
+
+        // One press, one click: Esc goes back without also pausing, and the arrows leave the stick alone.
+        Assert.Equal([clicked], clicks);
+        Assert.Equal(Vector2.Zero, stick.Deflection);
+    }
+
+    [Fact]
+    public void A_pad_alone_moves_the_focus_with_the_d_pad_or_the_stick_and_presses_with_a()
+    {
+        (Rig rig, _, Button[] buttons, List<string> clicks) = PanelOverFlight();
+
+        rig.StepPad(Vector2.Zero, GamepadButton.LeftFaceDown);
+        rig.StepPad(Vector2.Zero);
+        Assert.Same(buttons[1], rig.World.Ui.Focus.Current);
+        // Held down, the stick moves once, then repeats after a pause.
+        rig.StepPad(new Vector2(0f, 1f));
+        Assert.Same(buttons[2], rig.World.Ui.Focus.Current);
+        for (int i = 0; i < 20; i++)
+        {
+            rig.StepPad(new Vector2(0f, 1f));
+        }
+        Assert.Same(buttons[2], rig.World.Ui.Focus.Current);
+        for (int i = 0; i < 4; i++)
+        {
+            rig.StepPad(new Vector2(0f, 1f));
+        }
+        Assert.Same(buttons[0], rig.World.Ui.Focus.Current);
+        rig.StepPad(Vector2.Zero);
+        rig.StepPad(Vector2.Zero, GamepadButton.RightFaceDown);
+
+        Assert.Equal(["Resume"], clicks);
+    }
+
+    [Fact]
+    public void Once_the_panel_closes_the_held_keys_steer_the_stick_again()
+    {
+        (Rig rig, OnScreenJoystick stick, Button[] buttons, _) = PanelOverFlight();
+        rig.Step(KeyboardKey.Left);
+        Assert.Equal(Vector2.Zero, stick.Deflection);
+
+        buttons[0].SceneObject.Parent!.SetActive(false);
+        rig.Step(KeyboardKey.Left);
+        rig.Step(KeyboardKey.Left);
+
+        Assert.Equal(new Vector2(-1f, 0f), stick.Deflection);
+    }
+
+    [Theory]
+    [InlineData(GamepadButton.LeftFaceLeft, ControlNames.Speed1)]
+    [InlineData(GamepadButton.LeftFaceDown, ControlNames.Speed2)]
+    [InlineData(GamepadButton.LeftFaceRight, ControlNames.Speed3)]
+    [InlineData(GamepadButton.MiddleLeft, ControlNames.Home)]
+    public void In_flight_the_pad_reaches_the_power_buttons_and_home(GamepadButton button, string control)
+    {
+        var rig = new Rig();
+        int clicks = 0;
+        rig.Control<Button>(control).OnClick.AddListener(() => clicks++);
+
+        rig.StepPad(Vector2.Zero, button);
+
+        Assert.Equal(1, clicks);
     }
 }
 

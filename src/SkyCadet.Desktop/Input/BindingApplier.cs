@@ -19,6 +19,8 @@ internal sealed class BindingApplier
     private readonly int _stickX;
     private readonly int _stickY;
     private readonly string?[] _heldTarget;
+    private readonly bool[] _consumed;
+    private readonly FocusNavigator _navigator;
     private Vector2 _lastStick;
 
     public BindingApplier(InputBindings bindings)
@@ -27,6 +29,8 @@ internal sealed class BindingApplier
         _stickX = bindings.IndexOf(InputBindings.StickX);
         _stickY = bindings.IndexOf(InputBindings.StickY);
         _heldTarget = new string?[bindings.Actions.Count];
+        _consumed = new bool[bindings.Actions.Count];
+        _navigator = new FocusNavigator(bindings);
     }
 
     /// <summary>Set when the fullscreen action fired this frame; the window acts on it.</summary>
@@ -36,11 +40,21 @@ internal sealed class BindingApplier
     {
         FullscreenRequested = false;
         UiSystem ui = world.Ui;
-        ApplyStick(frame, world);
+        Array.Clear(_consumed);
+        bool navigating = _navigator.Apply(frame, ui.Focus, realDeltaSeconds, _consumed);
+        if (navigating)
+        {
+            // The keys move the focus now; the stick takes them up again once the panel closes.
+            _lastStick = new Vector2(float.NaN);
+        }
+        else
+        {
+            ApplyStick(frame, world);
+        }
         for (int i = 0; i < _bindings.Actions.Count; i++)
         {
             ActionBinding action = _bindings.Actions[i];
-            if (i == _stickX || i == _stickY)
+            if (i == _stickX || i == _stickY || _consumed[i])
             {
                 continue;
             }
@@ -54,7 +68,7 @@ internal sealed class BindingApplier
                     }
                     break;
                 case ActionKind.Hold:
-                    if (frame.Pressed[i])
+                    if (frame.Pressed[i] && !navigating)
                     {
                         _heldTarget[i] = Hold(action, world, down: true);
                     }

@@ -24,6 +24,9 @@ internal sealed class InputBindings
     public const string MenuUp = "MenuUp";
     public const string MenuDown = "MenuDown";
     public const string ToggleFullscreen = "ToggleFullscreen";
+    public const string Back = "Back";
+    public const string FocusNext = "FocusNext";
+    public const string FocusPrevious = "FocusPrevious";
 
     public InputBindings(IReadOnlyList<ActionBinding> actions, float deadZone, float throttleLeverSpeed)
     {
@@ -79,14 +82,20 @@ internal sealed class InputBindings
             GamepadButton.RightFaceDown),
         ActionBinding.Press(Rewind, [ControlNames.Rewind], [KeyboardKey.T, KeyboardKey.Backspace],
             GamepadButton.LeftFaceUp),
-        ActionBinding.Press(Home, [ControlNames.Home], [KeyboardKey.H]),
-        ActionBinding.Press(Speed1, [ControlNames.Speed1], [KeyboardKey.One]),
-        ActionBinding.Press(Speed2, [ControlNames.Speed2], [KeyboardKey.Two]),
-        ActionBinding.Press(Speed3, [ControlNames.Speed3], [KeyboardKey.Three]),
+        ActionBinding.Press(Home, [ControlNames.Home], [KeyboardKey.H], GamepadButton.MiddleLeft),
+        // In flight the D-pad picks the power; on a panel it moves the focus.
+        ActionBinding.Press(Speed1, [ControlNames.Speed1], [KeyboardKey.One], GamepadButton.LeftFaceLeft),
+        ActionBinding.Press(Speed2, [ControlNames.Speed2], [KeyboardKey.Two], GamepadButton.LeftFaceDown),
+        ActionBinding.Press(Speed3, [ControlNames.Speed3], [KeyboardKey.Three], GamepadButton.LeftFaceRight),
+        // On a panel these move the focus; elsewhere they press the control bound to the name.
         ActionBinding.Press(MenuLeft, [ControlNames.Left], [KeyboardKey.Left, KeyboardKey.A], GamepadButton.LeftFaceLeft),
         ActionBinding.Press(MenuRight, [ControlNames.Right], [KeyboardKey.Right, KeyboardKey.D], GamepadButton.LeftFaceRight),
-        ActionBinding.Press(MenuUp, [ControlNames.Up], [KeyboardKey.Up, KeyboardKey.W]),
-        ActionBinding.Press(MenuDown, [ControlNames.Down], [KeyboardKey.Down, KeyboardKey.S]),
+        ActionBinding.Press(MenuUp, [ControlNames.Up], [KeyboardKey.Up, KeyboardKey.W], GamepadButton.LeftFaceUp),
+        ActionBinding.Press(MenuDown, [ControlNames.Down], [KeyboardKey.Down, KeyboardKey.S], GamepadButton.LeftFaceDown),
+        ActionBinding.Press(FocusNext, [], [KeyboardKey.Tab]),
+        ActionBinding.Press(FocusPrevious, [], [new KeyChord(KeyboardKey.Tab, KeyModifiers.Shift)]),
+        // Back presses the panel's cancel button; a panel without one leaves Esc to pause and B to the brake.
+        ActionBinding.Press(Back, [], [KeyboardKey.Escape], GamepadButton.RightFaceRight),
         ActionBinding.Press(ToggleFullscreen, [],
             [KeyboardKey.F11, new KeyChord(KeyboardKey.Enter, KeyModifiers.Alt)]),
     ], deadZone: 0.2f, throttleLeverSpeed: 0.6f);

@@ -8,7 +8,11 @@ internal sealed class InputFrame
         Values = new float[actionCount];
         Pressed = new bool[actionCount];
         Released = new bool[actionCount];
+        Analog = new float[actionCount];
     }
+
+    /// <summary>The gamepad's share of an axis action, without its keys (the stick that moves focus).</summary>
+    public float[] Analog { get; }
 
     /// <summary>Axis value −1 … 1, or 1/0 for a held action.</summary>
     public float[] Values { get; }

@@ -25,7 +25,8 @@ internal sealed class InputMapper
             switch (action.Kind)
             {
                 case ActionKind.Axis:
-                    into.Values[i] = AxisValue(action, current);
+                    into.Analog[i] = AnalogValue(action, current);
+                    into.Values[i] = Math.Clamp(KeyValue(action, current) + into.Analog[i], -1f, 1f);
                     break;
                 case ActionKind.Hold:
                     bool held = AnyKeyHeld(action.Keys, current) || AnyButtonHeld(action.Buttons, current);
@@ -53,7 +54,7 @@ internal sealed class InputMapper
         return value < 0 ? -scaled : scaled;
     }
 
-    private float AxisValue(ActionBinding action, in DeviceSnapshot current)
+    private static float KeyValue(ActionBinding action, in DeviceSnapshot current)
     {
         float value = 0f;
         if (AnyKeyHeld(action.Keys, current))
@@ -64,6 +65,12 @@ internal sealed class InputMapper
         {
             value -= 1f;
         }
+        return value;
+    }
+
+    private float AnalogValue(ActionBinding action, in DeviceSnapshot current)
+    {
+        float value = 0f;
         for (int i = 0; i < action.Axes.Length; i++)
         {
             AxisSource source = action.Axes[i];

@@ -13,6 +13,7 @@ namespace SkyCadet.Desktop.UiDrawing;
 internal sealed class UiRenderer : IDisposable
 {
     private const float CaretBlinkSeconds = 0.53f;
+    private const float FocusPulseSeconds = 1.4f;
 
     private readonly TextDrawer _text;
     private readonly TextureCache _textures;
@@ -33,9 +34,17 @@ internal sealed class UiRenderer : IDisposable
         Text? caretText = Input.FocusedFieldFinder.Find(ui)?.TextComponent;
         bool caretOn = (int)(realSeconds / CaretBlinkSeconds) % 2 == 0;
         IReadOnlyList<UiNode> nodes = ui.DrawList;
+        UiRect? focusRect = ui.Focus.HighlightRect;
+        int focusOrder = focusRect is null ? int.MaxValue : FocusCanvasOrder(ui);
         for (int i = 0; i < nodes.Count; i++)
         {
             UiNode node = nodes[i];
+            if (focusRect is { } f && node.CanvasOrder > focusOrder)
+            {
+                // Over the panel that has focus, under anything drawn above it.
+                DrawFocus(ui, f, scale, offset, realSeconds);
+                focusRect = null;
+            }
             if (!node.Graphic.IsActiveAndEnabled || node.Graphic.Color.A <= 0f && node.Graphic is not Text)
             {
                 continue;
@@ -51,6 +60,47 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
         }
+        if (focusRect is { } last)
+        {
+            DrawFocus(ui, last, scale, offset, realSeconds);
+        }
+    }
+
+    private static int FocusCanvasOrder(UiSystem ui)
+    {
+        for (Runtime.Scenes.SceneObject? o = ui.Focus.Current?.SceneObject; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas.SortOrder;
+            }
+        }
+        return int.MaxValue;
+    }
+
+    /// <summary>A light ring with a dark rim round the focused control, so it reads on any colour.</summary>
+    private static void DrawFocus(UiSystem ui, UiRect rect, float scale, Vector2 offset, double realSeconds)
+    {
+        float pulse = 0.75f + 0.25f * MathF.Sin((float)(realSeconds * Math.PI * 2.0 / FocusPulseSeconds));
+        float margin = 10f * scale;
+        var box = new Rectangle(rect.X * scale + offset.X - margin, rect.Y * scale + offset.Y - margin,
+            rect.Width * scale + margin * 2f, rect.Height * scale + margin * 2f);
+        float thick = MathF.Max(2f, 7f * scale);
+        var light = new Raylib_cs.Color((byte)255, (byte)222, (byte)89, (byte)(255 * pulse));
+        var dark = new Raylib_cs.Color((byte)10, (byte)14, (byte)28, (byte)200);
+        bool round = ui.Focus.Current?.SceneObject.GetComponent<GameImage>()?.Sprite?.Shape == SpriteShape.Circle;
+        if (round)
+        {
+            var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+            float outer = MathF.Min(box.Width, box.Height) / 2f;
+            Raylib.DrawRing(center, outer, outer + thick * 0.6f, 0f, 360f, 48, dark);
+            Raylib.DrawRing(center, outer - thick, outer, 0f, 360f, 48, light);
+            return;
+        }
+        float roundness = Math.Clamp(36f * scale / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+        var rim = new Rectangle(box.X - thick * 0.6f, box.Y - thick * 0.6f, box.Width + thick * 1.2f, box.Height + thick * 1.2f);
+        Raylib.DrawRectangleRoundedLinesEx(rim, roundness, 8, thick * 0.6f, dark);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, thick, light);
     }
 
     public void Dispose()

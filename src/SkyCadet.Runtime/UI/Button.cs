@@ -5,6 +5,8 @@ namespace SkyCadet.Runtime.UI;
 /// <summary>Calls its click handlers when pressed and released over it.</summary>
 public sealed class Button : UiControl
 {
+    public override bool AcceptsFocus => true;
+
     public UiEvent OnClick { get; private set; } = new();
 
     /// <summary>Clicks from code and key bindings; does nothing while not interactable or inactive.</summary>

@@ -5,6 +5,8 @@ namespace SkyCadet.Runtime.UI;
 /// <summary>A one-line text entry; the host feeds typed characters while it has focus.</summary>
 public sealed class InputField : UiControl
 {
+    public override bool AcceptsFocus => true;
+
     private string _text = "";
 
     /// <summary>The label that shows the text (optional).</summary>

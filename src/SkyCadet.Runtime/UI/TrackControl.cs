@@ -5,6 +5,8 @@ namespace SkyCadet.Runtime.UI;
 /// <summary>A control whose value follows the pointer along its rectangle (sliders, scroll bars, levers).</summary>
 public abstract class TrackControl : UiControl
 {
+    public override bool AcceptsFocus => true;
+
     /// <summary>Runs bottom to top; otherwise left to right.</summary>
     public bool Vertical { get; set; }
 

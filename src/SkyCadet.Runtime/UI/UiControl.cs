@@ -16,6 +16,9 @@ public abstract class UiControl : Component
 
     public bool IsPressed { get; protected set; }
 
+    /// <summary>Whether keyboard and gamepad focus can land here (buttons, sliders, fields; not the stick).</summary>
+    public virtual bool AcceptsFocus => false;
+
     public RectTransform? RectTransform => SceneObject.GetComponent<RectTransform>();
 
     protected internal virtual void OnPointerDown(Vector2 position) => IsPressed = true;

@@ -21,7 +21,17 @@ public sealed class UiSystem
     private readonly List<UiNode> _drawList = new();
     private readonly Dictionary<int, UiControl> _pressedByTouch = new();
 
-    internal UiSystem(World world) => _world = world;
+    internal UiSystem(World world)
+    {
+        _world = world;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>Keyboard and gamepad focus over the panel in front.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>Counts layouts, so per-frame caches know when the rectangles changed.</summary>
+    internal long LayoutCount { get; private set; }
 
     /// <summary>Window size in pixels; the host sets it every frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
@@ -59,6 +69,8 @@ public sealed class UiSystem
             // A nested canvas sorts on its own but still sits inside its parent's rectangle.
             LayoutTree(canvas.SceneObject, RegionOf(canvas.SceneObject.Parent, full), canvas.SortOrder);
         }
+        LayoutCount++;
+        Focus.Refresh();
     }
 
     private static UiRect RegionOf(SceneObject? obj, UiRect full)
@@ -185,6 +197,8 @@ public sealed class UiSystem
                     }
                     if (hit is not null)
                     {
+                        Focus.HighlightVisible = false;
+                        Focus.Set(hit);
                         _pressedByTouch[touch.Id] = hit;
                         hit.OnPointerDown(p);
                     }
@@ -215,13 +229,13 @@ public sealed class UiSystem
     /// <summary>True when a touch is held on a control, so camera swipes can ignore it.</summary>
     public bool IsTouchOnControl(int touchId) => _pressedByTouch.ContainsKey(touchId);
 
-    /// <summary>The first active control with this binding name.</summary>
+    /// <summary>The first active control with this binding name, skipping those behind a modal panel.</summary>
     public UiControl? FindControl(string bindingName)
     {
         for (int i = 0; i < _controls.Count; i++)
         {
             UiControl c = _controls[i];
-            if (c.BindingName == bindingName && c.IsActiveAndEnabled && IsOnEnabledCanvas(c.SceneObject))
+            if (c.BindingName == bindingName && c.IsActiveAndEnabled && IsOnEnabledCanvas(c.SceneObject) && !Focus.Blocks(c))
             {
                 return c;
             }
@@ -286,16 +300,30 @@ public sealed class UiSystem
         return false;
     }
 
-    private static bool IsOnEnabledCanvas(SceneObject obj)
+    private static bool IsOnEnabledCanvas(SceneObject obj) => CanvasOf(obj) is { Enabled: true };
+
+    /// <summary>The nearest canvas at or above an object.</summary>
+    internal static Canvas? CanvasOf(SceneObject obj)
     {
         for (SceneObject? o = obj; o is not null; o = o.Parent)
         {
             if (o.GetComponent<Canvas>() is { } canvas)
             {
-                return canvas.Enabled;
+                return canvas;
             }
         }
-        return false;
+        return null;
+    }
+
+    /// <summary>Gives a field the typed characters, as a tap on it would.</summary>
+    internal void BeginEdit(InputField field)
+    {
+        if (FocusedField is not null && FocusedField != field)
+        {
+            FocusedField.EndEdit();
+        }
+        field.Focus();
+        FocusedField = field.IsFocused ? field : null;
     }
 
     internal void Add(Canvas c) => _canvases.Add(c);

@@ -61,6 +61,12 @@ internal static class PanelBuilder
         Button alertHome = Button(alertCard, "HomeButton", "HANGAR", Bottom, new Vector2(230f, -40f), new Vector2(380f, 100f), Theme.ButtonMuted, 36f, ControlNames.Home);
         Button close = Button(alertCard, "CloseButton", "✕", TopRight, new Vector2(-20f, 20f), new Vector2(80f, 80f), Theme.ButtonMuted, 40f);
 
+        // Keyboard and pad: what Enter presses first, and what Esc / B goes back with.
+        Focus(complete, first: next, cancel: home);
+        Focus(fail, first: failReplay, cancel: failHome);
+        Focus(pause, first: resume, cancel: resume);
+        Focus(alert, first: tryOut, cancel: close);
+
         return new ResultPanels
         {
             Root = root,
@@ -85,6 +91,14 @@ internal static class PanelBuilder
             AlertHome = alertHome,
             AlertClose = close,
         };
+    }
+
+    private static void Focus(SceneObject modal, Button first, Button cancel)
+    {
+        FocusScope scope = modal.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.FirstFocused = first;
+        scope.CancelButton = cancel;
     }
 
     /// <summary>A dimmed backdrop with a centred card and a title; returns the card, inactive.</summary>

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Raylib_cs;
+using SkyCadet.Content;
+using SkyCadet.Game;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Desktop.Tests;
+
+/// <summary>The shipped gameplay scene played with the keyboard and a pad alone, through the default bindings.</summary>
+public class GameplayKeysTests
+{
+    private static (World World, KeyDriver Keys, OnScreenJoystick Stick) FlyingLevel()
+    {
+        var world = new World();
+        GameScenes.Register(world);
+        world.SavedState.SetInt(SaveKeys.LevelSelected, 1);
+        world.Scenes.LoadNow(SceneNames.GamePlay);
+        var keys = new KeyDriver(world);
+        OnScreenJoystick stick = world.FindComponent<OnScreenJoystick>(includeInactive: true)!;
+        for (int i = 0; i < 600 && !stick.IsActiveAndEnabled; i++)
+        {
+            keys.Step();
+        }
+        Assert.True(stick.IsActiveAndEnabled, "the flight controls never showed");
+        return (world, keys, stick);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.D, 1f, 0f)]
+    [InlineData(KeyboardKey.Left, -1f, 0f)]
+    [InlineData(KeyboardKey.W, 0f, 1f)]
+    [InlineData(KeyboardKey.Down, 0f, -1f)]
+    public void The_keys_move_the_on_screen_stick_and_its_knob(KeyboardKey key, float x, float y)
+    {
+        (_, KeyDriver keys, OnScreenJoystick stick) = FlyingLevel();
+
+        keys.Step(key);
+
+        Assert.Equal(new Vector2(x, y), stick.Deflection);
+        Assert.Equal(new Vector2(x, -y) * stick.Radius, stick.Knob!.AnchoredPosition);
+        keys.Step();
+        Assert.Equal(Vector2.Zero, stick.Deflection);
+    }
+
+    [Theory]
+    [InlineData(new[] { KeyboardKey.Enter })]
+    [InlineData(new[] { KeyboardKey.Escape })]
+    [InlineData(new[] { KeyboardKey.Down, KeyboardKey.Up, KeyboardKey.Enter })]
+    public void Esc_pauses_and_enter_or_esc_resumes_from_the_pause_panel(KeyboardKey[] resumeWith)
+    {
+        (World world, KeyDriver keys, _) = FlyingLevel();
+        SceneObject pause = world.FindComponent<Game.Play.Stage_CompFail_Mng>()!.pausePanel!;
+
+        keys.Tap(KeyboardKey.Escape);
+        Assert.True(pause.ActiveInHierarchy);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.Equal("ResumeButton", world.Ui.Focus.Current!.SceneObject.Name);
+        foreach (KeyboardKey key in resumeWith)
+        {
+            keys.Tap(key);
+        }
+
+        Assert.False(pause.ActiveInHierarchy);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_pad_restarts_from_the_pause_panel()
+    {
+        (World world, KeyDriver keys, _) = FlyingLevel();
+
+        keys.StepPad(Vector2.Zero, GamepadButton.MiddleRight);
+        keys.StepPad(Vector2.Zero);
+        keys.StepPad(Vector2.Zero, GamepadButton.LeftFaceDown);
+        keys.StepPad(Vector2.Zero);
+        Assert.Equal("ReplayButton", world.Ui.Focus.Current!.SceneObject.Name);
+        int loads = world.Scenes.LoadCount;
+        keys.StepPad(Vector2.Zero, GamepadButton.RightFaceDown);
+
+        Assert.Equal(loads + 1, world.Scenes.LoadCount);
+        Assert.Equal(SceneNames.GamePlay, world.Scenes.ActiveSceneName);
+    }
+}
