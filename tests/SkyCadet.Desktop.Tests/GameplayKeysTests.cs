@@ -15,7 +15,7 @@ public class GameplayKeysTests
 {
     private static (World World, KeyDriver Keys, OnScreenJoystick Stick) FlyingLevel()
     {
-        var world = new World();
+        var world = TestWorld.Create();
         GameScenes.Register(world);
         world.SavedState.SetInt(SaveKeys.LevelSelected, 1);
         world.Scenes.LoadNow(SceneNames.GamePlay);
