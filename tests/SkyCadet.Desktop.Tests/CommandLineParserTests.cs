@@ -101,9 +101,9 @@ public class CommandLineParserTests
     [Fact]
     public void An_unknown_scene_exits_2()
     {
-        string dataDir = Directory.CreateTempSubdirectory("skycadet-cli").FullName;
+        using var dataDir = new TempFolder("skycadet-cli");
 
-        int code = HostProgram.Run(["--headless", "--scene", "nowhere", "--data-dir", dataDir], [], new StringWriter(), new StringWriter());
+        int code = HostProgram.Run(["--headless", "--scene", "nowhere", "--data-dir", dataDir.Path], [], new StringWriter(), new StringWriter());
 
         Assert.Equal(2, code);
     }

@@ -31,7 +31,8 @@ public class DeterminismTests
 
     private static string Run(string[] scenario, string property)
     {
-        string dir = Directory.CreateTempSubdirectory("skycadet-determinism").FullName;
+        using var folder = new TempFolder("skycadet-determinism");
+        string dir = folder.Path;
         string report = Path.Combine(dir, "report.json");
         var start = new ProcessStartInfo("dotnet")
         {

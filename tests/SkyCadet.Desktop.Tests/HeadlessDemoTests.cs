@@ -71,9 +71,9 @@ public class HeadlessDemoTests
     [Fact]
     public void The_executable_runs_the_demo_headless_and_exits_0()
     {
-        string dataDir = Directory.CreateTempSubdirectory("skycadet-headless").FullName;
+        using var dataDir = new TempFolder("skycadet-headless");
 
-        int code = HostProgram.Run(["--headless", "--scene", "demo", "--frames", "30", "--data-dir", dataDir], [DemoScene.Register], new StringWriter(), new StringWriter());
+        int code = HostProgram.Run(["--headless", "--scene", "demo", "--frames", "30", "--data-dir", dataDir.Path], [DemoScene.Register], new StringWriter(), new StringWriter());
 
         Assert.Equal(0, code);
     }
@@ -87,9 +87,9 @@ public class HeadlessDemoTests
             seen = world;
             world.Scenes.Register("quitter", w => w.CreateObject("Quit").AddComponent<QuitAfterTenFrames>());
         };
-        string dataDir = Directory.CreateTempSubdirectory("skycadet-quit").FullName;
+        using var dataDir = new TempFolder("skycadet-quit");
 
-        int code = HostProgram.Run(["--headless", "--scene", "quitter", "--frames", "1000", "--data-dir", dataDir], [quitter], new StringWriter(), new StringWriter());
+        int code = HostProgram.Run(["--headless", "--scene", "quitter", "--frames", "1000", "--data-dir", dataDir.Path], [quitter], new StringWriter(), new StringWriter());
 
         Assert.Equal(0, code);
         Assert.InRange(seen!.Time.FrameCount, 10, 11);

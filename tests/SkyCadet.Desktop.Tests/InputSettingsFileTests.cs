@@ -60,7 +60,8 @@ public class InputSettingsFileTests
     [InlineData("""{ "actions": { "Pause": { "tempo": 3 } } }""")]
     public void A_bad_settings_file_is_logged_and_the_defaults_kept(string json)
     {
-        string dir = Directory.CreateTempSubdirectory("skycadet-input").FullName;
+        using var folder = new TempFolder("skycadet-input");
+        string dir = folder.Path;
         File.WriteAllText(Path.Combine(dir, InputSettingsFile.FileName), json);
         var warnings = new List<string>();
 
@@ -74,7 +75,8 @@ public class InputSettingsFileTests
     [Fact]
     public void No_settings_file_means_the_defaults_and_no_warning()
     {
-        string dir = Directory.CreateTempSubdirectory("skycadet-input").FullName;
+        using var folder = new TempFolder("skycadet-input");
+        string dir = folder.Path;
         var warnings = new List<string>();
 
         Assert.Same(Defaults, InputSettingsFile.Load(dir, Defaults, warnings.Add));

@@ -9,13 +9,12 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
     [Fact]
     public void The_demo_screenshot_shows_sky_ground_and_many_colours()
     {
-        string? xvfbRun = FindOnPath("xvfb-run");
-        if (xvfbRun is null)
+        if (XvfbRun() is not string xvfbRun)
         {
-            output.WriteLine("SKIPPED: xvfb-run is not installed, so no window can be opened here.");
             return;
         }
-        string dir = Directory.CreateTempSubdirectory("skycadet-smoke").FullName;
+        using var folder = new TempFolder("skycadet-smoke");
+        string dir = folder.Path;
         string png = Path.Combine(dir, "demo.png");
 
         (int code, string log) = RunExecutable(xvfbRun, ["--scene", "demo", "--screenshot", png, "--frames", "45", "--data-dir", Path.Combine(dir, "data")]);
@@ -32,13 +31,12 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
     [Fact]
     public void A_level_in_flight_draws_the_world_the_aircraft_and_the_instruments()
     {
-        string? xvfbRun = FindOnPath("xvfb-run");
-        if (xvfbRun is null)
+        if (XvfbRun() is not string xvfbRun)
         {
-            output.WriteLine("SKIPPED: xvfb-run is not installed, so no window can be opened here.");
             return;
         }
-        string dir = Directory.CreateTempSubdirectory("skycadet-smoke").FullName;
+        using var folder = new TempFolder("skycadet-smoke");
+        string dir = folder.Path;
         string png = Path.Combine(dir, "level.png");
 
         (int code, string log) = RunExecutable(xvfbRun,
@@ -116,6 +114,34 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
+
+    /// <summary>
+    /// The xvfb-run to open the window under. Missing, the test fails under CI (CI set, as CI
+    /// services and .ci/run do) and is skipped with a note on a developer's machine.
+    /// </summary>
+    private string? XvfbRun()
+    {
+        string? path = FindOnPath("xvfb-run");
+        if (path is null)
+        {
+            Assert.False(IsCi(Environment.GetEnvironmentVariable("CI")), "xvfb-run is not installed, but this is a CI run: the window smoke test must run here (install xvfb, as .ci/run does).");
+            output.WriteLine("SKIPPED: xvfb-run is not installed, so no window can be opened here.");
+        }
+        return path;
+    }
+
+    internal static bool IsCi(string? value) =>
+        !string.IsNullOrWhiteSpace(value) && value.Trim().ToLowerInvariant() is not ("0" or "false" or "no");
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("false", false)]
+    [InlineData("0", false)]
+    [InlineData("true", true)]
+    [InlineData("1", true)]
+    [InlineData("True", true)]
+    public void A_ci_run_is_told_by_the_CI_variable(string? value, bool ci) => Assert.Equal(ci, IsCi(value));
 
     private static string? FindOnPath(string name)
     {

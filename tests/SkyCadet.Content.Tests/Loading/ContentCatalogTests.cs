@@ -50,7 +50,8 @@ public class ContentCatalogTests
     [Fact]
     public void Loading_from_a_directory_reads_the_same_data()
     {
-        string dir = CopyShippedData();
+        using TempFolder data = CopyShippedData();
+        string dir = data.Path;
         ContentCatalog fromDisk = ContentCatalog.LoadFromDirectory(dir);
         Assert.Equal(ContentCatalog.LoadEmbedded().Levels[7].Rings.Count, fromDisk.Levels[7].Rings.Count);
     }
@@ -79,7 +80,8 @@ public class ContentCatalogTests
     [InlineData("world.json", "day.sunColor", "#RRGGBB")]
     public void A_broken_file_names_itself_and_the_field(string file, string field, string problem)
     {
-        string dir = CopyShippedData();
+        using TempFolder data = CopyShippedData();
+        string dir = data.Path;
         string path = Path.Combine(dir, file);
         if (field == "file")
         {
@@ -123,9 +125,10 @@ public class ContentCatalogTests
         }
     }
 
-    private static string CopyShippedData()
+    private static TempFolder CopyShippedData()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "skycadet-content-" + Guid.NewGuid().ToString("N"));
+        var folder = new TempFolder("skycadet-content");
+        string dir = folder.Path;
         Directory.CreateDirectory(Path.Combine(dir, "levels"));
         string source = Path.Combine(AppContext.BaseDirectory, "Data");
         foreach (string file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
@@ -133,6 +136,6 @@ public class ContentCatalogTests
             string target = Path.Combine(dir, Path.GetRelativePath(source, file));
             File.Copy(file, target);
         }
-        return dir;
+        return folder;
     }
 }
