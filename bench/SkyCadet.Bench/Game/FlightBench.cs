@@ -8,6 +8,7 @@ using SkyCadet.Game.Flight;
 using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Hosting;
 using SkyCadet.Testing;
 
 namespace SkyCadet.Bench.Game;
@@ -74,13 +75,11 @@ internal sealed class FlightBench : IBenchCommand
         world.Scenes.LoadNow(SceneNames.GamePlay);
         double buildMs = build.Elapsed.TotalMilliseconds;
         AutopilotSession.EnsurePilot(world);
+        var host = new HeadlessHost(world, Frame);
 
         // Take-off and climb out of the way before measuring steady flight.
-        for (int i = 0; i < 60 * 19; i++)
-        {
-            world.Frame(Frame);
-        }
-        FrameStats stats = FrameSampler.Measure(() => world.Frame(Frame), options with { MeasuredFrames = MeasuredFrames, WarmupFrames = 60, MinimumWarmup = TimeSpan.Zero });
+        host.RunFor(19f);
+        FrameStats stats = FrameSampler.Measure(() => host.Step(), options with { MeasuredFrames = MeasuredFrames, WarmupFrames = 60, MinimumWarmup = TimeSpan.Zero });
         AeroplaneController? plane = Mng_Gameplay.instance?.player[0]?.GetComponent<AeroplaneController>();
         return new Flight(buildMs, stats, stats.MeanMs * MeasuredFrames / 1000.0,
             Mng_Gameplay.instance?.player[0]?.Transform.Position, plane?.Altitude, plane?.ForwardSpeed);

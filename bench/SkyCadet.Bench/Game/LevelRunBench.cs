@@ -21,13 +21,13 @@ internal sealed class LevelRunBench : IBenchCommand
         AutopilotReport report = Fly(out long frames);
         return new JsonObject
         {
-            ["result"] = report.result,
-            ["simSeconds"] = report.sim_seconds,
-            ["wallSeconds"] = report.wall_seconds,
-            ["simSecondsPerWallSecond"] = report.sim_seconds_per_wall_second,
+            ["result"] = report.Result,
+            ["simSeconds"] = report.SimSeconds,
+            ["wallSeconds"] = report.WallSeconds,
+            ["simSecondsPerWallSecond"] = report.SimSecondsPerWallSecond,
             ["frames"] = frames,
-            ["ringsPassed"] = report.rings_passed,
-            ["bytesPerFrameAfter10Seconds"] = report.bytes_per_frame_after_10_s,
+            ["ringsPassed"] = report.RingsPassed,
+            ["bytesPerFrameAfter10Seconds"] = report.BytesPerFrameAfter10S,
         };
     }
 
@@ -37,7 +37,7 @@ internal sealed class LevelRunBench : IBenchCommand
         GameScenes.Register(world);
         var clock = Stopwatch.StartNew();
         AutopilotReport report = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds).Fly(0, 0, 600f);
-        frames = report.frames;
+        frames = report.Frames;
         return report;
     }
 }

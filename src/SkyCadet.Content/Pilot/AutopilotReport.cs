@@ -1,36 +1,65 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using SkyCadet.Game.Missions;
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Hosting;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Widgets;
 
 namespace SkyCadet.Content.Pilot;
 
-/// <summary>What a scripted flight did, written as JSON with snake_case names.</summary>
-public sealed record AutopilotReport
+/// <summary>
+/// What a scripted flight did, written as JSON with snake_case names. Each field is one property that reads
+/// the finished flight, in the order written; a new field (say <c>JetsDestroyed</c>) is one more line.
+/// </summary>
+public sealed class AutopilotReport(FinishedFlight flight)
 {
-    public int level { get; init; }
-    public int aircraft { get; init; }
+    public int Level { get; } = flight.Level;
+    public int Aircraft { get; } = flight.Aircraft;
     /// <summary>"completed", "failed", or "running" when time ran out.</summary>
-    public string result { get; init; } = "running";
+    public string Result { get; } = flight.Outcome.ResultName;
     /// <summary>Why the level failed ("crash", "mission_check_failed", …); absent unless it did.</summary>
-    public string? fail_reason { get; init; }
-    public double sim_seconds { get; init; }
-    public double wall_seconds { get; init; }
-    public long frames { get; init; }
-    public double max_altitude { get; init; }
-    public bool crashed { get; init; }
-    public string? crashed_into { get; init; }
-    public int rings_passed { get; init; }
-    public int rings_total { get; init; }
-    public int cash_before { get; init; }
-    public int cash_after { get; init; }
-    public int level_locked_before { get; init; }
-    public int level_locked_after { get; init; }
-    public double sim_seconds_per_wall_second { get; init; }
+    public string? FailReason { get; } = flight.Outcome.ReasonName;
+    public double SimSeconds { get; } = Math.Round(flight.SimSeconds, 3);
+    public double WallSeconds { get; } = Math.Round(flight.WallSeconds, 3);
+    public long Frames { get; } = flight.Frames;
+    public double MaxAltitude { get; } = Math.Round(flight.MaxAltitude, 1);
+    public bool Crashed { get; } = flight.Witness?.Crashed ?? false;
+    public string? CrashedInto { get; } = flight.Witness?.CrashedInto;
+    public int RingsPassed { get; } = CountRings(flight.Manager).Passed;
+    public int RingsTotal { get; } = CountRings(flight.Manager).Total;
+    public int CashBefore { get; } = flight.CashBefore;
+    public int CashAfter { get; } = flight.World.SavedState.GetInt(SaveKeys.Cash);
+    public int LevelLockedBefore { get; } = flight.LockedBefore;
+    public int LevelLockedAfter { get; } = flight.World.SavedState.GetInt(SaveKeys.LevelLocked);
+    public double SimSecondsPerWallSecond { get; } = Math.Round(flight.SimSeconds / Math.Max(1e-9, flight.WallSeconds), 1);
     /// <summary>Where the aircraft was when the run ended (x, y, z), to compare runs for determinism.</summary>
-    public float[] end_position { get; init; } = [];
+    public float[] EndPosition { get; } = flight.Plane?.Transform.Position is { } p ? [p.X, p.Y, p.Z] : [];
     /// <summary>Bytes allocated per frame on the game's thread from the tenth simulated second on.</summary>
-    public double bytes_per_frame_after_10_s { get; init; }
+    [JsonPropertyName("bytes_per_frame_after_10_s")]
+    public double BytesPerFrameAfter10S { get; } = Math.Round(flight.SteadyBytesPerFrame, 1);
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
+    public string ToJson() => RunReport.ToJson(this);
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    /// <summary>Rings whose marker was removed have been passed (the last ring counts once its level ends).</summary>
+    private static (int Passed, int Total) CountRings(Mng_Gameplay? manager)
+    {
+        SceneObject? rings = manager?.currentLevel?.checkPoints;
+        if (rings is null)
+        {
+            return (0, 0);
+        }
+        int passed = 0;
+        for (int i = 0; i < rings.ChildCount; i++)
+        {
+            SceneObject ring = rings.GetChild(i);
+            RingCheck? check = ring.GetComponent<RingCheck>();
+            bool removed = ring.GetComponent<MiniMapMarker>() is { Removed: true };
+            if (removed || check is { ISCOMPLETED: true } || check is { isOffsetApplied: true })
+            {
+                passed++;
+            }
+        }
+        return (passed, rings.ChildCount);
+    }
 }

@@ -1,11 +1,10 @@
 using SkyCadet.Game;
 using SkyCadet.Game.Flight;
-using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Scenes;
-using SkyCadet.Runtime.Widgets;
 
 namespace SkyCadet.Content.Pilot;
 
@@ -26,9 +25,9 @@ public sealed class AutopilotSession
         _wallSeconds = wallSeconds;
     }
 
-    public float FrameSeconds { get; init; } = 1f / 60f;
+    public float FrameSeconds { get; init; } = HeadlessHost.DefaultFrameSeconds;
 
-    /// <summary>Stop when the aircraft touches the crash layer (there is no crash handling to fail the level yet).</summary>
+    /// <summary>Stop when the aircraft touches the crash layer, reported as a level failed by a crash.</summary>
     public bool StopOnCrash { get; init; } = true;
 
     /// <summary>
@@ -54,23 +53,21 @@ public sealed class AutopilotSession
         SceneObject? plane = manager?.CurrentPlane;
         CrashWitness? witness = plane?.AddComponent<CrashWitness>();
         AeroplaneController? controller = plane?.GetComponent<AeroplaneController>();
+        var host = new HeadlessHost(_world, FrameSeconds);
 
         double startWall = _wallSeconds();
         double startSim = _world.Time.ScaledClock;
-        long frames = 0;
         // Allocation in flight, from the tenth second on (the first frames attach colliders and warm caches).
-        long steadyFrom = (long)(10f / FrameSeconds);
+        long steadyFrom = host.FramesFor(10.0);
         long steadyBytesStart = 0;
         double maxAltitude = 0;
         LevelOutcome outcome = LevelOutcome.Running;
         int sceneLoads = _world.Scenes.LoadCount;
         // Paused frames (tutorial panels) advance no game time; the frame cap still ends a stuck run.
-        long maxFrames = (long)(maxSimSeconds / FrameSeconds) * 2 + 600;
-        while (_world.Time.ScaledClock - startSim < maxSimSeconds && frames < maxFrames)
+        long maxFrames = 2L * host.FramesFor(maxSimSeconds) + 600;
+        long frames = host.StepUntil(() =>
         {
-            _world.Frame(FrameSeconds);
-            frames++;
-            if (frames == steadyFrom)
+            if (host.FramesStepped == steadyFrom)
             {
                 steadyBytesStart = GC.GetAllocatedBytesForCurrentThread();
             }
@@ -79,73 +76,33 @@ public sealed class AutopilotSession
                 maxAltitude = controller.Altitude;
             }
             outcome = Live.Get(Stage_CompFail_Mng.instance)?.Outcome ?? LevelOutcome.Running;
-            if (outcome.IsOver)
-            {
-                break;
-            }
-            if (StopOnCrash && witness is { Crashed: true })
+            if (!outcome.IsOver && StopOnCrash && witness is { Crashed: true })
             {
                 outcome = LevelOutcome.Failed(FailReason.Crash);
-                break;
             }
-            if (_world.Scenes.LoadCount != sceneLoads)
-            {
-                break;
-            }
-        }
-        double wall = Math.Max(1e-9, _wallSeconds() - startWall);
-        double steadyBytesPerFrame = frames > steadyFrom
-            ? (GC.GetAllocatedBytesForCurrentThread() - steadyBytesStart) / (double)(frames - steadyFrom)
-            : 0;
-        double sim = _world.Time.ScaledClock - startSim;
-        (int passed, int total) = CountRings(manager);
-        return new AutopilotReport
+            return outcome.IsOver || _world.Scenes.LoadCount != sceneLoads || _world.Time.ScaledClock - startSim >= maxSimSeconds;
+        }, maxFrames);
+
+        return new AutopilotReport(new FinishedFlight
         {
-            level = level,
-            aircraft = aircraft,
-            result = outcome.ResultName,
-            fail_reason = outcome.ReasonName,
-            sim_seconds = Math.Round(sim, 3),
-            wall_seconds = Math.Round(wall, 3),
-            frames = frames,
-            max_altitude = Math.Round(maxAltitude, 1),
-            crashed = witness?.Crashed ?? false,
-            crashed_into = witness?.CrashedInto,
-            rings_passed = passed,
-            rings_total = total,
-            cash_before = cashBefore,
-            cash_after = saved.GetInt(SaveKeys.Cash),
-            level_locked_before = lockedBefore,
-            level_locked_after = saved.GetInt(SaveKeys.LevelLocked),
-            sim_seconds_per_wall_second = Math.Round(sim / wall, 1),
-            bytes_per_frame_after_10_s = Math.Round(steadyBytesPerFrame, 1),
-            end_position = plane is null ? [] : [plane.Transform.Position.X, plane.Transform.Position.Y, plane.Transform.Position.Z],
-        };
+            World = _world,
+            Level = level,
+            Aircraft = aircraft,
+            Outcome = outcome,
+            SimSeconds = _world.Time.ScaledClock - startSim,
+            WallSeconds = Math.Max(1e-9, _wallSeconds() - startWall),
+            Frames = frames,
+            MaxAltitude = maxAltitude,
+            CashBefore = cashBefore,
+            LockedBefore = lockedBefore,
+            SteadyBytesPerFrame = frames > steadyFrom ? (GC.GetAllocatedBytesForCurrentThread() - steadyBytesStart) / (double)(frames - steadyFrom) : 0,
+            Manager = manager,
+            Plane = plane,
+            Witness = witness,
+        });
     }
 
     /// <summary>Adds the scripted pilot to the loaded scene unless one is already flying.</summary>
     public static ScriptedPilot EnsurePilot(Runtime.World world) =>
         world.FindComponent<ScriptedPilot>() ?? world.CreateObject("ScriptedPilot").AddComponent<ScriptedPilot>();
-
-    /// <summary>Rings whose marker was removed have been passed (the last ring counts once its level ends).</summary>
-    private static (int Passed, int Total) CountRings(Mng_Gameplay? manager)
-    {
-        SceneObject? rings = manager?.currentLevel?.checkPoints;
-        if (rings is null)
-        {
-            return (0, 0);
-        }
-        int passed = 0;
-        for (int i = 0; i < rings.ChildCount; i++)
-        {
-            SceneObject ring = rings.GetChild(i);
-            RingCheck? check = ring.GetComponent<RingCheck>();
-            bool removed = ring.GetComponent<MiniMapMarker>() is { Removed: true };
-            if (removed || check is { ISCOMPLETED: true } || check is { isOffsetApplied: true })
-            {
-                passed++;
-            }
-        }
-        return (passed, rings.ChildCount);
-    }
 }

@@ -3,6 +3,7 @@ using SkyCadet.Content.Pilot;
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Desktop.Hosting;
 
@@ -21,18 +22,8 @@ internal static class AutopilotRunner
             options.Game.Seconds ?? DefaultSeconds,
             reuseLoadedScene: true);
         world.NotifyQuit();
-        string json = report.ToJson();
-        output.WriteLine(json);
-        if (options.Game.ReportPath is { } path)
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
-            {
-                Directory.CreateDirectory(folder);
-            }
-            File.WriteAllText(path, json + Environment.NewLine);
-            Log.Info($"report written to {path}");
-        }
+        output.WriteLine(report.ToJson());
+        HeadlessRunner.WriteReport(options, report);
         return 0;
     }
 }

@@ -8,6 +8,7 @@ using SkyCadet.Desktop.Input;
 using SkyCadet.Desktop.Rendering;
 using SkyCadet.Desktop.UiDrawing;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Desktop.Window;
 
@@ -19,7 +20,7 @@ internal sealed class WindowHost
 {
     public const string Title = "Sky Cadet";
     private const float MaxFrameSeconds = 0.1f;
-    private const float FixedFrameSeconds = 1f / 60f;
+    private const float FixedFrameSeconds = HeadlessHost.DefaultFrameSeconds;
     private const int BenchWarmupFrames = 360;
 
     private readonly HostOptions _options;

@@ -5,18 +5,22 @@ using SkyCadet.Runtime.Scenes;
 namespace SkyCadet.Runtime.Hosting;
 
 /// <summary>
-/// Runs a <see cref="World"/> without a window: a fixed frame time, a fixed window size for the UI,
-/// and pointer gestures fed through <see cref="PointerState"/> exactly as a desktop host feeds them.
-/// Tests, benchmarks and the scripted pilot drive the game through it.
+/// The one headless driver: runs a <see cref="World"/> without a window at a fixed frame time, with a fixed
+/// window size for the UI, and feeds pointer gestures through <see cref="PointerState"/> exactly as a desktop
+/// host feeds them. Tests, benchmarks, the desktop's headless runs and the scripted pilot's sessions all step
+/// the game through it, and turn seconds into frames with <see cref="FramesFor(double, float)"/> alone.
 /// </summary>
 public sealed class HeadlessHost
 {
     /// <summary>The pointer id gestures use (the mouse's).</summary>
     public const int PointerId = 0;
 
+    /// <summary>The frame time headless runs use unless they ask for another.</summary>
+    public const float DefaultFrameSeconds = 1f / 60f;
+
     private float _frameSeconds;
 
-    public HeadlessHost(World world, float frameSeconds = 1f / 60f)
+    public HeadlessHost(World world, float frameSeconds = DefaultFrameSeconds)
     {
         ArgumentNullException.ThrowIfNull(world);
         World = world;
@@ -89,16 +93,46 @@ public sealed class HeadlessHost
     /// </summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
-        int limit = FramesFor(maxSeconds);
-        for (int i = 0; i < limit; i++)
+        bool held = false;
+        StepUntil(() => held = condition(), FramesFor(maxSeconds));
+        return held;
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="stop"/> holds or <paramref name="maxFrames"/> frames have been stepped;
+    /// returns the frames stepped. <paramref name="stop"/> is asked before the first frame and after every
+    /// frame, the last one too, so it sees the state each frame left.
+    /// </summary>
+    public long StepUntil(Func<bool> stop, long maxFrames)
+    {
+        long stepped = 0;
+        while (!stop() && stepped < maxFrames)
         {
-            if (condition())
-            {
-                return true;
-            }
             Step();
+            stepped++;
         }
-        return condition();
+        return stepped;
+    }
+
+    /// <summary>Frames that cover <paramref name="seconds"/> at this host's frame time.</summary>
+    public int FramesFor(double seconds) => FramesFor(seconds, _frameSeconds);
+
+    /// <summary>
+    /// The one rule that turns seconds into frames: the fewest whole frames that cover the time, where a
+    /// rounding error of a float frame time does not add a frame (1 s at 1/60 s is 60 frames, not 61).
+    /// </summary>
+    public static int FramesFor(double seconds, float frameSeconds)
+    {
+        if (!(seconds >= 0) || double.IsInfinity(seconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "Seconds must be a finite number, not negative.");
+        }
+        if (!(frameSeconds > 0f) || float.IsInfinity(frameSeconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "The frame time must be a positive number of seconds.");
+        }
+        double frames = Math.Ceiling(seconds / frameSeconds - 1e-4);
+        return frames >= int.MaxValue ? int.MaxValue : (int)frames;
     }
 
     /// <summary>Presses and releases the pointer at a reference-canvas point: down in one frame, up in the next.</summary>
@@ -139,15 +173,5 @@ public sealed class HeadlessHost
         Vector2 screen = World.Ui.CanvasToScreen(canvasPoint);
         World.Input.Pointer.UpdateTouch(PointerId, screen, down);
         Step();
-    }
-
-    private int FramesFor(float seconds)
-    {
-        if (!(seconds >= 0f))
-        {
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "Seconds must not be negative.");
-        }
-        // The tolerance keeps 1 s at 1/60 s per frame at 60 frames, not 61.
-        return (int)Math.Ceiling(seconds / (double)_frameSeconds - 1e-4);
     }
 }

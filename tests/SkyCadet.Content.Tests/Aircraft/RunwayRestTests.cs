@@ -3,6 +3,7 @@ using SkyCadet.Content.Loading;
 using SkyCadet.Content.World;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Content.Tests.Aircraft;
 
@@ -22,10 +23,7 @@ public class RunwayRestTests
         SceneObject plane = AircraftFactory.Create(world, catalog.Aircraft[index], index, null);
         plane.Transform.SetPositionAndRotation(AircraftFactory.StandingPosition(start.Position), start.Rotation);
         plane.SetActive(true);
-        for (int i = 0; i < 150; i++)
-        {
-            world.Frame(0.02f);
-        }
+        new HeadlessHost(world, 0.02f).RunFor(3f);
         // The flight model's idle motor torque lets it creep forwards; it must not sink, bounce or tip.
         Rigidbody body = plane.GetComponent<Rigidbody>()!;
         float drop = AircraftFactory.StandingPosition(start.Position).Y - plane.Transform.Position.Y;

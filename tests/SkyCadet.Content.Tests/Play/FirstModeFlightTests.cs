@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Pilot;
 using SkyCadet.Game.State;
@@ -22,10 +23,10 @@ public class FirstModeFlightTests(ITestOutputHelper output)
             AutopilotReport report = session.Fly(level, 0, MaxSecondsPerLevel);
             output.WriteLine(report.ToJson());
 
-            Assert.Equal("completed", report.result);
-            Assert.False(report.crashed);
-            Assert.Equal(report.cash_before + rewards[level], report.cash_after);
-            Assert.Equal(level + 1, report.level_locked_after);
+            Assert.Equal("completed", report.Result);
+            Assert.False(report.Crashed);
+            Assert.Equal(report.CashBefore + rewards[level], report.CashAfter);
+            Assert.Equal(level + 1, report.LevelLockedAfter);
         }
         Assert.Equal(rewards[..6].Sum(), world.SavedState.GetInt(SaveKeys.Cash));
     }
@@ -38,8 +39,15 @@ public class FirstModeFlightTests(ITestOutputHelper output)
         AutopilotReport report = new AutopilotSession(world, () => 0d).Fly(0, 0, 60f);
         output.WriteLine(report.ToJson());
 
-        Assert.False(report.crashed);
-        Assert.True(report.max_altitude > 100, $"climbed only to {report.max_altitude}");
+        Assert.False(report.Crashed);
+        Assert.True(report.MaxAltitude > 100, $"climbed only to {report.MaxAltitude}");
+        // The names scripts and the README read; a flight still under way has no failure reason nor crash.
+        using JsonDocument json = JsonDocument.Parse(report.ToJson());
+        Assert.Equal(
+            ["level", "aircraft", "result", "sim_seconds", "wall_seconds", "frames", "max_altitude", "crashed", "rings_passed", "rings_total",
+             "cash_before", "cash_after", "level_locked_before", "level_locked_after", "sim_seconds_per_wall_second", "end_position",
+             "bytes_per_frame_after_10_s"],
+            json.RootElement.EnumerateObject().Select(p => p.Name));
     }
 
     [Theory]
@@ -53,8 +61,8 @@ public class FirstModeFlightTests(ITestOutputHelper output)
         AutopilotReport report = new AutopilotSession(world, () => 0d).Fly(0, aircraft, 60f);
         output.WriteLine(report.ToJson());
 
-        Assert.False(report.crashed, $"aircraft {aircraft} hit {report.crashed_into}");
-        Assert.NotEqual("failed", report.result);
+        Assert.False(report.Crashed, $"aircraft {aircraft} hit {report.CrashedInto}");
+        Assert.NotEqual("failed", report.Result);
     }
 
     private static SkyCadet.Runtime.World GameWorld()

@@ -6,6 +6,7 @@ using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Services;
 using SkyCadet.Runtime.UI;
+using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Content.Tests.Scenes;
 
@@ -22,13 +23,7 @@ public class GameplaySceneTests
         return world;
     }
 
-    private static void Run(Runtime.World world, float seconds)
-    {
-        for (int i = 0; i < seconds * 50; i++)
-        {
-            world.Frame(0.02f);
-        }
-    }
+    private static void Run(Runtime.World world, float seconds) => new HeadlessHost(world, 0.02f).RunFor(seconds);
 
     [Fact]
     public void Every_reference_of_the_gameplay_manager_is_set_and_every_level_and_aircraft_is_complete()

@@ -3,6 +3,7 @@ using SkyCadet.Game.State;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Game.Tests.Audio;
 
@@ -66,9 +67,6 @@ internal sealed class AudioFixture
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++)
-        {
-            World.Frame(FrameSeconds);
-        }
+        new HeadlessHost(World, FrameSeconds) { WindowSize = World.Ui.ScreenSize }.Step(count);
     }
 }

@@ -17,6 +17,7 @@ using SkyCadet.Runtime.Services;
 using SkyCadet.Runtime.Storage;
 using SkyCadet.Runtime.UI;
 using SkyCadet.Runtime.Widgets;
+using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Game.Tests.Fixtures;
 
@@ -39,6 +40,7 @@ public sealed class GameplayFixture
     {
         // Passing the previous world's saved state stands for a restart of the game.
         World = TestWorld.Create(savedState);
+        Host = new HeadlessHost(World, FrameSeconds) { WindowSize = World.Ui.ScreenSize };
         Saved = new SavedStateView(World);
         World.Scenes.Register(SceneNames.GamePlay, _ => { });
         World.Scenes.Register(SceneNames.MainMenu, _ => { });
@@ -135,31 +137,24 @@ public sealed class GameplayFixture
     public IEnumerable<string> Errors =>
         World.Log is MemoryDebugLog log ? log.Lines.Where(l => l.StartsWith("error", StringComparison.Ordinal)) : [];
 
-    public void Frame() => World.Frame(FrameSeconds);
+    /// <summary>Steps the loop in 0.02 s frames.</summary>
+    public HeadlessHost Host { get; }
+
+    public void Frame() => Host.Step();
 
     /// <summary>Steps the loop for <paramref name="seconds"/> of real time in 0.02 s frames.</summary>
-    public void RunSeconds(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / FrameSeconds);
-        for (int i = 0; i < frames; i++)
-        {
-            World.Frame(FrameSeconds);
-        }
-    }
+    public void RunSeconds(float seconds) => Host.RunFor(seconds);
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds; returns the seconds stepped, or fails after <paramref name="maxSeconds"/>.</summary>
+    /// <summary>Steps at least one frame and on until <paramref name="condition"/> holds; returns the seconds stepped, or fails after <paramref name="maxSeconds"/>.</summary>
     public float RunUntil(Func<bool> condition, float maxSeconds = 30f)
     {
-        int maxFrames = (int)MathF.Round(maxSeconds / FrameSeconds);
-        for (int i = 1; i <= maxFrames; i++)
+        long before = Host.FramesStepped;
+        Host.Step();
+        if (!Host.RunUntil(condition, maxSeconds - FrameSeconds))
         {
-            World.Frame(FrameSeconds);
-            if (condition())
-            {
-                return i * FrameSeconds;
-            }
+            throw new Xunit.Sdk.XunitException($"Condition not met within {maxSeconds} s of frames.");
         }
-        throw new Xunit.Sdk.XunitException($"Condition not met within {maxSeconds} s of frames.");
+        return (Host.FramesStepped - before) * FrameSeconds;
     }
 
     /// <summary>

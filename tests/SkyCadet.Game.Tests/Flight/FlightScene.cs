@@ -7,6 +7,7 @@ using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Game.Tests.Flight;
 
@@ -86,10 +87,7 @@ internal sealed class FlightScene
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++)
-        {
-            World.Frame(FrameSeconds);
-        }
+        new HeadlessHost(World, FrameSeconds) { WindowSize = World.Ui.ScreenSize }.Step(count);
         AssertNoErrors();
     }
 

@@ -33,6 +33,38 @@ public sealed class HeadlessHostTests
         Assert.Equal(frames * (double)frameSeconds, host.World.Time.RealClock, 5);
     }
 
+    [Theory]
+    [InlineData(10.0, 1f / 60f, 600)]
+    [InlineData(420.0, 1f / 60f, 25200)]
+    [InlineData(2.9, 0.02f, 145)]
+    [InlineData(0.01, 0.02f, 1)]
+    [InlineData(0.0, 0.02f, 0)]
+    [InlineData(1e12, 0.02f, int.MaxValue)]
+    public void Seconds_become_the_fewest_frames_that_cover_them_without_a_frame_for_float_error(double seconds, float frameSeconds, int frames) =>
+        Assert.Equal(frames, HeadlessHost.FramesFor(seconds, frameSeconds));
+
+    [Theory]
+    [InlineData(-1.0, 0.02f)]
+    [InlineData(double.NaN, 0.02f)]
+    [InlineData(double.PositiveInfinity, 0.02f)]
+    [InlineData(1.0, 0f)]
+    public void Negative_or_endless_seconds_and_an_empty_frame_time_are_refused(double seconds, float frameSeconds) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => HeadlessHost.FramesFor(seconds, frameSeconds));
+
+    [Fact]
+    public void Step_until_sees_each_frame_s_state_and_stops_at_the_frame_cap()
+    {
+        var host = new HeadlessHost(TestWorld.Create());
+        var seen = new List<long>();
+
+        long stepped = host.StepUntil(() => { seen.Add(host.World.Time.FrameCount); return host.World.QuitRequested; }, maxFrames: 3);
+
+        Assert.Equal(3, stepped);
+        Assert.Equal([0, 1, 2, 3], seen);
+        host.World.RequestQuit();
+        Assert.Equal(0, host.StepUntil(() => host.World.QuitRequested, maxFrames: 3));
+    }
+
     [Fact]
     public void Run_until_stops_on_the_frame_the_condition_holds_or_gives_up_at_the_limit()
     {

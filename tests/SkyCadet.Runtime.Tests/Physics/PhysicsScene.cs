@@ -2,6 +2,7 @@ using System.Numerics;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Runtime.Tests.Physics;
 
@@ -12,10 +13,7 @@ internal static class PhysicsScene
 
     public static void Run(this World world, int steps)
     {
-        for (int i = 0; i < steps; i++)
-        {
-            world.Frame(Step);
-        }
+        new HeadlessHost(world, Step) { WindowSize = world.Ui.ScreenSize }.Step(steps);
     }
 
     public static Rigidbody Body(World world, string name, Vector3 position, float mass = 1f, bool gravity = true)

@@ -1,0 +1,23 @@
+using SkyCadet.Game.Play;
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Content.Pilot;
+
+/// <summary>What a scripted flight saw and left behind; the report reads its fields from it.</summary>
+public sealed record FinishedFlight
+{
+    public required Runtime.World World { get; init; }
+    public required int Level { get; init; }
+    public required int Aircraft { get; init; }
+    public required LevelOutcome Outcome { get; init; }
+    public required double SimSeconds { get; init; }
+    public required double WallSeconds { get; init; }
+    public required long Frames { get; init; }
+    public required double MaxAltitude { get; init; }
+    public required int CashBefore { get; init; }
+    public required int LockedBefore { get; init; }
+    public required double SteadyBytesPerFrame { get; init; }
+    public Mng_Gameplay? Manager { get; init; }
+    public SceneObject? Plane { get; init; }
+    internal CrashWitness? Witness { get; init; }
+}
