@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using SkyCadet.Desktop.Services;
+using SkyCadet.Runtime.Services;
 using Xunit.Abstractions;
 
 namespace SkyCadet.Desktop.Tests;
@@ -21,7 +23,7 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
         output.WriteLine(log);
 
         Assert.Equal(0, code);
-        PngReader image = PngReader.Read(png);
+        RgbaImage image = ReadPng(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(DistinctColours(image) > 2000, "a drawn scene has thousands of colours; a blank or flat one has a handful");
         Assert.True(Fraction(image, 0, image.Height / 4, IsSky) > 0.3, "the top quarter should be mostly sky");
@@ -44,7 +46,7 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
         output.WriteLine(log);
 
         Assert.Equal(0, code);
-        PngReader image = PngReader.Read(png);
+        RgbaImage image = ReadPng(png);
         Assert.True(DistinctColours(image) > 2000, "a level in flight has thousands of colours");
         Assert.True(Fraction(image, 0, image.Height / 5, IsSky) > 0.3, "the top of the view should be mostly sky");
         // The instrument panel: dark glass across the bottom centre.
@@ -57,21 +59,33 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
 
     private static bool IsGround((byte R, byte G, byte B) p) => p.G > p.B + 15 || Math.Abs(p.R - p.G) < 12 && Math.Abs(p.G - p.B) < 12 && p.R < 140;
 
-    private static int DistinctColours(PngReader image)
+    private static RgbaImage ReadPng(string path)
+    {
+        Assert.True(PngDecoder.TryDecode(File.ReadAllBytes(path), out RgbaImage? image, out string error), error);
+        return image!;
+    }
+
+    private static (byte R, byte G, byte B) Pixel(RgbaImage image, int x, int y)
+    {
+        int i = (y * image.Width + x) * 4;
+        return (image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2]);
+    }
+
+    private static int DistinctColours(RgbaImage image)
     {
         var colours = new HashSet<int>();
         for (int y = 0; y < image.Height; y++)
         {
             for (int x = 0; x < image.Width; x++)
             {
-                (byte r, byte g, byte b) = image.Pixel(x, y);
+                (byte r, byte g, byte b) = Pixel(image, x, y);
                 colours.Add(r << 16 | g << 8 | b);
             }
         }
         return colours.Count;
     }
 
-    private static double Fraction(PngReader image, int fromY, int toY, Func<(byte R, byte G, byte B), bool> test)
+    private static double Fraction(RgbaImage image, int fromY, int toY, Func<(byte R, byte G, byte B), bool> test)
     {
         int hits = 0, total = 0;
         for (int y = fromY; y < toY; y += 2)
@@ -79,7 +93,7 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
             for (int x = 0; x < image.Width; x += 2)
             {
                 total++;
-                hits += test(image.Pixel(x, y)) ? 1 : 0;
+                hits += test(Pixel(image, x, y)) ? 1 : 0;
             }
         }
         return hits / (double)total;
