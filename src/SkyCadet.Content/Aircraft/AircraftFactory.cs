@@ -3,11 +3,13 @@ using SkyCadet.Content.Audio;
 using SkyCadet.Content.Cutscenes;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Meshes;
+using SkyCadet.Content.Missions;
 using SkyCadet.Game;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Missions;
 using SkyCadet.Runtime.Cameras;
+using SkyCadet.Runtime.Effects;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Rendering;
@@ -103,6 +105,7 @@ public static class AircraftFactory
         plane.AddComponent<Turbulance_Handler>();
         Limit_Altitude altitudeLimit = plane.AddComponent<Limit_Altitude>();
         altitudeLimit.Enabled = false;
+        plane.AddComponent<CheckpointMissionDetection>();
 
         rig.EngineMount = world.CreateObject("Engine Mount", plane);
         rig.EngineMount.Transform.LocalPosition = model.EnginePosition;
@@ -135,16 +138,97 @@ public static class AircraftFactory
         }
         MissionModel mission = stand.AddComponent<MissionModel>();
         var belly = new Vector3(0f, model.BodyCenter.Y - model.BodySize.Y / 2f - 0.3f, model.BodyCenter.Z);
+        VirtualCamera view = MissionView(world, stand, model.ViewDistance);
         SceneObject drop = world.CreateObject("Supply Drop", stand);
         drop.Transform.LocalPosition = belly;
-        mission.Drop = drop.AddComponent<Game_DropMng>();
+        mission.Drop = SupplyDrop(world, drop, model.ViewDistance);
         mission.DropPoint = drop;
         SceneObject spray = world.CreateObject("Water Spray", stand);
         spray.Transform.LocalPosition = belly;
         spray.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0f, -1f, -0.4f));
         mission.Spray = spray.AddComponent<ExtFirePlay>();
+        mission.Spray.waterSprayParticle = WaterSpray(spray);
+        SprayAim aim = spray.AddComponent<SprayAim>();
+        aim.Spray = mission.Spray.waterSprayParticle;
+        aim.View = view;
         mission.SprayNozzle = spray;
         return stand;
+    }
+
+    /// <summary>Priority of the view that shows the mission aircraft while it stands in for the player.</summary>
+    public const int MissionViewPriority = 13;
+
+    /// <summary>Behind and above the mission aircraft, looking along it; live whenever the stand-in is.</summary>
+    private static VirtualCamera MissionView(SkyCadet.Runtime.World world, SceneObject stand, float distance)
+    {
+        SceneObject obj = world.CreateObject("Mission View", stand);
+        obj.Transform.LocalPosition = new Vector3(distance * 0.5f, distance * 0.45f, -distance * 1.4f);
+        obj.Transform.LocalRotation = MathUtil.LookRotation(MathUtil.SafeNormalize(new Vector3(-distance * 0.5f, -distance * 0.6f, distance * 2.4f)));
+        VirtualCamera camera = obj.AddComponent<VirtualCamera>();
+        camera.Priority = MissionViewPriority;
+        camera.FieldOfView = 55f;
+        return camera;
+    }
+
+    /// <summary>The crate under the belly, its parachutes (hidden until the drop) and the camera that watches it fall.</summary>
+    private static Game_DropMng SupplyDrop(SkyCadet.Runtime.World world, SceneObject drop, float distance)
+    {
+        SceneObject box = world.CreateObject("Supply Box", drop);
+        box.Transform.LocalPosition = new Vector3(0f, -1.6f, 0f);
+        MeshRenderer crate = box.AddComponent<MeshRenderer>();
+        crate.Mesh = MissionMeshes.Crate;
+        crate.Material = MissionMeshes.Solid;
+        TweenAnimation fall = box.AddComponent<TweenAnimation>();
+        fall.Kind = TweenAnimationKind.LocalMove;
+        fall.AutoPlay = false;
+        fall.DurationSeconds = 6f;
+        fall.Ease = Ease.Linear;
+        SupplyBoxFall aim = drop.AddComponent<SupplyBoxFall>();
+        aim.Fall = fall;
+
+        var parachutes = new SceneObject?[3];
+        for (int i = 0; i < parachutes.Length; i++)
+        {
+            SceneObject chute = world.CreateObject($"Parachute {i}", box);
+            chute.Transform.LocalPosition = new Vector3((i - 1) * 5f, 1.5f, 0f);
+            chute.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (i - 1) * -0.35f);
+            MeshRenderer canopy = chute.AddComponent<MeshRenderer>();
+            canopy.Mesh = MissionMeshes.Parachute;
+            canopy.Material = MissionMeshes.Solid;
+            chute.SetActive(false);
+            parachutes[i] = chute;
+        }
+
+        SceneObject camObject = world.CreateObject("Drop Camera", drop);
+        camObject.Transform.LocalPosition = new Vector3(distance * 1.6f, -distance * 0.3f, -distance * 1.2f);
+        VirtualCamera cam = camObject.AddComponent<VirtualCamera>();
+        cam.Priority = 0;
+        cam.FieldOfView = 50f;
+        cam.LookAt = box.Transform;
+
+        Game_DropMng manager = drop.AddComponent<Game_DropMng>();
+        manager.cam = cam;
+        manager.box = box;
+        manager.parachutes = parachutes;
+        return manager;
+    }
+
+    private static ParticleSystem WaterSpray(SceneObject nozzle)
+    {
+        ParticleSystem water = nozzle.AddComponent<ParticleSystem>();
+        // The spray button starts it.
+        water.PlayOnEnable = false;
+        water.Looping = true;
+        water.EmissionRate = 140f;
+        water.MaxParticles = 600;
+        water.StartLifetime = 3.5f;
+        water.StartSpeed = 40f;
+        water.StartSize = 1.6f;
+        water.EndSizeFactor = 5f;
+        water.ConeAngle = 5f;
+        water.StartColor = new Color(0.75f, 0.9f, 1f, 0.85f);
+        water.EndColor = new Color(0.9f, 0.95f, 1f, 0f);
+        return water;
     }
 
     public static void ApplyTuning(AeroplaneController c, FlightTuning t)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkyCadet.Game;
 using SkyCadet.Game.Missions;
+using SkyCadet.Game.Play;
 
 namespace SkyCadet.Content.Loading;
 
@@ -183,6 +184,63 @@ internal static class ContentValidator
             Pose(check, level.SecondSpawnPoint, "SecondSpawnPoint", half);
         }
         ValidateRings(check, level, half);
+        ValidateMissions(check, level, half, aircraft);
+    }
+
+    private static void ValidateMissions(Check check, LevelDefinition level, float half, IReadOnlyList<AircraftDefinition>? aircraft)
+    {
+        if (level.HasCoins)
+        {
+            check.That(level.Coins.Count >= Stage_Mng.CoinTarget, "coins",
+                $"holds {level.Coins.Count} coins; a coin level ends at the {Stage_Mng.CoinTarget}th, so it needs at least that many");
+        }
+        else
+        {
+            check.That(level.Coins.Count == 0, "coins", "are placed but hasCoins is not set");
+        }
+        for (int i = 0; i < level.Coins.Count; i++)
+        {
+            check.Inside(level.Coins[i], half, $"coins[{i}]");
+        }
+        int countdownChecks = (level.Checks.AltitudeLimit ? 1 : 0) + (level.Escort is null ? 0 : 1) + (level.Intel is null ? 0 : 1);
+        check.That(countdownChecks <= 1, "checks",
+            "combine the altitude limit, an escort and an intel target; they share one countdown, so a level may have one of them");
+        if (level.Escort is { } escort)
+        {
+            check.That(escort.Route.Count >= 2, "escort.route", $"holds {escort.Route.Count} points; a route needs at least 2");
+            for (int i = 0; i < escort.Route.Count; i++)
+            {
+                check.Inside(escort.Route[i], half, $"escort.route[{i}]");
+            }
+            check.Range(escort.Speed, 1f, 300f, "escort.speed");
+            if (escort.Aircraft is not null && aircraft is not null)
+            {
+                check.That(aircraft.Any(a => a.Name == escort.Aircraft), "escort.aircraft", $"is \"{escort.Aircraft}\", which is not in the catalogue");
+            }
+            if (escort.Route.Count > 0)
+            {
+                float start = Vector3.Distance(escort.Route[0], level.Spawn.Position);
+                check.That(start <= CelebChecker.Range, "escort.route[0]",
+                    $"is {start:0} units from the spawn; the escort must start within {CelebChecker.Range:0} or its countdown runs before the aircraft can reach it");
+            }
+        }
+        if (level.Intel is { } intel)
+        {
+            check.Inside(intel.Site, half, "intel.site");
+            float start = Vector2.Distance(intel.Site, new Vector2(level.Spawn.Position.X, level.Spawn.Position.Z));
+            check.That(start > Int_DistanceChecker.TooClose, "intel.site",
+                $"is {start:0} units from the spawn, inside the {Int_DistanceChecker.TooClose:0}-unit zone where the countdown runs");
+        }
+        if (level.Refuel is { } refuel)
+        {
+            check.Inside(refuel.Site, half, "refuel.site");
+            check.Range(refuel.Heading, -720f, 720f, "refuel.heading");
+            check.Range(refuel.Length, 50f, 3000f, "refuel.length");
+            check.Range(refuel.Width, 10f, 1000f, "refuel.width");
+            check.Range(refuel.Height, 10f, 1000f, "refuel.height");
+            check.Range(refuel.InitialFuel, 0.01f, 1f, "refuel.initialFuel");
+            check.Range(refuel.FullTankSeconds, 10f, 3600f, "refuel.fullTankSeconds");
+        }
     }
 
     private static void ValidateRings(Check check, LevelDefinition level, float half)

@@ -52,6 +52,18 @@ public sealed record LevelDefinition
     /// <summary>Mission checks the stage enables at start.</summary>
     public MissionChecks Checks { get; init; } = new();
 
+    /// <summary>Coins along the route, with <see cref="HasCoins"/>; the twelfth collected ends the level.</summary>
+    public IReadOnlyList<System.Numerics.Vector3> Coins { get; init; } = [];
+
+    /// <summary>The celebrity to stay near; its presence enables the escort check.</summary>
+    public EscortDefinition? Escort { get; init; }
+
+    /// <summary>The target to gather intel on; its presence enables the intel check.</summary>
+    public IntelDefinition? Intel { get; init; }
+
+    /// <summary>The refuelling point and the fuel the flight starts with.</summary>
+    public RefuelDefinition? Refuel { get; init; }
+
     /// <summary>The view of the aerial-capture mission, required when a ring captures.</summary>
     public CameraShotDefinition? CaptureCamera { get; init; }
 
@@ -72,11 +84,50 @@ public sealed record LevelDefinition
 
 public sealed record MissionChecks
 {
+    /// <summary>The aircraft must stay at or below the altitude limit.</summary>
     public bool AltitudeLimit { get; init; }
+}
 
-    public bool DistanceChecker { get; init; }
+/// <summary>A celebrity (an aircraft from the catalogue, or a yacht) that flies or sails a closed route.</summary>
+public sealed record EscortDefinition
+{
+    /// <summary>Name of a catalogue aircraft to fly the route; left out, a yacht sails it.</summary>
+    public string? Aircraft { get; init; }
 
-    public bool IntDistanceChecker { get; init; }
+    /// <summary>Points flown in order, then from the last back to the first; the first is the start.</summary>
+    public required IReadOnlyList<System.Numerics.Vector3> Route { get; init; }
+
+    /// <summary>Units per second.</summary>
+    public float Speed { get; init; } = 40f;
+}
+
+/// <summary>An intel target on the ground, at a map position [x, z].</summary>
+public sealed record IntelDefinition
+{
+    public required System.Numerics.Vector2 Site { get; init; }
+}
+
+/// <summary>A refuelling lane: gates over the ground along a heading; flying through it fills the fuel bar.</summary>
+public sealed record RefuelDefinition
+{
+    /// <summary>Centre of the lane on the ground, map position [x, z].</summary>
+    public required System.Numerics.Vector2 Site { get; init; }
+
+    /// <summary>Direction of the lane, degrees clockwise from +z seen from above.</summary>
+    public float Heading { get; init; }
+
+    public float Length { get; init; } = 600f;
+
+    public float Width { get; init; } = 140f;
+
+    /// <summary>Height of the volume above the ground.</summary>
+    public float Height { get; init; } = 90f;
+
+    /// <summary>Fuel bar value, 0 to 1, when the flight starts.</summary>
+    public float InitialFuel { get; init; } = 0.5f;
+
+    /// <summary>Seconds of flight a full bar lasts; an empty bar fails the level.</summary>
+    public float FullTankSeconds { get; init; } = 300f;
 }
 
 public static class TutorialKinds

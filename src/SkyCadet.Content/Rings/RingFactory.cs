@@ -54,7 +54,9 @@ public static class RingFactory
 
         SceneObject miss = world.CreateObject("Miss Trigger", ring);
         miss.Tag = GameTags.ColliderMiss;
-        miss.Transform.LocalPosition = new Vector3(0f, 0f, MissTriggerDistance);
+        // A landing ring's volume runs on along the runway: only rolling off its far end misses it.
+        float missAt = def.HasFinalSpeed ? FinalSpeedZoneLength + MissTriggerDistance : MissTriggerDistance;
+        miss.Transform.LocalPosition = new Vector3(0f, 0f, missAt);
         Trigger(miss, new Vector3(opening * 8f, opening * 8f, 20f));
 
         SceneObject respawn = world.CreateObject("Respawn Point", ring);
@@ -81,6 +83,7 @@ public static class RingFactory
         }
         ring.AddComponent<MiniMapMarker>();
         ring.AddComponent<WaypointIndicator>();
+        ring.AddComponent<GetCheckPoint>();
         RingCheck check = ring.AddComponent<RingCheck>();
         check.isLast = def.IsLast;
         check.hasFinalSpeed = def.HasFinalSpeed;

@@ -1,3 +1,4 @@
+using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
@@ -7,4 +8,14 @@ namespace SkyCadet.Game.Missions;
 public class ExtFirePlay : Component
 {
     public Button? endGameButton;
+    public ParticleSystem? waterSprayParticle;
+
+    /// <summary>Click handler of the spray button.</summary>
+    public virtual void StartExterminatingFire()
+    {
+        endGameButton?.SceneObject.SetActive(false);
+        waterSprayParticle?.Play();
+    }
+
+    protected override void OnDisabled() => endGameButton?.SceneObject.SetActive(true);
 }

@@ -1,8 +1,83 @@
+using System.Numerics;
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
 
 namespace SkyCadet.Game.Missions;
 
-/// <summary>A mission check a stage enables at start. (Its rules come with the mission checks.)</summary>
+/// <summary>
+/// On the intel target: the download bar fills while the aircraft holds 600 to 1500 units away;
+/// closer than that a 20 s countdown runs, and when it runs out the level fails.
+/// </summary>
 public class Int_DistanceChecker : Component
 {
+    public const float TooClose = 600f;
+    public const float BandEdge = 1500f;
+    private const float CountdownSeconds = 20f;
+    private const float DownloadPerSecond = 0.02f;
+
+    public Transform? intelPos;
+    public Transform? playerPos;
+    public Slider? distanceIndicator;
+    public SceneObject? veryCloseDistance;
+    public Text? counterText;
+    public Slider? downloadingIndicator;
+    public int counter = 20;
+
+    private bool _failStarted;
+    private bool _completionStarted;
+
+    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+
+    protected override void OnEnabled()
+    {
+        Mng_Gameplay? gameplay = Gameplay;
+        playerPos = gameplay?.CurrentPlane?.Transform;
+        intelPos = Transform;
+        if (gameplay?.timeManager is { } timer)
+        {
+            timer.timerText = counterText;
+        }
+        distanceIndicator?.SceneObject.SetActive(true);
+        downloadingIndicator?.SceneObject.SetActive(true);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (intelPos is null || playerPos is null)
+        {
+            return;
+        }
+        float d = Vector3.Distance(intelPos.Position, playerPos.Position);
+        MissionSteps.ShowOnGauge(distanceIndicator, d, Time.DeltaTime);
+        Mng_Gameplay? gameplay = Gameplay;
+        Time_Mngr? timer = gameplay?.timeManager;
+        if (d <= TooClose)
+        {
+            veryCloseDistance?.SetActive(true);
+            MissionSteps.RunCountdown(timer);
+            if (MissionSteps.CountdownOver(timer) && !_failStarted)
+            {
+                _failStarted = true;
+                MissionSteps.StartLevelFail(this);
+            }
+            return;
+        }
+        // In the band or beyond it: no countdown, and a full one next time.
+        veryCloseDistance?.SetActive(false);
+        if (d <= BandEdge && downloadingIndicator is not null)
+        {
+            downloadingIndicator.Value = MathUtil.MoveTowards(
+                downloadingIndicator.Value, downloadingIndicator.MaxValue, DownloadPerSecond * Time.DeltaTime);
+            if (downloadingIndicator.Value >= 1f && !_completionStarted && gameplay is not null)
+            {
+                _completionStarted = true;
+                StartSequence(gameplay.StartEndCutscene(SceneObject));
+            }
+        }
+        MissionSteps.StopCountdown(timer, CountdownSeconds);
+        counter = (int)CountdownSeconds;
+    }
 }

@@ -98,6 +98,11 @@ public class RingCheck : Component
             indicator.Enabled = false;
         }
 
+        // Once the level's ending runs, rings flown into on the way add nothing.
+        if (Gameplay?.isLevelCompleted == true)
+        {
+            return;
+        }
         if (isLast && hasFinalSpeed)
         {
             // The stay test ends the level once the aircraft has slowed down.
@@ -381,18 +386,7 @@ public class RingCheck : Component
         }
     }
 
-    private static void ShiftEndingCutscene(Mng_Gameplay? gameplay)
-    {
-        SceneObject? cutscene = gameplay?.endingCutscene;
-        Stage_Mng? stage = gameplay?.currentLevel;
-        if (cutscene is null || stage is null)
-        {
-            return;
-        }
-        System.Numerics.Vector3 local = cutscene.Transform.LocalPosition;
-        local.Z += stage.normalEndingCutscenePosOffset;
-        cutscene.Transform.LocalPosition = local;
-    }
+    private static void ShiftEndingCutscene(Mng_Gameplay? gameplay) => MissionSteps.ShiftEndingCutscene(gameplay);
 
     private void RetireRing()
     {
@@ -423,8 +417,5 @@ public class RingCheck : Component
     private static VirtualCamera? CaptureCamera(Stage_Mng? stage) =>
         stage?.captureCamera?.GetComponentInChildren<VirtualCamera>(includeInactive: true);
 
-    // The aircraft's collider may sit on a child of the tagged aircraft object, so the body's object counts too.
-    private static bool IsPlayer(Collider other) =>
-        other.SceneObject.CompareTag(GameTags.Player)
-        || other.AttachedRigidbody?.SceneObject.CompareTag(GameTags.Player) == true;
+    private static bool IsPlayer(Collider other) => PlayerContact.IsPlayer(other);
 }

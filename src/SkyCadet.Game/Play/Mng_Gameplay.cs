@@ -234,6 +234,11 @@ public class Mng_Gameplay : Component
     /// <summary>The ending sequence; the caller runs it on its own component.</summary>
     public virtual IEnumerator StartEndCutscene(SceneObject? ring)
     {
+        // A failure came first (a mission check's countdown ran out): the failed panel is the outcome.
+        if (Live.Get(Stage_CompFail_Mng.instance)?.IsLevelFailing == true)
+        {
+            yield break;
+        }
         isLevelCompleted = true;
         Live.Get(Stage_CompFail_Mng.instance)?.StopSoundWhenComplete();
         ShowPlayer();

@@ -34,6 +34,7 @@ public class Stage_CompFail_Mng : Component
     public bool isPlaneSelected;
 
     private bool _levelCompleted;
+    private bool _levelFailing;
     private bool _rewardDoubled;
 
     /// <summary>
@@ -56,10 +57,14 @@ public class Stage_CompFail_Mng : Component
 
     protected override void OnCreate() => instance = this;
 
+    /// <summary>A level-fail sequence is under way or done: nothing completes this level any more.</summary>
+    public bool IsLevelFailing => _levelFailing;
+
     public virtual void LevelComplete()
     {
-        // Two endings reaching here (a ring and the coin target) must not pay the level twice.
-        if (_levelCompleted)
+        // Two endings reaching here (a ring and the coin target) must not pay the level twice,
+        // and a level on its way to the failed panel is not paid at all.
+        if (_levelCompleted || _levelFailing)
         {
             return;
         }
@@ -111,6 +116,7 @@ public class Stage_CompFail_Mng : Component
         {
             yield break;
         }
+        _levelFailing = true;
         yield return Wait.Seconds(3f);
         Gameplay?.HidePlayer();
         LevelFail(reason);

@@ -2,6 +2,7 @@ using System.Numerics;
 using SkyCadet.Content.Aircraft;
 using SkyCadet.Content.Cutscenes;
 using SkyCadet.Content.Loading;
+using SkyCadet.Content.Missions;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Content.World;
 using SkyCadet.Game;
@@ -53,13 +54,14 @@ internal static class GameplayScene
         {
             missionModels[i] = AircraftFactory.CreateMissionModel(world, catalog.Aircraft[i], i, missionFleet);
         }
-        WireMissionButtons(missionModels, ui);
+        WireMissionButtons(missionModels, ui, selectedAircraft);
 
         SceneObject levelsRoot = world.CreateObject("Levels");
         var levels = new SceneObject?[catalog.Levels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
-            levels[i] = LevelStage.Build(world, catalog.Levels[i], levelsRoot, ui, built.TerrainHeight);
+            levels[i] = LevelStage.Build(world, catalog.Levels[i], levelsRoot, ui, built.TerrainHeight, catalog.Aircraft,
+                aircraft[0]?.GetComponent<Limit_Altitude>());
         }
 
         SceneObject managerObject = world.CreateObject("GameplayManager");
@@ -140,6 +142,13 @@ internal static class GameplayScene
         {
             progress.altitudeWarning = ui.AltitudeWarning;
         }
+        if (plane.GetComponent<Limit_Altitude>() is { } limit)
+        {
+            limit.altitudeSlider = ui.Missions.AltitudeGauge;
+            limit.fillAreaImage = ui.Missions.AltitudeGauge.FillImage;
+            limit.altitudeLimiterPopup = ui.Missions.AltitudePopup;
+            limit.counterText = ui.Missions.AltitudeCounter;
+        }
         if (plane.GetComponent<Multiply_Speed>() is { } multiply)
         {
             multiply.buttons = [ui.SpeedButtons[0].SceneObject, ui.SpeedButtons[1].SceneObject, ui.SpeedButtons[2].SceneObject];
@@ -148,21 +157,39 @@ internal static class GameplayScene
         }
     }
 
-    private static void WireMissionButtons(SceneObject?[] models, GameplayUi ui)
+    private static void WireMissionButtons(SceneObject?[] models, GameplayUi ui, int selectedAircraft)
     {
-        foreach (SceneObject? model in models)
+        for (int i = 0; i < models.Length; i++)
         {
+            SceneObject? model = models[i];
             if (model is null)
             {
                 continue;
             }
-            if (model.GetComponentInChildren<Game_DropMng>(includeInactive: true) is { } drop)
+            MissionButtons holders = model.AddComponent<MissionButtons>();
+            holders.DropHolder = ui.Missions.DropHolder;
+            holders.SprayHolder = ui.Missions.SprayHolder;
+            Game_DropMng? drop = model.GetComponentInChildren<Game_DropMng>(includeInactive: true);
+            ExtFirePlay? spray = model.GetComponentInChildren<ExtFirePlay>(includeInactive: true);
+            if (drop is not null)
             {
                 drop.endGameButton = ui.DropButton;
             }
-            if (model.GetComponentInChildren<ExtFirePlay>(includeInactive: true) is { } spray)
+            if (spray is not null)
             {
                 spray.endGameButton = ui.SprayButton;
+            }
+            // Only the stand-in of the aircraft in use flies a mission; the others stay off the buttons.
+            if (i == selectedAircraft)
+            {
+                if (drop is not null)
+                {
+                    ui.DropButton.OnClick.AddListener(drop.DropBox);
+                }
+                if (spray is not null)
+                {
+                    ui.SprayButton.OnClick.AddListener(spray.StartExterminatingFire);
+                }
             }
         }
     }

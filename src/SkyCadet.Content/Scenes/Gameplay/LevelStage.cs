@@ -1,8 +1,10 @@
 using SkyCadet.Content.Loading;
+using SkyCadet.Content.Missions;
 using SkyCadet.Content.Rings;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game;
 using SkyCadet.Game.Flight;
+using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
 using SkyCadet.Runtime.Scenes;
 
@@ -11,7 +13,9 @@ namespace SkyCadet.Content.Scenes.Gameplay;
 /// <summary>One level object per level definition: its stage with the level's options, markers, rings, cutscene and tutorial.</summary>
 internal static class LevelStage
 {
-    public static SceneObject Build(Runtime.World world, LevelDefinition def, SceneObject root, GameplayUi ui, Func<float, float, float> groundHeight)
+    /// <param name="altitudeCheck">Any aircraft's altitude check: a stage that names one enables the flown aircraft's own.</param>
+    public static SceneObject Build(Runtime.World world, LevelDefinition def, SceneObject root, GameplayUi ui, Func<float, float, float> groundHeight,
+        IReadOnlyList<AircraftDefinition> aircraft, Limit_Altitude? altitudeCheck)
     {
         SceneObject level = world.CreateObject($"Level {def.Index:00}", root);
         level.SetActive(false);
@@ -23,6 +27,7 @@ internal static class LevelStage
             marker.missionDescription = def.MissionDescription;
         }
         LevelObjects placed = LevelObjectsFactory.Build(world, def, level, groundHeight);
+        MissionChecksBuilt checks = MissionProps.Build(world, def, level, ui.Missions, aircraft, groundHeight);
 
         Stage_Mng stage = level.AddComponent<Stage_Mng>();
         stage.spwanPoint = placed.SpawnPoint;
@@ -46,6 +51,9 @@ internal static class LevelStage
         stage.captureScreen = ui.CaptureScreen;
         stage.captureCamera = placed.CaptureCamera;
         stage.hasHomingMissile = def.HasHomingMissile;
+        stage.planeAltitudemeasure = def.Checks.AltitudeLimit ? altitudeCheck : null;
+        stage.distanceChecker = checks.Escort;
+        stage.Int_DistanceChecker = checks.Intel;
         stage.currentType = def.Type;
         stage.currentSkybox = def.Sky;
 

@@ -38,6 +38,7 @@ internal sealed class GameplayUi
     public required SceneObject CaptureScreen { get; init; }
     public required Button DropButton { get; init; }
     public required Button SprayButton { get; init; }
+    public required MissionHud Missions { get; init; }
 
     public required ResultPanels Panels { get; init; }
 }

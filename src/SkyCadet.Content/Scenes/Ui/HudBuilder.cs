@@ -49,10 +49,10 @@ internal static class HudBuilder
         Button rewind = RewindButton(overlay.SceneObject);
         SceneObject coin = CoinIndicator(overlay.SceneObject);
         SceneObject capture = CaptureFrame(overlay.SceneObject);
-        Button drop = Button(overlay.SceneObject, "DropButton", "DROP", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.AccentDark, 52f, ControlNames.Confirm);
-        drop.SceneObject.SetActive(false);
-        Button spray = Button(overlay.SceneObject, "SprayButton", "SPRAY", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.Button, 52f, ControlNames.Confirm);
-        spray.SceneObject.SetActive(false);
+        MissionHud missions = MissionHudBuilder.Build(mapObject, overlay.SceneObject);
+        // The buttons show and hide with their holders, which follow the mission aircraft.
+        Button drop = Button(missions.DropHolder, "DropButton", "DROP", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.AccentDark, 52f, ControlNames.Confirm);
+        Button spray = Button(missions.SprayHolder, "SprayButton", "SPRAY", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.Button, 52f, ControlNames.Confirm);
 
         ResultPanels panels = PanelBuilder.Build(world);
 
@@ -92,6 +92,7 @@ internal static class HudBuilder
             CaptureScreen = capture,
             DropButton = drop,
             SprayButton = spray,
+            Missions = missions,
             Panels = panels,
         };
     }

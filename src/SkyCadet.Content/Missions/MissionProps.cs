@@ -1,0 +1,199 @@
+using System.Numerics;
+using SkyCadet.Content.Aircraft;
+using SkyCadet.Content.Audio;
+using SkyCadet.Content.Loading;
+using SkyCadet.Content.Scenes.Ui;
+using SkyCadet.Game.Missions;
+using SkyCadet.Runtime.Audio;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Physics;
+using SkyCadet.Runtime.Rendering;
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Content.Missions;
+
+/// <summary>The mission checks a level's props carry, for its stage.</summary>
+internal sealed record MissionChecksBuilt(CelebChecker? Escort, Int_DistanceChecker? Intel);
+
+/// <summary>Places a level's coins, escort, intel target and refuelling lane under its level object.</summary>
+internal static class MissionProps
+{
+    /// <summary>Side of a coin's pick-up volume: generous, the coin itself is ten units across.</summary>
+    public const float CoinPickUpSize = 36f;
+
+    public static MissionChecksBuilt Build(SkyCadet.Runtime.World world, LevelDefinition level, SceneObject levelObject, MissionHud hud,
+        IReadOnlyList<AircraftDefinition> aircraft, Func<float, float, float> groundHeight)
+    {
+        if (level.Coins.Count > 0)
+        {
+            SceneObject coins = world.CreateObject("Coins", levelObject);
+            for (int i = 0; i < level.Coins.Count; i++)
+            {
+                Coin(world, coins, level.Coins[i], i);
+            }
+        }
+        CelebChecker? escort = level.Escort is null ? null : Escort(world, level.Escort, levelObject, hud, aircraft);
+        Int_DistanceChecker? intel = level.Intel is null ? null : Intel(world, level.Intel, levelObject, hud, groundHeight);
+        if (level.Refuel is not null)
+        {
+            Refuel(world, level.Refuel, levelObject, hud, groundHeight);
+        }
+        return new MissionChecksBuilt(escort, intel);
+    }
+
+    private static void Coin(SkyCadet.Runtime.World world, SceneObject parent, Vector3 position, int index)
+    {
+        SceneObject coin = world.CreateObject($"Coin {index}", parent);
+        coin.Transform.Position = position;
+        BoxCollider volume = coin.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(CoinPickUpSize, CoinPickUpSize, CoinPickUpSize);
+        AudioSource chime = coin.AddComponent<AudioSource>();
+        chime.Clip = SoundLibrary.Star;
+        coin.AddComponent<CollectedCoin>();
+
+        SceneObject model = world.CreateObject("Coin Model", coin);
+        MeshRenderer renderer = model.AddComponent<MeshRenderer>();
+        renderer.Mesh = MissionMeshes.Coin;
+        renderer.Material = MissionMeshes.Gold;
+        model.AddComponent<CoinSpin>().DegreesPerSecond = 110f + index % 3 * 20f;
+
+        SceneObject glint = world.CreateObject("Glint", coin);
+        ParticleSystem sparkle = glint.AddComponent<ParticleSystem>();
+        sparkle.EmissionRate = 3f;
+        sparkle.StartLifetime = 0.5f;
+        sparkle.StartSpeed = 3f;
+        sparkle.ConeAngle = 90f;
+        sparkle.StartSize = 2.2f;
+        sparkle.EndSizeFactor = 0.1f;
+        sparkle.StartColor = new Color(1f, 1f, 0.85f, 1f);
+        sparkle.EndColor = new Color(1f, 0.9f, 0.4f, 0f);
+        sparkle.Additive = true;
+        sparkle.MaxParticles = 8;
+    }
+
+    private static CelebChecker Escort(SkyCadet.Runtime.World world, EscortDefinition def, SceneObject levelObject, MissionHud hud,
+        IReadOnlyList<AircraftDefinition> aircraft)
+    {
+        SceneObject celebrity = world.CreateObject("Celebrity", levelObject);
+        celebrity.Transform.Position = def.Route[0];
+        AircraftDefinition? model = def.Aircraft is null ? null : aircraft.FirstOrDefault(a => a.Name == def.Aircraft);
+        if (model is not null)
+        {
+            AircraftModelBuilder.Build(world, model, celebrity);
+        }
+        else
+        {
+            SceneObject hull = world.CreateObject("Yacht", celebrity);
+            MeshRenderer yacht = hull.AddComponent<MeshRenderer>();
+            yacht.Mesh = MissionMeshes.Boat;
+            yacht.Material = MissionMeshes.Solid;
+            Wake(world, celebrity);
+        }
+        Beacon(world, celebrity, new Vector3(0f, model is null ? 9f : 5f, 0f));
+        RouteFollower mover = celebrity.AddComponent<RouteFollower>();
+        mover.Route = def.Route;
+        mover.Speed = def.Speed;
+
+        CelebChecker checker = celebrity.AddComponent<CelebChecker>();
+        // The stage enables the check when the flight starts.
+        checker.Enabled = false;
+        checker.distanceIndicator = hud.EscortGauge;
+        checker.outOfRangePanel = hud.OutOfRange;
+        checker.counterText = hud.OutOfRangeCounter;
+        return checker;
+    }
+
+    private static Int_DistanceChecker Intel(SkyCadet.Runtime.World world, IntelDefinition def, SceneObject levelObject, MissionHud hud,
+        Func<float, float, float> groundHeight)
+    {
+        SceneObject site = world.CreateObject("Intel Site", levelObject);
+        site.Transform.Position = new Vector3(def.Site.X, groundHeight(def.Site.X, def.Site.Y), def.Site.Y);
+        MeshRenderer renderer = site.AddComponent<MeshRenderer>();
+        renderer.Mesh = MissionMeshes.IntelSite;
+        renderer.Material = MissionMeshes.Solid;
+        Beacon(world, site, new Vector3(20f, 48f, -5f));
+
+        Int_DistanceChecker checker = site.AddComponent<Int_DistanceChecker>();
+        checker.Enabled = false;
+        checker.distanceIndicator = hud.IntelGauge;
+        checker.veryCloseDistance = hud.VeryClose;
+        checker.counterText = hud.VeryCloseCounter;
+        checker.downloadingIndicator = hud.DownloadBar;
+        return checker;
+    }
+
+    private static void Refuel(SkyCadet.Runtime.World world, RefuelDefinition def, SceneObject levelObject, MissionHud hud,
+        Func<float, float, float> groundHeight)
+    {
+        SceneObject lane = world.CreateObject("Refuelling Lane", levelObject);
+        float ground = groundHeight(def.Site.X, def.Site.Y);
+        lane.Transform.Position = new Vector3(def.Site.X, ground, def.Site.Y);
+        lane.Transform.Rotation = MathUtil.Euler(0f, def.Heading, 0f);
+        lane.SetActive(false);
+
+        BoxCollider volume = lane.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(def.Width, def.Height, def.Length);
+        volume.Center = new Vector3(0f, def.Height / 2f, 0f);
+        Fill_Engine fill = lane.AddComponent<Fill_Engine>();
+        fill.fuelFillbar = hud.FuelBar;
+        FuelReserve reserve = lane.AddComponent<FuelReserve>();
+        reserve.fuelFillbar = hud.FuelBar;
+        reserve.refuellingPoint = fill;
+        reserve.initialFuel = def.InitialFuel;
+        reserve.fullTankSeconds = def.FullTankSeconds;
+
+        // Glowing gates mark the lane; fuel tanks stand beside its start.
+        Mesh gate = MissionMeshes.Gate(def.Width, def.Height);
+        const int Gates = 4;
+        for (int i = 0; i < Gates; i++)
+        {
+            SceneObject g = world.CreateObject($"Gate {i}", lane);
+            g.Transform.LocalPosition = new Vector3(0f, 0f, -def.Length / 2f + def.Length * i / (Gates - 1));
+            MeshRenderer r = g.AddComponent<MeshRenderer>();
+            r.Mesh = gate;
+            r.Material = MissionMeshes.FuelGlow;
+        }
+        SceneObject tanks = world.CreateObject("Fuel Tanks", lane);
+        tanks.Transform.LocalPosition = new Vector3(def.Width / 2f + 30f, 0f, -def.Length / 2f);
+        MeshRenderer t = tanks.AddComponent<MeshRenderer>();
+        t.Mesh = MissionMeshes.FuelTanks;
+        t.Material = MissionMeshes.Solid;
+        lane.SetActive(true);
+    }
+
+    /// <summary>A blinking light that shows where the mission target is from afar.</summary>
+    private static void Beacon(SkyCadet.Runtime.World world, SceneObject parent, Vector3 localPosition)
+    {
+        SceneObject light = world.CreateObject("Beacon", parent);
+        light.Transform.LocalPosition = localPosition;
+        light.Transform.LocalRotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        ParticleSystem glow = light.AddComponent<ParticleSystem>();
+        glow.EmissionRate = 2f;
+        glow.StartLifetime = 0.6f;
+        glow.StartSpeed = 0f;
+        glow.StartSize = 14f;
+        glow.EndSizeFactor = 1.4f;
+        glow.StartColor = new Color(1f, 0.3f, 0.25f, 1f);
+        glow.EndColor = new Color(1f, 0.3f, 0.25f, 0f);
+        glow.Additive = true;
+        glow.MaxParticles = 4;
+    }
+
+    private static void Wake(SkyCadet.Runtime.World world, SceneObject boat)
+    {
+        SceneObject wake = world.CreateObject("Wake", boat);
+        wake.Transform.LocalPosition = new Vector3(0f, 0.5f, -13f);
+        wake.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0f, 0.2f, -1f));
+        ParticleSystem foam = wake.AddComponent<ParticleSystem>();
+        foam.EmissionRate = 30f;
+        foam.StartLifetime = 3f;
+        foam.StartSpeed = 4f;
+        foam.ConeAngle = 30f;
+        foam.StartSize = 3f;
+        foam.EndSizeFactor = 3f;
+        foam.StartColor = new Color(1f, 1f, 1f, 0.8f);
+        foam.EndColor = new Color(1f, 1f, 1f, 0f);
+    }
+}

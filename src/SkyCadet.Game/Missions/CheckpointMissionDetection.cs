@@ -1,0 +1,94 @@
+using System.Collections;
+using SkyCadet.Game.Audio;
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Physics;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Sequences;
+
+namespace SkyCadet.Game.Missions;
+
+/// <summary>On the aircraft: warns when it flies past a ring instead of through it, and offers the rewind.</summary>
+public class CheckpointMissionDetection : Component
+{
+    private const float WarningSeconds = 50f;
+    private const float MissCheckDelaySeconds = 2f;
+
+    public bool isCounterStarted;
+    public float counter;
+
+    // Each collider of the aircraft reports the same miss trigger; one check per miss is enough.
+    private readonly List<SceneObject> _pending = new(2);
+
+    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+
+    private static Sound_Mngg? Sounds => Live.Get(Sound_Mngg.instance);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        SceneObject touched = other.SceneObject;
+        if (touched.CompareTag(GameTags.ColliderMiss))
+        {
+            if (!_pending.Contains(touched))
+            {
+                _pending.Add(touched);
+                StartSequence(DELAY(touched));
+            }
+        }
+        else if (touched.CompareTag(GameTags.CollisionMiss2))
+        {
+            counter = 0f;
+            touched.SetActive(false);
+            if (touched.Parent is { ChildCount: > 1 } ring)
+            {
+                ring.GetChild(1).SetActive(true);
+            }
+        }
+    }
+
+    protected override void OnDisabled() => _pending.Clear();
+
+    protected override void OnFrame()
+    {
+        if (!isCounterStarted)
+        {
+            return;
+        }
+        counter += Time.DeltaTime;
+        if (counter > WarningSeconds)
+        {
+            isCounterStarted = false;
+            counter = 0f;
+            Sounds?.StopAlarmSound();
+            Mng_Gameplay? gameplay = Gameplay;
+            gameplay?.colliderMissWarning?.SetActive(false);
+            gameplay?.rewindButton?.SetActive(false);
+        }
+    }
+
+    public virtual IEnumerator DELAY(SceneObject gameObject)
+    {
+        yield return Wait.Seconds(MissCheckDelaySeconds);
+        _pending.Remove(gameObject);
+        SceneObject? ring = gameObject.Parent;
+        RingCheck? check = ring?.GetComponent<RingCheck>();
+        if (ring is null || check is null || check.ISCOMPLETED || check.ISFINALFORWARNING)
+        {
+            yield break;
+        }
+        Sounds?.PlayAlarmSound();
+        Mng_Gameplay? gameplay = Gameplay;
+        gameplay?.colliderMissWarning?.SetActive(true);
+        gameplay?.rewindButton?.SetActive(true);
+        if (gameplay is not null && ring.ChildCount > 2)
+        {
+            gameplay.previousSpawnPoint = ring.GetChild(2);
+        }
+        isCounterStarted = true;
+        gameObject.SetActive(false);
+        if (ring.ChildCount > 3)
+        {
+            ring.GetChild(3).SetActive(true);
+        }
+    }
+}

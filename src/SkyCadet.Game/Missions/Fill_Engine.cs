@@ -1,0 +1,36 @@
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Physics;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Game.Missions;
+
+/// <summary>A refuelling volume: fills the fuel bar while the aircraft stays inside, and ends the level when it is full.</summary>
+public class Fill_Engine : Component
+{
+    private const float FillPerSecond = 0.3f;
+
+    public Slider? fuelFillbar;
+    public bool isLevelCompleted;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (fuelFillbar is null)
+        {
+            return;
+        }
+        if (PlayerContact.IsPlayer(other) && !isLevelCompleted)
+        {
+            fuelFillbar.Value = MathUtil.MoveTowards(fuelFillbar.Value, 1f, FillPerSecond * Time.DeltaTime);
+        }
+        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        if (fuelFillbar.Value == 1f && !isLevelCompleted && gameplay is not null)
+        {
+            MissionSteps.ShiftEndingCutscene(gameplay);
+            StartSequence(gameplay.StartEndCutscene(null));
+            isLevelCompleted = true;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Game.Missions;
+
+/// <summary>
+/// The fuel a refuelling level starts with: the fuel bar drains while the aircraft flies, and a tank
+/// that runs dry before the refuelling point fills it fails the level. The refuelling point
+/// (<see cref="Fill_Engine"/>) fills the same bar.
+/// </summary>
+public class FuelReserve : Component
+{
+    public Slider? fuelFillbar;
+    public Fill_Engine? refuellingPoint;
+
+    /// <summary>Bar value when the flight starts.</summary>
+    public float initialFuel = 0.5f;
+
+    /// <summary>Seconds of flight a full bar lasts.</summary>
+    public float fullTankSeconds = 300f;
+
+    private bool _failStarted;
+
+    protected override void OnEnabled()
+    {
+        if (fuelFillbar is not null)
+        {
+            fuelFillbar.SceneObject.SetActive(true);
+            fuelFillbar.Value = initialFuel;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        if (fuelFillbar is null || gameplay is null || _failStarted || gameplay.isLevelCompleted
+            || refuellingPoint is { isLevelCompleted: true } || gameplay.CurrentPlane is not { ActiveInHierarchy: true })
+        {
+            return;
+        }
+        fuelFillbar.Value = MathUtil.MoveTowards(fuelFillbar.Value, 0f, Time.DeltaTime / MathF.Max(1f, fullTankSeconds));
+        if (fuelFillbar.Value <= 0f)
+        {
+            _failStarted = true;
+            MissionSteps.StartLevelFail(this);
+        }
+    }
+}
