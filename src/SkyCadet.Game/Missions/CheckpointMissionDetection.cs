@@ -39,9 +39,9 @@ public class CheckpointMissionDetection : Component
         {
             counter = 0f;
             touched.SetActive(false);
-            if (touched.Parent is { ChildCount: > 1 } ring)
+            if (touched.Parent is { ChildCount: > RingChildren.MissTrigger } ring)
             {
-                ring.GetChild(1).SetActive(true);
+                ring.GetChild(RingChildren.MissTrigger).SetActive(true);
             }
         }
     }
@@ -80,15 +80,15 @@ public class CheckpointMissionDetection : Component
         Mng_Gameplay? gameplay = Gameplay;
         gameplay?.colliderMissWarning?.SetActive(true);
         gameplay?.rewindButton?.SetActive(true);
-        if (gameplay is not null && ring.ChildCount > 2)
+        if (gameplay is not null && ring.ChildCount > RingChildren.RespawnPoint)
         {
-            gameplay.previousSpawnPoint = ring.GetChild(2);
+            gameplay.previousSpawnPoint = ring.GetChild(RingChildren.RespawnPoint);
         }
         isCounterStarted = true;
         gameObject.SetActive(false);
-        if (ring.ChildCount > 3)
+        if (ring.ChildCount > RingChildren.RearmTrigger)
         {
-            ring.GetChild(3).SetActive(true);
+            ring.GetChild(RingChildren.RearmTrigger).SetActive(true);
         }
     }
 }

@@ -7,5 +7,5 @@ public class GetCheckPoint : Component
 {
     public SceneObject? spawnPoint;
 
-    protected override void OnCreate() => spawnPoint = SceneObject.ChildCount > 2 ? SceneObject.GetChild(2) : null;
+    protected override void OnCreate() => spawnPoint = SceneObject.ChildCount > RingChildren.RespawnPoint ? SceneObject.GetChild(RingChildren.RespawnPoint) : null;
 }

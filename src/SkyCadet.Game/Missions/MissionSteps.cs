@@ -32,13 +32,13 @@ internal static class MissionSteps
         }
     }
 
-    /// <summary>Starts the level-fail sequence on <paramref name="owner"/>.</summary>
+    /// <summary>Starts the level-fail sequence of a failed mission check on <paramref name="owner"/>.</summary>
     public static void StartLevelFail(Component owner)
     {
         Stage_CompFail_Mng? results = Live.Get(Stage_CompFail_Mng.instance);
         if (results is not null)
         {
-            owner.StartSequence(results.LevelFailWait());
+            owner.StartSequence(results.LevelFailWait(FailReason.MissionCheckFailed));
         }
     }
 
