@@ -7,10 +7,11 @@ namespace SkyCadet.Content;
 /// <summary>Registers the game's scenes on a world; the content catalogue is loaded once and shared.</summary>
 public static class GameScenes
 {
-    /// <summary>Registers "MainMenu" and "GamePlay". Throws <see cref="ContentException"/> naming the file and field when the data is broken.</summary>
+    /// <summary>Registers the splash, "MainMenu" and "GamePlay". Throws <see cref="ContentException"/> naming the file and field when the data is broken.</summary>
     public static ContentCatalog Register(Runtime.World world)
     {
         ContentCatalog catalog = ContentCatalog.LoadEmbedded();
+        world.Scenes.Register(SceneNames.Splash, w => SplashScene.Build(w, catalog));
         world.Scenes.Register(SceneNames.MainMenu, w => MenuScene.Build(w, catalog));
         world.Scenes.Register(SceneNames.GamePlay, w => Scenes.Gameplay.GameplayScene.Build(w, catalog));
         return catalog;

@@ -8,12 +8,12 @@ namespace SkyCadet.Desktop.Tests;
 public class CommandLineParserTests
 {
     [Fact]
-    public void No_arguments_give_the_windowed_menu_at_720p_with_vsync()
+    public void No_arguments_give_the_windowed_splash_at_720p_with_vsync()
     {
         HostOptions options = CommandLineParser.Parse([]).Options!;
 
         Assert.False(options.Headless);
-        Assert.Equal(SceneNames.MainMenu, options.Scene);
+        Assert.Equal(SceneNames.Splash, options.Scene);
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.Equal(0, options.FpsCap);
         Assert.False(options.Fullscreen);

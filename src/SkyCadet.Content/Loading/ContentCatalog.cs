@@ -14,17 +14,19 @@ public sealed class ContentCatalog
     public const int AircraftCount = 12;
     public const string AircraftFile = "aircraft.json";
     public const string WorldFile = "world.json";
+    public const string MenuFile = "menu.json";
 
     private const string ResourcePrefix = "SkyCadet.Content.Data.";
     private static readonly Lazy<ContentCatalog> _embedded = new(() => Load(ReadEmbedded));
 
     internal static readonly JsonSerializerOptions JsonOptions = CreateOptions();
 
-    private ContentCatalog(IReadOnlyList<AircraftDefinition> aircraft, WorldDefinition world, IReadOnlyList<LevelDefinition> levels)
+    private ContentCatalog(IReadOnlyList<AircraftDefinition> aircraft, WorldDefinition world, IReadOnlyList<LevelDefinition> levels, MenuDefinition menu)
     {
         Aircraft = aircraft;
         World = world;
         Levels = levels;
+        Menu = menu;
     }
 
     /// <summary>In aircraft-index order.</summary>
@@ -35,6 +37,8 @@ public sealed class ContentCatalog
     /// <summary>In level-index order.</summary>
     public IReadOnlyList<LevelDefinition> Levels { get; }
 
+    public MenuDefinition Menu { get; }
+
     /// <summary>Coins per completed level, by level index.</summary>
     public int[] LevelCompleteRewards => Levels.Select(l => l.Reward).ToArray();
 
@@ -43,7 +47,7 @@ public sealed class ContentCatalog
     /// <summary>The data shipped inside this assembly; loaded once.</summary>
     public static ContentCatalog LoadEmbedded() => _embedded.Value;
 
-    /// <summary>Data from a folder laid out like Data/ (aircraft.json, world.json, levels/levelNN.json).</summary>
+    /// <summary>Data from a folder laid out like Data/ (aircraft.json, world.json, menu.json, levels/levelNN.json).</summary>
     public static ContentCatalog LoadFromDirectory(string path) =>
         Load(relative =>
         {
@@ -65,7 +69,9 @@ public sealed class ContentCatalog
             levels[i] = Parse<LevelDefinition>(file, readFile);
             ContentValidator.ValidateLevel(file, i, levels[i], world, aircraft);
         }
-        return new ContentCatalog(aircraft, world, levels);
+        MenuDefinition menu = Parse<MenuDefinition>(MenuFile, readFile);
+        ContentValidator.ValidateMenu(MenuFile, menu);
+        return new ContentCatalog(aircraft, world, levels, menu);
     }
 
     internal static T Parse<T>(string file, Func<string, string?> readFile) where T : class

@@ -142,6 +142,20 @@ internal static class ContentValidator
         check.That(look.SunDirection.Y < 0f, $"{at}.sunDirection", "must point downwards (negative y)");
     }
 
+    public static void ValidateMenu(string file, MenuDefinition menu)
+    {
+        var check = new Check(file);
+        check.Range(menu.SoundVolume, 0f, 1f, "soundVolume");
+        check.Range(menu.MusicVolume, 0f, 1f, "musicVolume");
+        check.That(menu.Modes.Count * 6 == ContentCatalog.LevelCount, "modes",
+            $"holds {menu.Modes.Count} modes; {ContentCatalog.LevelCount} levels of six per mode need {ContentCatalog.LevelCount / 6}");
+        for (int i = 0; i < menu.Modes.Count; i++)
+        {
+            check.That(!string.IsNullOrWhiteSpace(menu.Modes[i].Name), $"modes[{i}].name", "is empty");
+            check.Colour(menu.Modes[i].Color, $"modes[{i}].color");
+        }
+    }
+
     public static void ValidateLevel(string file, int expectedIndex, LevelDefinition level, WorldDefinition world,
         IReadOnlyList<AircraftDefinition>? aircraft = null)
     {

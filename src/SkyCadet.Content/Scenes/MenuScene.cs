@@ -1,9 +1,9 @@
 using System.Numerics;
 using SkyCadet.Content.Aircraft;
-using SkyCadet.Content.Cutscenes;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Menu;
 using SkyCadet.Content.World;
+using SkyCadet.Game.Menu;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Mathematics;
@@ -11,7 +11,7 @@ using SkyCadet.Runtime.Scenes;
 
 namespace SkyCadet.Content.Scenes;
 
-/// <summary>The "MainMenu" scene: the world by day, the chosen aircraft on show at the airport, audio managers and the menu.</summary>
+/// <summary>The "MainMenu" scene: the world by day, the aircraft on show at the airport under the hangar camera, audio managers and the menu.</summary>
 internal static class MenuScene
 {
     public static void Build(Runtime.World world, ContentCatalog catalog)
@@ -20,6 +20,7 @@ internal static class MenuScene
         world.Render.Sky = built.DaySky;
         WorldLooks.CreateLightRig(world, built.DayLight, "DayLight");
         AudioManagers.Build(world);
+        SettingsBuilder.Build(world, catalog.Menu);
 
         // The aircraft stand on the runway threshold, as if waiting for take-off clearance.
         PoseDefinition start = built.RunwayStarts[0];
@@ -34,24 +35,18 @@ internal static class MenuScene
             models[i].SetActive(false);
         }
 
-        SceneObject pivot = world.CreateObject("CameraPivot", stand);
-        SceneObject camera = world.CreateObject("MenuCamera", pivot);
-        camera.Transform.LocalPosition = new Vector3(-11f, 2.6f, 15f);
-        camera.AddComponent<CutsceneCameraDolly>().DegreesPerSecond = 6f;
-        camera.GetComponent<CutsceneCameraDolly>()!.RiseSpeed = 0f;
-        // Low and close, so the aircraft fills the space between the title and the picker.
-        LookAtPoint aim = camera.AddComponent<LookAtPoint>();
-        aim.Target = stand.Transform;
-        aim.Lift = -1.2f;
-        VirtualCamera view = camera.AddComponent<VirtualCamera>();
-        view.Priority = 10;
-        view.FieldOfView = 50f;
+        // The hangar camera circles whichever model is shown; the menu points it.
+        SceneObject camera = world.CreateObject("HangarCamera");
+        OrbitalFollowCamera orbit = camera.AddComponent<OrbitalFollowCamera>();
+        orbit.Priority = 10;
+        orbit.FieldOfView = 50f;
+        orbit.Offset = new Vector3(0f, 2.4f, -16f);
+        orbit.HorizontalAxisValue = 145f;
+        orbit.PositionDamping = 0f;
         world.CreateObject("MenuListener").AddComponent<AudioListener>();
         world.CreateObject("MenuRenderCamera").AddComponent<RenderCamera>();
 
-        string[] levels = catalog.Levels.Select(l => l.Name).ToArray();
-        string[] aircraft = catalog.Aircraft.Select(a => a.Name).ToArray();
-        MinimalMenu menu = MenuSceneBuilder.BuildUi(world, levels, aircraft);
-        menu.AircraftModels = models;
+        Main_MenuMng menu = MenuSceneBuilder.BuildUi(world, catalog, models);
+        menu.cam = orbit;
     }
 }

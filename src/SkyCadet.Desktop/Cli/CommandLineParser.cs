@@ -19,7 +19,7 @@ internal static class CommandLineParser
         new("--help", null, "show this help and exit", (o, _) => o.ShowHelp = true),
         new("--headless", null, "run without a window or audio, 1/60 s per frame", (o, _) => o.Headless = true),
         new("--data-dir", "DIR", "folder for saved state and settings", (o, v) => o.DataDir = v),
-        new("--scene", "NAME", "scene to load first (default: MainMenu; GamePlay with --level, --aircraft or --autopilot; demo shows the drawing demo)", (o, v) => o.Scene = v),
+        new("--scene", "NAME", "scene to load first (default: Splash, which leads to MainMenu; GamePlay with --level, --aircraft or --autopilot; demo shows the drawing demo)", (o, v) => o.Scene = v),
         new("--screenshot", "FILE", "save a PNG after the last frame and exit", (o, v) => o.ScreenshotPath = v),
         new("--frames", "N", "run N frames, then exit", (o, v) => o.Frames = PositiveInt(v, "--frames")),
         new("--size", "WxH", "window size (default 1280x720)", ApplySize),

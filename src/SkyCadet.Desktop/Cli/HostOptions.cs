@@ -14,10 +14,10 @@ internal sealed class HostOptions
     public string? DataDir { get; set; }
     private string? _scene;
 
-    /// <summary>The scene to load first: as given, else the gameplay when a level, aircraft or pilot was asked for, else the menu.</summary>
+    /// <summary>The scene to load first: as given, else the gameplay when a level, aircraft or pilot was asked for, else the splash.</summary>
     public string Scene
     {
-        get => _scene ?? (Game.Level is not null || Game.Aircraft is not null || Game.Autopilot ? SceneNames.GamePlay : SceneNames.MainMenu);
+        get => _scene ?? (Game.Level is not null || Game.Aircraft is not null || Game.Autopilot ? SceneNames.GamePlay : SceneNames.Splash);
         set => _scene = value;
     }
     public string? ScreenshotPath { get; set; }

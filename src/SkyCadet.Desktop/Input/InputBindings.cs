@@ -87,11 +87,11 @@ internal sealed class InputBindings
         ActionBinding.Press(Speed1, [ControlNames.Speed1], [KeyboardKey.One], GamepadButton.LeftFaceLeft),
         ActionBinding.Press(Speed2, [ControlNames.Speed2], [KeyboardKey.Two], GamepadButton.LeftFaceDown),
         ActionBinding.Press(Speed3, [ControlNames.Speed3], [KeyboardKey.Three], GamepadButton.LeftFaceRight),
-        // On a panel these move the focus; elsewhere they press the control bound to the name.
-        ActionBinding.Press(MenuLeft, [ControlNames.Left], [KeyboardKey.Left, KeyboardKey.A], GamepadButton.LeftFaceLeft),
-        ActionBinding.Press(MenuRight, [ControlNames.Right], [KeyboardKey.Right, KeyboardKey.D], GamepadButton.LeftFaceRight),
-        ActionBinding.Press(MenuUp, [ControlNames.Up], [KeyboardKey.Up, KeyboardKey.W], GamepadButton.LeftFaceUp),
-        ActionBinding.Press(MenuDown, [ControlNames.Down], [KeyboardKey.Down, KeyboardKey.S], GamepadButton.LeftFaceDown),
+        // On a panel these move the focus.
+        ActionBinding.Press(MenuLeft, [], [KeyboardKey.Left, KeyboardKey.A], GamepadButton.LeftFaceLeft),
+        ActionBinding.Press(MenuRight, [], [KeyboardKey.Right, KeyboardKey.D], GamepadButton.LeftFaceRight),
+        ActionBinding.Press(MenuUp, [], [KeyboardKey.Up, KeyboardKey.W], GamepadButton.LeftFaceUp),
+        ActionBinding.Press(MenuDown, [], [KeyboardKey.Down, KeyboardKey.S], GamepadButton.LeftFaceDown),
         ActionBinding.Press(FocusNext, [], [KeyboardKey.Tab]),
         ActionBinding.Press(FocusPrevious, [], [new KeyChord(KeyboardKey.Tab, KeyModifiers.Shift)]),
         // Back presses the panel's cancel button; a panel without one leaves Esc to pause and B to the brake.

@@ -20,10 +20,6 @@ public static class ControlNames
     public const string Speed1 = "Speed1";
     public const string Speed2 = "Speed2";
     public const string Speed3 = "Speed3";
-    public const string Left = "Left";
-    public const string Right = "Right";
-    public const string Up = "Up";
-    public const string Down = "Down";
 
     /// <summary>The engine power buttons, 1× first.</summary>
     public static readonly IReadOnlyList<string> Speeds = [Speed1, Speed2, Speed3];

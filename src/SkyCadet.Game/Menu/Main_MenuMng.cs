@@ -1,10 +1,314 @@
+using System.Collections;
+using SkyCadet.Game.Audio;
+using SkyCadet.Game.Services;
+using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Sequences;
+using SkyCadet.Runtime.UI;
 
 namespace SkyCadet.Game.Menu;
 
-/// <summary>The main menu manager. (The menu comes later; this declares the type others reference.)</summary>
-public class Main_MenuMng : Component
+/// <summary>
+/// The main menu: its start-up, the mode and level panels and the loading screen here; the hangar and
+/// the coins in <c>Main_MenuMng.Hangar.cs</c>; the simple panels in <c>Main_MenuMng.Panels.cs</c>.
+/// </summary>
+public partial class Main_MenuMng : Component
 {
     /// <summary>This world's Main_MenuMng, or null (callers then skip the call).</summary>
     public static Main_MenuMng? instance { get => WorldInstance<Main_MenuMng>.Current; set => WorldInstance<Main_MenuMng>.Current = value; }
+
+    public SceneObject? menuPanel;
+    public SceneObject? modeSelectionPanel;
+    public SceneObject? levelSelectionPanel;
+    public SceneObject? planeSelectionPanel;
+    public SceneObject? loadingPanel;
+
+    /// <summary>The second, third and fourth modes' buttons; the first child of each is its lock overlay.</summary>
+    public SceneObject?[] Modes = [];
+
+    public List<LevelsButton> levels = new();
+
+    /// <summary>The level pages; mode m owns pages 2m and 2m+1.</summary>
+    public List<SceneObject?> levelsButtonContainer = new();
+
+    public int levelContainerNo;
+    public ImageLook? selectedLevel;
+    public ImageLook? normalLevel;
+    public bool isPlaneSelected;
+
+    /// <summary>Runtime: the analytics platform, kept once its dependency check succeeded.</summary>
+    public object? app;
+
+    protected override void OnStart()
+    {
+        Time.TimeScale = 1f;
+        if (World.FindComponent<Settings>(includeInactive: true) is { } settings)
+        {
+            settingsPanel = settings.settingsPanel;
+            storePanel = settings.storePanel;
+        }
+        Live.Get(Music_Mng.instance)?.PlayMainMenuSound();
+        instance = this;
+        ResetAllPlanesUnlockedByReward();
+        World.SavedState.SetInt(SaveKeys.PlaneUnlocked(0), 1);
+        UpdateCoins();
+        CheckLevelLock();
+        PlaneLockChecking();
+        PlaneSelection(World.SavedState.GetInt(SaveKeys.PlaneSelected));
+        RestoreGender();
+        ModeLockCheck();
+        Userageonprofile?.Content = World.SavedState.GetString(SaveKeys.Text);
+        if (Live.Get(Settings.instance)?.storetext is { } storeText)
+        {
+            storeText.SetNumber(World.SavedState.GetInt(SaveKeys.Cash));
+        }
+        Live.Get(AdsManager.instance)?.ShowBanner();
+        var analytics = World.Services.Analytics;
+        analytics.CheckDependencies(ok =>
+        {
+            if (ok)
+            {
+                app = analytics;
+            }
+            else
+            {
+                World.Log.Error("Could not resolve all analytics dependencies.");
+            }
+        });
+    }
+
+    protected override void OnFrame() => cam?.HorizontalAxisValue += CameraDegreesPerSecond * Time.DeltaTime;
+
+    private int LevelLocked => World.SavedState.GetInt(SaveKeys.LevelLocked);
+
+    private void CheckLevelLock()
+    {
+        int locked = LevelLocked;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            LevelsButton level = levels[i];
+            bool unlocked = i <= locked;
+            level.isUnlocked = unlocked;
+            level.levelButton?.Interactable = unlocked;
+            if (unlocked)
+            {
+                level.levelNoText?.SetActive(true);
+            }
+            level.lockIcon?.SetActive(!unlocked);
+            level.unlockIcon?.SetActive(unlocked);
+            level.stars?.SetActive(i < locked);
+            level.emptyStars?.SetActive(i >= locked);
+        }
+        Page(0)?.SetActive(true);
+        levelContainerNo = 0;
+    }
+
+    /// <summary>Each mode opens once the last level of the mode before it (5, 11, 17) is completed.</summary>
+    public void ModeLockCheck()
+    {
+        int locked = LevelLocked;
+        bool[] open = [locked > 5, locked > 11, locked >= 18];
+        for (int i = 0; i < Modes.Length; i++)
+        {
+            SetModeOpen(Modes[i], i < open.Length && open[i]);
+        }
+    }
+
+    private static void SetModeOpen(SceneObject? mode, bool open)
+    {
+        if (mode is null)
+        {
+            return;
+        }
+        mode.GetComponent<Button>()?.Interactable = open;
+        if (mode.ChildCount > 0)
+        {
+            mode.GetChild(0).SetActive(!open);
+        }
+    }
+
+    public void Modeslection()
+    {
+        Click();
+        menuPanel?.SetActive(false);
+        ModeLockCheck();
+        StartSequence(ShowLoadingPanel(modeSelectionPanel, 1));
+    }
+
+    public void BackFromModeSelectionPanel()
+    {
+        Click();
+        modeSelectionPanel?.SetActive(false);
+        menuPanel?.SetActive(true);
+    }
+
+    public void ShowLevelSelectionPanel(int Modeindex)
+    {
+        Click();
+        SetAllPages(levelsButtonContainer, false);
+        World.SavedState.SetInt(SaveKeys.Mode, Modeindex);
+        World.SavedState.Save();
+        if (Modeindex is >= 0 and <= 3)
+        {
+            levelContainerNo = Modeindex * 2;
+            Page(levelContainerNo)?.SetActive(true);
+        }
+        foreach (LevelsButton level in levels)
+        {
+            level.descriptionTxt?.Content = level.missionDescription;
+        }
+        menuPanel?.SetActive(false);
+        modeSelectionPanel?.SetActive(false);
+        levelSelectionPanel?.SetActive(true);
+        SelectLevel(LevelLocked);
+    }
+
+    public void BackFromLevelSelectionPanel()
+    {
+        Click();
+        levelSelectionPanel?.SetActive(false);
+        menuPanel?.SetActive(true);
+        modeSelectionPanel?.SetActive(true);
+    }
+
+    /// <summary>Paging stays within the chosen mode's two pages; it does not wrap.</summary>
+    public void MoveLevelsContainerForward()
+    {
+        Click();
+        if (levelContainerNo >= levelsButtonContainer.Count)
+        {
+            return;
+        }
+        levelContainerNo++;
+        SetAllPages(levelsButtonContainer, false);
+        int mode = World.SavedState.GetInt(SaveKeys.Mode);
+        if (mode is >= 0 and <= 3)
+        {
+            levelContainerNo = Math.Min(levelContainerNo, mode * 2 + 1);
+        }
+        Page(levelContainerNo)?.SetActive(true);
+    }
+
+    public void MoveLevelsContainerBackward()
+    {
+        Click();
+        if (levelContainerNo < levelsButtonContainer.Count)
+        {
+            levelContainerNo--;
+        }
+        SetAllPages(levelsButtonContainer, false);
+        int mode = World.SavedState.GetInt(SaveKeys.Mode);
+        if (mode is >= 0 and <= 3)
+        {
+            levelContainerNo = Math.Max(levelContainerNo, mode * 2);
+        }
+        Page(levelContainerNo)?.SetActive(true);
+    }
+
+    /// <summary>Chooses level a and works out which aircraft may fly it; a <c>Normal</c> level takes any but a helicopter.</summary>
+    public void SelectLevel(int a)
+    {
+        Click();
+        if (a < 0 || a >= levels.Count)
+        {
+            World.Log.Warning($"Level {a} is not on the level pages; nothing is selected.");
+            return;
+        }
+        ChangeSprite(a);
+        CantUseAnyPlane();
+        World.SavedState.SetInt(SaveKeys.LevelSelected, a);
+        planeTypes t = levels[a].currentType;
+        if (t is >= planeTypes.Racer and <= planeTypes.NightHawk)
+        {
+            int first = -1;
+            for (int k = 0; k < planesButton.Count; k++)
+            {
+                if (planesButton[k].currentType == t)
+                {
+                    planesButton[k].canBeUse = true;
+                    first = first < 0 ? k : first;
+                }
+            }
+            if (first >= 0)
+            {
+                PlaneSelection(first);
+                isPlaneSelected = true;
+            }
+        }
+        else if (t == planeTypes.Normal)
+        {
+            int first = -1;
+            for (int k = 0; k < planesButton.Count; k++)
+            {
+                planesButton[k].canBeUse = planesButton[k].currentType != planeTypes.Helicopter;
+                if (first < 0 && planesButton[k].currentType == planeTypes.Normal)
+                {
+                    first = k;
+                }
+            }
+            if (first >= 0)
+            {
+                PlaneSelection(first);
+            }
+        }
+        else
+        {
+            return;
+        }
+        GivePlaneUIButtons(t);
+    }
+
+    private void ChangeSprite(int j)
+    {
+        for (int i = 0; i < levels.Count; i++)
+        {
+            (i == j ? selectedLevel : normalLevel)?.ApplyTo(levels[i].levelButton?.GetComponent<Image>());
+        }
+    }
+
+    /// <summary>The hangar's start button.</summary>
+    public void StartGame()
+    {
+        Click();
+        StartSequence(ShowLoadingPanel(null, 1));
+    }
+
+    /// <summary>Three seconds of loading screen, then the given panel, or the flight when there is none.</summary>
+    public IEnumerator ShowLoadingPanel(SceneObject? panel, int i)
+    {
+        loadingPanel?.SetActive(true);
+        Live.Get(AdsManager.instance)?.ShowMREC();
+        yield return Wait.Seconds(1f);
+        yield return Wait.Seconds(0.5f);
+        if (Live.Get(AdsManager.instance) is { } ads && i == 1)
+        {
+            ads.ShowInterstitial();
+        }
+        yield return Wait.Seconds(1.3f);
+        Live.Get(AdsManager.instance)?.HideMREC();
+        yield return Wait.Seconds(0.2f);
+        if (panel is not null)
+        {
+            loadingPanel?.SetActive(false);
+            panel.SetActive(true);
+        }
+        else
+        {
+            ResetAllPlanesUnlockedByReward();
+            World.Scenes.Load(SceneNames.GamePlay);
+        }
+    }
+
+    private SceneObject? Page(int index) =>
+        index >= 0 && index < levelsButtonContainer.Count ? levelsButtonContainer[index] : null;
+
+    private static void SetAllPages(List<SceneObject?> pages, bool active)
+    {
+        foreach (SceneObject? page in pages)
+        {
+            page?.SetActive(active);
+        }
+    }
+
+    private static void Click() => Live.Get(Sound_Mngg.instance)?.ButtonClick();
 }

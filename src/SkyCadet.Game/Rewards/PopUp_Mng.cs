@@ -10,4 +10,7 @@ public class PopUp_Mng : Component
 
     public virtual void Reward2x() { }
     public virtual void RewindReward() { }
+    public virtual void ClaimReward(int amount) { }
+    public virtual void UnlockPlane() { }
+    public virtual void TryThisPlane() { }
 }

@@ -13,9 +13,11 @@ public class AdsManager : Component
 
     public virtual void ShowInterstitial() { }
     public virtual void ShowBanner() { }
+    public virtual void HideBanner() { }
     public virtual void ShowMREC() { }
     public virtual void HideMREC() { }
     public virtual void ShowAppOpenAd() { }
     public virtual void FetchAndCheckRewardedAd(string placement, int value) { }
     public virtual void MoreGames() { }
+    public virtual void PrivacyPolicy() { }
 }

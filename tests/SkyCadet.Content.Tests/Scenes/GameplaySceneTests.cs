@@ -75,7 +75,7 @@ public class GameplaySceneTests
     }
 
     [Fact]
-    public void Home_from_the_pause_panel_leads_to_the_menu_and_its_fly_button_back_into_a_level()
+    public void Home_from_the_pause_panel_leads_to_the_menu_at_full_speed()
     {
         Runtime.World world = Load(0, 0);
         Run(world, 3f);
@@ -87,9 +87,5 @@ public class GameplaySceneTests
         Assert.Equal(SceneNames.MainMenu, world.Scenes.ActiveSceneName);
         world.Frame(0.02f);
         Assert.Equal(1f, world.Time.TimeScale);
-
-        Assert.True(world.Ui.PressBound(ControlNames.Confirm));
-        world.Frame(0.02f);
-        Assert.Equal(SceneNames.GamePlay, world.Scenes.ActiveSceneName);
     }
 }

@@ -36,6 +36,7 @@ internal static class GameplayScene
         SceneObject nightLight = WorldLooks.CreateLightRig(world, built.NightLight, "NightLight");
         nightLight.SetActive(false);
         AudioManagers.Build(world);
+        Menu.SettingsBuilder.Build(world, catalog.Menu);
 
         Cameras cameras = BuildCameras(world, catalog.Aircraft[selectedAircraft]);
         GameplayUi ui = HudBuilder.Build(world);

@@ -19,7 +19,7 @@ internal static class PanelBuilder
         SceneObject root = canvas.SceneObject;
 
         // Level complete.
-        (SceneObject complete, SceneObject completeCard) = Modal(root, "LevelCompletePanel", "LEVEL COMPLETE", Theme.Good);
+        (SceneObject complete, SceneObject completeCard) = Modal(root, "LevelCompletePanel", "LEVEL COMPLETE", Theme.Good, PanelSize);
         SceneObject starsRow = Group(completeCard, "Stars", Top, new Vector2(0f, 150f), new Vector2(600f, 130f));
         var stars = new SceneObject?[3];
         for (int i = 0; i < 3; i++)
@@ -40,7 +40,7 @@ internal static class PanelBuilder
         Button next = Button(completeCard, "NextButton", "NEXT ▶", Bottom, new Vector2(300f, -40f), new Vector2(250f, 100f), Theme.Good, 38f, ControlNames.Confirm);
 
         // Level failed.
-        (SceneObject fail, SceneObject failCard) = Modal(root, "LevelFailPanel", "LEVEL FAILED", Theme.Bad);
+        (SceneObject fail, SceneObject failCard) = Modal(root, "LevelFailPanel", "LEVEL FAILED", Theme.Bad, PanelSize);
         Label(failCard, "Hint", "The aircraft did not make it. Try again!", Top, new Vector2(0f, 190f), new Vector2(860f, 60f), 38f, Theme.TextDim);
         Label(failCard, "TotalCaption", "BALANCE", Top, new Vector2(0f, 300f), new Vector2(400f, 50f), 34f, Theme.TextDim);
         Text failTotal = Label(failCard, "TotalText", "0", Top, new Vector2(0f, 350f), new Vector2(400f, 80f), 64f, Theme.Coin, bold: true);
@@ -48,13 +48,13 @@ internal static class PanelBuilder
         Button failReplay = Button(failCard, "ReplayButton", "RETRY", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.Good, 38f, ControlNames.Confirm);
 
         // Pause.
-        (SceneObject pause, SceneObject pauseCard) = Modal(root, "PausePanel", "PAUSED", Theme.Accent);
+        (SceneObject pause, SceneObject pauseCard) = Modal(root, "PausePanel", "PAUSED", Theme.Accent, PanelSize);
         Button resume = Button(pauseCard, "ResumeButton", "RESUME", Center, new Vector2(0f, -40f), new Vector2(420f, 110f), Theme.Good, 44f, ControlNames.Resume);
         Button pauseReplay = Button(pauseCard, "ReplayButton", "RESTART", Center, new Vector2(0f, 100f), new Vector2(420f, 100f), Theme.ButtonMuted, 38f, "Replay");
         Button pauseHome = Button(pauseCard, "HomeButton", "HOME", Center, new Vector2(0f, 220f), new Vector2(420f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
 
         // Next level needs another aircraft type.
-        (SceneObject alert, SceneObject alertCard) = Modal(root, "AlertPanel", "NEW AIRCRAFT NEEDED", Theme.Accent);
+        (SceneObject alert, SceneObject alertCard) = Modal(root, "AlertPanel", "NEW AIRCRAFT NEEDED", Theme.Accent, PanelSize);
         Label(alertCard, "Body", "The next level needs an aircraft of another type.\nTry one for a flight, or buy one in the hangar.", Top,
             new Vector2(0f, 200f), new Vector2(880f, 160f), 36f, Theme.TextDim);
         Button tryOut = Button(alertCard, "TryOutButton", "TRY IT (AD)", Bottom, new Vector2(-230f, -40f), new Vector2(380f, 100f), Theme.AccentDark, 36f);
@@ -91,28 +91,5 @@ internal static class PanelBuilder
             AlertHome = alertHome,
             AlertClose = close,
         };
-    }
-
-    private static void Focus(SceneObject modal, Button first, Button cancel)
-    {
-        FocusScope scope = modal.AddComponent<FocusScope>();
-        scope.Modal = true;
-        scope.FirstFocused = first;
-        scope.CancelButton = cancel;
-    }
-
-    /// <summary>A dimmed backdrop with a centred card and a title; returns the card, inactive.</summary>
-    private static (SceneObject Modal, SceneObject Card) Modal(SceneObject root, string name, string title, Color accent)
-    {
-        SceneObject modal = FullScreen(root, name);
-        Image dim = modal.AddComponent<Image>();
-        dim.Color = new Color(0f, 0f, 0f, 0.55f);
-        dim.Sprite = Sprite.Rect;
-        Image card = Panel(modal, "Card", Center, Vector2.Zero, PanelSize, Theme.Panel);
-        Image band = Panel(card.SceneObject, "TitleBand", Top, new Vector2(0f, 24f), new Vector2(PanelSize.X - 48f, 100f), accent.WithAlpha(0.9f));
-        Label(band.SceneObject, "Title", title, Center, Vector2.Zero, new Vector2(PanelSize.X - 60f, 100f), 58f, Theme.Text, bold: true, outline: true);
-        modal.SetActive(false);
-        // Contents go on the card; the full-screen modal is what the managers show and hide.
-        return (modal, card.SceneObject);
     }
 }

@@ -109,4 +109,41 @@ internal static class UiKit
         slider.Interactable = false;
         return slider;
     }
+
+    /// <summary>A slider the player drags: a track, its fill and a round handle.</summary>
+    public static Slider DragSlider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, float value)
+    {
+        Slider slider = ProgressBar(parent, name, anchor, position, size, fill);
+        Image handle = Panel(slider.SceneObject, "Handle", Left, Vector2.Zero, new Vector2(size.Y + 24f, size.Y + 24f), Theme.Text, Sprite.Circle);
+        handle.RaycastTarget = false;
+        slider.Handle = handle.SceneObject.GetComponent<RectTransform>();
+        slider.Interactable = true;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    /// <summary>A dimmed backdrop with a centred card and a title; returns the card, inactive.</summary>
+    public static (SceneObject Modal, SceneObject Card) Modal(SceneObject root, string name, string title, Color accent, Vector2 size)
+    {
+        SceneObject modal = FullScreen(root, name);
+        Image dim = modal.AddComponent<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0.55f);
+        dim.Sprite = Sprite.Rect;
+        Image card = Panel(modal, "Card", Center, Vector2.Zero, size, Theme.Panel);
+        Image band = Panel(card.SceneObject, "TitleBand", Top, new Vector2(0f, 24f), new Vector2(size.X - 48f, 100f), accent.WithAlpha(0.9f));
+        Label(band.SceneObject, "Title", title, Center, Vector2.Zero, new Vector2(size.X - 60f, 100f), 58f, Theme.Text, bold: true, outline: true);
+        modal.SetActive(false);
+        // Contents go on the card; the full-screen modal is what the managers show and hide.
+        return (modal, card.SceneObject);
+    }
+
+    /// <summary>Keyboard and pad reach the panel: Enter presses <paramref name="first"/> first, Esc / B presses <paramref name="cancel"/>.</summary>
+    public static FocusScope Focus(SceneObject panel, UiControl? first, Button? cancel, bool modal = true)
+    {
+        FocusScope scope = panel.AddComponent<FocusScope>();
+        scope.Modal = modal;
+        scope.FirstFocused = first;
+        scope.CancelButton = cancel;
+        return scope;
+    }
 }

@@ -1,0 +1,146 @@
+using SkyCadet.Game;
+using SkyCadet.Game.Menu;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Content.Pilot;
+
+/// <summary>
+/// Works the menu through its buttons, as a player would, at a fixed frame time: from the splash to the main menu,
+/// then mode, level, hangar (flying an owned aircraft that suits the level, else buying the cheapest one it can afford)
+/// and the start button, until the gameplay scene has loaded.
+/// </summary>
+public sealed class MenuDriver(Runtime.World world)
+{
+    private const float LoadingSeconds = 3.2f;
+
+    public float FrameSeconds { get; init; } = 1f / 60f;
+
+    public Runtime.World World => world;
+
+    public void Step(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            world.Frame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; false when <paramref name="maxSeconds"/> pass first.</summary>
+    public bool StepUntil(Func<bool> done, float maxSeconds)
+    {
+        for (float t = 0f; t <= maxSeconds; t += FrameSeconds)
+        {
+            if (done())
+            {
+                return true;
+            }
+            world.Frame(FrameSeconds);
+        }
+        return done();
+    }
+
+    /// <summary>Waits for the splash to hand over and the menu to start.</summary>
+    public bool ReachMainMenu(float maxSeconds = 12f) =>
+        StepUntil(() => world.Scenes.ActiveSceneName == SceneNames.MainMenu && Live.Get(Main_MenuMng.instance) is { } m && m.World == world, maxSeconds);
+
+    /// <summary>The visible, pressable button of that object name; null when there is none.</summary>
+    public Button? FindButton(string name)
+    {
+        foreach (Button b in world.FindComponents<Button>())
+        {
+            if (b.SceneObject.Name == name && b.Interactable && b.IsActiveAndEnabled)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
+
+    public void Click(string name) =>
+        (FindButton(name) ?? throw new InvalidOperationException($"No pressable button '{name}' is on screen.")).Click();
+
+    public bool IsShown(string name) => FindObject(name) is { ActiveInHierarchy: true };
+
+    public SceneObject? FindObject(string name)
+    {
+        foreach (RectTransform rect in world.FindComponents<RectTransform>(includeInactive: true))
+        {
+            if (rect.SceneObject.Name == name)
+            {
+                return rect.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>From the main panel to the level's hangar: play, the level's mode, its page, the level.</summary>
+    public void OpenHangarFor(int level)
+    {
+        Click("PlayButton");
+        Step(LoadingSeconds);
+        Click("Mode" + level / 6);
+        if (level / Scenes.Menu.MenuSceneBuilder.LevelsPerPage % 2 == 1)
+        {
+            Click("NextPage");
+        }
+        Click("Level" + level);
+        Click("HangarButton");
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> from the main panel: returns the aircraft it flies, or -1 (left in the hangar)
+    /// when no owned aircraft suits the level and none it can afford does.
+    /// </summary>
+    public int PlayLevel(int level)
+    {
+        OpenHangarFor(level);
+        Main_MenuMng menu = Live.Get(Main_MenuMng.instance) ?? throw new InvalidOperationException("The menu is not running.");
+        var saved = world.SavedState;
+        int chosen = -1;
+        for (int i = 0; i < menu.planesButton.Count && chosen < 0; i++)
+        {
+            if (menu.planesButton[i].canBeUse && saved.GetInt(SaveKeys.PlaneUnlocked(i)) == 1)
+            {
+                chosen = i;
+            }
+        }
+        bool buy = false;
+        if (chosen < 0)
+        {
+            int cash = saved.GetInt(SaveKeys.Cash);
+            for (int i = 0; i < menu.planesButton.Count; i++)
+            {
+                PlanesButtons p = menu.planesButton[i];
+                if (p.canBeUse && p.price <= cash && (chosen < 0 || p.price < menu.planesButton[chosen].price))
+                {
+                    chosen = i;
+                }
+            }
+            buy = chosen >= 0;
+        }
+        if (chosen < 0)
+        {
+            return -1;
+        }
+        ShowCarouselPageOf(menu, chosen);
+        Click("Plane" + chosen);
+        if (buy)
+        {
+            Click("BuyButton");
+        }
+        Click("StartGameButton");
+        StepUntil(() => world.Scenes.ActiveSceneName == SceneNames.GamePlay, LoadingSeconds + 1f);
+        return world.Scenes.ActiveSceneName == SceneNames.GamePlay ? chosen : -1;
+    }
+
+    private void ShowCarouselPageOf(Main_MenuMng menu, int aircraft)
+    {
+        for (int i = 0; i < menu.planesButtonContainer.Count && menu.planesButton[aircraft].planeButton is { ActiveInHierarchy: false }; i++)
+        {
+            Click("NextPage");
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using SkyCadet.Content.Loading;
+using SkyCadet.Content.Scenes.Ui;
+using SkyCadet.Game.Menu;
+using SkyCadet.Runtime.Effects;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+using static SkyCadet.Content.Scenes.Ui.UiKit;
+
+namespace SkyCadet.Content.Scenes.Menu;
+
+/// <summary>The hangar panel: the shown aircraft's name and bars, price and lock, the carousel and the fly button.</summary>
+internal static class HangarBuilder
+{
+    public const int PlanesPerPage = 3;
+    private const float StatScale = 10f;
+
+    public static void Build(SceneObject root, Main_MenuMng menu, ContentCatalog catalog, SceneObject?[] models)
+    {
+        SceneObject panel = FullScreen(root, "PlaneSelectionPanel");
+        menu.planeSelectionPanel = panel;
+        menu.planeButtonSelected = new ImageLook(Sprite.Rounded, Theme.AccentDark);
+        menu.planeButton = new ImageLook(Sprite.Rounded, Theme.PanelLight);
+
+        Image info = Panel(panel, "Info", TopLeft, new Vector2(40f, 40f), new Vector2(560f, 470f), Theme.Panel);
+        SceneObject c = info.SceneObject;
+        Label(c, "Caption", "HANGAR", Top, new Vector2(0f, 16f), new Vector2(520f, 50f), 34f, Theme.TextDim, bold: true);
+        ShownAircraftCaption caption = c.AddComponent<ShownAircraftCaption>();
+        caption.Models = models;
+        caption.Names = catalog.Aircraft.Select(a => a.Name.ToUpperInvariant()).ToArray();
+        caption.Categories = catalog.Aircraft.Select(a => MenuKit.CategoryName(a.Type)).ToArray();
+        caption.Name = Label(c, "Name", "", Top, new Vector2(0f, 64f), new Vector2(520f, 90f), 68f, Theme.Text, bold: true, outline: true);
+        caption.Category = Label(c, "Category", "", Top, new Vector2(0f, 150f), new Vector2(520f, 50f), 36f, Theme.Accent, bold: true);
+        menu.acceleration = StatBar(c, "Acceleration", "ACCELERATION", 230f);
+        menu.braking = StatBar(c, "Braking", "BRAKING", 310f);
+        menu.handling = StatBar(c, "Handling", "HANDLING", 390f);
+        MenuSceneBuilder.Intro(c, new Vector2(-120f, 0f));
+
+        Button start = Button(panel, "StartGameButton", "FLY!", BottomRight, new Vector2(-40f, -170f), new Vector2(420f, 130f), Theme.Good, 72f);
+        start.OnClick.AddListener(menu.StartGame);
+        menu.startGameButton = start.SceneObject;
+
+        Image lockCard = Panel(panel, "LockPanel", BottomRight, new Vector2(-40f, -170f), new Vector2(560f, 300f), Theme.Panel);
+        SceneObject l = lockCard.SceneObject;
+        Label(l, "Caption", "LOCKED · PRICE", Top, new Vector2(0f, 18f), new Vector2(520f, 50f), 34f, Theme.TextDim, bold: true);
+        menu.planePriceText = Label(l, "Price", "0", Top, new Vector2(0f, 68f), new Vector2(520f, 80f), 68f, Theme.Coin, bold: true);
+        Button buy = Button(l, "BuyButton", "BUY", Bottom, new Vector2(-140f, -24f), new Vector2(250f, 100f), Theme.Good, 46f);
+        menu.buyButton = buy.SceneObject;
+        Button trial = Button(l, "TryButton", "TRY (AD)", Bottom, new Vector2(140f, -24f), new Vector2(250f, 100f), Theme.AccentDark, 38f);
+        menu.planeTrailButton = trial.SceneObject;
+        menu.lockPanel = l;
+        l.SetActive(false);
+
+        Carousel(panel, menu, catalog, models);
+
+        Button back = Button(panel, "BackButton", "BACK", BottomLeft, new Vector2(40f, -40f), new Vector2(260f, 96f), Theme.ButtonMuted, 40f);
+        back.OnClick.AddListener(menu.BackFromPlaneSelectionPanel);
+        Focus(panel, start, back);
+        panel.SetActive(false);
+    }
+
+    private static Image StatBar(SceneObject card, string name, string caption, float y)
+    {
+        Label(card, name + "Caption", caption, TopLeft, new Vector2(30f, y), new Vector2(300f, 40f), 28f, Theme.TextDim, TextAlignment.Left, bold: true);
+        Image track = Panel(card, name + "Bar", TopLeft, new Vector2(30f, y + 40f), new Vector2(500f, 26f), Theme.Glass);
+        Image fill = Panel(track.SceneObject, "Fill", Center, Vector2.Zero, new Vector2(492f, 18f), Theme.Accent);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return fill;
+    }
+
+    private static void Carousel(SceneObject panel, Main_MenuMng menu, ContentCatalog catalog, SceneObject?[] models)
+    {
+        SceneObject strip = Group(panel, "Carousel", Bottom, new Vector2(-130f, -150f), new Vector2(1080f, 150f));
+        int pages = (catalog.Aircraft.Count + PlanesPerPage - 1) / PlanesPerPage;
+        for (int p = 0; p < pages; p++)
+        {
+            SceneObject page = Group(strip, "Page" + p, Center, Vector2.Zero, new Vector2(900f, 140f));
+            page.AddComponent<RowLayout>().Spacing = 300f;
+            page.SetActive(p == 0);
+            menu.planesButtonContainer.Add(page);
+        }
+        for (int i = 0; i < catalog.Aircraft.Count; i++)
+        {
+            AircraftDefinition a = catalog.Aircraft[i];
+            SceneObject page = menu.planesButtonContainer[i / PlanesPerPage]!;
+            Button button = Button(page, "Plane" + i, a.Name.ToUpperInvariant(), Center, Vector2.Zero, new Vector2(280f, 120f), Theme.PanelLight, 36f);
+            // The lock overlay is the button's second child, after its label.
+            Image lockOverlay = Panel(button.SceneObject, "Lock", Center, Vector2.Zero, new Vector2(280f, 120f), new Color(0.02f, 0.03f, 0.06f, 0.6f));
+            lockOverlay.RaycastTarget = false;
+            Label(lockOverlay.SceneObject, "Price", a.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), Bottom, new Vector2(0f, -4f),
+                new Vector2(260f, 44f), 30f, Theme.Coin, bold: true);
+            TweenAnimation highlight = button.SceneObject.AddComponent<TweenAnimation>();
+            highlight.Kind = TweenAnimationKind.Scale;
+            highlight.EndValue = new Vector3(1.08f, 1.08f, 1f);
+            highlight.DurationSeconds = 0.2f;
+            highlight.AutoPlay = false;
+            int index = i;
+            button.OnClick.AddListener(() => menu.PlaneSelection(index));
+            menu.planesButton.Add(new PlanesButtons
+            {
+                price = a.Price,
+                model = models[i],
+                acceleration = a.Stats.Acceleration / StatScale,
+                braking = a.Stats.Braking / StatScale,
+                handling = a.Stats.Handling / StatScale,
+                planeButton = button.SceneObject,
+                currentType = a.Type,
+            });
+        }
+        Button backward = Button(strip, "PreviousPage", "◀", Left, new Vector2(-10f, 0f), new Vector2(90f, 120f), Theme.ButtonMuted, 50f);
+        backward.OnClick.AddListener(menu.MovePlanesContainerBackward);
+        Button forward = Button(strip, "NextPage", "▶", Right, new Vector2(10f, 0f), new Vector2(90f, 120f), Theme.ButtonMuted, 50f);
+        forward.OnClick.AddListener(menu.MovePlanesContainerForward);
+    }
+}

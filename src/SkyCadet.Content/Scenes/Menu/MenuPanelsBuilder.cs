@@ -1,0 +1,96 @@
+using System.Numerics;
+using SkyCadet.Content.Scenes.Ui;
+using SkyCadet.Game.Menu;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+using static SkyCadet.Content.Scenes.Ui.UiKit;
+
+namespace SkyCadet.Content.Scenes.Menu;
+
+/// <summary>
+/// The simple panels: quit, rate-us, daily rewards, achievements, the pilot profile and the not-enough-coins notice.
+/// The rate-us, daily-reward and achievement cards carry an empty "Content" area that their own builders fill.
+/// </summary>
+internal static class MenuPanelsBuilder
+{
+    private static readonly Vector2 CardSize = new(1100f, 760f);
+
+    public static void Build(SceneObject root, Main_MenuMng menu)
+    {
+        SceneObject panels = FullScreen(root, "Panels");
+        panels.AddComponent<Canvas>().SortOrder = 30;
+
+        (SceneObject quit, SceneObject quitCard) = Card(panels, "QuitPanel", "QUIT?", Theme.Bad, new Vector2(900f, 500f));
+        Label(quitCard, "Question", "Leave Sky Cadet for now?", Top, new Vector2(0f, 180f), new Vector2(800f, 70f), 44f, Theme.Text);
+        Button yes = Button(quitCard, "YesButton", "QUIT", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.Bad, 42f);
+        yes.OnClick.AddListener(menu.QuitGame);
+        Button no = Button(quitCard, "NoButton", "STAY", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.Good, 42f);
+        no.OnClick.AddListener(menu.BackFromQuitPanel);
+        Focus(quit, no, no);
+        menu.quitPanel = quit;
+
+        menu.rateUsPanel = ContentPanel(panels, "RateUsPanel", "RATE US", Theme.Accent, menu.BackFromRateUs);
+        menu.dailyRewardPanel = ContentPanel(panels, "DailyRewardPanel", "DAILY REWARDS", Theme.Coin, menu.BackFromDailyRewardsPanel);
+        menu.acheivementPanel = ContentPanel(panels, "AcheivementPanel", "ACHIEVEMENTS", Theme.Good, menu.BackFromAcheivementPanel);
+        Profile(panels, menu);
+
+        (SceneObject poor, SceneObject poorCard) = Card(panels, "NotEnoughCashPanel", "NOT ENOUGH COINS", Theme.Bad, new Vector2(900f, 520f));
+        Label(poorCard, "Body", "Complete levels or visit the store\nto earn more coins.", Top, new Vector2(0f, 170f), new Vector2(820f, 130f), 40f, Theme.Text);
+        Button store = Button(poorCard, "StoreButton", "STORE", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.Good, 42f);
+        store.OnClick.AddListener(() =>
+        {
+            poor.SetActive(false);
+            menu.storepanel();
+        });
+        Button ok = Button(poorCard, "OkButton", "OK", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 42f);
+        ok.OnClick.AddListener(() => poor.SetActive(false));
+        Focus(poor, ok, ok);
+        menu.notenoughcashpopoup = poor;
+    }
+
+    private static SceneObject ContentPanel(SceneObject parent, string name, string title, Color accent, Action back)
+    {
+        (SceneObject panel, SceneObject card) = Card(parent, name, title, accent, CardSize);
+        Group(card, "Content", Top, new Vector2(0f, 140f), new Vector2(CardSize.X - 80f, CardSize.Y - 280f));
+        Button close = Button(card, "BackButton", "BACK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), Theme.ButtonMuted, 40f);
+        close.OnClick.AddListener(back);
+        Focus(panel, close, close);
+        return panel;
+    }
+
+    private static void Profile(SceneObject parent, Main_MenuMng menu)
+    {
+        (SceneObject panel, SceneObject card) = Card(parent, "PlayerProfilePanel", "PILOT PROFILE", Theme.Accent, new Vector2(1000f, 660f));
+        Label(card, "AgeCaption", "AGE", Top, new Vector2(-300f, 170f), new Vector2(200f, 60f), 40f, Theme.TextDim, TextAlignment.Left, bold: true);
+        Image field = Panel(card, "AgeField", Top, new Vector2(80f, 165f), new Vector2(420f, 90f), Theme.Glass);
+        Text typed = Label(field.SceneObject, "Text", "", Center, Vector2.Zero, new Vector2(400f, 80f), 48f, Theme.Text, bold: true);
+        InputField age = field.SceneObject.AddComponent<InputField>();
+        age.TextComponent = typed;
+        age.DigitsOnly = true;
+        age.CharacterLimit = 3;
+        menu.UserAge = age;
+
+        Label(card, "GenderCaption", "I AM A", Top, new Vector2(0f, 290f), new Vector2(400f, 50f), 36f, Theme.TextDim, bold: true);
+        menu.playerImage = [new ImageLook(Sprite.Rounded, Theme.ButtonMuted), new ImageLook(Sprite.Rounded, Theme.AccentDark)];
+        Button male = Button(card, "MaleButton", "PILOT (M)", Top, new Vector2(-200f, 360f), new Vector2(340f, 100f), Theme.ButtonMuted, 40f);
+        male.OnClick.AddListener(() => menu.GenderSelect(SaveKeys.Male));
+        Button female = Button(card, "FemaleButton", "PILOT (F)", Top, new Vector2(200f, 360f), new Vector2(340f, 100f), Theme.ButtonMuted, 40f);
+        female.OnClick.AddListener(() => menu.GenderSelect(SaveKeys.Female));
+        menu.maleicon = male.SceneObject;
+        menu.Femaleicon = female.SceneObject;
+
+        Button back = Button(card, "BackButton", "SAVE", Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), Theme.Good, 40f);
+        back.OnClick.AddListener(menu.BackFromPlayerprofile);
+        Focus(panel, male, back);
+        menu.playerprofilepanel = panel;
+    }
+
+    private static (SceneObject Panel, SceneObject Card) Card(SceneObject parent, string name, string title, Color accent, Vector2 size)
+    {
+        (SceneObject panel, SceneObject card) = Modal(parent, name, title, accent, size);
+        MenuSceneBuilder.Intro(card);
+        return (panel, card);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using SkyCadet.Game.Audio;
+using SkyCadet.Game.Rewards;
+using SkyCadet.Game.Services;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Game.Menu;
+
+/// <summary>
+/// The settings and store panels. The first copy survives scene loads; a copy a later scene brings destroys itself.
+/// Its first start seeds the volumes from the sliders' positions, so a fresh install is not silent.
+/// </summary>
+public class Settings : Component
+{
+    public const int StoreReward = 2000;
+
+    /// <summary>This world's surviving Settings, or null.</summary>
+    public static Settings? instance { get => WorldInstance<Settings>.Current; set => WorldInstance<Settings>.Current = value; }
+
+    public SceneObject? settingsPanel;
+    public SceneObject? storePanel;
+    public Slider? soundslider;
+    public Slider? musicslider;
+    public Text? storetext;
+
+    protected override void OnCreate()
+    {
+        if (Live.Exists(instance) && instance != this)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        World.KeepAcrossLoads(SceneObject);
+    }
+
+    protected override void OnStart()
+    {
+        var saved = World.SavedState;
+        ShowCash();
+        if (saved.GetInt(SaveKeys.FirstTime1) != 0)
+        {
+            soundslider?.Value = saved.GetFloat(SaveKeys.Svolume);
+            musicslider?.Value = saved.GetFloat(SaveKeys.Mvolume);
+        }
+        else
+        {
+            saved.SetFloat(SaveKeys.Svolume, soundslider?.Value ?? 0f);
+            saved.SetFloat(SaveKeys.Mvolume, musicslider?.Value ?? 0f);
+            saved.SetInt(SaveKeys.FirstTime1, 1);
+        }
+    }
+
+    public void ShowStorePanel() => storePanel?.SetActive(true);
+
+    public void BackFromStorePanel()
+    {
+        ShowCash();
+        Click();
+        storePanel?.SetActive(false);
+    }
+
+    public void BackFromSettingPanel()
+    {
+        Click();
+        settingsPanel?.SetActive(false);
+        Live.Get(AdsManager.instance)?.HideMREC();
+    }
+
+    public void WatchAdToGetCoins()
+    {
+        Click();
+        Live.Get(AdsManager.instance)?.FetchAndCheckRewardedAd("Store", 0);
+    }
+
+    public void SVolume(float Volume)
+    {
+        World.SavedState.SetFloat(SaveKeys.Svolume, Volume);
+        Live.Get(Sound_Mngg.instance)?.SVolume(Volume);
+    }
+
+    public void MVolume(float Volume)
+    {
+        World.SavedState.SetFloat(SaveKeys.Mvolume, Volume);
+        Live.Get(Music_Mng.instance)?.MVolume(Volume);
+    }
+
+    /// <summary>The "Store" reward of a watched advertisement.</summary>
+    public void StorePanelRewardedForAdsManager()
+    {
+        Live.Get(Main_MenuMng.instance)?.AddCoins(StoreReward);
+        Live.Get(PopUp_Mng.instance)?.ClaimReward(StoreReward);
+    }
+
+    private void ShowCash() =>
+        storetext?.Content = World.SavedState.GetInt(SaveKeys.Cash).ToString(CultureInfo.InvariantCulture);
+
+    private static void Click() => Live.Get(Sound_Mngg.instance)?.ButtonClick();
+}

@@ -1,0 +1,105 @@
+using SkyCadet.Content.Loading;
+using SkyCadet.Content.Pilot;
+using SkyCadet.Game;
+using SkyCadet.Game.Menu;
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Storage;
+using SkyCadet.Testing;
+using Xunit.Abstractions;
+
+namespace SkyCadet.Content.Tests.Menu;
+
+/// <summary>From the splash through the menu's buttons into a flight and home again, and across a restart.</summary>
+public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly TempFolder _data = new("skycadet-menu");
+
+    public void Dispose() => _data.Dispose();
+
+    private MenuDriver StartApplication()
+    {
+        var world = TestWorld.Create(SavedState.OpenFolder(_data.Path, new MemoryDebugLog()));
+        GameScenes.Register(world);
+        world.Scenes.LoadNow(SceneNames.Splash);
+        return new MenuDriver(world);
+    }
+
+    [Fact]
+    public void The_splash_hands_over_to_the_menu_ten_seconds_after_it_starts_and_stores_nothing_itself()
+    {
+        MenuDriver app = StartApplication();
+        app.Step(0.05f);
+        Assert.True(app.IsShown("LoadingPanel"));
+        app.Step(9.8f);
+        Assert.Equal(SceneNames.Splash, app.World.Scenes.ActiveSceneName);
+        Assert.True(app.ReachMainMenu(0.3f));
+        Assert.Equal(1, app.World.SavedState.GetInt(SaveKeys.PlaneUnlocked(0)));
+        Assert.Equal(1, app.World.SavedState.GetInt(SaveKeys.FirstTime1));
+    }
+
+    [Fact]
+    public void A_player_buys_an_aircraft_flies_a_level_comes_home_and_finds_everything_kept_after_a_restart()
+    {
+        int price = ContentCatalog.LoadEmbedded().Aircraft[1].Price;
+        int reward = ContentCatalog.LoadEmbedded().LevelCompleteRewards[0];
+        MenuDriver app = StartApplication();
+        // Coins earned on earlier flights.
+        app.World.SavedState.SetInt(SaveKeys.Cash, price + 40);
+        Assert.True(app.ReachMainMenu());
+
+        app.Click("PlayButton");
+        app.Step(3.2f);
+        Assert.True(app.IsShown("ModeSelectionPanel"));
+        app.Click("Mode0");
+        app.Click("Level0");
+        app.Click("HangarButton");
+        app.Click("Plane1");
+        app.Click("BuyButton");
+        Assert.Equal(40, app.World.SavedState.GetInt(SaveKeys.Cash));
+        app.Click("StartGameButton");
+        Assert.True(app.StepUntil(() => app.World.Scenes.ActiveSceneName == SceneNames.GamePlay, 3.5f));
+
+        AutopilotReport flight = new AutopilotSession(app.World, () => 0d).Fly(0, 1, 420f, reuseLoadedScene: true);
+        output.WriteLine(flight.ToJson());
+        Assert.Equal("completed", flight.result);
+        app.Click("HomeButton");
+        Assert.True(app.ReachMainMenu(1f));
+        Check(app);
+        app.World.NotifyQuit();
+
+        MenuDriver restarted = StartApplication();
+        Assert.True(restarted.ReachMainMenu());
+        Check(restarted);
+
+        void Check(MenuDriver d)
+        {
+            Main_MenuMng menu = Main_MenuMng.instance!;
+            Assert.Equal(40 + reward, d.World.SavedState.GetInt(SaveKeys.Cash));
+            Assert.Equal($"{40 + reward}", menu.coinText[0].Content);
+            Assert.Equal(1, d.World.SavedState.GetInt(SaveKeys.PlaneUnlocked(1)));
+            Assert.False(menu.planesButton[1].planeButton!.GetChild(1).ActiveSelf);
+            Assert.True(menu.levels[1].isUnlocked);
+            Assert.True(menu.levels[0].stars!.ActiveSelf);
+            Assert.False(menu.levels[2].isUnlocked);
+        }
+    }
+
+    [Fact]
+    public void The_menu_driver_buys_the_cheapest_aircraft_of_the_levels_category_when_it_owns_none()
+    {
+        var m = new MenuWorld(s =>
+        {
+            s.SetInt(SaveKeys.LevelLocked, 6);
+            s.SetInt(SaveKeys.Cash, 20_000);
+        });
+        int flown = m.Driver.PlayLevel(6);
+
+        Assert.Equal(SceneNames.GamePlay, m.World.Scenes.ActiveSceneName);
+        Assert.Equal(2, flown);
+        Assert.Equal(2, m.Get(SaveKeys.PlaneSelected));
+        Assert.Equal(6, m.Get(SaveKeys.LevelSelected));
+        Assert.Equal(20_000 - ContentCatalog.LoadEmbedded().Aircraft[2].Price, m.Get(SaveKeys.Cash));
+        Assert.NotNull(Mng_Gameplay.instance);
+    }
+}

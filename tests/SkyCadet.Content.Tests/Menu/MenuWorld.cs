@@ -1,0 +1,33 @@
+using SkyCadet.Content.Pilot;
+using SkyCadet.Game;
+using SkyCadet.Game.Menu;
+using SkyCadet.Runtime.Storage;
+using SkyCadet.Testing;
+
+namespace SkyCadet.Content.Tests.Menu;
+
+/// <summary>The real menu scene from the shipped data, on a saved state the test prepares, driven through its buttons.</summary>
+internal sealed class MenuWorld
+{
+    public MenuWorld(Action<SavedState>? prepare = null, SavedState? saved = null)
+    {
+        World = TestWorld.Create(saved);
+        GameScenes.Register(World);
+        prepare?.Invoke(World.SavedState);
+        World.Scenes.LoadNow(SceneNames.MainMenu);
+        Driver = new MenuDriver(World);
+        Driver.Step(0.1f);
+    }
+
+    public Runtime.World World { get; }
+
+    public MenuDriver Driver { get; }
+
+    public SavedState Saved => World.SavedState;
+
+    public Main_MenuMng Menu => Main_MenuMng.instance!;
+
+    public int Get(string key) => Saved.GetInt(key);
+
+    public bool Shown(string name) => Driver.IsShown(name);
+}
