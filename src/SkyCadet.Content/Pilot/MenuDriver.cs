@@ -1,6 +1,7 @@
 using SkyCadet.Game;
 using SkyCadet.Game.Menu;
 using SkyCadet.Game.State;
+using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
@@ -11,36 +12,29 @@ namespace SkyCadet.Content.Pilot;
 /// then mode, level, hangar (flying an owned aircraft that suits the level, else buying the cheapest one it can afford)
 /// and the start button, until the gameplay scene has loaded.
 /// </summary>
-public sealed class MenuDriver(Runtime.World world)
+public sealed class MenuDriver
 {
     private const float LoadingSeconds = 3.2f;
 
-    public float FrameSeconds { get; init; } = 1f / 60f;
+    // A player's moment to read the panel, and the panels' slide-in to settle, before a tap.
+    private const float ReactionSeconds = 0.3f;
+
+    private readonly Runtime.World world;
+
+    public MenuDriver(Runtime.World world, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    {
+        this.world = world;
+        Host = new HeadlessHost(world, frameSeconds);
+    }
+
+    public HeadlessHost Host { get; }
 
     public Runtime.World World => world;
 
-    public void Step(float seconds)
-    {
-        int frames = (int)MathF.Ceiling(seconds / FrameSeconds);
-        for (int i = 0; i < frames; i++)
-        {
-            world.Frame(FrameSeconds);
-        }
-    }
+    public void Step(float seconds) => Host.RunFor(seconds);
 
     /// <summary>Steps until <paramref name="done"/> holds; false when <paramref name="maxSeconds"/> pass first.</summary>
-    public bool StepUntil(Func<bool> done, float maxSeconds)
-    {
-        for (float t = 0f; t <= maxSeconds; t += FrameSeconds)
-        {
-            if (done())
-            {
-                return true;
-            }
-            world.Frame(FrameSeconds);
-        }
-        return done();
-    }
+    public bool StepUntil(Func<bool> done, float maxSeconds) => Host.RunUntil(done, maxSeconds);
 
     /// <summary>Waits for the splash to hand over and the menu to start.</summary>
     public bool ReachMainMenu(float maxSeconds = 12f) =>
@@ -59,8 +53,13 @@ public sealed class MenuDriver(Runtime.World world)
         return null;
     }
 
-    public void Click(string name) =>
-        (FindButton(name) ?? throw new InvalidOperationException($"No pressable button '{name}' is on screen.")).Click();
+    /// <summary>Taps the middle of the button with the pointer, so whatever covers it takes the tap instead.</summary>
+    public void Click(string name)
+    {
+        Step(ReactionSeconds);
+        Button button = FindButton(name) ?? throw new InvalidOperationException($"No pressable button '{name}' is on screen.");
+        Host.Tap(button.RectTransform!.Rect.Center);
+    }
 
     public bool IsShown(string name) => FindObject(name) is { ActiveInHierarchy: true };
 

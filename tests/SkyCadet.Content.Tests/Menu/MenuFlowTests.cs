@@ -62,7 +62,7 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
 
         AutopilotReport flight = new AutopilotSession(app.World, () => 0d).Fly(0, 1, 420f, reuseLoadedScene: true);
         output.WriteLine(flight.ToJson());
-        Assert.Equal("completed", flight.result);
+        Assert.Equal("completed", flight.Result);
         app.Click("HomeButton");
         Assert.True(app.ReachMainMenu(1f));
         Check(app);
