@@ -14,8 +14,8 @@ public class GeometryTests
         int count = FillGeometry.Radial(0f, 0f, 100f, 100f, 0.25f, ellipse: false, points);
 
         Assert.Equal(new Vector2(50f, 50f), points[0]);
-        AssertNear(new Vector2(50f, 0f), points[1]);
-        AssertNear(new Vector2(100f, 50f), points[count - 1]);
+        VectorAsserts.Near(new Vector2(50f, 0f), points[1], 1e-3f);
+        VectorAsserts.Near(new Vector2(100f, 50f), points[count - 1], 1e-3f);
         for (int i = 1; i < count; i++)
         {
             Assert.True(points[i].X >= 50f - 1e-3f && points[i].Y <= 50f + 1e-3f, $"point {i} {points[i]} left the top-right quarter");
@@ -32,7 +32,7 @@ public class GeometryTests
 
         int count = FillGeometry.Radial(0f, 0f, 100f, 100f, amount, ellipse: false, points);
 
-        AssertNear(new Vector2(50f + endX, 50f + endY), points[count - 1]);
+        VectorAsserts.Near(new Vector2(50f + endX, 50f + endY), points[count - 1], 1e-3f);
     }
 
     [Fact]
@@ -110,7 +110,4 @@ public class GeometryTests
         Assert.Equal(new Vector3(1f, 2f, -3f), new Vector3(gl.M14, gl.M24, gl.M34));
         Assert.Equal(new Vector3(4f, 5f, -6f), CoordinateSpace.ToGl(new Vector3(4f, 5f, 6f)));
     }
-
-    private static void AssertNear(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -9,7 +9,7 @@ internal static class DemoMeshes
 {
     public static Mesh Box(string name, Vector3 size, Color? color = null)
     {
-        var builder = new MeshBuilder();
+        var builder = new QuadMeshBuilder();
         Vector3 h = size / 2f;
         builder.Quad(new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), color);
         builder.Quad(new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), color);
@@ -71,7 +71,7 @@ internal static class DemoMeshes
 
     public static Mesh Torus(string name, float radius, float tube, int segments = 32, int sides = 10)
     {
-        var builder = new MeshBuilder();
+        var builder = new QuadMeshBuilder();
         for (int i = 0; i < segments; i++)
         {
             for (int j = 0; j < sides; j++)

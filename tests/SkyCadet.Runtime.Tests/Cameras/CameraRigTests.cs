@@ -3,7 +3,7 @@ using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
-using static SkyCadet.Runtime.Tests.Mathematics.VectorAsserts;
+using static SkyCadet.Testing.VectorAsserts;
 
 namespace SkyCadet.Runtime.Tests.Cameras;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SkyCadet.Runtime.Mathematics;
-using static SkyCadet.Runtime.Tests.Mathematics.VectorAsserts;
+using static SkyCadet.Testing.VectorAsserts;
 
 namespace SkyCadet.Runtime.Tests.Mathematics;
 

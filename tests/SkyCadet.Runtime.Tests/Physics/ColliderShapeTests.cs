@@ -85,7 +85,7 @@ public sealed class ColliderShapeTests
         world.Run(10);
 
         Assert.Equal(new Vector3(0f, 50f, 0f), template.Position);
-        Assert.Equal(new Vector3(10f, 50f, 1f), copyBody.Position, new Vector3Near(1e-5f));
+        VectorAsserts.Near(new Vector3(10f, 50f, 1f), copyBody.Position, 1e-5f);
         Assert.True(copy.GetComponent<SphereCollider>()!.IsSimulated);
         Assert.NotSame(template.Sim, copyBody.Sim);
     }

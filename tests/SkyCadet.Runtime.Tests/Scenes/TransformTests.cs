@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
-using static SkyCadet.Runtime.Tests.Mathematics.VectorAsserts;
+using static SkyCadet.Testing.VectorAsserts;
 
 namespace SkyCadet.Runtime.Tests.Scenes;
 

@@ -5,7 +5,7 @@ using SkyCadet.Runtime.Rendering;
 namespace SkyCadet.Desktop.Demo;
 
 /// <summary>Accumulates quads into a mesh; flat-shaded unless asked for smooth normals.</summary>
-internal sealed class MeshBuilder
+internal sealed class QuadMeshBuilder
 {
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
