@@ -97,7 +97,6 @@ public class First_Progress : Component
 
     private AeroplaneController? Flight(Mng_Gameplay gameplay)
     {
-        SceneObject?[] planes = gameplay.player;
-        return player >= 0 && player < planes.Length ? planes[player]?.GetComponent<AeroplaneController>() : null;
+        return gameplay.Plane(player)?.GetComponent<AeroplaneController>();
     }
 }

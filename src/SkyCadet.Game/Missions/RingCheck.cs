@@ -406,13 +406,9 @@ public class RingCheck : Component
         }
     }
 
-    private SceneObject? Aircraft(Mng_Gameplay? gameplay) => At(gameplay?.player, player);
+    private SceneObject? Aircraft(Mng_Gameplay? gameplay) => gameplay?.Plane(player);
 
-    private static SceneObject? MissionAircraft(Mng_Gameplay? gameplay) =>
-        gameplay is null ? null : At(gameplay.checkPointPlayer, gameplay.currentPlayer);
-
-    private static SceneObject? At(SceneObject?[]? objects, int index) =>
-        objects is not null && index >= 0 && index < objects.Length ? objects[index] : null;
+    private static SceneObject? MissionAircraft(Mng_Gameplay? gameplay) => gameplay?.CurrentMissionPlane;
 
     private static VirtualCamera? CaptureCamera(Stage_Mng? stage) =>
         stage?.captureCamera?.GetComponentInChildren<VirtualCamera>(includeInactive: true);

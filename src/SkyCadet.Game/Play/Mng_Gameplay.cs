@@ -50,7 +50,17 @@ public class Mng_Gameplay : Component
     public SceneObject? rocketLaunchButton;
 
     /// <summary>The aircraft in use, or null when the saved index points outside <see cref="player"/>.</summary>
-    public SceneObject? CurrentPlane => currentPlayer >= 0 && currentPlayer < player.Length ? player[currentPlayer] : null;
+    public SceneObject? CurrentPlane => Plane(currentPlayer);
+
+    /// <summary>The current aircraft's mission stand-in, or null outside <see cref="checkPointPlayer"/>.</summary>
+    public SceneObject? CurrentMissionPlane => At(checkPointPlayer, currentPlayer);
+
+    /// <summary>The aircraft at <paramref name="index"/> in <see cref="player"/>, or null outside the list:
+    /// the one bounds check every component that keeps its own aircraft index goes through.</summary>
+    public SceneObject? Plane(int index) => At(player, index);
+
+    private static SceneObject? At(SceneObject?[] objects, int index) =>
+        index >= 0 && index < objects.Length ? objects[index] : null;
 
     protected override void OnCreate()
     {

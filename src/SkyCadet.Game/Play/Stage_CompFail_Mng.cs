@@ -185,7 +185,7 @@ public class Stage_CompFail_Mng : Component
         }
 
         int selected = PlaneSelected;
-        if (TypeOf(planes, selected) == needed)
+        if (TypeOf(gameplay, selected) == needed)
         {
             World.Scenes.Load(SceneNames.GamePlay);
             return;
@@ -194,7 +194,7 @@ public class Stage_CompFail_Mng : Component
         bool matched = false;
         for (int j = 0; j < planes.Length; j++)
         {
-            if (TypeOf(planes, j) == needed && World.SavedState.GetInt(SaveKeys.PlaneUnlocked(j)) == 1)
+            if (TypeOf(gameplay, j) == needed && World.SavedState.GetInt(SaveKeys.PlaneUnlocked(j)) == 1)
             {
                 World.SavedState.SetInt(SaveKeys.PlaneSelected, j);
                 isPlaneSelected = true;
@@ -208,7 +208,7 @@ public class Stage_CompFail_Mng : Component
 
         for (int i = 0; i < planes.Length; i++)
         {
-            if (TypeOf(planes, i) != needed || World.SavedState.GetInt(SaveKeys.PlaneUnlocked(i)) != 0)
+            if (TypeOf(gameplay, i) != needed || World.SavedState.GetInt(SaveKeys.PlaneUnlocked(i)) != 0)
             {
                 continue;
             }
@@ -305,12 +305,12 @@ public class Stage_CompFail_Mng : Component
     private int RewardFor(int level) =>
         level >= 0 && level < levelCompleteRewards.Length ? levelCompleteRewards[level] : 0;
 
-    private static planeTypes? TypeOf(SceneObject?[] planes, int index) =>
-        index >= 0 && index < planes.Length ? planes[index]?.GetComponent<AeroPlane>()?.currentType : null;
+    private static planeTypes? TypeOf(Mng_Gameplay? gameplay, int index) =>
+        gameplay?.Plane(index)?.GetComponent<AeroPlane>()?.currentType;
 
     private void CollectPlaneSources()
     {
-        SceneObject? plane = Gameplay?.player.ElementAtOrDefault(PlaneSelected);
+        SceneObject? plane = Gameplay?.Plane(PlaneSelected);
         plane?.GetComponents(sourceArray);
     }
 

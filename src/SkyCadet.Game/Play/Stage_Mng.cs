@@ -52,8 +52,7 @@ public class Stage_Mng : Component
     {
         get
         {
-            SceneObject?[] planes = Gameplay?.player ?? [];
-            return player >= 0 && player < planes.Length ? planes[player] : null;
+            return Gameplay?.Plane(player);
         }
     }
 

@@ -56,8 +56,7 @@ public class TakeOffTutorial : Component
 
     private AeroplaneController? Plane()
     {
-        SceneObject?[] planes = Live.Get(Mng_Gameplay.instance)?.player ?? [];
         int index = World.SavedState.GetInt(SaveKeys.PlaneSelected);
-        return index >= 0 && index < planes.Length ? planes[index]?.GetComponent<AeroplaneController>() : null;
+        return Live.Get(Mng_Gameplay.instance)?.Plane(index)?.GetComponent<AeroplaneController>();
     }
 }
