@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Content.Meshes;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Rendering;
 
@@ -7,16 +8,27 @@ namespace SkyCadet.Desktop.Demo;
 /// <summary>Low-poly shapes for the demo scene. Triangles wind so Cross(b − a, c − a) points outwards.</summary>
 internal static class DemoMeshes
 {
+    private static readonly Vector2[] FaceUvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+
+    /// <summary>A box whose every face carries the whole texture.</summary>
     public static Mesh Box(string name, Vector3 size, Color? color = null)
     {
-        var builder = new QuadMeshBuilder();
+        var builder = new MeshBuilder();
+        Color c = color ?? Color.White;
         Vector3 h = size / 2f;
-        builder.Quad(new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z), color);
-        builder.Quad(new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z), color);
-        builder.Quad(new(h.X, -h.Y, h.Z), new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z), color);
-        builder.Quad(new(-h.X, -h.Y, -h.Z), new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, h.Z), new(-h.X, h.Y, -h.Z), color);
-        builder.Quad(new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), new(-h.X, h.Y, -h.Z), color);
-        builder.Quad(new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), new(-h.X, -h.Y, h.Z), color);
+        Vector3[][] faces =
+        [
+            [new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), new(h.X, h.Y, h.Z), new(-h.X, h.Y, h.Z)],
+            [new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), new(-h.X, h.Y, -h.Z), new(h.X, h.Y, -h.Z)],
+            [new(h.X, -h.Y, h.Z), new(h.X, -h.Y, -h.Z), new(h.X, h.Y, -h.Z), new(h.X, h.Y, h.Z)],
+            [new(-h.X, -h.Y, -h.Z), new(-h.X, -h.Y, h.Z), new(-h.X, h.Y, h.Z), new(-h.X, h.Y, -h.Z)],
+            [new(-h.X, h.Y, h.Z), new(h.X, h.Y, h.Z), new(h.X, h.Y, -h.Z), new(-h.X, h.Y, -h.Z)],
+            [new(-h.X, -h.Y, -h.Z), new(h.X, -h.Y, -h.Z), new(h.X, -h.Y, h.Z), new(-h.X, -h.Y, h.Z)],
+        ];
+        foreach (Vector3[] face in faces)
+        {
+            builder.Polygon(face, c, Matrix4x4.Identity, FaceUvs);
+        }
         return builder.Build(name);
     }
 
@@ -69,30 +81,6 @@ internal static class DemoMeshes
         return (hills + 20f) * flat + mountains - 0.5f;
     }
 
-    public static Mesh Torus(string name, float radius, float tube, int segments = 32, int sides = 10)
-    {
-        var builder = new QuadMeshBuilder();
-        for (int i = 0; i < segments; i++)
-        {
-            for (int j = 0; j < sides; j++)
-            {
-                Vector3 p00 = TorusPoint(i, j), p10 = TorusPoint(i + 1, j), p01 = TorusPoint(i, j + 1), p11 = TorusPoint(i + 1, j + 1);
-                builder.Quad(p00, p01, p11, p10, null, smooth: true, center: TorusCenter(i), center2: TorusCenter(i + 1));
-            }
-        }
-        return builder.Build(name);
-
-        Vector3 TorusCenter(int i)
-        {
-            float u = MathF.Tau * i / segments;
-            return new Vector3(MathF.Cos(u) * radius, MathF.Sin(u) * radius, 0f);
-        }
-
-        Vector3 TorusPoint(int i, int j)
-        {
-            float u = MathF.Tau * i / segments, v = MathF.Tau * j / sides;
-            float r = radius + tube * MathF.Cos(v);
-            return new Vector3(MathF.Cos(u) * r, MathF.Sin(u) * r, tube * MathF.Sin(v));
-        }
-    }
+    public static Mesh Torus(string name, float radius, float tube, int segments = 32, int sides = 10) =>
+        new MeshBuilder().Torus(radius, tube, segments, sides, Color.White, Matrix4x4.Identity).Build(name);
 }
