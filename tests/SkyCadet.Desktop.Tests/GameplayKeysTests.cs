@@ -13,11 +13,11 @@ namespace SkyCadet.Desktop.Tests;
 [Collection(nameof(WholeSceneCollection))]
 public class GameplayKeysTests
 {
-    private static (World World, KeyDriver Keys, OnScreenJoystick Stick) FlyingLevel()
+    private static (World World, KeyDriver Keys, OnScreenJoystick Stick) FlyingLevel(int level = 1)
     {
         var world = TestWorld.Create();
         GameScenes.Register(world);
-        world.SavedState.SetInt(SaveKeys.LevelSelected, 1);
+        world.SavedState.SetInt(SaveKeys.LevelSelected, level);
         world.Scenes.LoadNow(SceneNames.GamePlay);
         var keys = new KeyDriver(world);
         OnScreenJoystick stick = world.FindComponent<OnScreenJoystick>(includeInactive: true)!;
@@ -58,6 +58,8 @@ public class GameplayKeysTests
         keys.Tap(KeyboardKey.Escape);
         Assert.True(pause.ActiveInHierarchy);
         Assert.Equal(0f, world.Time.TimeScale);
+        // The panel covers the flight: no instrument, ring marker or banner is drawn with it.
+        Assert.All(world.Ui.DrawList, node => Assert.True(node.CanvasOrder >= 30, node.Graphic.SceneObject.Name));
         Assert.Equal("ResumeButton", world.Ui.Focus.Current!.SceneObject.Name);
         foreach (KeyboardKey key in resumeWith)
         {
@@ -83,5 +85,26 @@ public class GameplayKeysTests
 
         Assert.Equal(loads + 1, world.Scenes.LoadCount);
         Assert.Equal(SceneNames.GamePlay, world.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void After_the_alert_is_closed_next_says_which_level_it_selected_and_what_that_level_needs()
+    {
+        (World world, KeyDriver keys, _) = FlyingLevel(level: 7);
+        var results = world.FindComponent<Game.Play.Stage_CompFail_Mng>()!;
+        results.LevelComplete();
+        keys.Step();
+        Assert.Equal("NextButton", world.Ui.Focus.Current!.SceneObject.Name);
+
+        keys.Tap(KeyboardKey.Enter);
+        Assert.True(results.alertPanel!.ActiveInHierarchy);
+        keys.Tap(KeyboardKey.Escape);
+        Assert.False(results.alertPanel.ActiveInHierarchy);
+        Assert.Equal("NextButton", world.Ui.Focus.Current!.SceneObject.Name);
+        keys.Tap(KeyboardKey.Enter);
+
+        Assert.Equal(9, world.SavedState.GetInt(SaveKeys.LevelSelected));
+        Text note = results.levelCompletePanel!.FindInChildren("NextNote")!.GetComponent<Text>()!;
+        Assert.Equal("LEVEL 10 SELECTED: SUPPLY RUN · NEEDS A CARGO PLANE", note.Content);
     }
 }

@@ -41,8 +41,8 @@ internal sealed class BindingApplier
         FullscreenRequested = false;
         UiSystem ui = world.Ui;
         Array.Clear(_consumed);
-        bool navigating = _navigator.Apply(frame, ui.Focus, realDeltaSeconds, _consumed);
-        if (navigating)
+        bool navigating = _navigator.Apply(frame, ui.Focus, realDeltaSeconds, _consumed, out bool steering);
+        if (navigating && !steering)
         {
             // The keys move the focus now; the stick takes them up again once the panel closes.
             _lastStick = new Vector2(float.NaN);
@@ -68,7 +68,7 @@ internal sealed class BindingApplier
                     }
                     break;
                 case ActionKind.Hold:
-                    if (frame.Pressed[i] && !navigating)
+                    if (frame.Pressed[i] && (!navigating || steering))
                     {
                         _heldTarget[i] = Hold(action, world, down: true);
                     }

@@ -8,6 +8,7 @@ internal sealed class DeviceReader
     private const int Gamepad = 0;
 
     private readonly KeyboardKey[] _watchedKeys;
+    private readonly HashSet<KeyboardKey> _watched;
 
     public DeviceReader(InputBindings bindings)
     {
@@ -28,6 +29,7 @@ internal sealed class DeviceReader
             }
         }
         _watchedKeys = [.. keys];
+        _watched = keys;
     }
 
     public void Read(ref DeviceSnapshot snapshot)
@@ -35,6 +37,14 @@ internal sealed class DeviceReader
         foreach (KeyboardKey key in _watchedKeys)
         {
             snapshot.SetKey(key, Raylib.IsKeyDown(key));
+        }
+        // A key pressed and let go between two frames reads as down for this one, so the press is not lost.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (_watched.Contains((KeyboardKey)code))
+            {
+                snapshot.SetKey((KeyboardKey)code, true);
+            }
         }
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
         snapshot.GamepadConnected = pad;

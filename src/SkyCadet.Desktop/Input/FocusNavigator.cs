@@ -1,3 +1,4 @@
+using SkyCadet.Game;
 using SkyCadet.Runtime.UI;
 
 namespace SkyCadet.Desktop.Input;
@@ -42,21 +43,30 @@ internal sealed class FocusNavigator
         _stickY = bindings.IndexOf(InputBindings.StickY);
     }
 
-    /// <summary>Acts on this frame's input; false (and nothing consumed) when no panel takes focus.</summary>
-    public bool Apply(InputFrame frame, UiFocus focus, float realDeltaSeconds, bool[] consumed)
+    /// <summary>
+    /// Acts on this frame's input; false (and nothing consumed) when no panel takes focus.
+    /// <paramref name="steering"/> is set when the panel lets the arrows steer the stick behind it.
+    /// </summary>
+    public bool Apply(InputFrame frame, UiFocus focus, float realDeltaSeconds, bool[] consumed, out bool steering)
     {
-        if (focus.ActiveScope is null)
+        steering = false;
+        if (focus.ActiveScope is not { } scope)
         {
             _stickDirection = null;
             return false;
         }
-        foreach ((int action, FocusDirection direction) in _moves)
+        steering = scope.PassThrough.Contains(ControlNames.Stick);
+        if (!steering)
         {
-            if (Pressed(frame, action))
+            foreach ((int action, FocusDirection direction) in _moves)
             {
-                focus.Move(direction);
-                Consume(consumed, action);
+                if (Pressed(frame, action))
+                {
+                    focus.Move(direction);
+                    Consume(consumed, action);
+                }
             }
+            StickRepeat(frame, focus, realDeltaSeconds);
         }
         if (Pressed(frame, _next))
         {
@@ -78,7 +88,6 @@ internal sealed class FocusNavigator
             Consume(consumed, _back);
             Consume(consumed, _pause);
         }
-        StickRepeat(frame, focus, realDeltaSeconds);
         return true;
     }
 

@@ -19,6 +19,7 @@ namespace SkyCadet.Runtime.UI;
 /// scope.FirstFocused = playButton;      // optional; else the first in the order
 /// scope.Order.AddRange([play, settings, back]);   // optional explicit order
 /// scope.Modal = true;                   // key bindings skip controls behind the panel
+/// scope.PassThrough.Add("Throttle");    // ...except these
 /// scope.RememberFocus = true;           // coming back to the page restores its focus
 /// </code>
 /// When several scopes are active, the one on the highest canvas wins, then a scope nested inside
@@ -37,6 +38,12 @@ public sealed class FocusScope : Component
 
     /// <summary>While this scope is active, key and pad bindings reach only the controls inside it.</summary>
     public bool Modal { get; set; }
+
+    /// <summary>
+    /// Binding names of controls behind a modal scope that still answer their keys (a tutorial
+    /// that teaches the lever). When the stick is among them, the arrows steer it instead of moving focus.
+    /// </summary>
+    public List<string> PassThrough { get; } = new();
 
     /// <summary>Returning to this scope focuses the control that had focus when it was left.</summary>
     public bool RememberFocus { get; set; }

@@ -141,7 +141,8 @@ public sealed class UiFocus
 
     /// <summary>True while a modal scope is active and the control is not inside it.</summary>
     public bool Blocks(UiControl control) =>
-        ActiveScope is { Modal: true } scope && !IsInside(control.SceneObject, scope.SceneObject);
+        ActiveScope is { Modal: true } scope && !IsInside(control.SceneObject, scope.SceneObject)
+        && !scope.PassThrough.Contains(control.BindingName);
 
     /// <summary>Picks the active scope after layout and keeps the focus on a usable control in it.</summary>
     internal void Refresh()

@@ -7,7 +7,8 @@ namespace SkyCadet.Runtime.UI;
 /// <summary>
 /// Lays out every enabled canvas on the 1920×1080 reference canvas, keeps the draw list,
 /// and routes the pointer to the top-most interactable control under it.
-/// The window shows the reference canvas scaled to fit, keeping its aspect, centred.
+/// The reference canvas is scaled to fit the window, keeping its aspect, centred; canvases stretch
+/// over the whole window, so what is anchored to an edge or corner stays there at any aspect.
 /// </summary>
 public sealed class UiSystem
 {
@@ -42,6 +43,17 @@ public sealed class UiSystem
     /// <summary>Window pixel position of the reference canvas's top-left corner.</summary>
     public Vector2 Offset => new((ScreenSize.X - ReferenceWidth * Scale) / 2f, (ScreenSize.Y - ReferenceHeight * Scale) / 2f);
 
+    /// <summary>The whole window in reference pixels; wider or taller than 1920×1080 when the aspect differs.</summary>
+    public UiRect WindowRect
+    {
+        get
+        {
+            float scale = MathF.Max(1e-6f, Scale);
+            Vector2 offset = Offset;
+            return new UiRect(-offset.X / scale, -offset.Y / scale, ScreenSize.X / scale, ScreenSize.Y / scale);
+        }
+    }
+
     public IReadOnlyList<UiNode> DrawList => _drawList;
 
     public IReadOnlyList<UiControl> Controls => _controls;
@@ -58,7 +70,8 @@ public sealed class UiSystem
     {
         _drawList.Clear();
         SortCanvases();
-        var full = new UiRect(0, 0, ReferenceWidth, ReferenceHeight);
+        // Canvases fill the window, so corners anchor to its corners and backdrops cover it at any aspect.
+        UiRect full = WindowRect;
         for (int i = 0; i < _sorted.Count; i++)
         {
             Canvas canvas = _sorted[i];

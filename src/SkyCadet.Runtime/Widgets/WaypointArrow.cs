@@ -72,7 +72,8 @@ public sealed class WaypointArrow : Component
             // Straight behind: point down so the player knows to turn around.
             dir = Vector2.Normalize(new Vector2(dir.X, 1f));
         }
-        float hw = UiSystem.ReferenceWidth / 2f - EdgeMargin, hh = UiSystem.ReferenceHeight / 2f - EdgeMargin;
+        UiRect window = World.Ui.WindowRect;
+        float hw = window.Width / 2f - EdgeMargin, hh = window.Height / 2f - EdgeMargin;
         float scale = MathF.Min(hw / MathF.Max(1e-4f, MathF.Abs(dir.X)), hh / MathF.Max(1e-4f, MathF.Abs(dir.Y)));
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = dir * scale;

@@ -116,8 +116,10 @@ public sealed class HeadlessHostTests
         button.OnClick.AddListener(() => clicks++);
         host.Step();
 
-        host.Tap(new Vector2(1840, 1030));
-        host.Tap(new Vector2(1700, 1030));
+        // Anchored to the bottom-right corner, the button sits there at any aspect.
+        Vector2 center = box.GetComponent<RectTransform>()!.Rect.Center;
+        host.Tap(center);
+        host.Tap(center - new Vector2(140, 0));
 
         Assert.Equal(1, clicks);
         Assert.Equal(0, host.World.Input.Pointer.TouchCount);

@@ -22,6 +22,32 @@ public sealed class LayoutTests
     };
 
     [Theory]
+    [InlineData(1278f, 695f)]
+    [InlineData(2560f, 1080f)]
+    [InlineData(1024f, 1024f)]
+    public void Backdrops_cover_the_whole_window_and_corners_anchor_to_its_corners_at_any_aspect(float width, float height)
+    {
+        _ui.Host.WindowSize = new Vector2(width, height);
+        SceneObject canvas = _ui.Canvas();
+        var backdrop = canvas.CreateChild("dim").AddComponent<RectTransform>().Stretch();
+        var corner = canvas.CreateChild("map").AddComponent<RectTransform>().Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(290f, 290f));
+
+        _ui.Host.Step();
+
+        UiSystem ui = _ui.World.Ui;
+        Vector2 topLeft = ui.CanvasToScreen(new Vector2(backdrop.Rect.X, backdrop.Rect.Y));
+        Vector2 bottomRight = ui.CanvasToScreen(new Vector2(backdrop.Rect.X + backdrop.Rect.Width, backdrop.Rect.Y + backdrop.Rect.Height));
+        // 40 reference pixels in from the window's top-right corner.
+        Vector2 mapTopRight = ui.CanvasToScreen(new Vector2(corner.Rect.X + corner.Rect.Width, corner.Rect.Y));
+        float[] expected = [0f, 0f, width, height, width - 40f * ui.Scale, 40f * ui.Scale];
+        float[] actual = [topLeft.X, topLeft.Y, bottomRight.X, bottomRight.Y, mapTopRight.X, mapTopRight.Y];
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i], actual[i], 2);
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Placements))]
     public void Anchors_pivot_position_and_size_place_the_rectangle(
         Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, UiRect expected)

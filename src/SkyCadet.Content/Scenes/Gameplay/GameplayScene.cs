@@ -97,6 +97,7 @@ internal static class GameplayScene
         area.Warning = ui.AreaWarning;
         area.Limit = catalog.World.Size / 2f - catalog.World.Terrain.MountainMargin * 0.5f;
         BindControls(ui, manager, results, cameras);
+        NextLevelNote.Wire(world, catalog.Levels, ui.Panels);
         // The side views follow the chosen aircraft; the gameplay manager binds the main view itself.
         if (aircraft[selectedAircraft] is { } chosen)
         {

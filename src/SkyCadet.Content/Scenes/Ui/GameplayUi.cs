@@ -51,6 +51,7 @@ internal sealed class ResultPanels
     public required Text CompleteTotal { get; init; }
     public required Button DoubleReward { get; init; }
     public required Button CompleteNext { get; init; }
+    public required Text CompleteNote { get; init; }
     public required Button CompleteReplay { get; init; }
     public required Button CompleteHome { get; init; }
     public required StarReveal Stars { get; init; }

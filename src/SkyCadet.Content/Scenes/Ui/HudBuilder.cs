@@ -55,6 +55,9 @@ internal static class HudBuilder
         Button spray = Button(missions.SprayHolder, "SprayButton", "SPRAY", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.Button, 52f, ControlNames.Confirm);
 
         ResultPanels panels = PanelBuilder.Build(world);
+        PanelCover cover = panels.Root.AddComponent<PanelCover>();
+        cover.Panels = [panels.LevelComplete, panels.LevelFail, panels.Pause, panels.Alert];
+        cover.Behind = [mapCanvas, controlsCanvas, overlay];
 
         Canvas faderCanvas = Canvas(world, "FaderCanvas", 40);
         Image fader = Backdrop(faderCanvas.SceneObject, "MainFader", Theme.Fader);

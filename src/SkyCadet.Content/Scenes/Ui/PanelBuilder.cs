@@ -35,6 +35,8 @@ internal static class PanelBuilder
         Label(completeCard, "TotalCaption", "BALANCE", Top, new Vector2(200f, 310f), new Vector2(360f, 50f), 34f, Theme.TextDim);
         Text total = Label(completeCard, "TotalText", "0", Top, new Vector2(200f, 360f), new Vector2(360f, 80f), 64f, Theme.Text, bold: true);
         Button doubleReward = Button(completeCard, "DoubleRewardButton", "2× REWARD (AD)", Top, new Vector2(0f, 470f), new Vector2(460f, 80f), Theme.AccentDark, 34f);
+        // Says what NEXT selected when it cannot fly there yet, so no press goes unanswered.
+        Text nextNote = Label(completeCard, "NextNote", "", Top, new Vector2(0f, 556f), new Vector2(920f, 36f), 28f, Theme.Accent, bold: true);
         Button home = Button(completeCard, "HomeButton", "HOME", Bottom, new Vector2(-300f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
         Button replay = Button(completeCard, "ReplayButton", "REPLAY", Bottom, new Vector2(0f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, "Replay");
         Button next = Button(completeCard, "NextButton", "NEXT ▶", Bottom, new Vector2(300f, -40f), new Vector2(250f, 100f), Theme.Good, 38f, ControlNames.Confirm);
@@ -59,7 +61,8 @@ internal static class PanelBuilder
             new Vector2(0f, 200f), new Vector2(880f, 160f), 36f, Theme.TextDim);
         Button tryOut = Button(alertCard, "TryOutButton", "TRY IT (AD)", Bottom, new Vector2(-230f, -40f), new Vector2(380f, 100f), Theme.AccentDark, 36f);
         Button alertHome = Button(alertCard, "HomeButton", "HANGAR", Bottom, new Vector2(230f, -40f), new Vector2(380f, 100f), Theme.ButtonMuted, 36f, ControlNames.Home);
-        Button close = Button(alertCard, "CloseButton", "✕", TopRight, new Vector2(-20f, 20f), new Vector2(80f, 80f), Theme.ButtonMuted, 40f);
+        // Inside the title band's right end, clear of the title.
+        Button close = Button(alertCard, "CloseButton", "✕", TopRight, new Vector2(-38f, 34f), new Vector2(80f, 80f), Theme.ButtonMuted, 40f);
 
         // Keyboard and pad: what Enter presses first, and what Esc / B goes back with.
         Focus(complete, first: next, cancel: home);
@@ -75,6 +78,7 @@ internal static class PanelBuilder
             CompleteTotal = total,
             DoubleReward = doubleReward,
             CompleteNext = next,
+            CompleteNote = nextNote,
             CompleteReplay = replay,
             CompleteHome = home,
             Stars = reveal,

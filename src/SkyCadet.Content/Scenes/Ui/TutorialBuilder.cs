@@ -70,8 +70,10 @@ internal static class TutorialBuilder
         Label(card.SceneObject, "Title", title, Top, new Vector2(0f, 20f), new Vector2(860f, 70f), 54f, Theme.Accent, bold: true);
         Label(card.SceneObject, "Body", body, Top, new Vector2(0f, 110f), new Vector2(860f, 140f), 36f, Theme.Text);
         button = Button(card.SceneObject, "Button", buttonLabel, Bottom, new Vector2(0f, -28f), new Vector2(300f, 90f), Theme.Good, 40f, ControlNames.Confirm);
-        // Not modal: the lever and stick it explains still answer their keys.
-        card.SceneObject.AddComponent<FocusScope>();
+        // The game waits on the card (no pause over it), but the stick and lever it explains still answer their keys.
+        FocusScope scope = card.SceneObject.AddComponent<FocusScope>();
+        scope.Modal = true;
+        scope.PassThrough.AddRange([ControlNames.Stick, ControlNames.Throttle, ControlNames.Brake]);
         card.SceneObject.SetActive(false);
         return card.SceneObject;
     }

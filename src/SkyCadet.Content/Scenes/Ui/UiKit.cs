@@ -129,7 +129,8 @@ internal static class UiKit
         Image dim = modal.AddComponent<Image>();
         dim.Color = new Color(0f, 0f, 0f, 0.55f);
         dim.Sprite = Sprite.Rect;
-        Image card = Panel(modal, "Card", Center, Vector2.Zero, size, Theme.Panel);
+        // Opaque, so a panel opened over another (the alert over the results) hides it.
+        Image card = Panel(modal, "Card", Center, Vector2.Zero, size, Theme.Panel.WithAlpha(1f));
         Image band = Panel(card.SceneObject, "TitleBand", Top, new Vector2(0f, 24f), new Vector2(size.X - 48f, 100f), accent.WithAlpha(0.9f));
         Label(band.SceneObject, "Title", title, Center, Vector2.Zero, new Vector2(size.X - 60f, 100f), 58f, Theme.Text, bold: true, outline: true);
         modal.SetActive(false);
