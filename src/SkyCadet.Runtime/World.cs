@@ -88,6 +88,11 @@ public sealed class World
 
     public RendererRegistry Renderers { get; }
 
+    /// <summary>The picture quality; the host's renderer and the particle systems read it as they go, so it can change at any time.</summary>
+    public QualityLevel Quality { get; set; } = QualityLevel.Medium;
+
+    public QualityPreset QualityPreset => QualityPreset.For(Quality);
+
     public AudioSystem Audio { get; }
 
     public TweenEngine Tweens { get; }

@@ -1,6 +1,7 @@
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Desktop.Hosting;
 using SkyCadet.Game;
+using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Tests;
@@ -27,7 +28,7 @@ public class CommandLineParserTests
         [
             "--data-dir", "/tmp/d", "--scene", "GamePlay", "--screenshot", "out.png", "--frames", "30",
             "--size", "800x600", "--fullscreen", "--fps-cap", "144", "--log-level", "warning",
-            "--level", "3", "--aircraft=2", "--autopilot", "--seconds", "12.5", "--report", "r.json",
+            "--level", "3", "--aircraft=2", "--autopilot", "--seconds", "12.5", "--report", "r.json", "--quality", "LOW",
         ]);
 
         HostOptions o = result.Options!;
@@ -45,6 +46,7 @@ public class CommandLineParserTests
         Assert.True(o.Game.Autopilot);
         Assert.Equal(12.5f, o.Game.Seconds);
         Assert.Equal("r.json", o.Game.ReportPath);
+        Assert.Equal(QualityLevel.Low, o.Quality);
     }
 
     [Theory]
@@ -61,6 +63,8 @@ public class CommandLineParserTests
     [InlineData("--log-level", "loud")]
     [InlineData("--log-level", "1")]
     [InlineData("--seconds", "NaN")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--quality", "2")]
     [InlineData("--headless=yes")]
     [InlineData("--headless", "--screenshot", "x.png")]
     public void Bad_command_lines_are_refused(params string[] args)

@@ -76,8 +76,48 @@ internal static class PropMesher
         }
     }
 
+    /// <summary>
+    /// The far look: the same silhouette and colours in a few faces (lamps are left to the near look,
+    /// they live in their own mesh).
+    /// </summary>
+    public static void AppendFar(Prop p, MeshBuilder solid)
+    {
+        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Yaw * MathUtil.Deg2Rad);
+        Matrix4x4 At(float x, float y, float z) => Place.At(p.Base + Vector3.Transform(new Vector3(x, y, z), turn), turn);
+        Vector3 s = p.Size;
+        switch (p.Kind)
+        {
+            case PropKind.House:
+                // From afar the gable ends are a pixel or two; the roof's slopes carry the look.
+                solid.Box(s, Walls[p.Variant % Walls.Length], At(0f, s.Y / 2f, 0f));
+                Roof(solid, s.X + 1f, s.Z + 1f, s.Y * 0.55f, Roofs[p.Variant % Roofs.Length], At(0f, s.Y, 0f), gables: false);
+                break;
+            case PropKind.Tower:
+                solid.Box(new Vector3(s.X + 0.3f, s.Y, s.Z + 0.3f), Glass, At(0f, s.Y / 2f, 0f));
+                break;
+            case PropKind.Tree:
+                solid.Cone(s.X, s.Y * 0.9f, 3, Leaves[p.Variant % Leaves.Length], At(0f, s.Y * 0.55f, 0f));
+                break;
+            case PropKind.Lighthouse:
+                solid.Cylinder(s.X * 0.5f, s.X * 0.33f, s.Y, 6, White, At(0f, s.Y / 2f, 0f), caps: false);
+                solid.Cone(s.X * 0.36f, 6f, 6, Red, At(0f, s.Y + 3f, 0f));
+                break;
+            case PropKind.RadioTower:
+                solid.Cone(s.X * 0.5f, s.Y, 3, Red, At(0f, s.Y / 2f, 0f));
+                break;
+            case PropKind.Hangar:
+                solid.Box(new Vector3(s.X, s.Y * 0.7f, s.Z), Concrete, At(0f, s.Y * 0.35f, 0f));
+                Roof(solid, s.X + 1f, s.Z + 1f, s.Y * 0.3f, new Color(0.42f, 0.48f, 0.55f), At(0f, s.Y * 0.7f, 0f));
+                break;
+            case PropKind.ControlTower:
+                solid.Cylinder(s.X * 0.3f, s.X * 0.25f, s.Y * 0.8f, 4, Concrete, At(0f, s.Y * 0.4f, 0f), caps: false);
+                solid.Cylinder(s.X * 0.55f, s.X * 0.65f, s.Y * 0.2f, 6, Glass, At(0f, s.Y * 0.9f, 0f));
+                break;
+        }
+    }
+
     /// <summary>A gable roof: ridge along z, <paramref name="height"/> above its base.</summary>
-    private static void Roof(MeshBuilder b, float width, float depth, float height, Color color, Matrix4x4 at)
+    private static void Roof(MeshBuilder b, float width, float depth, float height, Color color, Matrix4x4 at, bool gables = true)
     {
         float hx = width / 2f, hz = depth / 2f;
         var l0 = new Vector3(-hx, 0f, -hz);
@@ -88,7 +128,10 @@ internal static class PropMesher
         var t1 = new Vector3(0f, height, hz);
         b.Quad(l0, l1, t1, t0, color, at);
         b.Quad(r1, r0, t0, t1, color, at);
-        b.Triangle(l1, r1, t1, color, at);
-        b.Triangle(r0, l0, t0, color, at);
+        if (gables)
+        {
+            b.Triangle(l1, r1, t1, color, at);
+            b.Triangle(r0, l0, t0, color, at);
+        }
     }
 }

@@ -20,44 +20,85 @@ internal static class TerrainMesher
 
     public static Mesh Build(Terrain terrain) => Build(terrain, 0, 0, terrain.Cells, "Terrain");
 
+    /// <summary>Cell steps of the terrain's levels of detail, finest first.</summary>
+    public static readonly int[] LodSteps = [1, 2, 4];
+
     /// <summary>
     /// The same surface cut into square tiles, so the renderer can skip the tiles out of view
-    /// (software GL is bound by vertices, and one terrain mesh is always drawn whole).
+    /// (software GL is bound by vertices, and one terrain mesh is always drawn whole). Each tile
+    /// comes at every step of <see cref="LodSteps"/>.
     /// </summary>
-    public static List<Mesh> BuildTiles(Terrain terrain, int tilesPerSide)
+    public static List<Mesh[]> BuildTiles(Terrain terrain, int tilesPerSide)
     {
-        var tiles = new List<Mesh>(tilesPerSide * tilesPerSide);
-        int step = (terrain.Cells + tilesPerSide - 1) / tilesPerSide;
-        for (int tj = 0; tj < terrain.Cells; tj += step)
+        var tiles = new List<Mesh[]>(tilesPerSide * tilesPerSide);
+        int size = (terrain.Cells + tilesPerSide - 1) / tilesPerSide;
+        for (int tj = 0; tj < terrain.Cells; tj += size)
         {
-            for (int ti = 0; ti < terrain.Cells; ti += step)
+            for (int ti = 0; ti < terrain.Cells; ti += size)
             {
-                tiles.Add(Build(terrain, ti, tj, step, $"Terrain {ti / step},{tj / step}"));
+                var lods = new Mesh[LodSteps.Length];
+                for (int l = 0; l < LodSteps.Length; l++)
+                {
+                    lods[l] = BuildTile(terrain, ti, tj, size, LodSteps[l], $"Terrain {ti / size},{tj / size}" + (l == 0 ? "" : $" lod {l}"));
+                }
+                tiles.Add(lods);
             }
         }
         return tiles;
     }
 
-    private static Mesh Build(Terrain terrain, int fromI, int fromJ, int count, string name)
+    private static Mesh Build(Terrain terrain, int fromI, int fromJ, int count, string name) => BuildTile(terrain, fromI, fromJ, count, 1, name);
+
+    private static Mesh BuildTile(Terrain terrain, int fromI, int fromJ, int count, int step, string name)
     {
         var b = new MeshBuilder();
-        float c = terrain.CellSize;
-        for (int j = fromJ; j < Math.Min(terrain.Cells, fromJ + count); j++)
+        float c = terrain.CellSize * step;
+        int endI = Math.Min(terrain.Cells, fromI + count), endJ = Math.Min(terrain.Cells, fromJ + count);
+        for (int j = fromJ; j < endJ; j += step)
         {
-            for (int i = fromI; i < Math.Min(terrain.Cells, fromI + count); i++)
+            for (int i = fromI; i < endI; i += step)
             {
-                float x0 = terrain.MinCorner + i * c, z0 = terrain.MinCorner + j * c;
-                var p00 = new Vector3(x0, terrain.GridHeight(i, j), z0);
-                var p10 = new Vector3(x0 + c, terrain.GridHeight(i + 1, j), z0);
-                var p01 = new Vector3(x0, terrain.GridHeight(i, j + 1), z0 + c);
-                var p11 = new Vector3(x0 + c, terrain.GridHeight(i + 1, j + 1), z0 + c);
+                Vector3 p00 = Corner(terrain, i, j), p10 = Corner(terrain, i + step, j);
+                Vector3 p01 = Corner(terrain, i, j + step), p11 = Corner(terrain, i + step, j + step);
                 // The same diagonal as Terrain.TerrainHeight, so the collider matches the function.
                 b.Triangle(p00, p01, p11, Shade(terrain, p00, p01, p11), Matrix4x4.Identity);
                 b.Triangle(p00, p11, p10, Shade(terrain, p00, p11, p10), Matrix4x4.Identity);
             }
         }
+        if (step > 1)
+        {
+            Skirts(terrain, b, fromI, fromJ, endI, endJ, step, c);
+        }
         return b.Build(name);
     }
+
+    /// <summary>
+    /// Coarse tiles hang a short wall down from their edges, facing out, so where a finer neighbour
+    /// dips below the coarse edge no gap shows from the finer (nearer) side.
+    /// </summary>
+    private static void Skirts(Terrain terrain, MeshBuilder b, int fromI, int fromJ, int endI, int endJ, int step, float c)
+    {
+        const float depth = 40f;
+        Vector3 down = new(0f, -depth, 0f);
+        // Each wall takes the colour of the triangle along its edge, so it reads as more hillside.
+        for (int i = fromI; i < endI; i += step)
+        {
+            Vector3 s0 = Corner(terrain, i, fromJ), s1 = Corner(terrain, i + step, fromJ), sIn = Corner(terrain, i + step, fromJ + step);
+            b.Quad(s0, s1, s1 + down, s0 + down, Shade(terrain, s0, sIn, s1), Matrix4x4.Identity);
+            Vector3 n0 = Corner(terrain, i, endJ), n1 = Corner(terrain, i + step, endJ), nIn = Corner(terrain, i, endJ - step);
+            b.Quad(n1, n0, n0 + down, n1 + down, Shade(terrain, nIn, n0, n1), Matrix4x4.Identity);
+        }
+        for (int j = fromJ; j < endJ; j += step)
+        {
+            Vector3 w0 = Corner(terrain, fromI, j), w1 = Corner(terrain, fromI, j + step), wIn = Corner(terrain, fromI + step, j + step);
+            b.Quad(w1, w0, w0 + down, w1 + down, Shade(terrain, w0, w1, wIn), Matrix4x4.Identity);
+            Vector3 e0 = Corner(terrain, endI, j), e1 = Corner(terrain, endI, j + step), eIn = Corner(terrain, endI - step, j);
+            b.Quad(e0, e1, e1 + down, e0 + down, Shade(terrain, eIn, e1, e0), Matrix4x4.Identity);
+        }
+    }
+
+    private static Vector3 Corner(Terrain terrain, int i, int j) =>
+        new(terrain.MinCorner + i * terrain.CellSize, terrain.GridHeight(i, j), terrain.MinCorner + j * terrain.CellSize);
 
     private static Color Shade(Terrain terrain, Vector3 a, Vector3 b, Vector3 c)
     {

@@ -35,9 +35,17 @@ public static class WorldFactory
         SceneObject ground = world.CreateObject("Terrain", root);
         ground.Layer = GameTags.CrashLayer;
         ground.AddComponent<MeshCollider>().Mesh = terrainMesh;
-        foreach (Mesh tile in TerrainMesher.BuildTiles(terrain, 8))
+        foreach (Mesh[] tile in TerrainMesher.BuildTiles(terrain, 8))
         {
-            Static(world, ground, tile.Name, tile, terrainMaterial, GameTags.CrashLayer);
+            MeshRenderer renderer = Static(world, ground, tile[0].Name, tile[0], terrainMaterial, GameTags.CrashLayer).GetComponent<MeshRenderer>()!;
+            var lods = new MeshLod[tile.Length - 1];
+            for (int l = 1; l < tile.Length; l++)
+            {
+                lods[l - 1] = new MeshLod(UploadOnly(tile[l]), TerrainLodDistances[l - 1]);
+                triangles += tile[l].Indices.Length / 3;
+            }
+            renderer.Lods = lods;
+            UploadOnly(tile[0]);
         }
 
         var waterMaterial = new Material("Water", new Color(0.2f, 0.45f, 0.66f)) { Emission = new Color(0.02f, 0.05f, 0.08f) };
@@ -54,21 +62,23 @@ public static class WorldFactory
 
         var propMaterial = new Material("Landmarks", Color.White);
         var glowMaterial = new Material("Lamps", Color.White) { Unlit = true, Emission = new Color(1f, 0.9f, 0.6f) };
-        var solid = new MeshBuilder();
+        var aprons = new MeshBuilder();
         var glow = new MeshBuilder();
         var starts = new List<PoseDefinition>();
         for (int i = 0; i < def.Airports.Count; i++)
         {
             AirportDefinition airport = def.Airports[i];
             triangles += BuildRunway(world, root, airport, propMaterial, glow);
-            AppendApron(airport, solid);
+            AppendApron(airport, aprons);
             starts.Add(Runways.StartPose(airport, 0));
             starts.Add(Runways.StartPose(airport, 1));
         }
         SceneObject colliders = world.CreateObject("Landmark Colliders", root);
-        foreach (Prop p in props)
+        var chunks = new PropChunks(def.Size);
+        for (int i = 0; i < props.Count; i++)
         {
-            PropMesher.Append(p, solid, glow);
+            Prop p = props[i];
+            chunks.Add(p, i);
             if (p.Solid)
             {
                 SceneObject block = world.CreateObject(p.Kind.ToString(), colliders);
@@ -80,10 +90,11 @@ public static class WorldFactory
                 box.Center = new Vector3(0f, p.Size.Y / 2f, 0f);
             }
         }
-        Mesh landmarks = solid.Build("Landmarks");
-        Mesh lamps = glow.Build("Lamps");
-        triangles += landmarks.Indices.Length / 3 + lamps.Indices.Length / 3;
-        Static(world, root, "Landmarks", landmarks, propMaterial, 0);
+        triangles += chunks.Build(world, world.CreateObject("Landmarks", root), propMaterial, glow);
+        Mesh apronMesh = UploadOnly(aprons.Build("Aprons"));
+        Mesh lamps = UploadOnly(glow.Build("Lamps"));
+        triangles += apronMesh.Indices.Length / 3 + lamps.Indices.Length / 3;
+        Static(world, root, "Aprons", apronMesh, propMaterial, 0);
         Static(world, root, "Lamps", lamps, glowMaterial, 0);
 
         return new WorldBuild(root, terrain, props, starts,
@@ -91,7 +102,16 @@ public static class WorldFactory
             WorldLooks.Rig(def.Day), WorldLooks.Rig(def.Night), triangles);
     }
 
-    private static SceneObject Static(SkyCadet.Runtime.World world, SceneObject parent, string name, Mesh mesh, Material material, int layer)
+    /// <summary>Where the terrain tiles switch to their second and third level of detail, metres before the quality scale.</summary>
+    private static readonly float[] TerrainLodDistances = [900f, 1800f];
+
+    private static Mesh UploadOnly(Mesh mesh)
+    {
+        mesh.UploadOnly = true;
+        return mesh;
+    }
+
+    internal static SceneObject Static(SkyCadet.Runtime.World world, SceneObject parent, string name, Mesh mesh, Material material, int layer)
     {
         SceneObject obj = world.CreateObject(name, parent);
         obj.Layer = layer;
@@ -140,7 +160,7 @@ public static class WorldFactory
             }
         }
 
-        Mesh mesh = b.Build($"Runway {a.Name}");
+        Mesh mesh = UploadOnly(b.Build($"Runway {a.Name}"));
         SceneObject runway = Static(world, root, $"Runway {a.Name}", mesh, material, 0);
         runway.Transform.Position = centre;
         runway.Transform.Rotation = turn;

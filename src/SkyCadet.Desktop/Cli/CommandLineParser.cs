@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Cli;
@@ -26,7 +27,8 @@ internal static class CommandLineParser
         new("--fullscreen", null, "start in fullscreen (toggle: F11, Alt+Enter)", (o, _) => o.Fullscreen = true),
         new("--fps-cap", "N", "limit the frame rate to N and turn vsync off", (o, v) => o.FpsCap = PositiveInt(v, "--fps-cap")),
         new("--log-level", "LEVEL", "debug, info, warning, error or none", ApplyLogLevel),
-        new("--bench-frames", "N", "draw N frames and print frame-time figures as JSON", (o, v) => o.BenchFrames = PositiveInt(v, "--bench-frames")),
+        new("--quality", "LEVEL", "picture quality: low, medium (default) or high", ApplyQuality),
+        new("--bench-frames", "N", "draw N frames at each quality level and print frame-time figures as JSON", (o, v) => o.BenchFrames = PositiveInt(v, "--bench-frames")),
         new("--level", "N", "start level N directly", (o, v) => o.Game.Level = NonNegativeInt(v, "--level")),
         new("--aircraft", "N", "fly aircraft N", (o, v) => o.Game.Aircraft = NonNegativeInt(v, "--aircraft")),
         new("--autopilot", null, "let the scripted pilot fly", (o, _) => o.Game.Autopilot = true),
@@ -136,6 +138,15 @@ internal static class CommandLineParser
             throw new FormatException($"--log-level expects debug, info, warning, error or none (got '{value}')");
         }
         options.LogLevel = level;
+    }
+
+    private static void ApplyQuality(HostOptions options, string value)
+    {
+        if (!QualityPreset.TryParse(value, out QualityLevel level))
+        {
+            throw new FormatException($"--quality expects low, medium or high (got '{value}')");
+        }
+        options.Quality = level;
     }
 
     private static int PositiveInt(string value, string name)

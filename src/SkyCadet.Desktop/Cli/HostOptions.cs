@@ -1,4 +1,5 @@
 using SkyCadet.Game;
+using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Cli;
@@ -31,6 +32,9 @@ internal sealed class HostOptions
 
     public LogLevel LogLevel { get; set; } = LogLevel.Info;
     public int? BenchFrames { get; set; }
+
+    /// <summary>Null keeps the world's own choice.</summary>
+    public QualityLevel? Quality { get; set; }
 
     /// <summary>End the run (and take the screenshot) two seconds after a level's result panel opens.</summary>
     public bool UntilResult { get; set; }

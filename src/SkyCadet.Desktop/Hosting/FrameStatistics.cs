@@ -3,10 +3,11 @@ using System.Text;
 
 namespace SkyCadet.Desktop.Hosting;
 
-/// <summary>Frame times and per-frame allocations of a benchmark run, reported as JSON.</summary>
+/// <summary>Frame times, main-thread submission times and per-frame allocations of a benchmark run, reported as JSON.</summary>
 internal sealed class FrameStatistics
 {
     private readonly double[] _milliseconds;
+    private readonly double[] _submitMilliseconds;
     private readonly long[] _allocated;
     private readonly long[] _worldAllocated;
     private int _count;
@@ -14,6 +15,7 @@ internal sealed class FrameStatistics
     public FrameStatistics(int capacity)
     {
         _milliseconds = new double[capacity];
+        _submitMilliseconds = new double[capacity];
         _allocated = new long[capacity];
         _worldAllocated = new long[capacity];
     }
@@ -26,12 +28,16 @@ internal sealed class FrameStatistics
 
     public int Count => _count;
 
+    public bool Full => _count == _milliseconds.Length;
+
     /// <param name="worldAllocatedBytes">The part of <paramref name="allocatedBytes"/> spent inside the world's frame.</param>
-    public void Add(double milliseconds, long allocatedBytes, long worldAllocatedBytes)
+    /// <param name="submitMilliseconds">Main-thread time spent handing the scene and UI to the GL.</param>
+    public void Add(double milliseconds, long allocatedBytes, long worldAllocatedBytes, double submitMilliseconds = 0)
     {
         if (_count < _milliseconds.Length)
         {
             _milliseconds[_count] = milliseconds;
+            _submitMilliseconds[_count] = submitMilliseconds;
             _allocated[_count] = allocatedBytes;
             _worldAllocated[_count] = worldAllocatedBytes;
             _count++;
@@ -50,40 +56,63 @@ internal sealed class FrameStatistics
         return sorted[low] + (sorted[high] - sorted[low]) * (rank - low);
     }
 
-    public string ToJson(int width, int height, string scene)
+    /// <summary>Steady frames (after the warm-up) and the bytes they allocated.</summary>
+    public (int Frames, long Bytes, long WorldBytes) Steady()
     {
         int warm = Math.Min(WarmupFrames, Math.Max(0, _count - 1));
-        int steadyFrames = _count - warm;
-        double[] times = _milliseconds[warm.._count];
-        Array.Sort(times);
-        long steadyBytes = 0, maxBytes = 0, worldBytes = 0;
+        long bytes = 0, world = 0;
         for (int i = warm; i < _count; i++)
         {
-            steadyBytes += _allocated[i];
-            worldBytes += _worldAllocated[i];
-            maxBytes = Math.Max(maxBytes, _allocated[i]);
+            bytes += _allocated[i];
+            world += _worldAllocated[i];
         }
+        return (_count - warm, bytes, world);
+    }
+
+    public string ToJson(int width, int height, string scene)
+    {
         var json = new StringBuilder();
         json.Append('{');
         Field(json, "scene", scene);
         Field(json, "width", width);
         Field(json, "height", height);
+        AppendFigures(json);
+        json.Append('}');
+        return json.ToString();
+    }
+
+    /// <summary>Appends this run's fields (no braces, no trailing comma).</summary>
+    public void AppendFigures(StringBuilder json)
+    {
+        int warm = Math.Min(WarmupFrames, Math.Max(0, _count - 1));
+        double[] times = _milliseconds[warm.._count];
+        double[] submits = _submitMilliseconds[warm.._count];
+        Array.Sort(times);
+        Array.Sort(submits);
+        (int steadyFrames, long steadyBytes, long worldBytes) = Steady();
+        long maxBytes = 0;
+        for (int i = warm; i < _count; i++)
+        {
+            maxBytes = Math.Max(maxBytes, _allocated[i]);
+        }
         Field(json, "frames", steadyFrames);
         Field(json, "warmupFrames", warm);
         Field(json, "medianMs", Percentile(times, 0.5));
         Field(json, "p95Ms", Percentile(times, 0.95));
         Field(json, "maxMs", times.Length > 0 ? times[^1] : 0);
-        Field(json, "allocatedBytesPerFrame", steadyFrames > 0 ? steadyBytes / (double)steadyFrames : 0);
-        Field(json, "worldAllocatedBytesPerFrame", steadyFrames > 0 ? worldBytes / (double)steadyFrames : 0);
-        Field(json, "hostAllocatedBytesPerFrame", steadyFrames > 0 ? (steadyBytes - worldBytes) / (double)steadyFrames : 0);
+        Field(json, "submitMedianMs", Percentile(submits, 0.5));
+        Field(json, "submitP95Ms", Percentile(submits, 0.95));
+        Field(json, "allocatedBytesPerFrame", PerFrame(steadyBytes, steadyFrames));
+        Field(json, "worldAllocatedBytesPerFrame", PerFrame(worldBytes, steadyFrames));
+        Field(json, "hostAllocatedBytesPerFrame", PerFrame(steadyBytes - worldBytes, steadyFrames));
         Field(json, "maxAllocatedBytesInAFrame", maxBytes, last: true);
-        json.Append('}');
-        return json.ToString();
     }
 
-    private static void Field(StringBuilder json, string name, string value) =>
+    public static double PerFrame(long bytes, int frames) => frames > 0 ? bytes / (double)frames : 0;
+
+    public static void Field(StringBuilder json, string name, string value) =>
         json.Append('"').Append(name).Append("\":\"").Append(value.Replace("\"", "\\\"", StringComparison.Ordinal)).Append("\",");
 
-    private static void Field(StringBuilder json, string name, double value, bool last = false) =>
+    public static void Field(StringBuilder json, string name, double value, bool last = false) =>
         json.Append('"').Append(name).Append("\":").Append(Math.Round(value, 3).ToString(CultureInfo.InvariantCulture)).Append(last ? "" : ",");
 }

@@ -18,6 +18,10 @@ internal static class GameSession
         });
         Directory.CreateDirectory(dataDir);
         var world = new World(services, SavedState.OpenFolder(dataDir, services.Log));
+        if (options.Quality is { } quality)
+        {
+            world.Quality = quality;
+        }
         foreach (SceneSetup setup in setups)
         {
             setup(world, options.Game);

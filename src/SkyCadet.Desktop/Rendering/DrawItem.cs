@@ -7,6 +7,7 @@ internal struct DrawItem
 {
     public float Depth;
     public MeshRenderer? Mesh;
+    public Mesh? Lod;
     public ParticleSystem? Particles;
 }
 

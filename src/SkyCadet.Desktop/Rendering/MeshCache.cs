@@ -1,32 +1,53 @@
 using System.Numerics;
 using Raylib_cs;
+using SkyCadet.Runtime.Rendering;
 using GameMesh = SkyCadet.Runtime.Rendering.Mesh;
+using Mesh = Raylib_cs.Mesh;
 
 namespace SkyCadet.Desktop.Rendering;
 
-/// <summary>GPU copies of the game's meshes, uploaded once per mesh version and dropped when unused.</summary>
+/// <summary>
+/// GPU copies of the game's meshes, uploaded once per mesh version. Only the GPU keeps the
+/// vertices: raylib's CPU vertex arrays are freed after the upload, and meshes marked upload-only drop
+/// the game's arrays too. Entries no renderer refers to any more are dropped now and then.
+/// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
+    private const int SweepEveryFrames = 600;
 
     private readonly Dictionary<int, Entry> _entries = new();
-    private readonly List<int> _evict = new();
+    private readonly HashSet<int> _live = new(1024);
+    private readonly List<int> _evict = new(256);
     private long _frame;
 
     public int UploadCount { get; private set; }
 
     public int Count => _entries.Count;
 
-    public void BeginFrame()
+    /// <summary>Every few seconds, frees the uploads that none of <paramref name="renderers"/> can draw any more.</summary>
+    public void BeginFrame(RendererRegistry renderers)
     {
         _frame++;
-        if (_frame % EvictAfterFrames != 0)
+        if (_frame % SweepEveryFrames != 0)
         {
             return;
         }
+        IReadOnlyList<MeshRenderer> list = renderers.Meshes;
+        for (int i = 0; i < list.Count; i++)
+        {
+            MeshRenderer r = list[i];
+            if (r.Mesh is { } mesh)
+            {
+                _live.Add(mesh.Id);
+            }
+            for (int l = 0; l < r.Lods.Length; l++)
+            {
+                _live.Add(r.Lods[l].Mesh.Id);
+            }
+        }
         foreach (KeyValuePair<int, Entry> pair in _entries)
         {
-            if (_frame - pair.Value.LastUsedFrame > EvictAfterFrames)
+            if (!_live.Contains(pair.Key))
             {
                 _evict.Add(pair.Key);
             }
@@ -37,6 +58,43 @@ internal sealed unsafe class MeshCache : IDisposable
             _entries.Remove(id);
         }
         _evict.Clear();
+        _live.Clear();
+    }
+
+    /// <summary>
+    /// Uploads every level of detail of <paramref name="renderer"/> the first time it is seen, in
+    /// view or not, so that flying about later uploads (and allocates) nothing.
+    /// </summary>
+    public void Prepare(MeshRenderer renderer)
+    {
+        if (renderer.Mesh is { } mesh && !_entries.ContainsKey(mesh.Id))
+        {
+            Get(mesh, renderer);
+        }
+    }
+
+    /// <summary>
+    /// The uploaded parts of <paramref name="mesh"/>; empty for a mesh with no triangles. The first
+    /// time, the other levels of detail of <paramref name="owner"/> are uploaded too, so moving
+    /// between them later costs nothing.
+    /// </summary>
+    public Mesh[] Get(GameMesh mesh, MeshRenderer owner)
+    {
+        if (!_entries.ContainsKey(mesh.Id))
+        {
+            if (owner.Mesh is { } main && main != mesh)
+            {
+                Get(main);
+            }
+            for (int l = 0; l < owner.Lods.Length; l++)
+            {
+                if (owner.Lods[l].Mesh != mesh)
+                {
+                    Get(owner.Lods[l].Mesh);
+                }
+            }
+        }
+        return Get(mesh);
     }
 
     /// <summary>The uploaded parts of <paramref name="mesh"/>; empty for a mesh with no triangles.</summary>
@@ -44,16 +102,19 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         if (_entries.TryGetValue(mesh.Id, out Entry? entry))
         {
-            if (entry.Version == mesh.Version)
+            if (entry.Version == mesh.Version || mesh.DataReleased)
             {
-                entry.LastUsedFrame = _frame;
                 return entry.Parts;
             }
             Unload(entry);
         }
-        entry = new Entry(Upload(mesh), mesh.Version) { LastUsedFrame = _frame };
+        entry = new Entry(Upload(mesh), mesh.Version);
         _entries[mesh.Id] = entry;
         UploadCount++;
+        if (mesh.UploadOnly)
+        {
+            mesh.ReleaseData();
+        }
         return entry.Parts;
     }
 
@@ -128,6 +189,7 @@ internal sealed unsafe class MeshCache : IDisposable
             mesh.Indices[i] = part.Indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
+        FreeCpuCopies(ref mesh);
         return mesh;
     }
 
@@ -151,6 +213,19 @@ internal sealed unsafe class MeshCache : IDisposable
         return normals;
     }
 
+    // Raylib draws indexed only while the index pointer is set, so that small array stays.
+    private static void FreeCpuCopies(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
+    }
+
     private static void Unload(Entry entry)
     {
         foreach (Mesh mesh in entry.Parts)
@@ -164,7 +239,5 @@ internal sealed unsafe class MeshCache : IDisposable
         public Mesh[] Parts { get; } = parts;
 
         public int Version { get; } = version;
-
-        public long LastUsedFrame { get; set; }
     }
 }

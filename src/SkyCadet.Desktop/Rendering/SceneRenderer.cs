@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _lit = new();
     private readonly SkyRenderer _sky = new();
     private readonly ParticleRenderer _particles = new();
+    private readonly ScaledTarget _target = new();
     private DrawItem[] _transparent = new DrawItem[64];
     private int _transparentCount;
 
@@ -28,26 +29,53 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Vertices handed to the GL in the last frame (software GL shades each on the main thread).</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Draws the 3D scene over the whole window, at the quality preset's render scale.</summary>
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
-        Meshes.BeginFrame();
+        Vertices = 0;
+        QualityPreset quality = world.QualityPreset;
+        Meshes.BeginFrame(world.Renderers);
+        int sceneWidth = Math.Max(1, (int)MathF.Round(width * quality.RenderScale));
+        int sceneHeight = Math.Max(1, (int)MathF.Round(height * quality.RenderScale));
+        bool scaled = sceneWidth < width || sceneHeight < height;
+        if (scaled)
+        {
+            _target.Begin(sceneWidth, sceneHeight);
+        }
+        DrawScene(world, quality, sceneWidth, sceneHeight);
+        if (scaled)
+        {
+            _target.EndAndBlit(width, height);
+        }
+    }
+
+    private void DrawScene(World world, QualityPreset quality, int width, int height)
+    {
         SceneCamera camera = SceneCamera.From(world.Cameras);
+        camera.Far = MathF.Min(camera.Far, quality.ViewDistance);
         RenderSettings settings = world.Render;
         ResolveSun(world, out Vector3 sunDirection, out Vector3 sunColor, out GameColor ambient);
+        // Fog closes in with a shorter view, so the far plane never cuts a hill in half on screen.
+        float fogEnd = MathF.Min(settings.FogEnd, camera.Far * 0.97f);
+        float fogStart = settings.FogStart * (fogEnd / MathF.Max(1f, settings.FogEnd));
+        bool fog = settings.Fog || camera.Far < settings.FogEnd;
 
         Raylib.ClearBackground(ColorConvert.ToRaylib(settings.Sky.Horizon));
-        _sky.Draw(settings.Sky, camera, -sunDirection, width, height);
+        _sky.Draw(settings.Sky, quality.Sky, fog, camera, -sunDirection, width, height);
 
         _lit.SetFrame(CoordinateSpace.ToGl(sunDirection), sunColor, ambient, settings.Sky.FogColor,
-            settings.Fog, settings.FogStart, settings.FogEnd, CoordinateSpace.ToGl(camera.Position));
+            fog, fogStart, fogEnd, CoordinateSpace.ToGl(camera.Position));
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(camera.ToRaylib());
         // Mirrored into GL space, the game's front faces wind clockwise on screen.
         Rlgl.SetCullFace(CullFront);
         var view = new ViewVolume(camera, height > 0 ? width / (float)height : 16f / 9f);
-        DrawOpaque(world.Renderers, camera, view);
+        DrawOpaque(world.Renderers, camera, view, quality);
         CollectParticles(world.Renderers, camera);
         DrawTransparent(camera);
         Rlgl.DrawRenderBatchActive();
@@ -61,6 +89,7 @@ internal sealed class SceneRenderer : IDisposable
         Textures.Dispose();
         _particles.Dispose();
         _sky.Dispose();
+        _target.Dispose();
         _lit.Dispose();
     }
 
@@ -83,23 +112,34 @@ internal sealed class SceneRenderer : IDisposable
         direction = direction.LengthSquared() > 1e-8f ? Vector3.Normalize(direction) : -Vector3.UnitY;
     }
 
-    private void DrawOpaque(RendererRegistry renderers, in SceneCamera camera, in ViewVolume view)
+    private void DrawOpaque(RendererRegistry renderers, in SceneCamera camera, in ViewVolume view, QualityPreset quality)
     {
         _transparentCount = 0;
         IReadOnlyList<MeshRenderer> meshes = renderers.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer renderer = meshes[i];
-            if (!IsDrawable(renderer) || !InView(renderer, view))
+            if (!IsDrawable(renderer))
+            {
+                continue;
+            }
+            Meshes.Prepare(renderer);
+            Sphere bounds = WorldBounds(renderer);
+            if (!view.MayShow(bounds.Centre, bounds.Radius))
+            {
+                continue;
+            }
+            float distance = MathF.Max(0f, Vector3.Distance(bounds.Centre, camera.Position) - bounds.Radius);
+            if (renderer.MeshAt(distance, quality.LodDistanceScale) is not { } mesh)
             {
                 continue;
             }
             if (renderer.Material!.Transparent)
             {
-                Add(new DrawItem { Depth = camera.Depth(renderer.Transform.Position), Mesh = renderer });
+                Add(new DrawItem { Depth = camera.Depth(renderer.Transform.Position), Mesh = renderer, Lod = mesh });
                 continue;
             }
-            DrawMesh(renderer);
+            DrawMesh(renderer, mesh, mesh.TrianglesAt(quality.PropDensity));
         }
     }
 
@@ -130,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
             ref DrawItem item = ref _transparent[i];
             if (item.Mesh is not null)
             {
-                DrawMesh(item.Mesh);
+                DrawMesh(item.Mesh, item.Lod!);
             }
             else if (item.Particles is not null)
             {
@@ -145,9 +185,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawMesh(MeshRenderer renderer)
+    private void DrawMesh(MeshRenderer renderer, Runtime.Rendering.Mesh mesh, int triangles = -1)
     {
-        Raylib_cs.Mesh[] parts = Meshes.Get(renderer.Mesh!);
+        Raylib_cs.Mesh[] parts = Meshes.Get(mesh, renderer);
         if (parts.Length == 0)
         {
             return;
@@ -162,8 +202,16 @@ internal sealed class SceneRenderer : IDisposable
         }
         for (int p = 0; p < parts.Length; p++)
         {
-            Raylib.DrawMesh(parts[p], _lit.Material, model);
+            Raylib_cs.Mesh part = parts[p];
+            // Indexed drawing reads only the leading triangles; a multi-part mesh is drawn whole.
+            if (triangles >= 0 && parts.Length == 1 && triangles < part.TriangleCount)
+            {
+                part.VertexCount = part.VertexCount * triangles / Math.Max(1, part.TriangleCount);
+                part.TriangleCount = triangles;
+            }
+            Raylib.DrawMesh(part, _lit.Material, model);
             DrawCalls++;
+            Vertices += part.VertexCount;
         }
         if (material.DoubleSided)
         {
@@ -171,13 +219,15 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static bool InView(MeshRenderer renderer, in ViewVolume view)
+    private readonly record struct Sphere(Vector3 Centre, float Radius);
+
+    private static Sphere WorldBounds(MeshRenderer renderer)
     {
         (Vector3 centre, float radius) = renderer.Mesh!.BoundingSphere();
         Matrix4x4 toWorld = renderer.Transform.LocalToWorld;
         Vector3 scale = renderer.Transform.LossyScale;
         float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return view.MayShow(Vector3.Transform(centre, toWorld), radius * largest);
+        return new Sphere(Vector3.Transform(centre, toWorld), radius * largest);
     }
 
     private static bool IsDrawable(MeshRenderer renderer) =>

@@ -35,7 +35,8 @@ internal sealed class SkyRenderer : IDisposable
     }
 
     /// <param name="towardsDiscGame">Direction from the viewer to the sun or moon, game space.</param>
-    public void Draw(SkyMaterial sky, in SceneCamera camera, Vector3 towardsDiscGame, int width, int height)
+    /// <param name="fog">Below the horizon the sky takes the fog colour, so the land beyond the view fades into it.</param>
+    public void Draw(SkyMaterial sky, SkyDetail detail, bool fog, in SceneCamera camera, Vector3 towardsDiscGame, int width, int height)
     {
         float aspect = width / (float)Math.Max(1, height);
         Raylib.SetShaderValueMatrix(_shader, _invViewProj, Matrix4x4.Transpose(camera.InverseViewProjectionGl(aspect)));
@@ -43,11 +44,12 @@ internal sealed class SkyRenderer : IDisposable
         ShaderUniforms.Set(_shader, _viewport, new Vector4(0f, 0f, width, height));
         ShaderUniforms.Set(_shader, _zenith, sky.Zenith);
         ShaderUniforms.Set(_shader, _horizon, sky.Horizon);
-        ShaderUniforms.Set(_shader, _ground, sky.Ground);
+        ShaderUniforms.Set(_shader, _ground, fog ? sky.FogColor : sky.Ground);
         ShaderUniforms.Set(_shader, _discDir, Vector3.Normalize(CoordinateSpace.ToGl(towardsDiscGame)));
         ShaderUniforms.Set(_shader, _discColor, sky.DiscColor);
-        ShaderUniforms.Set(_shader, _discCos, sky.DiscSize > 0f ? MathF.Cos(sky.DiscSize * MathF.PI / 180f) : 1f);
-        ShaderUniforms.Set(_shader, _stars, sky.Stars ? 1f : 0f);
+        bool disc = sky.DiscSize > 0f && detail == SkyDetail.Full;
+        ShaderUniforms.Set(_shader, _discCos, disc ? MathF.Cos(sky.DiscSize * MathF.PI / 180f) : 1f);
+        ShaderUniforms.Set(_shader, _stars, sky.Stars && detail == SkyDetail.Full ? 1f : 0f);
         Raylib.BeginShaderMode(_shader);
         Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib.EndShaderMode();

@@ -50,9 +50,11 @@ internal sealed class WindowHost
     public int Run(Func<World> createWorld)
     {
         OpenWindow();
+        Log.Debug($"window open {ProcessFigures.SecondsSinceStart():F3} s after start");
         try
         {
             World world = createWorld();
+            Log.Debug($"world built {ProcessFigures.SecondsSinceStart():F3} s after start");
             return Loop(world);
         }
         finally
@@ -95,10 +97,14 @@ internal sealed class WindowHost
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(fontDir, scene.Textures);
         using AudioOutput? audio = _options.BenchFrames is null ? AudioOutput.TryOpen() : null;
-        int warmup = _options.BenchFrames is null ? 0 : BenchWarmupFrames;
-        int targetFrames = _options.BenchFrames + warmup ?? _options.Frames ?? int.MaxValue;
-        var stats = new FrameStatistics(_options.BenchFrames is null ? 0 : targetFrames) { WarmupFrames = warmup };
+        Log.Debug($"renderers and audio ready {ProcessFigures.SecondsSinceStart():F3} s after start");
+        WindowBench? bench = _options.BenchFrames is { } benchFrames ? new WindowBench(benchFrames, BenchWarmupFrames) : null;
+        bench?.Start(world);
+        int targetFrames = _options.Frames ?? int.MaxValue;
+        double? seconds = _options.Game.Seconds;
+        double elapsedSeconds = 0;
         var watch = new Stopwatch();
+        var submit = new Stopwatch();
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -109,33 +115,44 @@ internal sealed class WindowHost
             FeedInput(world, delta);
             long beforeWorld = GC.GetAllocatedBytesForCurrentThread();
             world.Frame(delta);
+            elapsedSeconds += delta;
             long worldBytes = GC.GetAllocatedBytesForCurrentThread() - beforeWorld;
             audio?.Update(world.Audio);
 
             Raylib.BeginDrawing();
+            submit.Restart();
             scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Draw(world.Ui, world.Time.RealClock);
+            submit.Stop();
             frame++;
-            bool last = frame >= targetFrames || world.QuitRequested || (_options.UntilResult && _result.ShownLongEnough(world));
+            bool last = frame >= targetFrames || world.QuitRequested || elapsedSeconds >= seconds
+                || (_options.UntilResult && _result.ShownLongEnough(world)) || bench is { Done: true };
             if (last && _options.ScreenshotPath is { } path)
             {
                 SaveScreenshot(path);
             }
             Raylib.EndDrawing();
             watch.Stop();
-            if (_options.BenchFrames is not null)
+            if (frame == 1)
             {
-                stats.Add(watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, worldBytes);
+                double startup = ProcessFigures.SecondsSinceStart();
+                Log.Info($"first frame shown {startup:F3} s after the process started");
+                if (bench is not null)
+                {
+                    bench.FirstContentFrameSeconds = startup;
+                }
             }
-            if (last)
+            bench?.Add(world, _options.Scene, watch.Elapsed.TotalMilliseconds, submit.Elapsed.TotalMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, worldBytes, scene.Vertices);
+            if (last || bench is { Done: true })
             {
                 break;
             }
         }
         world.NotifyQuit();
-        if (_options.BenchFrames is not null)
+        if (bench is not null)
         {
-            Console.Out.WriteLine(stats.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.Scene));
+            Console.Out.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.Scene));
             Log.Info($"mesh uploads: {scene.Meshes.UploadCount}, draw calls in the last frame: {scene.DrawCalls}");
         }
         return 0;

@@ -35,6 +35,46 @@ public sealed class Mesh
     /// <summary>Triangles as index triples, clockwise when seen from the front (left-handed frame).</summary>
     public int[] Indices { get; set; } = [];
 
+    /// <summary>
+    /// For meshes whose triangles are ordered from essential to optional detail: below each cut's
+    /// density (ascending) only its first triangles are drawn. Empty draws every triangle.
+    /// </summary>
+    public DetailCut[] DetailCuts { get; set; } = [];
+
+    /// <summary>How many leading triangles to draw at <paramref name="density"/> (0–1); −1 for all.</summary>
+    public int TrianglesAt(float density)
+    {
+        for (int i = 0; i < DetailCuts.Length; i++)
+        {
+            if (density < DetailCuts[i].Density)
+            {
+                return DetailCuts[i].TriangleCount;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Static geometry that nothing reads back: once the host has uploaded it, it may drop the
+    /// arrays with <see cref="ReleaseData"/> and keep only the bounds.
+    /// </summary>
+    public bool UploadOnly { get; set; }
+
+    /// <summary>True once <see cref="ReleaseData"/> has emptied the arrays.</summary>
+    public bool DataReleased { get; private set; }
+
+    /// <summary>Drops the vertex and index arrays, keeping the bounding sphere for culling.</summary>
+    public void ReleaseData()
+    {
+        BoundingSphere();
+        Positions = [];
+        Normals = [];
+        Colors = [];
+        Uvs = [];
+        Indices = [];
+        DataReleased = true;
+    }
+
     private int _boundsVersion = -1;
     private Vector3 _boundsCentre;
     private float _boundsRadius;
@@ -44,7 +84,7 @@ public sealed class Mesh
     /// <summary>A sphere around the vertices in local space, cached per version (the renderer culls with it).</summary>
     public (Vector3 Centre, float Radius) BoundingSphere()
     {
-        if (_boundsVersion != Version || Positions.Length == 0 && _boundsRadius != 0f)
+        if (!DataReleased && (_boundsVersion != Version || Positions.Length == 0 && _boundsRadius != 0f))
         {
             (Vector3 min, Vector3 max) = Bounds();
             _boundsCentre = (min + max) / 2f;

@@ -72,7 +72,8 @@ public sealed class ParticleSystem : Component
         {
             Array.Resize(ref _particles, (int)MathF.Ceiling(steadyCount));
         }
-        for (int i = 0; i < Burst; i++)
+        int burst = Burst > 0 ? Math.Max(1, (int)MathF.Round(Burst * World.QualityPreset.ParticleDensity)) : 0;
+        for (int i = 0; i < burst; i++)
         {
             Emit();
         }
@@ -113,7 +114,7 @@ public sealed class ParticleSystem : Component
             }
             else if (Emitting)
             {
-                _emitDebt += EmissionRate * dt;
+                _emitDebt += EmissionRate * World.QualityPreset.ParticleDensity * dt;
                 while (_emitDebt >= 1f)
                 {
                     _emitDebt -= 1f;

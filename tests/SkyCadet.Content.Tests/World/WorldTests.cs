@@ -1,7 +1,9 @@
 using System.Numerics;
 using SkyCadet.Content.Loading;
+using SkyCadet.Content.Meshes;
 using SkyCadet.Content.World;
 using SkyCadet.Game;
+using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
@@ -13,15 +15,58 @@ public class WorldTests
     private static readonly WorldDefinition Def = ContentCatalog.LoadEmbedded().World;
 
     [Fact]
-    public void The_world_stays_within_the_triangle_budget_in_a_few_meshes()
+    public void The_world_is_drawn_as_tiles_and_chunks_that_each_get_coarser_with_distance()
     {
         var world = TestWorld.Create();
         WorldBuild build = WorldFactory.Build(world, Def);
-        Assert.InRange(build.TriangleCount, 20000, 150000);
-        // The terrain is drawn as 8 × 8 tiles; everything else is merged into a few meshes.
+        Assert.InRange(build.TriangleCount, 20000, 200000);
         List<MeshRenderer> renderers = build.Root.GetComponentsInChildren<MeshRenderer>();
-        Assert.InRange(renderers.Count(r => r.SceneObject.Parent?.Name != "Terrain"), 3, 8);
-        Assert.Equal(64, build.Root.FindInChildren("Terrain")!.GetComponentsInChildren<MeshRenderer>().Count);
+        List<MeshRenderer> tiles = build.Root.FindInChildren("Terrain")!.GetComponentsInChildren<MeshRenderer>();
+        List<MeshRenderer> chunks = build.Root.FindInChildren("Landmarks")!.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(64, tiles.Count);
+        Assert.InRange(chunks.Count, 8, 64);
+        // Water, runway, aprons and lamps: everything else is merged into a few meshes.
+        Assert.InRange(renderers.Count - tiles.Count - chunks.Count, 3, 8);
+        foreach (MeshRenderer r in tiles.Concat(chunks))
+        {
+            Assert.NotEmpty(r.Lods);
+            int previous = r.Mesh!.Indices.Length;
+            foreach (MeshLod lod in r.Lods)
+            {
+                Assert.True(lod.Mesh.Indices.Length < previous, $"{lod.Mesh.Name} is no coarser than the level before it");
+                previous = lod.Mesh.Indices.Length;
+            }
+            Assert.True(r.Mesh.UploadOnly);
+        }
+    }
+
+    [Fact]
+    public void Lower_prop_density_leaves_out_trees_only()
+    {
+        var world = TestWorld.Create();
+        var chunks = new PropChunks(Def.Size);
+        var house = new Prop(PropKind.House, new Vector3(10f, 0f, 10f), new Vector3(8f, 5f, 10f), 0f, 0);
+        chunks.Add(house, 0);
+        for (int i = 0; i < 4; i++)
+        {
+            chunks.Add(new Prop(PropKind.Tree, new Vector3(20f + i * 5f, 0f, 10f), new Vector3(3f, 9f, 3f), 0f, i), i);
+        }
+        chunks.Build(world, world.CreateObject("Landmarks"), new Material("m", Color.White), new MeshBuilder());
+        Mesh mesh = world.Renderers.Meshes.Single().Mesh!;
+        int houseOnly = Triangles(b => PropMesher.Append(house, b, new MeshBuilder()));
+        int tree = Triangles(b => PropMesher.Append(new Prop(PropKind.Tree, Vector3.Zero, new Vector3(3f, 9f, 3f), 0f, 0), b, new MeshBuilder()));
+
+        Assert.Equal(houseOnly + 2 * tree, mesh.TrianglesAt(QualityPreset.Low.PropDensity));
+        Assert.Equal(houseOnly + 3 * tree, mesh.TrianglesAt(QualityPreset.Medium.PropDensity));
+        Assert.Equal(-1, mesh.TrianglesAt(QualityPreset.High.PropDensity));
+        Assert.Equal(houseOnly + 4 * tree, mesh.Indices.Length / 3);
+    }
+
+    private static int Triangles(Action<MeshBuilder> build)
+    {
+        var b = new MeshBuilder();
+        build(b);
+        return b.TriangleCount;
     }
 
     [Fact]
