@@ -50,11 +50,9 @@ internal sealed class WindowHost
     public int Run(Func<World> createWorld)
     {
         OpenWindow();
-        Log.Debug($"window open {ProcessFigures.SecondsSinceStart():F3} s after start");
         try
         {
             World world = createWorld();
-            Log.Debug($"world built {ProcessFigures.SecondsSinceStart():F3} s after start");
             return Loop(world);
         }
         finally
@@ -97,7 +95,6 @@ internal sealed class WindowHost
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(fontDir, scene.Textures);
         using AudioOutput? audio = _options.BenchFrames is null ? AudioOutput.TryOpen() : null;
-        Log.Debug($"renderers and audio ready {ProcessFigures.SecondsSinceStart():F3} s after start");
         WindowBench? bench = _options.BenchFrames is { } benchFrames ? new WindowBench(benchFrames, BenchWarmupFrames) : null;
         bench?.Start(world);
         int targetFrames = _options.Frames ?? int.MaxValue;
