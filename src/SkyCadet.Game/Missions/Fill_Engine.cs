@@ -15,14 +15,18 @@ public class Fill_Engine : Component
     public Slider? fuelFillbar;
     public bool isLevelCompleted;
 
+    // Each collider of the aircraft reports its stay; the bar fills once per physics step.
+    private long _filledOnStep = -1;
+
     protected override void OnTriggerStay(Collider other)
     {
         if (fuelFillbar is null)
         {
             return;
         }
-        if (PlayerContact.IsPlayer(other) && !isLevelCompleted)
+        if (PlayerContact.IsPlayer(other) && !isLevelCompleted && _filledOnStep != Time.StepCount)
         {
+            _filledOnStep = Time.StepCount;
             fuelFillbar.Value = MathUtil.MoveTowards(fuelFillbar.Value, 1f, FillPerSecond * Time.DeltaTime);
         }
         Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);

@@ -78,6 +78,12 @@ public class ContentCatalogTests
     [InlineData("aircraft.json", "aircraft[2].stats.handling", "between 0 and 10")]
     [InlineData("world.json", "airports", "is empty")]
     [InlineData("world.json", "day.sunColor", "#RRGGBB")]
+    [InlineData("levels/level06.json", "coins", "at least")]
+    [InlineData("levels/level17.json", "escort.route[0]", "from the spawn")]
+    [InlineData("levels/level17.json", "escort.aircraft", "not in the catalogue")]
+    [InlineData("levels/level13.json", "intel.site", "countdown runs")]
+    [InlineData("levels/level08.json", "refuel.initialFuel", "between")]
+    [InlineData("levels/level12.json", "checks", "one countdown")]
     public void A_broken_file_names_itself_and_the_field(string file, string field, string problem)
     {
         using TempFolder data = CopyShippedData();
@@ -121,6 +127,12 @@ public class ContentCatalogTests
             case ("aircraft[2].stats.handling", _): root["aircraft"]![2]!["stats"]!["handling"] = 11; break;
             case ("airports", _): root["airports"] = new JsonArray(); break;
             case ("day.sunColor", _): root["day"]!["sunColor"] = "yellow"; break;
+            case ("coins", _): root["coins"]!.AsArray().RemoveAt(0); root["coins"]!.AsArray().RemoveAt(0); root["coins"]!.AsArray().RemoveAt(0); break;
+            case ("escort.route[0]", _): root["escort"]!["route"]![0] = new JsonArray(1900, 300, -1900); break;
+            case ("escort.aircraft", _): root["escort"]!["aircraft"] = "Zeppelin"; break;
+            case ("intel.site", _): root["intel"]!["site"] = new JsonArray(root["spawn"]!["position"]![0]!.GetValue<double>(), root["spawn"]!["position"]![2]!.GetValue<double>()); break;
+            case ("refuel.initialFuel", _): root["refuel"]!["initialFuel"] = 0; break;
+            case ("checks", _): root["intel"] = new JsonObject { ["site"] = new JsonArray(0, 0) }; break;
             default: throw new ArgumentException($"No way to break {field}");
         }
     }
