@@ -23,7 +23,7 @@ internal static class AircraftModelBuilder
 
     public static AircraftModel Build(SkyCadet.Runtime.World world, AircraftDefinition def, SceneObject parent)
     {
-        AircraftDesign d = AircraftDesign.For(def.Style);
+        AircraftDesign d = def.Design;
         float scale = def.Scale;
         Color primary = ColorText.Parse(def.Colors.Primary), secondary = ColorText.Parse(def.Colors.Secondary);
         Color trim = ColorText.Parse(def.Colors.Trim), canopy = ColorText.Parse(def.Colors.Canopy);
@@ -257,23 +257,24 @@ internal static class AircraftModelBuilder
     private static void AddGear(AircraftModel model, MeshBuilder body, AircraftDesign d, float wheelBottom, Color trim, float scale, Vector3 modelOffset)
     {
         Matrix4x4 s = Matrix4x4.CreateScale(scale);
-        float wr = d.WheelRadius;
+        GearLayout g = d.Gear;
+        float wr = g.WheelRadius;
         var contacts = new List<Vector3>
         {
-            new(0f, wheelBottom, d.NoseWheelZ),
-            new(d.MainWheelX, wheelBottom, d.MainWheelZ),
-            new(-d.MainWheelX, wheelBottom, d.MainWheelZ),
+            new(0f, wheelBottom, g.NoseWheelZ),
+            new(g.MainWheelX, wheelBottom, g.MainWheelZ),
+            new(-g.MainWheelX, wheelBottom, g.MainWheelZ),
         };
-        if (d.Skids)
+        if (g.Skids)
         {
-            contacts = [new(d.MainWheelX, wheelBottom, d.NoseWheelZ), new(-d.MainWheelX, wheelBottom, d.NoseWheelZ),
-                new(d.MainWheelX, wheelBottom, d.MainWheelZ), new(-d.MainWheelX, wheelBottom, d.MainWheelZ)];
+            contacts = [new(g.MainWheelX, wheelBottom, g.NoseWheelZ), new(-g.MainWheelX, wheelBottom, g.NoseWheelZ),
+                new(g.MainWheelX, wheelBottom, g.MainWheelZ), new(-g.MainWheelX, wheelBottom, g.MainWheelZ)];
             foreach (float side in new[] { 1f, -1f })
             {
-                float x = d.MainWheelX * side;
-                Loft(body, [new(d.MainWheelZ - 0.8f, 0.08f, 0.08f, wheelBottom + 0.1f), new(d.NoseWheelZ + 0.4f, 0.08f, 0.08f, wheelBottom + 0.1f),
-                    new(d.NoseWheelZ + 0.9f, 0.06f, 0.06f, wheelBottom + 0.45f)], 4, trim, Matrix4x4.CreateTranslation(x, 0f, 0f) * s);
-                foreach (float z in new[] { d.NoseWheelZ - 0.3f, d.MainWheelZ + 0.3f })
+                float x = g.MainWheelX * side;
+                Loft(body, [new(g.MainWheelZ - 0.8f, 0.08f, 0.08f, wheelBottom + 0.1f), new(g.NoseWheelZ + 0.4f, 0.08f, 0.08f, wheelBottom + 0.1f),
+                    new(g.NoseWheelZ + 0.9f, 0.06f, 0.06f, wheelBottom + 0.45f)], 4, trim, Matrix4x4.CreateTranslation(x, 0f, 0f) * s);
+                foreach (float z in new[] { g.NoseWheelZ - 0.3f, g.MainWheelZ + 0.3f })
                 {
                     body.Box(new Vector3(0.1f, GearLength + 0.2f, 0.12f), trim, Place.At(new Vector3(x * 0.85f, wheelBottom + 0.35f + GearLength / 2f, z)) * s);
                 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using SkyCadet.Content.Aircraft;
 using SkyCadet.Game;
 
 namespace SkyCadet.Content.Loading;
@@ -16,7 +17,7 @@ public sealed record AircraftDefinition
 
     public required int Price { get; init; }
 
-    /// <summary>The generated model: one of <see cref="AircraftStyles.All"/>.</summary>
+    /// <summary>The generated model: a key of the <c>styles</c> section.</summary>
     public required string Style { get; init; }
 
     public float Scale { get; init; } = 1f;
@@ -38,8 +39,12 @@ public sealed record AircraftDefinition
     [JsonIgnore]
     public planeTypes Type => Enum.Parse<planeTypes>(Category);
 
+    /// <summary>The shape <see cref="Style"/> names, filled in by the catalogue once the file is checked.</summary>
     [JsonIgnore]
-    public EngineKind Engine => AircraftStyles.EngineOf(Style);
+    internal AircraftDesign Design { get; init; } = null!;
+
+    [JsonIgnore]
+    public EngineKind Engine => Design.Engine;
 }
 
 /// <summary>Paint as "#RRGGBB" texts.</summary>
@@ -130,29 +135,4 @@ public sealed record PropellerSettings
     public float ThrottleBlurStart { get; init; } = 0.25f;
 
     public float ThrottleBlurEnd { get; init; } = 0.5f;
-}
-
-/// <summary>The model styles the aircraft generator knows.</summary>
-public static class AircraftStyles
-{
-    public const string Trainer = "trainer";
-    public const string LowWing = "lowWing";
-    public const string Racer = "racer";
-    public const string VTailRacer = "vTailRacer";
-    public const string BusinessJet = "businessJet";
-    public const string Fighter = "fighter";
-    public const string TwinTailFighter = "twinTailFighter";
-    public const string Cargo = "cargo";
-    public const string Helicopter = "helicopter";
-    public const string Stealth = "stealth";
-
-    public static readonly IReadOnlyList<string> All =
-        [Trainer, LowWing, Racer, VTailRacer, BusinessJet, Fighter, TwinTailFighter, Cargo, Helicopter, Stealth];
-
-    public static EngineKind EngineOf(string style) => style switch
-    {
-        BusinessJet or Fighter or TwinTailFighter or Stealth or VTailRacer => EngineKind.Jet,
-        Helicopter => EngineKind.Rotor,
-        _ => EngineKind.Propeller,
-    };
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using SkyCadet.Content.Aircraft;
 
 namespace SkyCadet.Content.Loading;
 
@@ -58,8 +59,10 @@ public sealed class ContentCatalog
     /// <summary>Loads through <paramref name="readFile"/>, which returns a file's text or null when it is absent.</summary>
     public static ContentCatalog Load(Func<string, string?> readFile)
     {
-        var aircraft = Parse<AircraftCatalogFile>(AircraftFile, readFile).Aircraft;
-        ContentValidator.ValidateAircraft(AircraftFile, aircraft);
+        AircraftCatalogFile catalogFile = Parse<AircraftCatalogFile>(AircraftFile, readFile);
+        ContentValidator.ValidateStyles(AircraftFile, catalogFile.Styles);
+        ContentValidator.ValidateAircraft(AircraftFile, catalogFile.Aircraft, catalogFile.Styles);
+        AircraftDefinition[] aircraft = catalogFile.Aircraft.Select(a => a with { Design = catalogFile.Styles[a.Style] }).ToArray();
         WorldDefinition world = Parse<WorldDefinition>(WorldFile, readFile);
         ContentValidator.ValidateWorld(WorldFile, world);
         var levels = new LevelDefinition[LevelCount];
@@ -132,5 +135,8 @@ public sealed class ContentCatalog
     private sealed record AircraftCatalogFile
     {
         public required IReadOnlyList<AircraftDefinition> Aircraft { get; init; }
+
+        /// <summary>The airframe shapes the aircraft name by <see cref="AircraftDefinition.Style"/>.</summary>
+        public required IReadOnlyDictionary<string, AircraftDesign> Styles { get; init; }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Content.Aircraft;
 using SkyCadet.Game;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
@@ -6,14 +7,15 @@ using SkyCadet.Game.Play;
 namespace SkyCadet.Content.Loading;
 
 /// <summary>Range and consistency checks; the first problem found stops loading.</summary>
-internal static class ContentValidator
+internal static partial class ContentValidator
 {
     private static readonly string[] TypeNames = Enum.GetNames<planeTypes>();
     private static readonly string[] SkyNames = Enum.GetNames<skybox>();
     private static readonly string[] GameplayNames = Enum.GetNames<RingCheck.gameplayType>();
 
-    public static void ValidateAircraft(string file, IReadOnlyList<AircraftDefinition> aircraft)
+    public static void ValidateAircraft(string file, IReadOnlyList<AircraftDefinition> aircraft, IReadOnlyDictionary<string, AircraftDesign> styles)
     {
+        string[] styleNames = styles.Keys.Order(StringComparer.Ordinal).ToArray();
         var check = new Check(file);
         check.That(aircraft.Count == ContentCatalog.AircraftCount, "aircraft",
             $"holds {aircraft.Count} aircraft; the hangar's four pages of three need exactly {ContentCatalog.AircraftCount}");
@@ -26,7 +28,7 @@ internal static class ContentValidator
             check.That(names.Add(a.Name), $"{at}.name", $"\"{a.Name}\" is used by an earlier aircraft");
             check.OneOf(a.Category, TypeNames, $"{at}.category");
             check.That(a.Price >= 0, $"{at}.price", $"is {a.Price}; prices cannot be negative");
-            check.OneOf(a.Style, AircraftStyles.All, $"{at}.style");
+            check.OneOf(a.Style, styleNames, $"{at}.style");
             check.Range(a.Scale, 0.2f, 5f, $"{at}.scale");
             check.Colour(a.Colors.Primary, $"{at}.colors.primary");
             check.Colour(a.Colors.Secondary, $"{at}.colors.secondary");

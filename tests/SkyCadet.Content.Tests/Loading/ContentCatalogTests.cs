@@ -76,6 +76,12 @@ public class ContentCatalogTests
     [InlineData("aircraft.json", "aircraft[3].category", "must be one of")]
     [InlineData("aircraft.json", "aircraft", "exactly 12")]
     [InlineData("aircraft.json", "aircraft[2].stats.handling", "between 0 and 10")]
+    [InlineData("aircraft.json", "aircraft[4].style", "must be one of")]
+    [InlineData("aircraft.json", "styles.trainer.gear.noseWheelZ", "sit on its tail")]
+    [InlineData("aircraft.json", "styles.cargo", "gear")]
+    [InlineData("aircraft.json", "styles.racer.fuselage[2].z", "each ahead of the last")]
+    [InlineData("aircraft.json", "styles.fighter.engine", "could not be converted")]
+    [InlineData("aircraft.json", "styles.helicopter.propellers[0].blades", "use 2 to 8")]
     [InlineData("world.json", "airports", "is empty")]
     [InlineData("world.json", "day.sunColor", "#RRGGBB")]
     [InlineData("levels/level06.json", "coins", "at least")]
@@ -125,6 +131,12 @@ public class ContentCatalogTests
             case ("aircraft[3].category", _): root["aircraft"]![3]!["category"] = "Bomber"; break;
             case ("aircraft", _): root["aircraft"]!.AsArray().RemoveAt(11); break;
             case ("aircraft[2].stats.handling", _): root["aircraft"]![2]!["stats"]!["handling"] = 11; break;
+            case ("aircraft[4].style", _): root["aircraft"]![4]!["style"] = "blimp"; break;
+            case ("styles.trainer.gear.noseWheelZ", _): root["styles"]!["trainer"]!["gear"]!["noseWheelZ"] = -2; break;
+            case ("styles.cargo", _): root["styles"]!["cargo"]!.AsObject().Remove("gear"); break;
+            case ("styles.racer.fuselage[2].z", _): root["styles"]!["racer"]!["fuselage"]![2]!["z"] = -3; break;
+            case ("styles.fighter.engine", _): root["styles"]!["fighter"]!["engine"] = "steam"; break;
+            case ("styles.helicopter.propellers[0].blades", _): root["styles"]!["helicopter"]!["propellers"]![0]!["blades"] = 1; break;
             case ("airports", _): root["airports"] = new JsonArray(); break;
             case ("day.sunColor", _): root["day"]!["sunColor"] = "yellow"; break;
             case ("coins", _): root["coins"]!.AsArray().RemoveAt(0); root["coins"]!.AsArray().RemoveAt(0); root["coins"]!.AsArray().RemoveAt(0); break;
