@@ -80,6 +80,7 @@ public static class AircraftFactory
         AeroplaneUserControl4Axis pilot = plane.AddComponent<AeroplaneUserControl4Axis>();
         pilot.maxRollAngle = def.Rig.MaxRollAngle;
         pilot.maxPitchAngle = def.Rig.MaxPitchAngle;
+        plane.AddComponent<AeroplaneStall>();
 
         foreach (PropellerRig p in model.Propellers)
         {
