@@ -33,7 +33,7 @@ public sealed class SprayAim : Component
         {
             Vector3 middle = (from + fires) / 2f;
             Vector3 side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, MathUtil.SafeNormalize(to with { Y = 0f })));
-            View.Transform.Position = middle + side * (to.Length() * 0.9f) + new Vector3(0f, 40f, 0f);
+            View.Transform.Position = middle + side * (to.Length() * 0.6f) + new Vector3(0f, 30f, 0f);
             View.Transform.Rotation = MathUtil.LookRotation(MathUtil.SafeNormalize(middle - View.Transform.Position), Vector3.UnitY);
         }
     }

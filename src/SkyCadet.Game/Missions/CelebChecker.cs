@@ -33,14 +33,8 @@ public class CelebChecker : Component
 
     protected override void OnEnabled()
     {
-        Mng_Gameplay? gameplay = Gameplay;
-        playerPos = gameplay?.CurrentPlane?.Transform;
+        playerPos = MissionSteps.StartWatching(counterText, distanceIndicator);
         celebrityPos = Transform;
-        if (gameplay?.timeManager is { } timer)
-        {
-            timer.timerText = counterText;
-        }
-        distanceIndicator?.SceneObject.SetActive(true);
     }
 
     protected override void OnFrame()

@@ -33,14 +33,8 @@ public class Int_DistanceChecker : Component
 
     protected override void OnEnabled()
     {
-        Mng_Gameplay? gameplay = Gameplay;
-        playerPos = gameplay?.CurrentPlane?.Transform;
+        playerPos = MissionSteps.StartWatching(counterText, distanceIndicator);
         intelPos = Transform;
-        if (gameplay?.timeManager is { } timer)
-        {
-            timer.timerText = counterText;
-        }
-        distanceIndicator?.SceneObject.SetActive(true);
         downloadingIndicator?.SceneObject.SetActive(true);
     }
 

@@ -23,6 +23,21 @@ internal static class MissionSteps
         cutscene.Transform.LocalPosition = local;
     }
 
+    /// <summary>
+    /// A distance check starts watching: the countdown shows in its own text and its gauge appears.
+    /// Returns the aircraft in use, whose distance it measures.
+    /// </summary>
+    public static Transform? StartWatching(Text? counterText, Slider? gauge)
+    {
+        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        if (gameplay?.timeManager is { } timer)
+        {
+            timer.timerText = counterText;
+        }
+        gauge?.SceneObject.SetActive(true);
+        return gameplay?.CurrentPlane?.Transform;
+    }
+
     /// <summary>A distance or altitude gauge shows the measured value, limited to its range.</summary>
     public static void ShowOnGauge(Slider? gauge, float measured, float frameSeconds)
     {
