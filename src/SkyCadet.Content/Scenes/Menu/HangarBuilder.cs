@@ -23,13 +23,13 @@ internal static class HangarBuilder
         menu.planeButtonSelected = new ImageLook(Sprite.Rounded, Theme.AccentDark);
         menu.planeButton = new ImageLook(Sprite.Rounded, Theme.PanelLight);
 
-        Image info = Panel(panel, "Info", TopLeft, new Vector2(40f, 40f), new Vector2(560f, 470f), Theme.Panel);
+        Image info = Panel(panel, "Info", TopLeft, new Vector2(40f, 40f), new Vector2(560f, 500f), Theme.Panel);
         SceneObject c = info.SceneObject;
         Label(c, "Caption", "HANGAR", Top, new Vector2(0f, 16f), new Vector2(520f, 50f), 34f, Theme.TextDim, bold: true);
         ShownAircraftCaption caption = c.AddComponent<ShownAircraftCaption>();
         caption.Models = models;
         caption.Names = catalog.Aircraft.Select(a => a.Name.ToUpperInvariant()).ToArray();
-        caption.Categories = catalog.Aircraft.Select(a => MenuKit.CategoryName(a.Type)).ToArray();
+        caption.Categories = catalog.Aircraft.Select(a => MenuKit.AircraftCategoryName(a.Type)).ToArray();
         caption.Name = Label(c, "Name", "", Top, new Vector2(0f, 64f), new Vector2(520f, 90f), 68f, Theme.Text, bold: true, outline: true);
         caption.Category = Label(c, "Category", "", Top, new Vector2(0f, 150f), new Vector2(520f, 50f), 36f, Theme.Accent, bold: true);
         menu.acceleration = StatBar(c, "Acceleration", "ACCELERATION", 230f);
@@ -41,7 +41,7 @@ internal static class HangarBuilder
         start.OnClick.AddListener(menu.StartGame);
         menu.startGameButton = start.SceneObject;
 
-        Image lockCard = Panel(panel, "LockPanel", BottomRight, new Vector2(-40f, -170f), new Vector2(560f, 300f), Theme.Panel);
+        Image lockCard = Panel(panel, "LockPanel", BottomRight, new Vector2(-40f, -170f), new Vector2(540f, 300f), MenuKit.Card);
         SceneObject l = lockCard.SceneObject;
         Label(l, "Caption", "LOCKED · PRICE", Top, new Vector2(0f, 18f), new Vector2(520f, 50f), 34f, Theme.TextDim, bold: true);
         menu.planePriceText = Label(l, "Price", "0", Top, new Vector2(0f, 68f), new Vector2(520f, 80f), 68f, Theme.Coin, bold: true);
@@ -72,7 +72,7 @@ internal static class HangarBuilder
 
     private static void Carousel(SceneObject panel, Main_MenuMng menu, ContentCatalog catalog, SceneObject?[] models)
     {
-        SceneObject strip = Group(panel, "Carousel", Bottom, new Vector2(-130f, -150f), new Vector2(1080f, 150f));
+        SceneObject strip = Group(panel, "Carousel", Bottom, new Vector2(-230f, -150f), new Vector2(1060f, 150f));
         int pages = (catalog.Aircraft.Count + PlanesPerPage - 1) / PlanesPerPage;
         for (int p = 0; p < pages; p++)
         {

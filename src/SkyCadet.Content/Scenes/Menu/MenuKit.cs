@@ -14,6 +14,9 @@ internal static class MenuKit
 {
     public static readonly Color Night = new(0.03f, 0.06f, 0.13f, 1f);
 
+    /// <summary>A menu card, opaque enough that the panel behind does not read through it.</summary>
+    public static readonly Color Card = new(0.06f, 0.09f, 0.16f, 0.97f);
+
     /// <summary>A full-screen loading screen, inactive: title, a bar that fills over <paramref name="seconds"/> and its percentage.</summary>
     public static SceneObject LoadingScreen(SceneObject parent, string name, string caption, float seconds)
     {
@@ -47,6 +50,10 @@ internal static class MenuKit
         return Label(badge.SceneObject, "Amount", "0", Right, new Vector2(-24f, 0f), new Vector2(210f, 80f), 50f, Theme.Coin, TextAlignment.Right, bold: true);
     }
 
+    /// <summary>An aircraft's own category; a <c>Normal</c> one flies any level but those of a category.</summary>
+    public static string AircraftCategoryName(planeTypes type) => type == planeTypes.Normal ? "ALL-ROUNDER" : CategoryName(type);
+
+    /// <summary>The aircraft a level asks for.</summary>
     public static string CategoryName(planeTypes type) => type switch
     {
         planeTypes.Normal => "ANY AIRCRAFT",
@@ -54,6 +61,15 @@ internal static class MenuKit
         planeTypes.NightHawk => "NIGHT HAWK",
         _ => type.ToString().ToUpperInvariant(),
     };
+
+    /// <summary>A modal card for the menu's panels: slides in, opaque.</summary>
+    public static (SceneObject Panel, SceneObject Card) MenuModal(SceneObject parent, string name, string title, Color accent, Vector2 size)
+    {
+        (SceneObject panel, SceneObject card) = Modal(parent, name, title, accent, size);
+        card.GetComponent<Image>()!.Color = Card;
+        card.AddComponent<PanelIntro>();
+        return (panel, card);
+    }
 
     /// <summary>A nested canvas that draws above its parent's later children (lock overlays that must be a first child).</summary>
     public static SceneObject Overlay(SceneObject parent, string name, Color color, int sortOrder)

@@ -22,7 +22,7 @@ internal static class MenuPanelsBuilder
         SceneObject panels = FullScreen(root, "Panels");
         panels.AddComponent<Canvas>().SortOrder = 30;
 
-        (SceneObject quit, SceneObject quitCard) = Card(panels, "QuitPanel", "QUIT?", Theme.Bad, new Vector2(900f, 500f));
+        (SceneObject quit, SceneObject quitCard) = MenuKit.MenuModal(panels, "QuitPanel", "QUIT?", Theme.Bad, new Vector2(900f, 500f));
         Label(quitCard, "Question", "Leave Sky Cadet for now?", Top, new Vector2(0f, 180f), new Vector2(800f, 70f), 44f, Theme.Text);
         Button yes = Button(quitCard, "YesButton", "QUIT", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.Bad, 42f);
         yes.OnClick.AddListener(menu.QuitGame);
@@ -36,7 +36,7 @@ internal static class MenuPanelsBuilder
         menu.acheivementPanel = ContentPanel(panels, "AcheivementPanel", "ACHIEVEMENTS", Theme.Good, menu.BackFromAcheivementPanel);
         Profile(panels, menu);
 
-        (SceneObject poor, SceneObject poorCard) = Card(panels, "NotEnoughCashPanel", "NOT ENOUGH COINS", Theme.Bad, new Vector2(900f, 520f));
+        (SceneObject poor, SceneObject poorCard) = MenuKit.MenuModal(panels, "NotEnoughCashPanel", "NOT ENOUGH COINS", Theme.Bad, new Vector2(900f, 520f));
         Label(poorCard, "Body", "Complete levels or visit the store\nto earn more coins.", Top, new Vector2(0f, 170f), new Vector2(820f, 130f), 40f, Theme.Text);
         Button store = Button(poorCard, "StoreButton", "STORE", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.Good, 42f);
         store.OnClick.AddListener(() =>
@@ -52,8 +52,10 @@ internal static class MenuPanelsBuilder
 
     private static SceneObject ContentPanel(SceneObject parent, string name, string title, Color accent, Action back)
     {
-        (SceneObject panel, SceneObject card) = Card(parent, name, title, accent, CardSize);
-        Group(card, "Content", Top, new Vector2(0f, 140f), new Vector2(CardSize.X - 80f, CardSize.Y - 280f));
+        (SceneObject panel, SceneObject card) = MenuKit.MenuModal(parent, name, title, accent, CardSize);
+        SceneObject content = Group(card, "Content", Top, new Vector2(0f, 140f), new Vector2(CardSize.X - 80f, CardSize.Y - 280f));
+        // Shown until the panel's own builder fills the area and removes it.
+        Label(content, "Placeholder", "Coming soon", Center, Vector2.Zero, new Vector2(800f, 80f), 44f, Theme.TextDim);
         Button close = Button(card, "BackButton", "BACK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), Theme.ButtonMuted, 40f);
         close.OnClick.AddListener(back);
         Focus(panel, close, close);
@@ -62,9 +64,9 @@ internal static class MenuPanelsBuilder
 
     private static void Profile(SceneObject parent, Main_MenuMng menu)
     {
-        (SceneObject panel, SceneObject card) = Card(parent, "PlayerProfilePanel", "PILOT PROFILE", Theme.Accent, new Vector2(1000f, 660f));
+        (SceneObject panel, SceneObject card) = MenuKit.MenuModal(parent, "PlayerProfilePanel", "PILOT PROFILE", Theme.Accent, new Vector2(1000f, 660f));
         Label(card, "AgeCaption", "AGE", Top, new Vector2(-300f, 170f), new Vector2(200f, 60f), 40f, Theme.TextDim, TextAlignment.Left, bold: true);
-        Image field = Panel(card, "AgeField", Top, new Vector2(80f, 165f), new Vector2(420f, 90f), Theme.Glass);
+        Image field = Panel(card, "AgeField", Top, new Vector2(80f, 165f), new Vector2(420f, 90f), new Color(1f, 1f, 1f, 0.14f));
         Text typed = Label(field.SceneObject, "Text", "", Center, Vector2.Zero, new Vector2(400f, 80f), 48f, Theme.Text, bold: true);
         InputField age = field.SceneObject.AddComponent<InputField>();
         age.TextComponent = typed;
@@ -85,12 +87,5 @@ internal static class MenuPanelsBuilder
         back.OnClick.AddListener(menu.BackFromPlayerprofile);
         Focus(panel, male, back);
         menu.playerprofilepanel = panel;
-    }
-
-    private static (SceneObject Panel, SceneObject Card) Card(SceneObject parent, string name, string title, Color accent, Vector2 size)
-    {
-        (SceneObject panel, SceneObject card) = Modal(parent, name, title, accent, size);
-        MenuSceneBuilder.Intro(card);
-        return (panel, card);
     }
 }

@@ -18,14 +18,14 @@ internal static class MenuSceneBuilder
 {
     public const int LevelsPerPage = 3;
     private const float ShowSeconds = 3f;
-    private static readonly Color Locked = new(0.02f, 0.03f, 0.06f, 0.78f);
+    private static readonly Color Locked = new(0.03f, 0.05f, 0.1f, 0.93f);
 
     public static Main_MenuMng BuildUi(Runtime.World world, ContentCatalog catalog, SceneObject?[] models)
     {
         Canvas canvas = Canvas(world, "MenuCanvas", 10);
         SceneObject root = canvas.SceneObject;
         Main_MenuMng menu = root.AddComponent<Main_MenuMng>();
-        menu.selectedLevel = new ImageLook(Sprite.Rounded, Theme.AccentDark);
+        menu.selectedLevel = new ImageLook(Sprite.Rounded, Theme.Button);
         menu.normalLevel = new ImageLook(Sprite.Rounded, Theme.PanelLight);
 
         menu.menuPanel = MainPanel(root, menu);
@@ -104,6 +104,7 @@ internal static class MenuSceneBuilder
         Label(c, "Caption", "PILOT", Left, new Vector2(160f, -30f), new Vector2(240f, 50f), 36f, Theme.Accent, TextAlignment.Left, bold: true);
         Label(c, "AgeCaption", "AGE", Left, new Vector2(160f, 28f), new Vector2(90f, 50f), 32f, Theme.TextDim, TextAlignment.Left);
         menu.Userageonprofile = Label(c, "Age", "", Left, new Vector2(250f, 28f), new Vector2(150f, 50f), 36f, Theme.Text, TextAlignment.Left, bold: true);
+        Label(c, "Edit", "EDIT", Right, new Vector2(-20f, -40f), new Vector2(140f, 40f), 26f, Theme.TextDim, TextAlignment.Right);
         Button open = c.AddComponent<Button>();
         open.OnClick.AddListener(menu.PLAYERPROFILE);
     }
@@ -132,8 +133,9 @@ internal static class MenuSceneBuilder
             {
                 // The lock overlay is the card's first child.
                 SceneObject overlay = MenuKit.Overlay(c, "Lock", Locked, 15);
-                Label(overlay, "Locked", "LOCKED", Center, new Vector2(0f, -30f), new Vector2(360f, 80f), 56f, Theme.Text, bold: true);
-                Label(overlay, "Hint", $"Complete level {m * 6}\nto open", Center, new Vector2(0f, 60f), new Vector2(360f, 110f), 34f, Theme.TextDim);
+                Label(overlay, "Name", mode.Name, Top, new Vector2(0f, 110f), new Vector2(380f, 90f), 50f, Theme.TextDim, bold: true);
+                Label(overlay, "Locked", "LOCKED", Center, new Vector2(0f, 20f), new Vector2(360f, 80f), 56f, Theme.Text, bold: true);
+                Label(overlay, "Hint", $"Complete level {m * 6}\nto open", Center, new Vector2(0f, 120f), new Vector2(360f, 110f), 34f, Theme.Accent);
                 locked[m - 1] = c;
             }
             Label(c, "Number", $"MODE {m + 1}", Top, new Vector2(0f, 30f), new Vector2(360f, 60f), 38f, Theme.TextDim, bold: true);

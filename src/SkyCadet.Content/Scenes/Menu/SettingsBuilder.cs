@@ -20,7 +20,7 @@ internal static class SettingsBuilder
         SceneObject root = canvas.SceneObject;
         Settings settings = root.AddComponent<Settings>();
 
-        (SceneObject settingsPanel, SceneObject card) = Modal(root, "SettingsPanel", "SETTINGS", Theme.Accent, new Vector2(980f, 620f));
+        (SceneObject settingsPanel, SceneObject card) = MenuKit.MenuModal(root, "SettingsPanel", "SETTINGS", Theme.Accent, new Vector2(980f, 620f));
         Label(card, "SoundCaption", "SOUND", Top, new Vector2(-300f, 190f), new Vector2(260f, 60f), 40f, Theme.TextDim, TextAlignment.Left, bold: true);
         settings.soundslider = DragSlider(card, "SoundSlider", Top, new Vector2(110f, 190f), new Vector2(520f, 40f), Theme.Accent, menu.SoundVolume);
         Label(card, "MusicCaption", "MUSIC", Top, new Vector2(-300f, 310f), new Vector2(260f, 60f), 40f, Theme.TextDim, TextAlignment.Left, bold: true);
@@ -31,9 +31,8 @@ internal static class SettingsBuilder
         back.OnClick.AddListener(settings.BackFromSettingPanel);
         Focus(settingsPanel, settings.soundslider, back);
         settings.settingsPanel = settingsPanel;
-        MenuSceneBuilder.Intro(card);
 
-        (SceneObject storePanel, SceneObject storeCard) = Modal(root, "StorePanel", "STORE", Theme.Coin, new Vector2(980f, 640f));
+        (SceneObject storePanel, SceneObject storeCard) = MenuKit.MenuModal(root, "StorePanel", "STORE", Theme.Coin, new Vector2(980f, 700f));
         Label(storeCard, "BalanceCaption", "YOUR COINS", Top, new Vector2(0f, 150f), new Vector2(600f, 50f), 34f, Theme.TextDim);
         settings.storetext = Label(storeCard, "Balance", "0", Top, new Vector2(0f, 205f), new Vector2(600f, 90f), 72f, Theme.Coin, bold: true);
         Label(storeCard, "Offer", $"Watch a short video and get {Settings.StoreReward} coins", Top, new Vector2(0f, 320f), new Vector2(860f, 60f), 36f, Theme.Text);
@@ -43,7 +42,6 @@ internal static class SettingsBuilder
         storeBack.OnClick.AddListener(settings.BackFromStorePanel);
         Focus(storePanel, watch, storeBack);
         settings.storePanel = storePanel;
-        MenuSceneBuilder.Intro(storeCard);
         return settings;
     }
 }

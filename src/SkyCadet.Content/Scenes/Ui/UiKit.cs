@@ -114,6 +114,7 @@ internal static class UiKit
     public static Slider DragSlider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill, float value)
     {
         Slider slider = ProgressBar(parent, name, anchor, position, size, fill);
+        slider.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0.16f);
         Image handle = Panel(slider.SceneObject, "Handle", Left, Vector2.Zero, new Vector2(size.Y + 24f, size.Y + 24f), Theme.Text, Sprite.Circle);
         handle.RaycastTarget = false;
         slider.Handle = handle.SceneObject.GetComponent<RectTransform>();
