@@ -79,6 +79,24 @@ public class HeadlessDemoTests
     }
 
     [Fact]
+    public void A_first_headless_start_passes_the_splash_reaches_the_menu_and_stores_the_first_launch_keys()
+    {
+        World? seen = null;
+        SceneSetup watch = (world, _) => seen = world;
+        using var dataDir = new TempFolder("skycadet-first-start");
+
+        int code = HostProgram.Run(["--headless", "--seconds", "14", "--data-dir", dataDir.Path], [GameSetup.Register, watch], new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.Equal(SceneNames.MainMenu, seen!.Scenes.ActiveSceneName);
+        Runtime.Storage.SavedState saved = Runtime.Storage.SavedState.OpenFolder(dataDir.Path, seen.Log);
+        Assert.Equal(1, saved.GetInt("FirstTime1"));
+        Assert.Equal(1, saved.GetInt("PlaneUnlocked0"));
+        Assert.True(saved.GetFloat("Svolume") > 0f);
+        Assert.True(saved.GetFloat("Mvolume") > 0f);
+    }
+
+    [Fact]
     public void A_quit_request_from_the_game_ends_a_headless_run_early()
     {
         World? seen = null;

@@ -90,6 +90,8 @@ public class ContentCatalogTests
     [InlineData("levels/level13.json", "intel.site", "countdown runs")]
     [InlineData("levels/level08.json", "refuel.initialFuel", "between")]
     [InlineData("levels/level12.json", "checks", "one countdown")]
+    [InlineData("menu.json", "soundVolume", "between 0 and 1")]
+    [InlineData("menu.json", "modes", "need 4")]
     public void A_broken_file_names_itself_and_the_field(string file, string field, string problem)
     {
         using TempFolder data = CopyShippedData();
@@ -145,6 +147,8 @@ public class ContentCatalogTests
             case ("intel.site", _): root["intel"]!["site"] = new JsonArray(root["spawn"]!["position"]![0]!.GetValue<double>(), root["spawn"]!["position"]![2]!.GetValue<double>()); break;
             case ("refuel.initialFuel", _): root["refuel"]!["initialFuel"] = 0; break;
             case ("checks", _): root["intel"] = new JsonObject { ["site"] = new JsonArray(0, 0) }; break;
+            case ("soundVolume", _): root["soundVolume"] = 1.5; break;
+            case ("modes", _): root["modes"]!.AsArray().RemoveAt(3); break;
             default: throw new ArgumentException($"No way to break {field}");
         }
     }

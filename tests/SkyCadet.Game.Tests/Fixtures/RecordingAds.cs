@@ -10,9 +10,11 @@ public sealed class RecordingAds : AdsManager
     public List<(string Placement, int Value)> RewardedRequests { get; } = new();
 
     /// <summary>Adds the recorder to the fixture's world and publishes it as the ad manager.</summary>
-    public static RecordingAds Install(GameplayFixture fixture)
+    public static RecordingAds Install(GameplayFixture fixture) => Install(fixture.World);
+
+    public static RecordingAds Install(Runtime.World world)
     {
-        RecordingAds ads = fixture.World.CreateObject("Ads").AddComponent<RecordingAds>();
+        RecordingAds ads = world.CreateObject("Ads").AddComponent<RecordingAds>();
         instance = ads;
         return ads;
     }
@@ -20,6 +22,10 @@ public sealed class RecordingAds : AdsManager
     public override void ShowInterstitial() => Calls.Add(nameof(ShowInterstitial));
 
     public override void ShowBanner() => Calls.Add(nameof(ShowBanner));
+
+    public override void HideBanner() => Calls.Add(nameof(HideBanner));
+
+    public override void PrivacyPolicy() => Calls.Add(nameof(PrivacyPolicy));
 
     public override void ShowMREC() => Calls.Add(nameof(ShowMREC));
 

@@ -7,9 +7,11 @@ public sealed class RecordingPopUps : PopUp_Mng
 {
     public List<string> Shown { get; } = new();
 
-    public static RecordingPopUps Install(GameplayFixture fixture)
+    public static RecordingPopUps Install(GameplayFixture fixture) => Install(fixture.World);
+
+    public static RecordingPopUps Install(Runtime.World world)
     {
-        RecordingPopUps popUps = fixture.World.CreateObject("PopUps").AddComponent<RecordingPopUps>();
+        RecordingPopUps popUps = world.CreateObject("PopUps").AddComponent<RecordingPopUps>();
         instance = popUps;
         return popUps;
     }
@@ -17,4 +19,10 @@ public sealed class RecordingPopUps : PopUp_Mng
     public override void Reward2x() => Shown.Add(nameof(Reward2x));
 
     public override void RewindReward() => Shown.Add(nameof(RewindReward));
+
+    public override void ClaimReward(int amount) => Shown.Add($"{nameof(ClaimReward)}({amount})");
+
+    public override void UnlockPlane() => Shown.Add(nameof(UnlockPlane));
+
+    public override void TryThisPlane() => Shown.Add(nameof(TryThisPlane));
 }
