@@ -4,7 +4,7 @@ using SkyCadet.Runtime.Audio;
 namespace SkyCadet.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised in code (mono, 22050 Hz) on first use and cached. The
+/// Every sound of the game, synthesised in code (mono, 22050 Hz) in the background from first use, and cached. The
 /// same seed gives the same samples on every run. Loops join without a seam.
 /// </summary>
 public static class SoundLibrary
@@ -60,8 +60,9 @@ public static class SoundLibrary
         (Engine(EngineKind.Rotor), true), (Wind, true),
     ];
 
+    // Synthesis runs on a worker from the first use on, off the scene build's path.
     private static Lazy<AudioClip> Clip(string name, Func<float[]> build) =>
-        new(() => new AudioClip(name, build(), Synth.SampleRate), LazyThreadSafetyMode.ExecutionAndPublication);
+        new(() => new AudioClip(name, build, Synth.SampleRate), LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static float[] OneShot(float[] buffer, float targetRms = 0.2f)
     {

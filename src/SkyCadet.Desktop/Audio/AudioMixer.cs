@@ -54,7 +54,7 @@ internal sealed class AudioMixer
                 _voices[source] = voice;
             }
             voice.LastMix = _mixCount;
-            if (clip is null || !source.IsPlaying || clip.Samples.Length == 0)
+            if (clip is null || !source.IsPlaying || !clip.IsReady || clip.Samples.Length == 0)
             {
                 voice.Playing = false;
                 continue;

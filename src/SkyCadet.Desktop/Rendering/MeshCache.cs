@@ -62,15 +62,17 @@ internal sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads every level of detail of <paramref name="renderer"/> the first time it is seen, in
-    /// view or not, so that flying about later uploads (and allocates) nothing.
+    /// Uploads every level of detail of <paramref name="renderer"/> if not done yet, in view or not,
+    /// so that flying about later uploads (and allocates) nothing. Returns whether it uploaded.
     /// </summary>
-    public void Prepare(MeshRenderer renderer)
+    public bool Prepare(MeshRenderer renderer)
     {
         if (renderer.Mesh is { } mesh && !_entries.ContainsKey(mesh.Id))
         {
             Get(mesh, renderer);
+            return true;
         }
+        return false;
     }
 
     /// <summary>
@@ -134,26 +136,31 @@ internal sealed unsafe class MeshCache : IDisposable
             return [];
         }
         Vector3[] normals = source.Normals.Length == source.Positions.Length ? source.Normals : FlatFallbackNormals(source);
+        if (source.Positions.Length <= MeshPartitioner.MaxVertices)
+        {
+            return [UploadPart(source, normals, null, source.Indices.Length - source.Indices.Length % 3)];
+        }
         List<MeshPart> parts = MeshPartitioner.Split(source.Positions.Length, source.Indices);
         var result = new Mesh[parts.Count];
         for (int p = 0; p < parts.Count; p++)
         {
-            result[p] = UploadPart(source, normals, parts[p]);
+            result[p] = UploadPart(source, normals, parts[p], parts[p].Indices.Length);
         }
         return result;
     }
 
-    private static Mesh UploadPart(GameMesh source, Vector3[] normals, MeshPart part)
+    /// <param name="part">Null for the whole mesh (small enough for 16-bit indices), copied without an index map.</param>
+    private static Mesh UploadPart(GameMesh source, Vector3[] normals, MeshPart? part, int indexCount)
     {
-        int n = part.SourceVertices.Length;
+        int n = part?.SourceVertices.Length ?? source.Positions.Length;
         var mesh = new Mesh
         {
             VertexCount = n,
-            TriangleCount = part.Indices.Length / 3,
+            TriangleCount = indexCount / 3,
             Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(part.Indices.Length * sizeof(ushort))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort))),
         };
         bool hasUv = source.Uvs.Length == source.Positions.Length;
         bool hasColor = source.Colors.Length == source.Positions.Length;
@@ -163,7 +170,7 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         for (int i = 0; i < n; i++)
         {
-            int s = part.SourceVertices[i];
+            int s = part is null ? i : part.SourceVertices[i];
             Vector3 position = source.Positions[s];
             Vector3 normal = normals[s];
             mesh.Vertices[i * 3] = position.X;
@@ -184,9 +191,9 @@ internal sealed unsafe class MeshCache : IDisposable
                 mesh.Colors[i * 4 + 3] = ColorConvert.ToByte(c.A);
             }
         }
-        for (int i = 0; i < part.Indices.Length; i++)
+        for (int i = 0; i < indexCount; i++)
         {
-            mesh.Indices[i] = part.Indices[i];
+            mesh.Indices[i] = part is null ? (ushort)source.Indices[i] : part.Indices[i];
         }
         Raylib.UploadMesh(ref mesh, false);
         FreeCpuCopies(ref mesh);

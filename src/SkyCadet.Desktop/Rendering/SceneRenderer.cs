@@ -15,6 +15,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int PreparePerFrame = 6;
 
     private readonly LitShader _lit = new();
     private readonly SkyRenderer _sky = new();
@@ -115,6 +116,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawOpaque(RendererRegistry renderers, in SceneCamera camera, in ViewVolume view, QualityPreset quality)
     {
         _transparentCount = 0;
+        int prepareBudget = PreparePerFrame;
         IReadOnlyList<MeshRenderer> meshes = renderers.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -123,7 +125,11 @@ internal sealed class SceneRenderer : IDisposable
             {
                 continue;
             }
-            Meshes.Prepare(renderer);
+            // Out-of-view meshes go up a few per frame; a visible one goes up when it is drawn.
+            if (prepareBudget > 0 && Meshes.Prepare(renderer))
+            {
+                prepareBudget--;
+            }
             Sphere bounds = WorldBounds(renderer);
             if (!view.MayShow(bounds.Centre, bounds.Radius))
             {

@@ -1,10 +1,13 @@
+using System.Security.Cryptography;
 using Raylib_cs;
+using SkyCadet.Desktop.Hosting;
 
 namespace SkyCadet.Desktop.UiDrawing;
 
 /// <summary>
 /// A font rendered once into a signed-distance atlas, so one texture stays sharp from small
-/// labels to huge titles at any window size.
+/// labels to huge titles at any window size. Rendering the atlas is slow, so it is kept in the
+/// cache folder and read back on later starts.
 /// </summary>
 internal sealed unsafe class SdfFont : IDisposable
 {
@@ -14,10 +17,16 @@ internal sealed unsafe class SdfFont : IDisposable
 
     public Font Font { get; }
 
-    public static SdfFont Load(string path)
+    /// <param name="cacheFolder">Where the rendered atlas is kept; null renders it every time.</param>
+    public static SdfFont Load(string path, string? cacheFolder)
     {
         byte[] data = File.ReadAllBytes(path);
         int[] codepoints = Codepoints();
+        string? cacheFile = cacheFolder is null ? null : Path.Combine(cacheFolder, CacheName(path, data, codepoints));
+        if (cacheFile is not null && FontAtlasFile.TryRead(cacheFile, codepoints, AtlasGlyphSize, out Font cached, out Image cachedAtlas))
+        {
+            return new SdfFont(Upload(cached, cached.Recs, cachedAtlas));
+        }
         var font = new Font { BaseSize = AtlasGlyphSize, GlyphCount = codepoints.Length, GlyphPadding = 0 };
         fixed (byte* bytes = data)
         fixed (int* cps = codepoints)
@@ -30,14 +39,56 @@ internal sealed unsafe class SdfFont : IDisposable
         }
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, AtlasGlyphSize, 0, 1);
+        // Drawing needs only the atlas and the metrics; the glyph bitmaps were for building it.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        if (cacheFile is not null)
+        {
+            TryWrite(cacheFile, font, recs, atlas);
+        }
+        return new SdfFont(Upload(font, recs, atlas));
+    }
+
+    public void Dispose() => Raylib.UnloadFont(Font);
+
+    private static Font Upload(Font font, Rectangle* recs, Image atlas)
+    {
         font.Recs = recs;
         font.Texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new SdfFont(font);
+        return font;
     }
 
-    public void Dispose() => Raylib.UnloadFont(Font);
+    private static void TryWrite(string file, Font font, Rectangle* recs, Image atlas)
+    {
+        try
+        {
+            FontAtlasFile.Write(file, font, recs, atlas);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"could not keep the font atlas in '{file}': {e.Message}");
+        }
+    }
+
+    // The name changes with the font file, the glyph set and the atlas layout, so a stale atlas is never read.
+    private static string CacheName(string path, byte[] data, int[] codepoints)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(data);
+        foreach (int c in codepoints)
+        {
+            hash.AppendData(BitConverter.GetBytes(c));
+        }
+        hash.AppendData(BitConverter.GetBytes(AtlasGlyphSize));
+        hash.AppendData(BitConverter.GetBytes(FontAtlasFile.FormatVersion));
+        string digest = Convert.ToHexString(hash.GetHashAndReset())[..16].ToLowerInvariant();
+        return $"{Path.GetFileNameWithoutExtension(path)}-{digest}.atlas";
+    }
 
     // Latin-1 plus the punctuation game texts use; anything else draws as '?'.
     private static int[] Codepoints()

@@ -19,12 +19,12 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly Vector2[] _fan = new Vector2[FillGeometry.RadialSegments + 2];
 
-    public UiRenderer(string fontDirectory, TextureCache textures)
+    public UiRenderer(string fontDirectory, TextureCache textures, string? fontCacheFolder)
     {
         _textures = textures;
         _text = new TextDrawer(
-            SdfFont.Load(Path.Combine(fontDirectory, "DejaVuSans.ttf")),
-            SdfFont.Load(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf")));
+            SdfFont.Load(Path.Combine(fontDirectory, "DejaVuSans.ttf"), fontCacheFolder),
+            SdfFont.Load(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), fontCacheFolder));
     }
 
     public void Draw(UiSystem ui, double realSeconds)

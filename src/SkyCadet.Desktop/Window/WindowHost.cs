@@ -49,11 +49,12 @@ internal sealed class WindowHost
 
     public int Run(Func<World> createWorld)
     {
+        // The world needs no GL: it is built on a worker while the window opens and the fonts load.
+        Task<World> building = Task.Run(createWorld);
         OpenWindow();
         try
         {
-            World world = createWorld();
-            return Loop(world);
+            return Loop(building);
         }
         finally
         {
@@ -89,11 +90,13 @@ internal sealed class WindowHost
         }
     }
 
-    private int Loop(World world)
+    private int Loop(Task<World> building)
     {
         string fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         using var scene = new SceneRenderer();
-        using var ui = new UiRenderer(fontDir, scene.Textures);
+        using var ui = new UiRenderer(fontDir, scene.Textures, Path.Combine(CacheFolder.Resolve(), "fonts"));
+        // Rethrows the builder's own exception (bad level number, broken data) for the caller to report.
+        World world = building.GetAwaiter().GetResult();
         using AudioOutput? audio = _options.BenchFrames is null ? AudioOutput.TryOpen() : null;
         WindowBench? bench = _options.BenchFrames is { } benchFrames ? new WindowBench(benchFrames, BenchWarmupFrames) : null;
         bench?.Start(world);

@@ -4,15 +4,32 @@ namespace SkyCadet.Runtime.Audio;
 public sealed class AudioClip
 {
     private static int _nextId;
+    private readonly Task<float[]>? _synthesis;
+    private float[]? _samples;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
+        : this(name, sampleRate, channels)
+    {
+        _samples = samples;
+    }
+
+    /// <summary>
+    /// A clip whose samples are made on a worker thread, so building a scene does not wait for
+    /// sound synthesis; reading <see cref="Samples"/> before they are ready waits for them.
+    /// </summary>
+    public AudioClip(string name, Func<float[]> synthesise, int sampleRate = 44100, int channels = 1)
+        : this(name, sampleRate, channels)
+    {
+        _synthesis = Task.Run(synthesise);
+    }
+
+    private AudioClip(string name, int sampleRate, int channels)
     {
         if (sampleRate <= 0 || channels <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sample rate and channels must be positive.");
         }
         Name = name;
-        Samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
         Id = Interlocked.Increment(ref _nextId);
@@ -22,7 +39,10 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    public float[] Samples { get; }
+    public float[] Samples => _samples ??= _synthesis!.GetAwaiter().GetResult();
+
+    /// <summary>False while the samples are still being made; the mixer stays silent for it until then.</summary>
+    public bool IsReady => _samples is not null || _synthesis!.IsCompleted;
 
     public int SampleRate { get; }
 
