@@ -16,14 +16,16 @@ public sealed class ContentCatalog
     public const string AircraftFile = "aircraft.json";
     public const string WorldFile = "world.json";
     public const string MenuFile = "menu.json";
+    public const string UiFile = "ui.json";
 
     private const string ResourcePrefix = "SkyCadet.Content.Data.";
     private static readonly Lazy<ContentCatalog> _embedded = new(() => Load(ReadEmbedded));
 
     internal static readonly JsonSerializerOptions JsonOptions = CreateOptions();
 
-    private ContentCatalog(IReadOnlyList<AircraftDefinition> aircraft, WorldDefinition world, IReadOnlyList<LevelDefinition> levels, MenuDefinition menu)
+    private ContentCatalog(IReadOnlyList<AircraftDefinition> aircraft, WorldDefinition world, IReadOnlyList<LevelDefinition> levels, MenuDefinition menu, UiDefinition ui)
     {
+        Ui = ui;
         Aircraft = aircraft;
         World = world;
         Levels = levels;
@@ -40,6 +42,8 @@ public sealed class ContentCatalog
 
     public MenuDefinition Menu { get; }
 
+    public UiDefinition Ui { get; }
+
     /// <summary>Coins per completed level, by level index.</summary>
     public int[] LevelCompleteRewards => Levels.Select(l => l.Reward).ToArray();
 
@@ -48,7 +52,7 @@ public sealed class ContentCatalog
     /// <summary>The data shipped inside this assembly; loaded once.</summary>
     public static ContentCatalog LoadEmbedded() => _embedded.Value;
 
-    /// <summary>Data from a folder laid out like Data/ (aircraft.json, world.json, menu.json, levels/levelNN.json).</summary>
+    /// <summary>Data from a folder laid out like Data/ (aircraft.json, world.json, menu.json, ui.json, levels/levelNN.json).</summary>
     public static ContentCatalog LoadFromDirectory(string path) =>
         Load(relative =>
         {
@@ -74,7 +78,9 @@ public sealed class ContentCatalog
         }
         MenuDefinition menu = Parse<MenuDefinition>(MenuFile, readFile);
         ContentValidator.ValidateMenu(MenuFile, menu);
-        return new ContentCatalog(aircraft, world, levels, menu);
+        UiDefinition ui = Parse<UiDefinition>(UiFile, readFile);
+        ContentValidator.ValidateUi(UiFile, ui);
+        return new ContentCatalog(aircraft, world, levels, menu, ui);
     }
 
     internal static T Parse<T>(string file, Func<string, string?> readFile) where T : class

@@ -82,6 +82,11 @@ public class ContentCatalogTests
     [InlineData("aircraft.json", "styles.racer.fuselage[2].z", "each ahead of the last")]
     [InlineData("aircraft.json", "styles.fighter.engine", "could not be converted")]
     [InlineData("aircraft.json", "styles.helicopter.propellers[0].blades", "use 2 to 8")]
+    [InlineData("ui.json", "colors.accent", "#RRGGBB")]
+    [InlineData("ui.json", "tutorials.controls", "exactly 4 steps")]
+    [InlineData("ui.json", "tutorials.takeOff[1].button", "is empty")]
+    [InlineData("ui.json", "flightCameras.fieldOfView", "between 20 and 120")]
+    [InlineData("ui.json", "file", "is missing")]
     [InlineData("world.json", "airports", "is empty")]
     [InlineData("world.json", "day.sunColor", "#RRGGBB")]
     [InlineData("levels/level06.json", "coins", "at least")]
@@ -139,6 +144,10 @@ public class ContentCatalogTests
             case ("styles.racer.fuselage[2].z", _): root["styles"]!["racer"]!["fuselage"]![2]!["z"] = -3; break;
             case ("styles.fighter.engine", _): root["styles"]!["fighter"]!["engine"] = "steam"; break;
             case ("styles.helicopter.propellers[0].blades", _): root["styles"]!["helicopter"]!["propellers"]![0]!["blades"] = 1; break;
+            case ("colors.accent", _): root["colors"]!["accent"] = "orange"; break;
+            case ("tutorials.controls", _): root["tutorials"]!["controls"]!.AsArray().RemoveAt(3); break;
+            case ("tutorials.takeOff[1].button", _): root["tutorials"]!["takeOff"]![1]!["button"] = " "; break;
+            case ("flightCameras.fieldOfView", _): root["flightCameras"]!["fieldOfView"] = 170; break;
             case ("airports", _): root["airports"] = new JsonArray(); break;
             case ("day.sunColor", _): root["day"]!["sunColor"] = "yellow"; break;
             case ("coins", _): root["coins"]!.AsArray().RemoveAt(0); root["coins"]!.AsArray().RemoveAt(0); root["coins"]!.AsArray().RemoveAt(0); break;

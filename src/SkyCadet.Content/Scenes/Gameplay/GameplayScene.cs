@@ -38,7 +38,7 @@ internal static class GameplayScene
         AudioManagers.Build(world);
         Menu.SettingsBuilder.Build(world, catalog.Menu);
 
-        Cameras cameras = BuildCameras(world, catalog.Aircraft[selectedAircraft]);
+        Cameras cameras = BuildCameras(world, catalog.Aircraft[selectedAircraft], catalog.Ui.FlightCameras);
         GameplayUi ui = HudBuilder.Build(world);
 
         SceneObject fleet = world.CreateObject("Aircraft");
@@ -62,7 +62,7 @@ internal static class GameplayScene
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i] = LevelStage.Build(world, catalog.Levels[i], levelsRoot, ui, built.TerrainHeight, catalog.Aircraft,
-                aircraft[0]?.GetComponent<Limit_Altitude>());
+                aircraft[0]?.GetComponent<Limit_Altitude>(), catalog.Ui.Tutorials);
         }
 
         SceneObject managerObject = world.CreateObject("GameplayManager");
@@ -108,7 +108,7 @@ internal static class GameplayScene
 
     private sealed record Cameras(OrbitalFollowCamera Follow, OrbitalFollowCamera Left, OrbitalFollowCamera Front, RenderCamera Render);
 
-    private static Cameras BuildCameras(Runtime.World world, AircraftDefinition selected)
+    private static Cameras BuildCameras(Runtime.World world, AircraftDefinition selected, FlightCameraLayout layout)
     {
         SceneObject renderObject = world.CreateObject("MainCamera");
         RenderCamera render = renderObject.AddComponent<RenderCamera>();
@@ -116,23 +116,28 @@ internal static class GameplayScene
         // The listener rides with the rig's view so engine sounds pan as the picture does.
         renderObject.AddComponent<FollowRigView>();
 
-        OrbitalFollowCamera follow = Orbit(world, "FollowCamera", selected, 0f, 10);
+        OrbitalFollowCamera follow = Orbit(world, "FollowCamera", selected, layout, 0f, 10);
         // The stage turns the flight view on when the flight starts, after any opening cutscene.
         follow.SceneObject.SetActive(false);
-        float distance = MathF.Max(8f, -selected.Camera.Offset.Z);
-        OrbitalFollowCamera left = Orbit(world, "LeftCamera", selected, -90f, 0);
-        left.Offset = new Vector3(0f, selected.Camera.Offset.Y * 0.4f, -distance * 0.8f);
-        OrbitalFollowCamera front = Orbit(world, "FrontCamera", selected, 180f, 0);
-        front.Offset = new Vector3(0f, selected.Camera.Offset.Y * 0.5f, -distance * 0.9f);
+        OrbitalFollowCamera left = Side(world, "LeftCamera", selected, layout, layout.Left);
+        OrbitalFollowCamera front = Side(world, "FrontCamera", selected, layout, layout.Front);
         return new Cameras(follow, left, front, render);
     }
 
-    private static OrbitalFollowCamera Orbit(Runtime.World world, string name, AircraftDefinition selected, float angle, int priority)
+    private static OrbitalFollowCamera Side(Runtime.World world, string name, AircraftDefinition selected, FlightCameraLayout layout, SideCamera side)
+    {
+        float distance = MathF.Max(layout.MinimumDistance, -selected.Camera.Offset.Z);
+        OrbitalFollowCamera cam = Orbit(world, name, selected, layout, side.Angle, 0);
+        cam.Offset = new Vector3(0f, selected.Camera.Offset.Y * side.HeightFactor, -distance * side.DistanceFactor);
+        return cam;
+    }
+
+    private static OrbitalFollowCamera Orbit(Runtime.World world, string name, AircraftDefinition selected, FlightCameraLayout layout, float angle, int priority)
     {
         SceneObject obj = world.CreateObject(name);
         OrbitalFollowCamera cam = obj.AddComponent<OrbitalFollowCamera>();
         cam.Offset = selected.Camera.Offset;
-        cam.FieldOfView = 60f;
+        cam.FieldOfView = layout.FieldOfView;
         cam.HorizontalAxisValue = angle;
         cam.Priority = priority;
         return cam;

@@ -15,7 +15,7 @@ internal static class LevelStage
 {
     /// <param name="altitudeCheck">Any aircraft's altitude check: a stage that names one enables the flown aircraft's own.</param>
     public static SceneObject Build(Runtime.World world, LevelDefinition def, SceneObject root, GameplayUi ui, Func<float, float, float> groundHeight,
-        IReadOnlyList<AircraftDefinition> aircraft, Limit_Altitude? altitudeCheck)
+        IReadOnlyList<AircraftDefinition> aircraft, Limit_Altitude? altitudeCheck, TutorialTexts tutorials)
     {
         SceneObject level = world.CreateObject($"Level {def.Index:00}", root);
         level.SetActive(false);
@@ -37,8 +37,8 @@ internal static class LevelStage
         if (stage.hasTutorial)
         {
             stage.tutorial = def.Tutorial == TutorialKinds.TakeOff
-                ? TutorialBuilder.TakeOff(ui.Panels.Root, $"TakeOffTutorial{def.Index:00}")
-                : TutorialBuilder.Controls(ui.Panels.Root, $"ControlsTutorial{def.Index:00}");
+                ? TutorialBuilder.TakeOff(ui.Panels.Root, $"TakeOffTutorial{def.Index:00}", tutorials)
+                : TutorialBuilder.Controls(ui.Panels.Root, $"ControlsTutorial{def.Index:00}", tutorials);
         }
         stage.normalEndingCutscenePosOffset = def.NormalEndingCutscenePosOffset;
         stage.hasGravity = def.HasGravity;

@@ -1,21 +1,28 @@
+using SkyCadet.Content.Loading;
 using SkyCadet.Runtime.Mathematics;
 
 namespace SkyCadet.Content.Scenes.Ui;
 
-/// <summary>The game's UI palette: dark translucent glass, warm accent, white text.</summary>
+/// <summary>
+/// The game's UI palette, read once from the shipped ui.json (the catalogue has checked every colour
+/// before any scene is built).
+/// </summary>
 internal static class Theme
 {
-    public static readonly Color Panel = new(0.06f, 0.09f, 0.16f, 0.86f);
-    public static readonly Color PanelLight = new(0.12f, 0.17f, 0.28f, 0.92f);
-    public static readonly Color Glass = new(0.05f, 0.08f, 0.14f, 0.55f);
-    public static readonly Color Accent = new(1f, 0.72f, 0.16f, 1f);
-    public static readonly Color AccentDark = new(0.85f, 0.45f, 0.08f, 1f);
-    public static readonly Color Good = new(0.25f, 0.8f, 0.45f, 1f);
-    public static readonly Color Bad = new(0.9f, 0.25f, 0.22f, 1f);
-    public static readonly Color Button = new(0.16f, 0.4f, 0.75f, 0.95f);
-    public static readonly Color ButtonMuted = new(0.2f, 0.25f, 0.36f, 0.92f);
-    public static readonly Color Text = new(1f, 1f, 1f, 1f);
-    public static readonly Color TextDim = new(0.75f, 0.8f, 0.9f, 1f);
-    public static readonly Color Coin = new(1f, 0.84f, 0.2f, 1f);
-    public static readonly Color Fader = new(0f, 0f, 0f, 1f);
+    private static UiPalette Palette => ContentCatalog.LoadEmbedded().Ui.Colors;
+
+    public static readonly Color Panel = ColorText.Parse(Palette.Panel);
+    public static readonly Color PanelLight = ColorText.Parse(Palette.PanelLight);
+    public static readonly Color Glass = ColorText.Parse(Palette.Glass);
+    public static readonly Color Accent = ColorText.Parse(Palette.Accent);
+    public static readonly Color AccentDark = ColorText.Parse(Palette.AccentDark);
+    public static readonly Color Good = ColorText.Parse(Palette.Good);
+    public static readonly Color Bad = ColorText.Parse(Palette.Bad);
+    public static readonly Color Button = ColorText.Parse(Palette.Button);
+    public static readonly Color ButtonMuted = ColorText.Parse(Palette.ButtonMuted);
+    public static readonly Color Text = ColorText.Parse(Palette.Text);
+    public static readonly Color TextDim = ColorText.Parse(Palette.TextDim);
+    public static readonly Color Coin = ColorText.Parse(Palette.Coin);
+    public static readonly Color Fader = ColorText.Parse(Palette.Fader);
+    public static readonly Color TutorialDim = ColorText.Parse(Palette.TutorialDim);
 }
