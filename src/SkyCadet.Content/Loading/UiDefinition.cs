@@ -10,26 +10,14 @@ public sealed record UiDefinition
     public required FlightCameraLayout FlightCameras { get; init; }
 }
 
-/// <summary>The UI palette as "#RRGGBB" or "#RRGGBBAA" texts: dark translucent glass, warm accent, white text.</summary>
-public sealed record UiPalette
+/// <summary>
+/// The UI palette as "#RRGGBB" or "#RRGGBBAA" texts: dark translucent glass, warm accent, white text;
+/// <paramref name="TutorialDim"/> is the veil behind a tutorial card.
+/// </summary>
+public sealed record UiPalette(
+    string Panel, string PanelLight, string Glass, string Accent, string AccentDark, string Good, string Bad,
+    string Button, string ButtonMuted, string Text, string TextDim, string Coin, string Fader, string TutorialDim)
 {
-    public required string Panel { get; init; }
-    public required string PanelLight { get; init; }
-    public required string Glass { get; init; }
-    public required string Accent { get; init; }
-    public required string AccentDark { get; init; }
-    public required string Good { get; init; }
-    public required string Bad { get; init; }
-    public required string Button { get; init; }
-    public required string ButtonMuted { get; init; }
-    public required string Text { get; init; }
-    public required string TextDim { get; init; }
-    public required string Coin { get; init; }
-    public required string Fader { get; init; }
-
-    /// <summary>The veil behind a tutorial card.</summary>
-    public required string TutorialDim { get; init; }
-
     internal IEnumerable<(string Name, string Value)> Fields =>
     [
         (nameof(Panel), Panel), (nameof(PanelLight), PanelLight), (nameof(Glass), Glass), (nameof(Accent), Accent),
@@ -49,14 +37,7 @@ public sealed record TutorialTexts
     public required IReadOnlyList<TutorialCard> TakeOff { get; init; }
 }
 
-public sealed record TutorialCard
-{
-    public required string Title { get; init; }
-
-    public required string Body { get; init; }
-
-    public required string Button { get; init; }
-}
+public sealed record TutorialCard(string Title, string Body, string Button);
 
 /// <summary>The gameplay cameras: the field of view they share and where the two side views sit.</summary>
 public sealed record FlightCameraLayout
@@ -73,14 +54,7 @@ public sealed record FlightCameraLayout
 }
 
 /// <summary>
-/// A side view: orbited <see cref="Angle"/> degrees round the aircraft, at the follow camera's height
-/// times <see cref="HeightFactor"/> and its distance times <see cref="DistanceFactor"/>.
+/// A side view: orbited <paramref name="Angle"/> degrees round the aircraft, at the follow camera's height
+/// times <paramref name="HeightFactor"/> and its distance times <paramref name="DistanceFactor"/>.
 /// </summary>
-public sealed record SideCamera
-{
-    public required float Angle { get; init; }
-
-    public required float HeightFactor { get; init; }
-
-    public required float DistanceFactor { get; init; }
-}
+public sealed record SideCamera(float Angle, float HeightFactor, float DistanceFactor);

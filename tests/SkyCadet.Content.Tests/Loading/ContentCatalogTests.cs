@@ -84,6 +84,8 @@ public class ContentCatalogTests
     [InlineData("aircraft.json", "styles.helicopter.propellers[0].blades", "use 2 to 8")]
     [InlineData("ui.json", "colors.accent", "#RRGGBB")]
     [InlineData("ui.json", "tutorials.controls", "exactly 4 steps")]
+    [InlineData("ui.json", "colors", "tutorialDim")]
+    [InlineData("ui.json", "tutorials.controls[2]", "title")]
     [InlineData("ui.json", "tutorials.takeOff[1].button", "is empty")]
     [InlineData("ui.json", "flightCameras.fieldOfView", "between 20 and 120")]
     [InlineData("ui.json", "file", "is missing")]
@@ -146,6 +148,8 @@ public class ContentCatalogTests
             case ("styles.helicopter.propellers[0].blades", _): root["styles"]!["helicopter"]!["propellers"]![0]!["blades"] = 1; break;
             case ("colors.accent", _): root["colors"]!["accent"] = "orange"; break;
             case ("tutorials.controls", _): root["tutorials"]!["controls"]!.AsArray().RemoveAt(3); break;
+            case ("colors", _): root["colors"]!.AsObject().Remove("tutorialDim"); break;
+            case ("tutorials.controls[2]", _): root["tutorials"]!["controls"]![2]!.AsObject().Remove("title"); break;
             case ("tutorials.takeOff[1].button", _): root["tutorials"]!["takeOff"]![1]!["button"] = " "; break;
             case ("flightCameras.fieldOfView", _): root["flightCameras"]!["fieldOfView"] = 170; break;
             case ("airports", _): root["airports"] = new JsonArray(); break;
