@@ -135,6 +135,33 @@ public sealed class MenuDriver
         return world.Scenes.ActiveSceneName == SceneNames.GamePlay ? chosen : -1;
     }
 
+    /// <summary>
+    /// Plays <paramref name="level"/> from the main panel through the menu, lets the scripted pilot fly it and comes home
+    /// through the result panel (or the pause panel when the time ran out first). Null, back on the main panel,
+    /// when the hangar has no aircraft for the level that is owned or affordable.
+    /// </summary>
+    public AutopilotReport? FlyLevel(int level, float maxSimSeconds, Func<double>? wallSeconds = null)
+    {
+        int aircraft = PlayLevel(level);
+        if (aircraft < 0)
+        {
+            for (int i = 0; i < 3 && !IsShown("MenuPanel"); i++)
+            {
+                Click("BackButton");
+            }
+            return null;
+        }
+        AutopilotReport report = new AutopilotSession(world, wallSeconds ?? (() => 0d)) { FrameSeconds = Host.FrameSeconds }
+            .Fly(level, aircraft, maxSimSeconds, reuseLoadedScene: true);
+        if (FindButton("HomeButton") is null)
+        {
+            world.Ui.PressBound(ControlNames.Pause);
+        }
+        Click("HomeButton");
+        ReachMainMenu(2f);
+        return report;
+    }
+
     private void ShowCarouselPageOf(Main_MenuMng menu, int aircraft)
     {
         for (int i = 0; i < menu.planesButtonContainer.Count && menu.planesButton[aircraft].planeButton is { ActiveInHierarchy: false }; i++)

@@ -102,4 +102,26 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(20_000 - ContentCatalog.LoadEmbedded().Aircraft[2].Price, m.Get(SaveKeys.Cash));
         Assert.NotNull(Mng_Gameplay.instance);
     }
+
+    [Fact]
+    public void The_menu_driver_flies_a_level_through_the_menu_and_comes_home()
+    {
+        var m = new MenuWorld();
+        AutopilotReport? report = m.Driver.FlyLevel(0, 420f);
+
+        Assert.NotNull(report);
+        Assert.Equal("completed", report.Result);
+        Assert.Equal(SceneNames.MainMenu, m.World.Scenes.ActiveSceneName);
+        Assert.Equal(1, m.Get(SaveKeys.LevelLocked));
+        Assert.True(m.Menu.levels[1].isUnlocked);
+    }
+
+    [Fact]
+    public void With_no_aircraft_for_the_level_in_reach_the_menu_driver_stays_home()
+    {
+        var m = new MenuWorld(s => s.SetInt(SaveKeys.LevelLocked, 6));
+        Assert.Null(m.Driver.FlyLevel(6, 60f));
+        Assert.True(m.Shown("MenuPanel"));
+        Assert.Equal(SceneNames.MainMenu, m.World.Scenes.ActiveSceneName);
+    }
 }
