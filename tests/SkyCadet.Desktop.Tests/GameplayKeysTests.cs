@@ -107,4 +107,22 @@ public class GameplayKeysTests
         Text note = results.levelCompletePanel!.FindInChildren("NextNote")!.GetComponent<Text>()!;
         Assert.Equal("LEVEL 10 SELECTED: SUPPLY RUN · NEEDS A CARGO PLANE", note.Content);
     }
+
+    [Fact]
+    public void Losing_focus_mid_flight_opens_the_pause_panel_and_coming_back_leaves_it_open()
+    {
+        (World world, KeyDriver keys, _) = FlyingLevel();
+        SceneObject pause = world.FindComponent<Game.Play.Stage_CompFail_Mng>()!.pausePanel!;
+
+        world.NotifyPause(true);
+        keys.Step();
+        world.NotifyPause(false);
+        world.NotifyPause(true);
+        keys.Step();
+
+        Assert.True(pause.ActiveInHierarchy);
+        Assert.Equal(0f, world.Time.TimeScale);
+        keys.Tap(KeyboardKey.Enter);
+        Assert.False(pause.ActiveInHierarchy);
+    }
 }

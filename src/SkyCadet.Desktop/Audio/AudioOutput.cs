@@ -21,6 +21,11 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public static AudioOutput? TryOpen()
     {
+        if (!SoundDevices.LikelyPresent())
+        {
+            Log.Info("no sound card or sound server found; running silent");
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -39,6 +44,9 @@ internal sealed unsafe class AudioOutput : IDisposable
         return new AudioOutput(stream);
     }
 
+    /// <summary>Set while the window is away (focus lost, minimised): the game goes silent.</summary>
+    public bool Muted { get; set; }
+
     public void Update(AudioSystem audio)
     {
         AudioListener? listener = audio.Listener;
@@ -48,7 +56,8 @@ internal sealed unsafe class AudioOutput : IDisposable
         // Two buffers are queued; refill each one the device has finished.
         for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
-            _mixer.Mix(_buffer, audio.Sources, pose, audio.MasterVolume);
+            // Silence rather than no data, so the device does not underrun and click.
+            _mixer.Mix(_buffer, audio.Sources, pose, Muted ? 0f : audio.MasterVolume);
             fixed (float* data = _buffer)
             {
                 Raylib.UpdateAudioStream(_stream, data, BufferFrames);

@@ -117,7 +117,11 @@ internal sealed class WindowHost
             world.Frame(delta);
             elapsedSeconds += delta;
             long worldBytes = GC.GetAllocatedBytesForCurrentThread() - beforeWorld;
-            audio?.Update(world.Audio);
+            if (audio is not null)
+            {
+                audio.Muted = _focus.Paused;
+                audio.Update(world.Audio);
+            }
 
             Raylib.BeginDrawing();
             submit.Restart();

@@ -58,6 +58,7 @@ internal static class HudBuilder
         PanelCover cover = panels.Root.AddComponent<PanelCover>();
         cover.Panels = [panels.LevelComplete, panels.LevelFail, panels.Pause, panels.Alert];
         cover.Behind = [mapCanvas, controlsCanvas, overlay];
+        panels.Root.AddComponent<Gameplay.PauseOnFocusLoss>();
 
         Canvas faderCanvas = Canvas(world, "FaderCanvas", 40);
         Image fader = Backdrop(faderCanvas.SceneObject, "MainFader", Theme.Fader);
