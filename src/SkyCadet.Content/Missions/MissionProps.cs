@@ -91,6 +91,7 @@ internal static class MissionProps
             Wake(world, celebrity);
         }
         Beacon(world, celebrity, new Vector3(0f, model is null ? 9f : 5f, 0f));
+        Mark(celebrity, EscortMarker);
         RouteFollower mover = celebrity.AddComponent<RouteFollower>();
         mover.Route = def.Route;
         mover.Speed = def.Speed;
@@ -113,6 +114,7 @@ internal static class MissionProps
         renderer.Mesh = MissionMeshes.IntelSite;
         renderer.Material = MissionMeshes.Solid;
         Beacon(world, site, new Vector3(20f, 48f, -5f));
+        Mark(site, TargetMarker);
 
         Int_DistanceChecker checker = site.AddComponent<Int_DistanceChecker>();
         checker.Enabled = false;
@@ -160,8 +162,15 @@ internal static class MissionProps
         MeshRenderer t = tanks.AddComponent<MeshRenderer>();
         t.Mesh = MissionMeshes.FuelTanks;
         t.Material = MissionMeshes.Solid;
+        Mark(lane, Theme.Accent);
         lane.SetActive(true);
     }
+
+    private static readonly Color EscortMarker = new(0.4f, 0.8f, 1f);
+    private static readonly Color TargetMarker = new(1f, 0.3f, 0.25f);
+
+    /// <summary>Puts a mission target on the minimap in its own colour.</summary>
+    private static void Mark(SceneObject target, Color color) => target.AddComponent<Runtime.Widgets.MiniMapMarker>().Color = color;
 
     /// <summary>A blinking light that shows where the mission target is from afar.</summary>
     private static void Beacon(SkyCadet.Runtime.World world, SceneObject parent, Vector3 localPosition)
