@@ -1,0 +1,27 @@
+using SkyCadet.Desktop.Cli;
+using SkyCadet.Desktop.Demo;
+using SkyCadet.Desktop.Hosting;
+using SkyCadet.Desktop.Services;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.Storage;
+
+namespace SkyCadet.Desktop.Tests.Services;
+
+public sealed class GameSessionTests
+{
+    [Fact]
+    public void The_host_world_runs_on_the_desktop_services_and_saves_in_the_data_folder()
+    {
+        using var data = new TempFolder("skycadet-session");
+        var options = new HostOptions { Headless = true, DataDir = data.Path, Scene = DemoScene.DayName };
+
+        World world = GameSession.Create(options, [DemoScene.Register]);
+
+        Assert.Same(Log.Sink, world.Log);
+        Assert.IsType<OfflineAdNetwork>(world.Services.Ads);
+        Assert.IsType<HttpImageDownloader>(world.Services.Images);
+        Assert.IsType<SystemUrlOpener>(world.Services.Urls);
+        Assert.IsType<LocalFileRemoteConfig>(world.Services.RemoteConfig);
+        Assert.Equal(Path.Combine(Path.GetFullPath(data.Path), SavedState.FileName), world.SavedState.FilePath);
+    }
+}
