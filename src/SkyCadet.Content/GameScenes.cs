@@ -11,6 +11,7 @@ public static class GameScenes
     public static ContentCatalog Register(Runtime.World world)
     {
         ContentCatalog catalog = ContentCatalog.LoadEmbedded();
+        Game.State.SavedStateRules.Apply(world.SavedState, catalog.Aircraft.Count, world.Services.Log);
         world.Scenes.Register(SceneNames.Splash, w => SplashScene.Build(w, catalog));
         world.Scenes.Register(SceneNames.MainMenu, w => MenuScene.Build(w, catalog));
         world.Scenes.Register(SceneNames.GamePlay, w => Scenes.Gameplay.GameplayScene.Build(w, catalog));

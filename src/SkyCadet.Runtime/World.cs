@@ -207,6 +207,8 @@ public sealed class World
         Cameras.Update(realDeltaSeconds);
         Ui.Layout();
         Scenes.PerformPendingLoad();
+        // Earned coins and unlocks reach the disk the frame they change, whatever ends the run next.
+        SavedState.SaveIfProgressChanged();
         Lifecycle.Compact();
         Input.EndFrame();
     }

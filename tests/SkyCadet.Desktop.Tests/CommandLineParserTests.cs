@@ -3,6 +3,7 @@ using SkyCadet.Desktop.Hosting;
 using SkyCadet.Game;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Storage;
 
 namespace SkyCadet.Desktop.Tests;
 
@@ -67,6 +68,19 @@ public class CommandLineParserTests
     [InlineData("--quality", "2")]
     [InlineData("--headless=yes")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--report", "")]
+    [InlineData("--report", " ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir=")]
+    [InlineData("--scene", "")]
+    [InlineData("--seconds", "1e17")]
+    [InlineData("--seconds", "1000001")]
+    [InlineData("--frames", "2147483647")]
+    [InlineData("--bench-frames", "2147483647")]
+    [InlineData("--data-dir", "--seconds", "5")]
+    [InlineData("--report", "--headless")]
     public void Bad_command_lines_are_refused(params string[] args)
     {
         ParseResult result = CommandLineParser.Parse(args);
@@ -110,5 +124,42 @@ public class CommandLineParserTests
         int code = HostProgram.Run(["--headless", "--scene", "nowhere", "--data-dir", dataDir.Path], [], new StringWriter(), new StringWriter());
 
         Assert.Equal(2, code);
+    }
+
+    [Fact]
+    public void A_swallowed_option_is_named_in_the_message()
+    {
+        ParseResult result = CommandLineParser.Parse(["--data-dir", "--seconds", "5"]);
+
+        Assert.Equal("option '--data-dir' needs a value (DIR) but is followed by the option '--seconds'", result.Error);
+    }
+
+    [Fact]
+    public void Broken_game_data_exits_with_its_own_code_and_only_the_file_and_field()
+    {
+        using var dataDirFolder = new TempFolder("skycadet-cli");
+        string dataDir = dataDirFolder.Path;
+        SceneSetup broken = (_, _) => throw new Content.Loading.ContentException("levels/level03.json", "rings[2]", "is null; list entries must be objects");
+        var errors = new StringWriter();
+
+        int code = HostProgram.Run(["--headless", "--level", "0", "--data-dir", dataDir], [broken], new StringWriter(), errors);
+
+        Assert.Equal(ExitCodes.ContentError, code);
+        Assert.Equal("SkyCadet: the game's data is broken: levels/level03.json: rings[2] is null; list entries must be objects", errors.ToString().Trim());
+    }
+
+    [Fact]
+    public void A_second_instance_on_the_same_data_folder_says_so_and_exits_non_zero()
+    {
+        using var dataDirFolder = new TempFolder("skycadet-cli");
+        string dataDir = dataDirFolder.Path;
+        using DataFolderLock? running = DataFolderLock.TryAcquire(dataDir);
+        var errors = new StringWriter();
+
+        int code = HostProgram.Run(["--headless", "--scene", "demo", "--frames", "1", "--data-dir", dataDir], [Demo.DemoScene.Register], new StringWriter(), errors);
+
+        Assert.Equal(ExitCodes.AlreadyRunning, code);
+        Assert.Contains($"already running with the data folder {dataDir}", errors.ToString());
+        Assert.False(File.Exists(Path.Combine(dataDir, SavedState.FileName)));
     }
 }

@@ -58,6 +58,13 @@ public class InputSettingsFileTests
     [InlineData("""{ "actions": { "Pause": { "gamepadButtons": ["Turbo"] } } }""")]
     [InlineData("""{ "actions": { "Throttle": { "gamepadAxes": [{ "scale": 1 }] } } }""")]
     [InlineData("""{ "actions": { "Pause": { "tempo": 3 } } }""")]
+    [InlineData("""{ "actions": { "Pause": { "keys": ["A, B"] } } }""")]
+    [InlineData("""{ "actions": { "Pause": { "keys": ["Ctrl+A, B"] } } }""")]
+    [InlineData("""{ "actions": { "Pause": { "gamepadButtons": ["RightFaceDown, RightFaceUp"] } } }""")]
+    [InlineData("""{ "actions": { "Throttle": { "gamepadAxes": ["LeftX,LeftY"] } } }""")]
+    [InlineData("""{ "actions": { "Pause": { "targets": ["Pauze"] } } }""")]
+    [InlineData("""{ "actions": { "Brake": { "targets": ["registry:"] } } }""")]
+    [InlineData("""{ "actions": { "StickX": { "targets": ["axis:Mouse X, Mouse Y"] } } }""")]
     public void A_bad_settings_file_is_logged_and_the_defaults_kept(string json)
     {
         using var folder = new TempFolder("skycadet-input");
@@ -70,6 +77,41 @@ public class InputSettingsFileTests
         Assert.Same(Defaults, bindings);
         string warning = Assert.Single(warnings);
         Assert.Contains(InputSettingsFile.FileName, warning);
+    }
+
+    [Fact]
+    public void Targets_name_a_shown_control_a_joystick_axis_or_a_registry_entry()
+    {
+        InputBindings bindings = InputSettingsFile.Parse("""{ "actions": { "Brake": { "targets": ["Resume", "axis:Mouse X", "registry:Fire1"] } } }""", Defaults);
+
+        Assert.Equal(["Resume", "axis:Mouse X", "registry:Fire1"], bindings.Actions[bindings.IndexOf(InputBindings.Brake)].Targets);
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link-to-dev-zero")]
+    [InlineData("not-utf8")]
+    public void A_settings_file_of_the_wrong_kind_or_encoding_is_skipped_with_one_warning(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var dirFolder = new TempFolder("skycadet-input");
+        string dir = dirFolder.Path;
+        string path = Path.Combine(dir, InputSettingsFile.FileName);
+        if (kind == "not-utf8")
+        {
+            File.WriteAllBytes(path, [.. "{ \"deadZone\": 0.1, \"x\": \""u8, 0xFF, .. "\" }"u8]);
+        }
+        else
+        {
+            OddFiles.Create(kind, path);
+        }
+        var warnings = new List<string>();
+
+        Assert.Same(Defaults, InputSettingsFile.Load(dir, Defaults, warnings.Add));
+        Assert.Contains(path, Assert.Single(warnings));
     }
 
     [Fact]

@@ -135,7 +135,7 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
     /// </summary>
     private string? XvfbRun()
     {
-        string? path = FindOnPath("xvfb-run");
+        string? path = GameProcess.FindOnPath("xvfb-run");
         if (path is null)
         {
             Assert.False(IsCi(Environment.GetEnvironmentVariable("CI")), "xvfb-run is not installed, but this is a CI run: the window smoke test must run here (install xvfb, as .ci/run does).");
@@ -156,17 +156,4 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
     [InlineData("1", true)]
     [InlineData("True", true)]
     public void A_ci_run_is_told_by_the_CI_variable(string? value, bool ci) => Assert.Equal(ci, IsCi(value));
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(dir, name);
-            if (dir.Length > 0 && File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        return null;
-    }
 }

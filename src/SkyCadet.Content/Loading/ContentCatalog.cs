@@ -18,6 +18,9 @@ public sealed class ContentCatalog
     public const string MenuFile = "menu.json";
     public const string UiFile = "ui.json";
 
+    /// <summary>The largest data file the loader reads; the shipped ones are a few tens of kilobytes.</summary>
+    public const int MaxFileChars = 4 << 20;
+
     private const string ResourcePrefix = "SkyCadet.Content.Data.";
     private static readonly Lazy<ContentCatalog> _embedded = new(() => Load(ReadEmbedded));
 
@@ -57,7 +60,13 @@ public sealed class ContentCatalog
         Load(relative =>
         {
             string file = Path.Combine(path, relative.Replace('/', Path.DirectorySeparatorChar));
-            return File.Exists(file) ? File.ReadAllText(file) : null;
+            Runtime.Storage.FileReadResult read = Runtime.Storage.RegularFile.Read(file, MaxFileChars);
+            return read.Status switch
+            {
+                Runtime.Storage.FileReadStatus.Read => DecodeUtf8(relative, read.Bytes),
+                Runtime.Storage.FileReadStatus.Missing => null,
+                _ => throw new ContentException(relative, "file", read.Problem),
+            };
         });
 
     /// <summary>Loads through <paramref name="readFile"/>, which returns a file's text or null when it is absent.</summary>
@@ -86,9 +95,14 @@ public sealed class ContentCatalog
     internal static T Parse<T>(string file, Func<string, string?> readFile) where T : class
     {
         string text = readFile(file) ?? throw new ContentException(file, "file", "is missing");
+        if (text.Length > MaxFileChars)
+        {
+            throw new ContentException(file, "file", $"is larger than {MaxFileChars} characters");
+        }
+        T parsed;
         try
         {
-            return JsonSerializer.Deserialize<T>(text, JsonOptions)
+            parsed = JsonSerializer.Deserialize<T>(text, JsonOptions)
                 ?? throw new ContentException(file, "(root)", "is null; expected an object");
         }
         catch (JsonException e)
@@ -102,6 +116,23 @@ public sealed class ContentCatalog
             }
             string line = e.LineNumber is long n ? $" (line {n + 1})" : "";
             throw new ContentException(file, field, $"is not valid here{line}: {reason.Trim()}", e);
+        }
+        if (NullElements.Find(parsed, JsonOptions.PropertyNamingPolicy!) is { } nullField)
+        {
+            throw new ContentException(file, nullField, "is null; list entries must be objects");
+        }
+        return parsed;
+    }
+
+    private static string DecodeUtf8(string file, byte[] bytes)
+    {
+        try
+        {
+            return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new ContentException(file, "file", "is not valid UTF-8 text");
         }
     }
 

@@ -6,9 +6,23 @@ using SkyCadet.Game.Play;
 
 namespace SkyCadet.Content.Loading;
 
-/// <summary>Range and consistency checks; the first problem found stops loading.</summary>
+/// <summary>
+/// Range and consistency checks; the first problem found stops loading. Counts and list lengths
+/// have caps well above the shipped data, so a typo cannot make start-up take minutes or overflow.
+/// </summary>
 internal static partial class ContentValidator
 {
+    /// <summary>Entries in any one list of world.json (lakes, airports, towns, forests, lighthouses, radio towers).</summary>
+    public const int MaxWorldListEntries = 64;
+    public const int MaxHousesPerTown = 1000;
+    public const int MaxTowersPerTown = 100;
+    public const int MaxTreesPerForest = 2000;
+    public const int MaxRings = 200;
+    public const int MaxShots = 32;
+
+    /// <summary>Names are shown on buttons and panels.</summary>
+    public const int MaxNameLength = 64;
+
     private static readonly string[] TypeNames = Enum.GetNames<planeTypes>();
     private static readonly string[] SkyNames = Enum.GetNames<skybox>();
     private static readonly string[] GameplayNames = Enum.GetNames<RingCheck.gameplayType>();
@@ -25,6 +39,7 @@ internal static partial class ContentValidator
             AircraftDefinition a = aircraft[i];
             string at = $"aircraft[{i}]";
             check.That(!string.IsNullOrWhiteSpace(a.Name), $"{at}.name", "is empty");
+            check.That(a.Name.Length <= MaxNameLength, $"{at}.name", $"is {a.Name.Length} characters long; at most {MaxNameLength}");
             check.That(names.Add(a.Name), $"{at}.name", $"\"{a.Name}\" is used by an earlier aircraft");
             check.OneOf(a.Category, TypeNames, $"{at}.category");
             check.That(a.Price >= 0, $"{at}.price", $"is {a.Price}; prices cannot be negative");
@@ -82,6 +97,12 @@ internal static partial class ContentValidator
         check.Range(t.MountainHeight, 0f, 10000f, "terrain.mountainHeight");
         check.Range(t.MountainMargin, 0f, world.Size / 2f, "terrain.mountainMargin");
         float half = world.Size / 2f;
+        check.Count(world.Lakes.Count, MaxWorldListEntries, "lakes");
+        check.Count(world.Airports.Count, MaxWorldListEntries, "airports");
+        check.Count(world.Towns.Count, MaxWorldListEntries, "towns");
+        check.Count(world.Forests.Count, MaxWorldListEntries, "forests");
+        check.Count(world.Lighthouses.Count, MaxWorldListEntries, "lighthouses");
+        check.Count(world.RadioTowers.Count, MaxWorldListEntries, "radioTowers");
         for (int i = 0; i < world.Lakes.Count; i++)
         {
             check.Range(world.Lakes[i].Radius, 1f, world.Size, $"lakes[{i}].radius");
@@ -103,14 +124,14 @@ internal static partial class ContentValidator
         {
             check.Inside(world.Towns[i].Center, half, $"towns[{i}].center");
             check.Range(world.Towns[i].Radius, 1f, world.Size, $"towns[{i}].radius");
-            check.That(world.Towns[i].Houses >= 0, $"towns[{i}].houses", "cannot be negative");
-            check.That(world.Towns[i].Towers >= 0, $"towns[{i}].towers", "cannot be negative");
+            check.Between(world.Towns[i].Houses, 0, MaxHousesPerTown, $"towns[{i}].houses");
+            check.Between(world.Towns[i].Towers, 0, MaxTowersPerTown, $"towns[{i}].towers");
         }
         for (int i = 0; i < world.Forests.Count; i++)
         {
             check.Inside(world.Forests[i].Center, half, $"forests[{i}].center");
             check.Range(world.Forests[i].Radius, 1f, world.Size, $"forests[{i}].radius");
-            check.That(world.Forests[i].Trees >= 0, $"forests[{i}].trees", "cannot be negative");
+            check.Between(world.Forests[i].Trees, 0, MaxTreesPerForest, $"forests[{i}].trees");
         }
         for (int i = 0; i < world.Lighthouses.Count; i++)
         {
@@ -165,6 +186,7 @@ internal static partial class ContentValidator
         float half = world.Size / 2f;
         check.That(level.Index == expectedIndex, "index", $"is {level.Index} but the file holds level {expectedIndex}");
         check.That(!string.IsNullOrWhiteSpace(level.Name), "name", "is empty");
+        check.That(level.Name.Length <= MaxNameLength, "name", $"is {level.Name.Length} characters long; at most {MaxNameLength}");
         check.OneOf(level.CurrentType, TypeNames, "currentType");
         if (aircraft is not null)
         {
@@ -185,6 +207,7 @@ internal static partial class ContentValidator
         }
         if (level.InitialCutscene is not null)
         {
+            check.Count(level.InitialCutscene.Shots.Count, MaxShots, "initialCutscene.shots");
             for (int i = 0; i < level.InitialCutscene.Shots.Count; i++)
             {
                 Shot(check, level.InitialCutscene.Shots[i], $"initialCutscene.shots[{i}]", half);
@@ -263,6 +286,7 @@ internal static partial class ContentValidator
     {
         IReadOnlyList<RingDefinition> rings = level.Rings;
         check.That(rings.Count > 0, "rings", "is empty; a level needs at least one ring");
+        check.Count(rings.Count, MaxRings, "rings");
         int lastCount = 0;
         for (int i = 0; i < rings.Count; i++)
         {
@@ -386,6 +410,12 @@ internal static partial class ContentValidator
 
         public void Range(float value, float min, float max, string field) =>
             That(float.IsFinite(value) && value >= min && value <= max, field, $"is {value}; it must be between {min} and {max}");
+
+        public void Between(int value, int min, int max, string field) =>
+            That(value >= min && value <= max, field, $"is {value}; it must be between {min} and {max}");
+
+        public void Count(int count, int max, string field) =>
+            That(count <= max, field, $"holds {count} entries; at most {max}");
 
         public void OneOf(string value, IReadOnlyList<string> allowed, string field) =>
             That(allowed.Contains(value), field, $"is \"{value}\"; it must be one of {string.Join(", ", allowed)}");

@@ -80,7 +80,7 @@ public sealed class AutopilotSession
             {
                 outcome = LevelOutcome.Failed(FailReason.Crash);
             }
-            return outcome.IsOver || _world.Scenes.LoadCount != sceneLoads || _world.Time.ScaledClock - startSim >= maxSimSeconds;
+            return outcome.IsOver || _world.Scenes.LoadCount != sceneLoads || _world.QuitRequested || _world.Time.ScaledClock - startSim >= maxSimSeconds;
         }, maxFrames);
 
         return new AutopilotReport(new FinishedFlight

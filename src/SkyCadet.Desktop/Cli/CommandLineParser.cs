@@ -11,7 +11,12 @@ namespace SkyCadet.Desktop.Cli;
 /// </summary>
 internal static class CommandLineParser
 {
-    public const int UsageExitCode = 2;
+    public const int UsageExitCode = ExitCodes.Usage;
+
+    /// <summary>Caps that keep frame counts well inside an int (about eleven days of game time at 60 frames a second).</summary>
+    public const float MaxSeconds = 1_000_000f;
+    public const int MaxFrames = 100_000_000;
+    public const int MaxFpsCap = 1000;
 
     private sealed record Option(string Name, string? ValueName, string Help, Action<HostOptions, string> Apply);
 
@@ -19,21 +24,21 @@ internal static class CommandLineParser
     [
         new("--help", null, "show this help and exit", (o, _) => o.ShowHelp = true),
         new("--headless", null, "run without a window or audio, 1/60 s per frame", (o, _) => o.Headless = true),
-        new("--data-dir", "DIR", "folder for saved state and settings", (o, v) => o.DataDir = v),
-        new("--scene", "NAME", "scene to load first (default: Splash, which leads to MainMenu; GamePlay with --level, --aircraft or --autopilot; demo shows the drawing demo)", (o, v) => o.Scene = v),
-        new("--screenshot", "FILE", "save a PNG after the last frame and exit", (o, v) => o.ScreenshotPath = v),
-        new("--frames", "N", "run N frames, then exit", (o, v) => o.Frames = PositiveInt(v, "--frames")),
+        new("--data-dir", "DIR", "folder for saved state and settings", (o, v) => o.DataDir = PathValue(v, "--data-dir", "a folder")),
+        new("--scene", "NAME", "scene to load first (default: Splash, which leads to MainMenu; GamePlay with --level, --aircraft or --autopilot; demo shows the drawing demo)", (o, v) => o.Scene = NameValue(v, "--scene")),
+        new("--screenshot", "FILE", "save a PNG after the last frame and exit", (o, v) => o.ScreenshotPath = PngPath(v)),
+        new("--frames", "N", "run N frames, then exit", (o, v) => o.Frames = PositiveInt(v, "--frames", MaxFrames)),
         new("--size", "WxH", "window size (default 1280x720)", ApplySize),
         new("--fullscreen", null, "start in fullscreen (toggle: F11, Alt+Enter)", (o, _) => o.Fullscreen = true),
-        new("--fps-cap", "N", "limit the frame rate to N and turn vsync off", (o, v) => o.FpsCap = PositiveInt(v, "--fps-cap")),
+        new("--fps-cap", "N", "limit the frame rate to N and turn vsync off", (o, v) => o.FpsCap = PositiveInt(v, "--fps-cap", MaxFpsCap)),
         new("--log-level", "LEVEL", "debug, info, warning, error or none", ApplyLogLevel),
         new("--quality", "LEVEL", "picture quality: low, medium (default) or high", ApplyQuality),
-        new("--bench-frames", "N", "draw N frames at each quality level and print frame-time figures as JSON", (o, v) => o.BenchFrames = PositiveInt(v, "--bench-frames")),
+        new("--bench-frames", "N", "draw N frames at each quality level and print frame-time figures as JSON", (o, v) => o.BenchFrames = PositiveInt(v, "--bench-frames", MaxFrames)),
         new("--level", "N", "start level N directly", (o, v) => o.Game.Level = NonNegativeInt(v, "--level")),
         new("--aircraft", "N", "fly aircraft N", (o, v) => o.Game.Aircraft = NonNegativeInt(v, "--aircraft")),
         new("--autopilot", null, "let the scripted pilot fly", (o, _) => o.Game.Autopilot = true),
-        new("--seconds", "S", "run S seconds of game time, then exit", (o, v) => o.Game.Seconds = PositiveFloat(v, "--seconds")),
-        new("--report", "FILE", "write a JSON report of the run", (o, v) => o.Game.ReportPath = v),
+        new("--seconds", "S", "run S seconds of game time, then exit", (o, v) => o.Game.Seconds = Seconds(v)),
+        new("--report", "FILE", "write a JSON report of the run", (o, v) => o.Game.ReportPath = PathValue(v, "--report", "a file")),
         new("--until-result", null, "stop (and take the screenshot) 2 s after a level-complete or level-failed panel opens", (o, _) => o.UntilResult = true),
     ];
 
@@ -66,6 +71,11 @@ internal static class CommandLineParser
                 else if (i + 1 < args.Count)
                 {
                     value = args[++i];
+                    // "--data-dir --seconds 5" forgot the folder; taking "--seconds" as one would hide that.
+                    if (value.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        return ParseResult.Failure($"option '{name}' needs a value ({option.ValueName}) but is followed by the option '{value}'");
+                    }
                 }
                 else
                 {
@@ -149,10 +159,12 @@ internal static class CommandLineParser
         options.Quality = level;
     }
 
-    private static int PositiveInt(string value, string name)
+    private static int PositiveInt(string value, string name, int max)
     {
         int parsed = NonNegativeInt(value, name);
-        return parsed > 0 ? parsed : throw new FormatException($"{name} expects a positive whole number (got '{value}')");
+        return parsed > 0 && parsed <= max
+            ? parsed
+            : throw new FormatException($"{name} expects a whole number from 1 to {max} (got '{value}')");
     }
 
     private static int NonNegativeInt(string value, string name) =>
@@ -160,8 +172,35 @@ internal static class CommandLineParser
             ? parsed
             : throw new FormatException($"{name} expects a whole number (got '{value}')");
 
-    private static float PositiveFloat(string value, string name) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float parsed) && parsed > 0 && float.IsFinite(parsed)
+    private static float Seconds(string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float parsed) && parsed > 0 && parsed <= MaxSeconds
             ? parsed
-            : throw new FormatException($"{name} expects a positive number of seconds (got '{value}')");
+            : throw new FormatException($"--seconds expects a number of seconds above 0 and at most {MaxSeconds} (got '{value}')");
+
+    private static string NameValue(string value, string name) =>
+        string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{name} expects a name (got an empty one)") : value;
+
+    /// <summary>A path the run can use: not empty, nothing the file system refuses outright.</summary>
+    private static string PathValue(string value, string name, string what)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            throw new FormatException($"{name} expects {what} (got an empty path)");
+        }
+        if (value.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+        {
+            throw new FormatException($"{name} expects {what} (the path holds characters no file name can have)");
+        }
+        return value;
+    }
+
+    private static string PngPath(string value)
+    {
+        string path = PathValue(value, "--screenshot", "a PNG file");
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Directory.Exists(path))
+        {
+            throw new FormatException($"--screenshot expects a file name ending in .png (got '{value}')");
+        }
+        return path;
+    }
 }

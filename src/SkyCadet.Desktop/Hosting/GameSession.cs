@@ -1,3 +1,4 @@
+using SkyCadet.Content.Loading;
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Desktop.Services;
 using SkyCadet.Runtime;
@@ -9,9 +10,13 @@ namespace SkyCadet.Desktop.Hosting;
 /// <summary>The world the host runs: real desktop services, saved state in the data folder, scenes registered.</summary>
 internal static class GameSession
 {
-    public static World Create(HostOptions options, IReadOnlyList<SceneSetup> setups)
+    /// <summary>
+    /// Builds the world on <paramref name="dataDir"/> (already resolved and locked). Broken game data
+    /// throws its <see cref="ContentException"/> when one of the game's scenes is asked for; other
+    /// scenes (the drawing demo) still run.
+    /// </summary>
+    public static World Create(HostOptions options, string dataDir, IReadOnlyList<SceneSetup> setups)
     {
-        string dataDir = DataFolder.Resolve(options.DataDir);
         ServiceRegistry services = DesktopServices.Create(Log.Sink, new DesktopServiceOptions
         {
             RemoteConfigPath = Path.Combine(dataDir, "remote-config.json"),
@@ -22,13 +27,25 @@ internal static class GameSession
         {
             world.Quality = quality;
         }
+        ContentException? contentError = null;
         foreach (SceneSetup setup in setups)
         {
-            setup(world, options.Game);
+            try
+            {
+                setup(world, options.Game);
+            }
+            catch (ContentException e)
+            {
+                contentError ??= e;
+            }
         }
         if (!world.Scenes.IsRegistered(options.Scene))
         {
-            throw new UnknownSceneException(options.Scene);
+            throw contentError ?? (Exception)new UnknownSceneException(options.Scene);
+        }
+        if (contentError is not null)
+        {
+            Log.Error($"the game's data is broken: {contentError.Message}");
         }
         world.Scenes.LoadNow(options.Scene);
         return world;

@@ -11,19 +11,10 @@ namespace SkyCadet.Desktop.Hosting;
 /// <summary>Registers the game's scenes and applies the start options as the menu would.</summary>
 internal static class GameSetup
 {
+    /// <summary>Throws <see cref="ContentException"/> when the game's data is broken; its scenes then stay unregistered.</summary>
     public static void Register(World world, GameStartOptions start)
     {
-        ContentCatalog catalog;
-        try
-        {
-            catalog = GameScenes.Register(world);
-        }
-        catch (ContentException e)
-        {
-            // The drawing demo still runs; the game's own scenes stay unregistered.
-            Log.Error($"the game's data is broken: {e.Message}");
-            return;
-        }
+        ContentCatalog catalog = GameScenes.Register(world);
         if (start.Level is { } level)
         {
             world.SavedState.SetInt(SaveKeys.LevelSelected, Checked(level, catalog.Levels.Count, "--level"));

@@ -25,8 +25,7 @@ internal static class HeadlessRunner
 
     public static int Run(HostOptions options, World world)
     {
-        int frames = FrameCount(options);
-        new HeadlessHost(world, FrameSeconds).StepUntil(() => world.QuitRequested, frames);
+        long frames = new HeadlessHost(world, FrameSeconds).StepUntil(() => world.QuitRequested, FrameCount(options));
         world.NotifyQuit();
         Log.Info($"headless run finished: {frames} frames, {world.Time.ScaledClock:F2} s of game time, scene '{world.Scenes.ActiveSceneName}'");
         WriteReport(options, new SceneReport(world));

@@ -1,3 +1,4 @@
+using SkyCadet.Content.Loading;
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Desktop.Input;
 using SkyCadet.Desktop.Window;
@@ -6,11 +7,9 @@ using SkyCadet.Runtime.Storage;
 
 namespace SkyCadet.Desktop.Hosting;
 
-/// <summary>Parses the command line, builds the world and runs it windowed or headless; returns the exit code.</summary>
+/// <summary>Parses the command line, builds the world and runs it windowed or headless; returns the exit code (see <see cref="ExitCodes"/>).</summary>
 internal static class HostProgram
 {
-    public const int FailureExitCode = 1;
-
     public static int Run(string[] args, IReadOnlyList<SceneSetup> setups, TextWriter output, TextWriter errors)
     {
         ParseResult parsed = CommandLineParser.Parse(args);
@@ -18,47 +17,72 @@ internal static class HostProgram
         {
             errors.WriteLine($"SkyCadet: {parsed.Error}");
             errors.Write(CommandLineParser.Usage());
-            return CommandLineParser.UsageExitCode;
+            return ExitCodes.Usage;
         }
         HostOptions options = parsed.Options!;
         if (options.ShowHelp)
         {
             output.Write(CommandLineParser.Usage());
-            return 0;
+            return ExitCodes.Ok;
         }
         Log.Level = options.LogLevel;
         try
         {
+            string dataDir = DataFolder.Resolve(options.DataDir);
+            using DataFolderLock? folderLock = DataFolderLock.TryAcquire(dataDir);
+            if (folderLock is null)
+            {
+                errors.WriteLine($"SkyCadet: the game is already running with the data folder {dataDir}; close it first, or pass another --data-dir");
+                return ExitCodes.AlreadyRunning;
+            }
+            Log.Info($"data folder: {dataDir}");
+            using var signals = new ShutdownSignals();
             if (options.Headless)
             {
-                World world = GameSession.Create(options, setups);
+                World world = GameSession.Create(options, dataDir, setups);
+                signals.Attach(world);
                 return options.Game.Autopilot
                     ? AutopilotRunner.Run(options, world, output)
                     : HeadlessRunner.Run(options, world);
             }
-            InputBindings bindings = InputSettingsFile.Load(DataFolder.Resolve(options.DataDir), InputBindings.CreateDefault(), Log.Warning);
-            return new WindowHost(options, bindings).Run(() => GameSession.Create(options, setups));
+            InputBindings bindings = InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning);
+            return new WindowHost(options, bindings).Run(() =>
+            {
+                World world = GameSession.Create(options, dataDir, setups);
+                signals.Attach(world);
+                return world;
+            });
         }
         catch (UnknownSceneException e)
         {
             errors.WriteLine($"SkyCadet: {e.Message}");
             errors.Write(CommandLineParser.Usage());
-            return CommandLineParser.UsageExitCode;
+            return ExitCodes.Usage;
         }
         catch (StartOptionException e)
         {
             errors.WriteLine($"SkyCadet: {e.Message}");
-            return CommandLineParser.UsageExitCode;
+            return ExitCodes.Usage;
         }
-        catch (Content.Loading.ContentException e)
+        catch (ContentException e)
         {
-            Log.Error($"the game's data is broken: {e.Message}");
-            return FailureExitCode;
+            errors.WriteLine($"SkyCadet: the game's data is broken: {e.Message}");
+            return ExitCodes.ContentError;
+        }
+        catch (NoDisplayException e)
+        {
+            errors.WriteLine($"SkyCadet: {e.Message}");
+            return ExitCodes.NoDisplay;
+        }
+        catch (DataFolderException e)
+        {
+            errors.WriteLine($"SkyCadet: {e.Message}");
+            return ExitCodes.Failure;
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             Log.Error(e.Message);
-            return FailureExitCode;
+            return ExitCodes.Failure;
         }
     }
 }

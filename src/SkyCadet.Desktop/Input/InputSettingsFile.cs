@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text;
 using Raylib_cs;
+using SkyCadet.Runtime.Storage;
 
 namespace SkyCadet.Desktop.Input;
 
@@ -13,6 +15,9 @@ internal static class InputSettingsFile
 {
     public const string FileName = "bindings.json";
 
+    /// <summary>A hand-written layout is a few kilobytes.</summary>
+    public const long MaxFileBytes = 256 * 1024;
+
     public static InputBindings Load(string? dataDir, InputBindings defaults, Action<string> logWarning)
     {
         if (dataDir is null)
@@ -20,20 +25,43 @@ internal static class InputSettingsFile
             return defaults;
         }
         string path = Path.Combine(dataDir, FileName);
-        if (!File.Exists(path))
+        FileReadResult file = RegularFile.Read(path, MaxFileBytes);
+        if (file.Status == FileReadStatus.Missing)
         {
+            return defaults;
+        }
+        if (!file.Ok)
+        {
+            logWarning($"ignoring input settings '{path}': it {file.Problem}");
             return defaults;
         }
         try
         {
-            return Parse(File.ReadAllText(path), defaults);
+            return Parse(DecodeText(file.Bytes), defaults);
         }
-        catch (Exception e) when (e is FormatException or JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or JsonException)
         {
             logWarning($"ignoring input settings '{path}': {e.Message}");
             return defaults;
         }
     }
+
+    /// <summary>Strict UTF-8 (a byte-order mark is allowed): a stray byte is a broken file, not a silent "?".</summary>
+    private static string DecodeText(byte[] bytes)
+    {
+        try
+        {
+            return StrictUtf8.GetString(bytes.AsSpan().StartsWith(Utf8Bom) ? bytes.AsSpan(Utf8Bom.Length) : bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new FormatException("the file is not valid UTF-8 text");
+        }
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static InputBindings Parse(string json, InputBindings defaults)
     {
@@ -79,11 +107,11 @@ internal static class InputSettingsFile
             {
                 throw new FormatException($"unknown action '{property.Name}'");
             }
-            actions[index] = Override(actions[index], property.Value);
+            actions[index] = Override(actions[index], property.Value, defaults);
         }
     }
 
-    private static ActionBinding Override(ActionBinding binding, JsonElement element)
+    private static ActionBinding Override(ActionBinding binding, JsonElement element, InputBindings defaults)
     {
         string where = $"actions.{binding.Action}";
         if (element.ValueKind != JsonValueKind.Object)
@@ -99,7 +127,7 @@ internal static class InputSettingsFile
                 "negativeKeys" => binding with { NegativeKeys = Strings(property.Value, field, ParseChord) },
                 "gamepadButtons" => binding with { Buttons = Strings(property.Value, field, ParseButton) },
                 "gamepadAxes" => binding with { Axes = Axes(property.Value, field) },
-                "targets" => binding with { Targets = Strings(property.Value, field, (s, _) => s) },
+                "targets" => binding with { Targets = Strings(property.Value, field, (s, f) => ParseTarget(s, f, defaults)) },
                 _ => throw new FormatException($"unknown field '{field}'"),
             };
         }
@@ -153,16 +181,41 @@ internal static class InputSettingsFile
         KeyChord.TryParse(text, out KeyChord chord) ? chord : throw new FormatException($"'{field}': unknown key '{text}'");
 
     private static GamepadButton ParseButton(string text, string field) =>
-        IsName(text) && Enum.TryParse(text, ignoreCase: true, out GamepadButton button) && button != GamepadButton.Unknown
+        KeyChord.IsName(text) && Enum.TryParse(text, ignoreCase: true, out GamepadButton button) && button != GamepadButton.Unknown
             ? button
             : throw new FormatException($"'{field}': unknown gamepad button '{text}'");
 
     private static GamepadAxis ParseAxis(string text, string field) =>
-        IsName(text) && Enum.TryParse(text, ignoreCase: true, out GamepadAxis axis)
+        KeyChord.IsName(text) && Enum.TryParse(text, ignoreCase: true, out GamepadAxis axis)
             ? axis
             : throw new FormatException($"'{field}': unknown gamepad axis '{text}'");
 
-    private static bool IsName(string text) => text.Length > 0 && char.IsAsciiLetter(text[0]);
+    /// <summary>
+    /// A control the game shows (one some default row drives), or "axis:NAME" / "registry:NAME" for
+    /// a joystick axis or registry entry; anything else would silently drive nothing.
+    /// </summary>
+    private static string ParseTarget(string text, string field, InputBindings defaults)
+    {
+        foreach (string prefix in new[] { BindingApplier.AxisPrefix, BindingApplier.RegistryPrefix })
+        {
+            if (text.StartsWith(prefix, StringComparison.Ordinal) && IsInputName(text[prefix.Length..]))
+            {
+                return text;
+            }
+        }
+        foreach (ActionBinding row in defaults.Actions)
+        {
+            if (Array.IndexOf(row.Targets, text) >= 0)
+            {
+                return text;
+            }
+        }
+        throw new FormatException($"'{field}': unknown target '{text}'");
+    }
+
+    private static bool IsInputName(string text) =>
+        text.Length > 0 && text.Trim().Length == text.Length && text.All(c => char.IsAsciiLetterOrDigit(c) || c is ' ' or '_');
+
 
     private static float Number(JsonElement element, string field, float min, float max)
     {

@@ -58,8 +58,10 @@ internal readonly record struct KeyChord(KeyboardKey Key, KeyModifiers Modifiers
     private bool Held(in DeviceSnapshot snapshot, KeyModifiers modifier, KeyboardKey left, KeyboardKey right) =>
         (Modifiers & modifier) == 0 || snapshot.IsKeyDown(left) || snapshot.IsKeyDown(right);
 
-    // Enum.TryParse also accepts numbers, which would let "65" stand for a key.
-    private static bool IsName(string text) => text.Length > 0 && char.IsAsciiLetter(text[0]);
+
+    // Enum.TryParse also reads numbers and comma-joined lists ("A, B" is A|B), so only a plain name counts.
+    internal static bool IsName(string text) =>
+        text.Length > 0 && char.IsAsciiLetter(text[0]) && text.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     public override string ToString() => Modifiers == KeyModifiers.None ? Key.ToString() : $"{Modifiers.ToString().Replace(", ", "+", StringComparison.Ordinal)}+{Key}";
 }

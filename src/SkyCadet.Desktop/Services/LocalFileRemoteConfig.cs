@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Storage;
 
 namespace SkyCadet.Desktop.Services;
 
@@ -83,19 +84,24 @@ public sealed class LocalFileRemoteConfig : IRemoteConfig
         {
             return "no configuration file";
         }
+        FileReadResult file = RegularFile.Read(_path, MaxFileBytes);
+        if (file.Status == FileReadStatus.Missing)
+        {
+            return "configuration file not found: " + _path;
+        }
+        if (!file.Ok)
+        {
+            _log.Warning("Remote configuration file skipped (" + _path + "): it " + file.Problem + ".");
+            return "configuration file " + file.Problem;
+        }
+        if (!System.Text.Unicode.Utf8.IsValid(file.Bytes))
+        {
+            _log.Warning("Remote configuration file damaged (" + _path + "): not valid UTF-8 text.");
+            return "configuration file is not valid UTF-8 text";
+        }
         try
         {
-            var file = new FileInfo(_path);
-            if (!file.Exists)
-            {
-                return "configuration file not found: " + _path;
-            }
-            if (file.Length > MaxFileBytes)
-            {
-                _log.Warning("Remote configuration file too large: " + _path);
-                return "configuration file too large";
-            }
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(_path));
+            using JsonDocument document = JsonDocument.Parse(WithoutBom(file.Bytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 _log.Warning("Remote configuration file is not a JSON object: " + _path);
@@ -125,11 +131,14 @@ public sealed class LocalFileRemoteConfig : IRemoteConfig
             }
             return "";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            _log.Warning("Remote configuration file unreadable (" + _path + "): " + e.Message);
+            _log.Warning("Remote configuration file damaged (" + _path + "): " + e.Message);
             values = null;
             return e.Message;
         }
     }
+
+    private static ReadOnlyMemory<byte> WithoutBom(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
 }

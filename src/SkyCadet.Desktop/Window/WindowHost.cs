@@ -49,9 +49,13 @@ internal sealed class WindowHost
 
     public int Run(Func<World> createWorld)
     {
-        // The world needs no GL: it is built on a worker while the window opens and the fonts load.
-        Task<World> building = Task.Run(createWorld);
-        OpenWindow();
+        Task<World> building;
+        using (DisplayConnection.EnsureAvailable(Environment.GetEnvironmentVariable))
+        {
+            // The world needs no GL: it is built on a worker while the window opens and the fonts load.
+            building = Task.Run(createWorld);
+            OpenWindow();
+        }
         try
         {
             return Loop(building);
@@ -75,7 +79,8 @@ internal sealed class WindowHost
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("the window could not be opened (no display?)");
+            // Closing a window that never opened crashes inside the window library; there is nothing to close.
+            throw new NoDisplayException("the display refused the window (is the display server running?)");
         }
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the pause key, not "close the window".
@@ -97,6 +102,8 @@ internal sealed class WindowHost
         using var ui = new UiRenderer(fontDir, scene.Textures, Path.Combine(CacheFolder.Resolve(), "fonts"));
         // Rethrows the builder's own exception (bad level number, broken data) for the caller to report.
         World world = building.GetAwaiter().GetResult();
+        DisplayConnection.SaveOnLoss(world);
+        Log.Info($"window open ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}), scene '{world.Scenes.ActiveSceneName}'");
         using AudioOutput? audio = _options.BenchFrames is null ? AudioOutput.TryOpen() : null;
         WindowBench? bench = _options.BenchFrames is { } benchFrames ? new WindowBench(benchFrames, BenchWarmupFrames) : null;
         bench?.Start(world);
@@ -106,6 +113,7 @@ internal sealed class WindowHost
         var watch = new Stopwatch();
         var submit = new Stopwatch();
         int frame = 0;
+        string? screenshotError = null;
         while (!Raylib.WindowShouldClose())
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -133,7 +141,7 @@ internal sealed class WindowHost
                 || (_options.UntilResult && _result.ShownLongEnough(world)) || bench is { Done: true };
             if (last && _options.ScreenshotPath is { } path)
             {
-                SaveScreenshot(path);
+                screenshotError = SaveScreenshot(path);
             }
             Raylib.EndDrawing();
             watch.Stop();
@@ -153,7 +161,12 @@ internal sealed class WindowHost
                 break;
             }
         }
+        // A failed screenshot is reported only after what was earned is written.
         world.NotifyQuit();
+        if (screenshotError is not null)
+        {
+            throw new IOException(screenshotError);
+        }
         if (bench is not null)
         {
             Console.Out.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.Scene));
@@ -191,17 +204,26 @@ internal sealed class WindowHost
         }
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Null when saved; otherwise what went wrong (a folder that cannot be made, a refused write).</summary>
+    private static string? SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"could not write the screenshot '{full}': {e.Message}";
+        }
         Image image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok)
         {
-            throw new IOException($"could not write the screenshot '{full}'");
+            return $"could not write the screenshot '{full}'";
         }
         Log.Info($"screenshot saved to {full}");
+        return null;
     }
 }

@@ -73,8 +73,7 @@ public class Stage_CompFail_Mng : Component
         int level = LevelSelected;
         int reward = RewardFor(level);
         SetText(levelCompleteCurrentRewardText, reward);
-        int cash = World.SavedState.GetInt(SaveKeys.Cash) + reward;
-        World.SavedState.SetInt(SaveKeys.Cash, cash);
+        int cash = SavedStateRules.AddCash(World.SavedState, reward);
         SetText(levelCompleteTotalRewardText, cash);
         levelCompletePanel?.SetActive(true);
         Decide(LevelOutcome.Completed);
@@ -155,8 +154,7 @@ public class Stage_CompFail_Mng : Component
         _rewardDoubled = true;
         int reward = RewardFor(LevelSelected);
         SetText(levelCompleteCurrentRewardText, 2 * reward);
-        int cash = World.SavedState.GetInt(SaveKeys.Cash) + reward;
-        World.SavedState.SetInt(SaveKeys.Cash, cash);
+        int cash = SavedStateRules.AddCash(World.SavedState, reward);
         SetText(levelCompleteTotalRewardText, cash);
         Live.Get(PopUp_Mng.instance)?.Reward2x();
         rewardButton?.SetActive(false);

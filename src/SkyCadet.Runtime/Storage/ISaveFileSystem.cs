@@ -5,7 +5,8 @@ internal interface ISaveFileSystem
 {
     bool FileExists(string path);
 
-    byte[] ReadAllBytes(string path);
+    /// <summary>Reads a regular file of at most <paramref name="maxBytes"/> (see <see cref="RegularFile.Read"/>).</summary>
+    FileReadResult Read(string path, long maxBytes);
 
     /// <summary>Creates or truncates the file, writes the bytes and forces them to the device.</summary>
     void WriteDurably(string path, byte[] bytes);

@@ -7,7 +7,7 @@ internal sealed class PhysicalSaveFileSystem : ISaveFileSystem
 
     public bool FileExists(string path) => File.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public FileReadResult Read(string path, long maxBytes) => RegularFile.Read(path, maxBytes);
 
     public void WriteDurably(string path, byte[] bytes)
     {

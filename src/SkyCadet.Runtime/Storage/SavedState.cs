@@ -15,9 +15,14 @@ public sealed class SavedState
 
     private const int MaxDamagedCopies = 1000;
 
+    /// <summary>Far above any real save (a few kilobytes); a bigger file is not a save of ours.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     private readonly SavedStateData _data;
     private readonly IDebugLog _log;
     private readonly ISaveFileSystem _files;
+    private readonly List<string> _progressKeys = new();
+    private readonly List<string> _progressPrefixes = new();
     private bool _writesBlocked;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>, reading it now if it exists.</summary>
@@ -39,6 +44,32 @@ public sealed class SavedState
 
     /// <summary>Whether some change has not reached the file yet.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>A progress key changed since the last <see cref="SaveIfProgressChanged"/>.</summary>
+    public bool ProgressPending { get; private set; }
+
+    /// <summary>False when the file could not be read or set aside: this run keeps its state in memory only.</summary>
+    public bool CanSave => !_writesBlocked;
+
+    /// <summary>
+    /// Marks <paramref name="key"/> as progress: a change to it is written at the end of the frame
+    /// (see <see cref="SaveIfProgressChanged"/>) rather than at the next scene change or quit.
+    /// </summary>
+    public void MarkProgressKey(string key) => _progressKeys.Add(key);
+
+    /// <summary>Marks every indexed key that starts with <paramref name="prefix"/> as progress.</summary>
+    public void MarkProgressPrefix(string prefix) => _progressPrefixes.Add(prefix);
+
+    /// <summary>Saves when a progress key changed; cheap otherwise, so it may run every frame.</summary>
+    public void SaveIfProgressChanged()
+    {
+        if (!ProgressPending)
+        {
+            return;
+        }
+        ProgressPending = false;
+        Save();
+    }
 
     /// <summary>A store with no file, for tests: <see cref="Save"/> only clears <see cref="IsDirty"/>.</summary>
     public static SavedState InMemory(IDebugLog log) => new(null, log, PhysicalSaveFileSystem.Instance);
@@ -63,7 +94,7 @@ public sealed class SavedState
         }
         ClearOtherTypes(key);
         _data.Ints[key] = value;
-        IsDirty = true;
+        Changed(key);
     }
 
     public void SetFloat(string key, float value)
@@ -75,7 +106,7 @@ public sealed class SavedState
         }
         ClearOtherTypes(key);
         _data.Floats[key] = value;
-        IsDirty = true;
+        Changed(key);
     }
 
     public void SetString(string key, string value)
@@ -87,7 +118,7 @@ public sealed class SavedState
         }
         ClearOtherTypes(key);
         _data.Strings[key] = value;
-        IsDirty = true;
+        Changed(key);
     }
 
     /// <summary>
@@ -124,6 +155,34 @@ public sealed class SavedState
         }
     }
 
+    private void Changed(string key)
+    {
+        IsDirty = true;
+        if (!ProgressPending && IsProgress(key))
+        {
+            ProgressPending = true;
+        }
+    }
+
+    private bool IsProgress(string key)
+    {
+        foreach (string progress in _progressKeys)
+        {
+            if (string.Equals(progress, key, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        foreach (string prefix in _progressPrefixes)
+        {
+            if (key.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void ClearOtherTypes(string key)
     {
         _data.Ints.Remove(key);
@@ -133,26 +192,34 @@ public sealed class SavedState
 
     private SavedStateData Load(string path)
     {
-        string problem;
-        try
+        FileReadResult file = _files.Read(path, MaxFileBytes);
+        switch (file.Status)
         {
-            if (!_files.FileExists(path))
-            {
+            case FileReadStatus.Missing:
                 return new SavedStateData();
-            }
-            byte[] bytes = _files.ReadAllBytes(path);
-            if (SavedStateFormat.TryRead(bytes, out SavedStateData data, out string error))
-            {
-                return data;
-            }
-            problem = "damaged: " + error;
+            case FileReadStatus.Read:
+                break;
+            case FileReadStatus.Unreadable:
+            case FileReadStatus.NotRegular:
+                // Its content is unknown, so it is not damaged: leave it alone and never write over it.
+                _writesBlocked = true;
+                _log.Error("Saved state " + path + " could not be read (" + file.Problem + "); it is left untouched and this run is not saved.");
+                return new SavedStateData();
+            default:
+                SetAside(path, "damaged: it " + file.Problem);
+                return new SavedStateData();
         }
-        catch (Exception e) when (IsFileError(e))
+        var dropped = new List<string>();
+        if (!SavedStateFormat.TryRead(file.Bytes, out SavedStateData data, out string error, dropped))
         {
-            problem = "unreadable: " + e.Message;
+            SetAside(path, "damaged: " + error);
+            return new SavedStateData();
         }
-        SetAside(path, problem);
-        return new SavedStateData();
+        foreach (string problem in dropped)
+        {
+            _log.Warning("Saved state " + path + ": " + problem + "; left out, the other values are kept.");
+        }
+        return data;
     }
 
     private void SetAside(string path, string problem)

@@ -49,13 +49,27 @@ internal static class SavedStateFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads a whole file; any deviation from the shape is a failure with a reason.</summary>
-    public static bool TryRead(byte[] bytes, out SavedStateData data, out string error)
+    /// <summary>
+    /// Reads a whole file. Text that is not UTF-8 JSON of the right shape and version fails with a
+    /// reason; a single bad entry (wrong type, out of range, a key under two types) is left out and
+    /// described in <paramref name="dropped"/>, so one bad value never costs the rest.
+    /// </summary>
+    public static bool TryRead(byte[] bytes, out SavedStateData data, out string error, List<string> dropped)
     {
         data = new SavedStateData();
+        ReadOnlySpan<byte> text = bytes;
+        if (text.StartsWith(Utf8Bom))
+        {
+            text = text[Utf8Bom.Length..];
+        }
+        if (!System.Text.Unicode.Utf8.IsValid(text))
+        {
+            error = "not valid UTF-8 text";
+            return false;
+        }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes);
+            using JsonDocument document = JsonDocument.Parse(bytes.AsMemory(bytes.Length - text.Length));
             JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -70,53 +84,70 @@ internal static class SavedStateFormat
                 error = "missing or unknown version";
                 return false;
             }
-            return TryReadSection(root, "ints", data, ReadInt, out error)
-                && TryReadSection(root, "floats", data, ReadFloat, out error)
-                && TryReadSection(root, "strings", data, ReadString, out error);
+            ReadSection(root, "ints", data, ReadInt, dropped);
+            ReadSection(root, "floats", data, ReadFloat, dropped);
+            ReadSection(root, "strings", data, ReadString, dropped);
+            error = "";
+            return true;
         }
         catch (JsonException e)
         {
             error = "not valid JSON (" + e.Message + ")";
             return false;
         }
+        catch (InvalidOperationException e)
+        {
+            // A name the JSON reader cannot turn into text (an escaped lone surrogate).
+            error = "not readable as text (" + e.Message + ")";
+            return false;
+        }
     }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private const int MaxShownValueLength = 40;
 
     private delegate bool ReadValue(SavedStateData data, string key, JsonElement value);
 
-    private static bool TryReadSection(JsonElement root, string name, SavedStateData data, ReadValue read, out string error)
+    private static void ReadSection(JsonElement root, string name, SavedStateData data, ReadValue read, List<string> dropped)
     {
-        error = "";
         if (!root.TryGetProperty(name, out JsonElement section))
         {
-            return true;
+            return;
         }
         if (section.ValueKind != JsonValueKind.Object)
         {
-            error = "'" + name + "' is not an object";
-            return false;
+            dropped.Add("'" + name + "' is not an object (" + Shown(section) + ")");
+            return;
         }
         foreach (JsonProperty property in section.EnumerateObject())
         {
-            if (data.Contains(property.Name) && !SameSection(data, name, property.Name))
+            if (data.Contains(property.Name))
             {
-                error = "key '" + property.Name + "' has two types";
-                return false;
+                dropped.Add("key '" + property.Name + "' in '" + name + "' is already stored with another type or twice");
+                continue;
             }
-            if (!read(data, property.Name, property.Value))
+            bool ok;
+            try
             {
-                error = "key '" + property.Name + "' in '" + name + "' has a value of the wrong type";
-                return false;
+                ok = read(data, property.Name, property.Value);
+            }
+            catch (InvalidOperationException)
+            {
+                ok = false;
+            }
+            if (!ok)
+            {
+                dropped.Add("key '" + property.Name + "' in '" + name + "' has an unusable value " + Shown(property.Value));
             }
         }
-        return true;
     }
 
-    private static bool SameSection(SavedStateData data, string section, string key) => section switch
+    private static string Shown(JsonElement value)
     {
-        "ints" => data.Ints.ContainsKey(key),
-        "floats" => data.Floats.ContainsKey(key),
-        _ => data.Strings.ContainsKey(key),
-    };
+        string raw = value.GetRawText();
+        return raw.Length <= MaxShownValueLength ? raw : raw[..MaxShownValueLength] + "…";
+    }
 
     private static bool ReadInt(SavedStateData data, string key, JsonElement value)
     {

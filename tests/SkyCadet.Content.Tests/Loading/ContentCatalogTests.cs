@@ -99,6 +99,13 @@ public class ContentCatalogTests
     [InlineData("levels/level12.json", "checks", "one countdown")]
     [InlineData("menu.json", "soundVolume", "between 0 and 1")]
     [InlineData("menu.json", "modes", "need 4")]
+    [InlineData("levels/level03.json", "rings[2]", "is null")]
+    [InlineData("aircraft.json", "aircraft[5]", "is null")]
+    [InlineData("world.json", "lakes[1]", "is null")]
+    [InlineData("world.json", "towns[0].houses", "between 0 and 1000")]
+    [InlineData("world.json", "forests[0].trees", "between 0 and 2000")]
+    [InlineData("world.json", "towns", "at most 64")]
+    [InlineData("levels/level03.json", "rings", "at most 200")]
     public void A_broken_file_names_itself_and_the_field(string file, string field, string problem)
     {
         using TempFolder data = CopyShippedData();
@@ -162,9 +169,19 @@ public class ContentCatalogTests
             case ("checks", _): root["intel"] = new JsonObject { ["site"] = new JsonArray(0, 0) }; break;
             case ("soundVolume", _): root["soundVolume"] = 1.5; break;
             case ("modes", _): root["modes"]!.AsArray().RemoveAt(3); break;
+            case ("rings[2]", _): root["rings"]![2] = null; break;
+            case ("aircraft[5]", _): root["aircraft"]![5] = null; break;
+            case ("lakes[1]", _): root["lakes"]![1] = null; break;
+            case ("towns[0].houses", _): root["towns"]![0]!["houses"] = int.MaxValue; break;
+            case ("forests[0].trees", _): root["forests"]![0]!["trees"] = 5_000_000; break;
+            case ("towns", _): root["towns"] = Repeat(root["towns"]![0]!, 65); break;
+            case ("rings", "at most 200"): root["rings"] = Repeat(root["rings"]![0]!, 201); break;
             default: throw new ArgumentException($"No way to break {field}");
         }
     }
+
+    private static JsonArray Repeat(JsonNode item, int count) =>
+        new(Enumerable.Range(0, count).Select(_ => (JsonNode?)item.DeepClone()).ToArray());
 
     private static TempFolder CopyShippedData()
     {

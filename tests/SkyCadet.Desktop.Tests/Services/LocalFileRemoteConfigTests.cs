@@ -35,17 +35,26 @@ public sealed class LocalFileRemoteConfigTests
         Assert.Equal("false", config.GetValue("show_mrec_ad").StringValue);
     }
 
+    public static TheoryData<byte[]?> UnusableFiles => new()
+    {
+        null,
+        "{not json"u8.ToArray(),
+        "[1, 2]"u8.ToArray(),
+        Spliced("{\"cross_promo_game_id\": \"a"u8, 0xFF, "\"}"u8),
+        "{\"cross_promo_game_id\": \"\\uD800\"}"u8.ToArray(),
+    };
+
+    private static byte[] Spliced(ReadOnlySpan<byte> before, byte stray, ReadOnlySpan<byte> after) => [.. before, stray, .. after];
+
     [Theory]
-    [InlineData(null)]
-    [InlineData("{not json")]
-    [InlineData("[1, 2]")]
-    public void Local_file_config_without_a_usable_file_fails_the_fetch(string? content)
+    [MemberData(nameof(UnusableFiles))]
+    public void Local_file_config_without_a_usable_file_fails_the_fetch(byte[]? content)
     {
         using var folder = new TempFolder("skycadet-config");
         string path = folder.File("remote-config.json");
         if (content is not null)
         {
-            File.WriteAllText(path, content);
+            File.WriteAllBytes(path, content);
         }
         var queue = new MainThreadQueue();
         var config = new LocalFileRemoteConfig(path, queue, new MemoryDebugLog(), new ManualWallClock());

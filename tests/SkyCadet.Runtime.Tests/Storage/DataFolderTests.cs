@@ -29,4 +29,21 @@ public sealed class DataFolderTests
 
         Assert.Equal(expected, Resolve(overrideFolder, Enum.Parse<HostOs>(os), Environment, Home));
     }
+
+    [Theory]
+    [InlineData("Linux", "", null)]
+    [InlineData("Linux", "relative/home", null)]
+    [InlineData("MacOS", "", null)]
+    [InlineData("Linux", Home, "")]
+    [InlineData("Linux", Home, "   ")]
+    public void No_folder_that_would_depend_on_the_working_directory_is_used(string os, string home, string? overrideFolder)
+    {
+        Assert.Throws<DataFolderException>(() => Resolve(overrideFolder, Enum.Parse<HostOs>(os), _ => null, home));
+    }
+
+    [Fact]
+    public void A_relative_override_becomes_an_absolute_path()
+    {
+        Assert.True(Path.IsPathFullyQualified(Resolve("saves", HostOs.Linux, _ => null, Home)));
+    }
 }

@@ -20,8 +20,8 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
 
     public bool FileExists(string path) => _disk.FileExists(path);
 
-    public byte[] ReadAllBytes(string path) =>
-        FailReads ? throw new UnauthorizedAccessException("Access denied") : _disk.ReadAllBytes(path);
+    public FileReadResult Read(string path, long maxBytes) =>
+        FailReads ? new FileReadResult(FileReadStatus.Unreadable, [], "Access denied") : _disk.Read(path, maxBytes);
 
     public void WriteDurably(string path, byte[] bytes)
     {

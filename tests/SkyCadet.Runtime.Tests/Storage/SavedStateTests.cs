@@ -148,14 +148,7 @@ public sealed class SavedStateTests : IDisposable
         "[]",
         "{\"ints\":{}}",
         "{\"version\":2,\"ints\":{}}",
-        "{\"version\":1,\"ints\":[]}",
-        "{\"version\":1,\"ints\":{\"Cash\":\"100\"}}",
-        "{\"version\":1,\"ints\":{\"Cash\":1.5}}",
-        "{\"version\":1,\"ints\":{\"Cash\":4294967296}}",
-        "{\"version\":1,\"floats\":{\"Svolume\":true}}",
-        "{\"version\":1,\"floats\":{\"Svolume\":\"loud\"}}",
-        "{\"version\":1,\"strings\":{\"text\":12}}",
-        "{\"version\":1,\"ints\":{\"k\":1},\"strings\":{\"k\":\"1\"}}",
+        "{\"version\":\"1\",\"ints\":{}}",
     };
 
     [Theory]
@@ -191,18 +184,123 @@ public sealed class SavedStateTests : IDisposable
         Assert.Equal("second", File.ReadAllText(SavePath + ".damaged-2"));
     }
 
-    [Fact]
-    public void Unreadable_file_is_set_aside_like_a_damaged_one()
+    public static TheoryData<string, string> FilesWithOneBadEntry => new()
     {
-        File.WriteAllText(SavePath, "{\"version\":1,\"ints\":{\"Cash\":5}}");
+        { "{\"version\":1,\"ints\":{\"Good\":5,\"Cash\":\"100\"}}", "Cash" },
+        { "{\"version\":1,\"ints\":{\"Good\":5,\"Cash\":1.5}}", "Cash" },
+        { "{\"version\":1,\"ints\":{\"Good\":5,\"Cash\":4294967296}}", "Cash" },
+        { "{\"version\":1,\"ints\":{\"Good\":5},\"floats\":{\"Svolume\":true}}", "Svolume" },
+        { "{\"version\":1,\"ints\":{\"Good\":5},\"floats\":{\"Svolume\":\"loud\"}}", "Svolume" },
+        { "{\"version\":1,\"ints\":{\"Good\":5},\"floats\":{\"Svolume\":1e39}}", "Svolume" },
+        { "{\"version\":1,\"ints\":{\"Good\":5},\"strings\":{\"text\":12}}", "text" },
+        { "{\"version\":1,\"ints\":{\"Good\":5},\"strings\":{\"text\":\"\\uD800\"}}", "text" },
+        { "{\"version\":1,\"ints\":{\"Good\":5},\"floats\":[1]}", "floats" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadEntry))]
+    public void One_bad_entry_is_left_out_logged_and_every_valid_key_is_kept(string content, string badKey)
+    {
+        File.WriteAllText(SavePath, content);
+
+        var state = SavedState.OpenFolder(_folder.Path, _log);
+
+        Assert.Equal(5, state.GetInt("Good"));
+        Assert.False(state.HasKey(badKey));
+        Assert.False(File.Exists(SavePath + ".damaged-1"));
+        Assert.Equal(1, _log.Count(LogLevel.Warning));
+        Assert.True(_log.Contains(badKey));
+    }
+
+    [Fact]
+    public void A_key_stored_under_two_types_keeps_the_first()
+    {
+        File.WriteAllText(SavePath, "{\"version\":1,\"ints\":{\"k\":1},\"strings\":{\"k\":\"1\"}}");
+
+        var state = SavedState.OpenFolder(_folder.Path, _log);
+
+        Assert.Equal(1, state.GetInt("k"));
+        Assert.Equal("", state.GetString("k"));
+        Assert.True(_log.Contains("'k'"));
+    }
+
+    public static TheoryData<byte[]> UndecodableFiles => new()
+    {
+        Utf8("{\"version\":1,\"strings\":{\"text\":\"a"u8, [0xFF], "\"}}"u8),
+        Utf8("{\"version\":1,\"ints\":{\"Cash"u8, [0xC3], "\":5}}"u8),
+        Utf8("{\"version\":1,\"strings\":{\"text\":\""u8, [0xC0, 0xAF], "\"}}"u8),
+        Utf8("{\"version\":1,\"ints\":{\"\\uDC00\":1}}"u8, [], ""u8),
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableFiles))]
+    public void A_file_that_does_not_decode_is_damaged_set_aside_and_logged_with_its_path(byte[] content)
+    {
+        File.WriteAllBytes(SavePath, content);
+
+        var state = SavedState.OpenFolder(_folder.Path, _log);
+
+        Assert.False(state.HasKey("Cash"));
+        Assert.Equal(content, File.ReadAllBytes(SavePath + ".damaged-1"));
+        Assert.True(_log.Contains(SavePath + " was damaged"));
+        state.SetInt("Cash", 7);
+        state.Save();
+        Assert.Equal(7, SavedState.OpenFolder(_folder.Path, _log).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        File.WriteAllBytes(SavePath, Utf8([0xEF, 0xBB, 0xBF], [.. "{\"version\":1,\"ints\":{\"Cash\":9}}"u8], ""u8));
+
+        Assert.Equal(9, SavedState.OpenFolder(_folder.Path, _log).GetInt("Cash"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Unreadable_file_is_left_untouched_and_the_run_is_not_saved()
+    {
+        const string good = "{\"version\":1,\"ints\":{\"Cash\":5}}";
+        File.WriteAllText(SavePath, good);
         var files = new FaultyFileSystem { FailReads = true };
 
         var state = new SavedState(SavePath, _log, files);
+        state.SetInt("Cash", 1);
+        state.Save();
 
-        Assert.Equal(0, state.GetInt("Cash"));
-        Assert.True(File.Exists(SavePath + ".damaged-1"));
-        Assert.True(_log.Contains("unreadable"));
+        Assert.Equal(1, state.GetInt("Cash"));
+        Assert.False(state.CanSave);
+        Assert.Equal(good, File.ReadAllText(SavePath));
+        Assert.False(File.Exists(SavePath + ".damaged-1"));
+        Assert.Empty(files.Written);
+        Assert.True(_log.Contains("could not be read (Access denied)"));
+        Assert.True(_log.Contains("not saved"));
     }
+
+    [Fact]
+    public void Changed_progress_keys_are_saved_at_the_end_of_the_frame_and_others_wait()
+    {
+        var state = SavedState.OpenFolder(_folder.Path, _log);
+        World world = TestWorld.Create(state);
+        state.MarkProgressKey("Cash");
+        state.MarkProgressPrefix("PlaneUnlocked");
+
+        state.SetFloat("Svolume", 0.5f);
+        world.Frame(1f / 60f);
+        Assert.False(File.Exists(SavePath));
+
+        state.SetInt("Cash", 10);
+        world.Frame(1f / 60f);
+        Assert.Equal(10, SavedState.OpenFolder(_folder.Path, _log).GetInt("Cash"));
+
+        state.SetInt("PlaneUnlocked11", 1);
+        world.Frame(1f / 60f);
+        Assert.Equal(1, SavedState.OpenFolder(_folder.Path, _log).GetInt("PlaneUnlocked11"));
+        Assert.False(state.IsDirty);
+    }
+
+    private static byte[] Utf8(ReadOnlySpan<byte> before, byte[] middle, ReadOnlySpan<byte> after) =>
+        [.. before, .. middle, .. after];
 
     [Fact]
     public void Damaged_file_that_cannot_be_set_aside_is_never_overwritten()

@@ -1,0 +1,65 @@
+using System.Runtime.InteropServices;
+using SkyCadet.Runtime;
+
+namespace SkyCadet.Desktop.Hosting;
+
+/// <summary>
+/// SIGTERM, SIGINT and SIGHUP ask the running world to quit, so the frame loop ends as after a
+/// quit control and the saved state is flushed. A second signal, while the first is still being
+/// served, ends the process at once as the system would.
+/// </summary>
+internal sealed class ShutdownSignals : IDisposable
+{
+    private readonly List<PosixSignalRegistration> _registrations = new();
+    private volatile World? _world;
+    private volatile bool _requested;
+
+    public ShutdownSignals()
+    {
+        foreach (PosixSignal signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // SIGHUP has no meaning on Windows; the others map to console events there.
+            }
+        }
+    }
+
+    /// <summary>Whether a signal asked the game to end.</summary>
+    public bool Requested => _requested;
+
+    /// <summary>The world a signal quits; a signal that came before it existed quits it at once.</summary>
+    public void Attach(World world)
+    {
+        _world = world;
+        if (_requested)
+        {
+            world.RequestQuit();
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        if (_requested)
+        {
+            return;
+        }
+        _requested = true;
+        context.Cancel = true;
+        Log.Info($"{context.Signal} received: saving and quitting");
+        // A bool flag read by the main loop between frames; nothing else of the world is touched here.
+        _world?.RequestQuit();
+    }
+
+    public void Dispose()
+    {
+        foreach (PosixSignalRegistration registration in _registrations)
+        {
+            registration.Dispose();
+        }
+    }
+}

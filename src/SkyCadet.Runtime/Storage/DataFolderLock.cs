@@ -1,0 +1,55 @@
+namespace SkyCadet.Runtime.Storage;
+
+/// <summary>
+/// An exclusive lock on a data folder, held while the game runs, so two processes never write one
+/// saved state over each other. The operating system drops it when the process ends, however it ends.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    /// <summary>The lock file inside the data folder; its content is only informative.</summary>
+    public const string FileName = ".lock";
+
+    private readonly FileStream _stream;
+
+    private DataFolderLock(string folder, FileStream stream)
+    {
+        Folder = folder;
+        _stream = stream;
+    }
+
+    public string Folder { get; }
+
+    /// <summary>
+    /// Takes the lock, creating the folder if needed; null when another process holds it. Other
+    /// failures (no permission to create the folder) throw the I/O exception.
+    /// </summary>
+    public static DataFolderLock? TryAcquire(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, FileName);
+        FileStream stream;
+        try
+        {
+            // FileShare.None is an exclusive advisory lock (flock) on Unix and a sharing lock on Windows.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            stream.SetLength(0);
+            byte[] pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
+            stream.Write(pid);
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+            // The lock itself is what counts; the note of the holder is a courtesy.
+        }
+        return new DataFolderLock(folder, stream);
+    }
+
+    public void Dispose() => _stream.Dispose();
+}

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using SkyCadet.Desktop.Cli;
+using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Storage;
+using Xunit.Abstractions;
+
+namespace SkyCadet.Desktop.Tests;
+
+/// <summary>
+/// The real game process against what ends a desktop session: signals, a display that goes away,
+/// no display at all, a second copy of the game. The window cases run under an Xvfb of their own.
+/// </summary>
+public sealed class WindowFaultSmokeTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Level = 3;
+    private readonly TempFolder _dir = new("skycadet-faults");
+
+    private string DataDir => Path.Combine(_dir.Path, "data");
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void A_signal_ends_the_window_cleanly_and_saves(string signal)
+    {
+        using Xvfb? xvfb = Xvfb.TryStart(output);
+        if (xvfb is null)
+        {
+            return;
+        }
+        using GameProcess game = StartWindow(xvfb);
+        Assert.True(game.WaitForLine("window open"), game.Log);
+
+        game.Signal(signal);
+
+        int code = game.WaitForExit();
+        output.WriteLine(game.Log);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains($"SIG{signal} received", game.Log);
+        Assert.Equal(Level, SavedOnDisk().GetInt("LevelSelected"));
+    }
+
+    [Fact]
+    public void A_lost_display_ends_the_game_with_its_code_and_saves()
+    {
+        using Xvfb? xvfb = Xvfb.TryStart(output);
+        if (xvfb is null)
+        {
+            return;
+        }
+        using GameProcess game = StartWindow(xvfb);
+        Assert.True(game.WaitForLine("window open"), game.Log);
+
+        xvfb.Dispose();
+
+        int code = game.WaitForExit();
+        output.WriteLine(game.Log);
+        Assert.Equal(ExitCodes.NoDisplay, code);
+        Assert.Contains("display connection was lost", game.Log);
+        Assert.Equal(Level, SavedOnDisk().GetInt("LevelSelected"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4711")]
+    public void Without_a_display_the_game_says_how_to_run_instead_of_crashing(string? display)
+    {
+        using GameProcess game = GameProcess.Start(["--level", "0", "--data-dir", DataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+
+        int code = game.WaitForExit();
+        output.WriteLine(game.Log);
+        Assert.Equal(ExitCodes.NoDisplay, code);
+        Assert.Contains("the window could not be opened", game.Log);
+        Assert.Contains("--headless", game.Log);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_is_refused_while_the_first_runs()
+    {
+        using GameProcess first = GameProcess.Start(["--headless", "--scene", "demo", "--frames", "100000000", "--data-dir", DataDir]);
+        Assert.True(first.WaitForLine("data folder:"), first.Log);
+
+        using GameProcess second = GameProcess.Start(["--headless", "--scene", "demo", "--frames", "1", "--data-dir", DataDir]);
+        int code = second.WaitForExit();
+
+        output.WriteLine(second.Log);
+        Assert.Equal(ExitCodes.AlreadyRunning, code);
+        Assert.Contains("already running with the data folder", second.Log);
+        first.Signal("TERM");
+        Assert.Equal(ExitCodes.Ok, first.WaitForExit());
+    }
+
+    private GameProcess StartWindow(Xvfb xvfb) =>
+        GameProcess.Start(["--level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", DataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["WAYLAND_DISPLAY"] = null });
+
+    private SavedState SavedOnDisk() => SavedState.OpenFolder(DataDir, new MemoryDebugLog());
+
+    /// <summary>An X server on a free display number, which the test may take away.</summary>
+    private sealed class Xvfb : IDisposable
+    {
+        private readonly Process _process;
+
+        private Xvfb(Process process, string display)
+        {
+            _process = process;
+            Display = display;
+        }
+
+        public string Display { get; }
+
+        public static Xvfb? TryStart(ITestOutputHelper output)
+        {
+            string? path = GameProcess.FindOnPath("Xvfb");
+            if (path is null)
+            {
+                Assert.False(ScreenshotSmokeTests.IsCi(Environment.GetEnvironmentVariable("CI")), "Xvfb is not installed, but this is a CI run: the window fault tests must run here (install xvfb, as .ci/run does).");
+                output.WriteLine("SKIPPED: Xvfb is not installed, so no window can be opened here.");
+                return null;
+            }
+            var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // -displayfd picks a free display and prints its number once the server accepts clients.
+            foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+            {
+                start.ArgumentList.Add(a);
+            }
+            Process process = Process.Start(start)!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            string? number = process.StandardOutput.ReadLine();
+            if (string.IsNullOrWhiteSpace(number))
+            {
+                process.Kill();
+                process.Dispose();
+                throw new InvalidOperationException("Xvfb did not start");
+            }
+            return new Xvfb(process, ":" + number.Trim());
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill();
+                _process.WaitForExit();
+            }
+        }
+    }
+}
