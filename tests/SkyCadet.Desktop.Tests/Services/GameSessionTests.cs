@@ -15,7 +15,7 @@ public sealed class GameSessionTests
         using var data = new TempFolder("skycadet-session");
         var options = new HostOptions { Headless = true, DataDir = data.Path, Scene = DemoScene.DayName };
 
-        World world = GameSession.Create(options, [DemoScene.Register]);
+        World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [DemoScene.Register]);
 
         Assert.Same(Log.Sink, world.Log);
         Assert.IsType<OfflineAdNetwork>(world.Services.Ads);
