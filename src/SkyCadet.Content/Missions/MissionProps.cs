@@ -4,6 +4,7 @@ using SkyCadet.Content.Audio;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game.Missions;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Physics;

@@ -2,20 +2,17 @@ using System.Numerics;
 using SkyCadet.Content.Cutscenes;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Meshes;
-using SkyCadet.Game;
 using SkyCadet.Game.Missions;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Mathematics;
-using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
-using SkyCadet.Runtime.Widgets;
 
 namespace SkyCadet.Content.Rings;
 
 /// <summary>
-/// Builds checkpoint rings. A ring object faces its flight direction (local z) and has, by index:
-/// 0 the glowing hoop, 1 the miss trigger beyond the ring, 2 the respawn point before it,
-/// 3 the re-arm trigger on the approach (inactive); then its optional cutscenes and mission place.
+/// Builds checkpoint rings from the level data: the game's ring (see <see cref="RingWiring"/>) with its
+/// glowing hoop, the ring's options, and its optional cutscenes and mission place.
 /// </summary>
 public static class RingFactory
 {
@@ -23,13 +20,10 @@ public static class RingFactory
     public const int RingEndingCameraPriority = 30;
 
     /// <summary>How far before the ring a rewind puts the aircraft.</summary>
-    public const float RespawnDistance = 200f;
-
-    /// <summary>How far beyond the ring the miss trigger stands: only an aircraft that flew past reaches it.</summary>
-    public const float MissTriggerDistance = 60f;
+    public const float RespawnDistance = RingWiring.RespawnDistance;
 
     /// <summary>Length of a final-speed ring's volume beyond the ring, room to roll out after landing.</summary>
-    public const float FinalSpeedZoneLength = 900f;
+    public const float FinalSpeedZoneLength = RingWiring.FinalSpeedZoneLength;
 
     private static readonly Material PlainGlow = Glow("Ring", new Color(1f, 0.72f, 0.16f));
     private static readonly Material SpecialGlow = Glow("Ring (cutscene or mission)", new Color(0.25f, 0.85f, 1f));
@@ -40,51 +34,21 @@ public static class RingFactory
     /// One ring from its definition; <paramref name="groundHeight"/> places a spray mission's fires.
     /// <c>nextCheckPoint</c> is left for <see cref="BuildAll"/>, which knows the other rings.
     /// </summary>
-    public static SceneObject Create(SkyCadet.Runtime.World world, RingDefinition def, int index, SceneObject? parent, Func<float, float, float>? groundHeight = null)
-    {
-        SceneObject ring = world.CreateObject($"Ring {index}", parent);
-        ring.Transform.Position = def.Position;
-        ring.Transform.Rotation = def.Rotation;
-        float opening = def.Size;
+    public static SceneObject Create(SkyCadet.Runtime.World world, RingDefinition def, int index, SceneObject? parent, Func<float, float, float>? groundHeight = null) =>
+        Build(world, def, index, parent, groundHeight).Object;
 
-        SceneObject hoop = world.CreateObject("Hoop", ring);
-        MeshRenderer renderer = hoop.AddComponent<MeshRenderer>();
-        renderer.Mesh = Hoop(opening);
+    private static RingParts Build(SkyCadet.Runtime.World world, RingDefinition def, int index, SceneObject? parent, Func<float, float, float>? groundHeight) =>
+        RingWiring.Build<RingCheck>(world, parent, $"Ring {index}", def.Position, def.Rotation, def.Size, def.HasFinalSpeed,
+            parts => Complete(world, def, parts, groundHeight));
+
+    private static void Complete(SkyCadet.Runtime.World world, RingDefinition def, RingParts parts, Func<float, float, float>? groundHeight)
+    {
+        MeshRenderer renderer = parts.Hoop.AddComponent<MeshRenderer>();
+        renderer.Mesh = Hoop(def.Size);
         renderer.Material = def.IsLast ? LastGlow : def.HasCheckPointCutscene || def.HasCheckpointGameplay || def.HasEndngCutscene ? SpecialGlow : PlainGlow;
 
-        SceneObject miss = world.CreateObject("Miss Trigger", ring);
-        miss.Tag = GameTags.ColliderMiss;
-        // A landing ring's volume runs on along the runway: only rolling off its far end misses it.
-        float missAt = def.HasFinalSpeed ? FinalSpeedZoneLength + MissTriggerDistance : MissTriggerDistance;
-        miss.Transform.LocalPosition = new Vector3(0f, 0f, missAt);
-        Trigger(miss, new Vector3(opening * 8f, opening * 8f, 20f));
-
-        SceneObject respawn = world.CreateObject("Respawn Point", ring);
-        respawn.Transform.LocalPosition = new Vector3(0f, 0f, -RespawnDistance);
-
-        SceneObject rearm = world.CreateObject("Re-arm Trigger", ring);
-        rearm.Tag = GameTags.CollisionMiss2;
-        rearm.Transform.LocalPosition = new Vector3(0f, 0f, -RespawnDistance * 0.5f);
-        Trigger(rearm, new Vector3(opening * 6f, opening * 6f, 20f));
-        rearm.SetActive(false);
-
-        // Set up inactive, so the ring's components are complete before their creation callbacks.
-        bool wasActive = ring.ActiveSelf;
-        ring.SetActive(false);
-        if (def.HasFinalSpeed)
-        {
-            // A landing ring stands on the runway; its volume runs on along it, and down to just under the
-            // surface, so an aircraft rolling out on its wheels stays inside while it slows down.
-            Trigger(ring, new Vector3(opening * 0.9f, opening + 10f, FinalSpeedZoneLength)).Center = new Vector3(0f, -5f, FinalSpeedZoneLength / 2f - 4f);
-        }
-        else
-        {
-            Trigger(ring, new Vector3(opening * 0.9f, opening * 0.9f, 8f));
-        }
-        ring.AddComponent<MiniMapMarker>();
-        ring.AddComponent<WaypointIndicator>();
-        ring.AddComponent<GetCheckPoint>();
-        RingCheck check = ring.AddComponent<RingCheck>();
+        SceneObject ring = parts.Object;
+        RingCheck check = parts.Check;
         check.isLast = def.IsLast;
         check.hasFinalSpeed = def.HasFinalSpeed;
         check.finalSpeed = def.FinalSpeed;
@@ -118,39 +82,18 @@ public static class RingFactory
                 check.particlesToPlay = Fires(world, ring, pose, groundHeight);
             }
         }
-        ring.SetActive(wasActive);
-        return ring;
     }
 
     /// <summary>Every ring of a level under <paramref name="checkPoints"/>, in ring order, chained by nextRing.</summary>
     public static List<SceneObject> BuildAll(SkyCadet.Runtime.World world, LevelDefinition level, SceneObject checkPoints, Func<float, float, float>? groundHeight = null)
     {
-        var rings = new List<SceneObject>(level.Rings.Count);
+        var rings = new List<RingParts>(level.Rings.Count);
         for (int i = 0; i < level.Rings.Count; i++)
         {
-            rings.Add(Create(world, level.Rings[i], i, checkPoints, groundHeight));
+            rings.Add(Build(world, level.Rings[i], i, checkPoints, groundHeight));
         }
-        for (int i = 0; i < level.Rings.Count; i++)
-        {
-            if (level.Rings[i].NextRing is int next)
-            {
-                rings[i].GetComponent<RingCheck>()!.nextCheckPoint = rings[next];
-            }
-            // Only the first ring is live; each ring wakes the next when it is passed.
-            if (i > 0)
-            {
-                rings[i].SetActive(false);
-            }
-        }
-        return rings;
-    }
-
-    private static BoxCollider Trigger(SceneObject obj, Vector3 size)
-    {
-        BoxCollider box = obj.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        return box;
+        RingWiring.Chain(rings, i => level.Rings[i].NextRing);
+        return rings.Select(r => r.Object).ToList();
     }
 
     private static ParticleSystem?[] Fires(SkyCadet.Runtime.World world, SceneObject ring, PoseDefinition pose, Func<float, float, float>? groundHeight)

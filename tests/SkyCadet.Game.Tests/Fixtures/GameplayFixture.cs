@@ -1,11 +1,10 @@
 using System.Numerics;
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Flight;
-using SkyCadet.Game.Menu;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.Rewards;
 using SkyCadet.Game.Services;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Cameras;
@@ -22,7 +21,8 @@ using SkyCadet.Runtime.Hosting;
 namespace SkyCadet.Game.Tests.Fixtures;
 
 /// <summary>
-/// A minimal gameplay scene built in code, as the level data would lay it out: every aircraft and
+/// A minimal gameplay scene built in code and connected by the game's own <see cref="GameplayWiring"/>,
+/// <see cref="LevelWiring"/> and <see cref="RingWiring"/>, as the level data's scene is: every aircraft and
 /// level inactive, the gameplay manager choosing one of each when the build ends.
 /// Tweak any piece in <c>configure</c>; it runs inside the build, before any component is created.
 /// </summary>
@@ -30,13 +30,18 @@ public sealed class GameplayFixture
 {
     public const float FrameSeconds = 0.02f;
 
+    /// <param name="withAds">Publishes a <see cref="RecordingAds"/> before the scene is wired, as the game's ad manager is.</param>
+    /// <param name="openingShots">Gives every level an opening cutscene of that many shots (none when null).</param>
     public GameplayFixture(
         Action<GameplayFixture>? configure = null,
         int planeCount = 2,
         int levelCount = 2,
         int ringsPerLevel = 3,
         bool withAudioManagers = true,
-        SavedState? savedState = null)
+        SavedState? savedState = null,
+        bool withAds = false,
+        int? openingShots = null,
+        bool openingHasSound = false)
     {
         // Passing the previous world's saved state stands for a restart of the game.
         World = TestWorld.Create(savedState);
@@ -46,21 +51,46 @@ public sealed class GameplayFixture
         World.Scenes.Register(SceneNames.MainMenu, _ => { });
 
         World.Lifecycle.BeginBuild();
-        Root = World.CreateObject("GameplayManager");
-        Gameplay = Root.AddComponent<Mng_Gameplay>();
-
-        BuildSkyAndLights();
-        BuildCameras();
-        BuildControls();
-        BuildMapCanvas();
-        Planes = Enumerable.Range(0, planeCount).Select(BuildPlane).ToArray();
-        Levels = Enumerable.Range(0, levelCount).Select(i => BuildLevel(i, ringsPerLevel)).ToArray();
-        BuildResults();
+        if (withAds)
+        {
+            Ads = World.CreateObject("Ads").AddComponent<RecordingAds>();
+            AdsManager.instance = Ads;
+        }
+        DayLight = World.CreateObject("DayLight");
+        DayLight.AddComponent<Light>();
+        NightLight = World.CreateObject("NightLight");
+        NightLight.AddComponent<Light>().Intensity = 0.3f;
         if (withAudioManagers)
         {
             BuildAudioManagers();
         }
-        WireGameplayManager();
+        BuildCameras();
+        Hud = TestHud.Build(World);
+        Planes = Enumerable.Range(0, planeCount).Select(BuildPlane).ToArray();
+        Levels = Enumerable.Range(0, levelCount).Select(i => BuildLevel(i, ringsPerLevel, openingShots, openingHasSound)).ToArray();
+        EndingParticles = World.CreateObject("EndingParticles");
+        EndingParticles.SetActive(false);
+
+        Root = World.CreateObject("GameplayManager");
+        Managers = GameplayWiring.Wire(World, new GameplayParts
+        {
+            ManagerObject = Root,
+            Aircraft = Planes.Select(p => (SceneObject?)p.Object).ToArray(),
+            MissionModels = Planes.Select(p => (SceneObject?)p.MissionPlane).ToArray(),
+            Levels = Levels.Select(l => (SceneObject?)l.Object).ToArray(),
+            PlaneNames = Planes.Select((_, i) => $"Plane {i}").ToArray(),
+            LevelCompleteRewards = Enumerable.Range(0, 24).Select(i => 100 + 10 * i).ToArray(),
+            FollowCamera = MainCam,
+            LeftCamera = LeftCam,
+            FrontCamera = FrontCam,
+            RenderCamera = RenderCam,
+            Hud = Hud,
+            EndingParticles = EndingParticles,
+            DaySky = DaySky,
+            NightSky = NightSky,
+            DayLight = DayLight,
+            NightLight = NightLight,
+        });
 
         configure?.Invoke(this);
         World.Lifecycle.EndBuild();
@@ -70,9 +100,14 @@ public sealed class GameplayFixture
 
     public SavedStateView Saved { get; }
 
+    /// <summary>The gameplay manager's object; the results manager sits on it too.</summary>
     public SceneObject Root { get; }
 
-    public Mng_Gameplay Gameplay { get; }
+    public GameplayHud Hud { get; }
+
+    public GameplayManagers Managers { get; }
+
+    public Mng_Gameplay Gameplay => Managers.Gameplay;
 
     public PlaneRig[] Planes { get; }
 
@@ -82,46 +117,53 @@ public sealed class GameplayFixture
 
     public SkyMaterial NightSky { get; } = new("Night", new Color(0f, 0f, 0.1f), new Color(0.1f, 0.1f, 0.2f), new Color(0f, 0f, 0f)) { Stars = true };
 
-    public SceneObject DayLight { get; private set; } = null!;
+    public SceneObject DayLight { get; }
 
-    public SceneObject NightLight { get; private set; } = null!;
+    public SceneObject NightLight { get; }
 
     public OrbitalFollowCamera MainCam { get; private set; } = null!;
 
+    public OrbitalFollowCamera LeftCam { get; private set; } = null!;
+
+    public OrbitalFollowCamera FrontCam { get; private set; } = null!;
+
     public RenderCamera RenderCam { get; private set; } = null!;
 
-    public SceneObject Fader { get; private set; } = null!;
+    public SceneObject EndingParticles { get; }
 
-    public SceneObject EndingParticles { get; private set; } = null!;
+    public SceneObject Fader => Hud.Fader;
 
-    public Canvas ControlsCanvas { get; private set; } = null!;
+    public Canvas ControlsCanvas => Hud.ControlsCanvas;
 
-    public SceneObject Controls { get; private set; } = null!;
+    public SceneObject Controls => Hud.Controls;
 
-    public ScrollBar SpeedBar { get; private set; } = null!;
+    public ScrollBar SpeedBar => Hud.Throttle;
 
-    public ButtonHandler Brake { get; private set; } = null!;
+    public ButtonHandler Brake => Managers.Brake;
 
-    public Text Message { get; private set; } = null!;
+    public Text Message => Hud.Message;
 
-    public SceneObject ColliderMissWarning { get; private set; } = null!;
+    public SceneObject ColliderMissWarning => Hud.ColliderMissWarning;
 
-    /// <summary>Child 1 is the used-rewind marker.</summary>
-    public SceneObject RewindButton { get; private set; } = null!;
+    /// <summary>Child <see cref="HudChildren.RewindAdBadge"/> is the used-rewind marker.</summary>
+    public SceneObject RewindButton => Hud.RewindButton.SceneObject;
 
-    public SceneObject RocketLaunchButton { get; private set; } = null!;
+    public SceneObject RocketLaunchButton => Hud.RocketButton.SceneObject;
 
-    public SceneObject MapCanvas { get; private set; } = null!;
+    public SceneObject MapCanvas => Hud.MapCanvas.SceneObject;
 
-    public UI_Mngr Instruments { get; private set; } = null!;
+    public UI_Mngr Instruments => Managers.Instruments;
 
-    public MiniMap MiniMap { get; private set; } = null!;
+    public MiniMap MiniMap => Hud.MiniMap;
 
-    public Time_Mngr Timer { get; private set; } = null!;
+    public Time_Mngr Timer => Managers.Timer;
 
-    public Stage_CompFail_Mng Results { get; private set; } = null!;
+    public Stage_CompFail_Mng Results => Managers.Results;
 
-    public Button AlertTryOutButton { get; private set; } = null!;
+    public Button AlertTryOutButton => Hud.Panels.AlertTryOut;
+
+    /// <summary>The ad manager when the fixture was made <c>withAds</c>.</summary>
+    public RecordingAds? Ads { get; }
 
     public Sound_Mngg? Sound { get; private set; }
 
@@ -157,35 +199,6 @@ public sealed class GameplayFixture
         return (Host.FramesStepped - before) * FrameSeconds;
     }
 
-    /// <summary>
-    /// Gives a level an opening cutscene of <paramref name="cameraCount"/> shots; call inside <c>configure</c>.
-    /// </summary>
-    public StartCutscene_Mngr AddOpeningCutscene(LevelRig level, int cameraCount, bool hasSound = false)
-    {
-        SceneObject cutscene = level.Object.CreateChild("StartingCutscene");
-        cutscene.SetActive(false);
-        var cams = new VirtualCamera?[cameraCount];
-        for (int i = 0; i < cameraCount; i++)
-        {
-            cams[i] = cutscene.CreateChild($"Shot{i}").AddComponent<VirtualCamera>();
-        }
-        StartCutscene_Mngr manager = level.Object.AddComponent<StartCutscene_Mngr>();
-        manager.Enabled = false;
-        manager.cam = cams;
-        manager.hasSound = hasSound;
-        level.Stage.hasInitialCutscene = true;
-        level.Stage.startingCutscene = cutscene;
-        return manager;
-    }
-
-    private void BuildSkyAndLights()
-    {
-        DayLight = World.CreateObject("DayLight");
-        DayLight.AddComponent<Light>();
-        NightLight = World.CreateObject("NightLight");
-        NightLight.AddComponent<Light>().Intensity = 0.3f;
-    }
-
     private void BuildCameras()
     {
         SceneObject mainCam = World.CreateObject("MainCam");
@@ -193,59 +206,10 @@ public sealed class GameplayFixture
         MainCam.Priority = 10;
         MainCam.FieldOfView = 60f;
         mainCam.SetActive(false);
+        LeftCam = World.CreateObject("LeftCam").AddComponent<OrbitalFollowCamera>();
+        FrontCam = World.CreateObject("FrontCam").AddComponent<OrbitalFollowCamera>();
 
         RenderCam = World.CreateObject("RenderCamera").AddComponent<RenderCamera>();
-
-        Fader = World.CreateObject("Fader");
-        Fader.SetActive(false);
-        EndingParticles = World.CreateObject("EndingParticles");
-        EndingParticles.SetActive(false);
-    }
-
-    private void BuildControls()
-    {
-        SceneObject canvas = World.CreateObject("ControlsCanvas");
-        ControlsCanvas = canvas.AddComponent<Canvas>();
-
-        Controls = canvas.CreateChild("Controls");
-        SpeedBar = Controls.CreateChild("SpeedBar").AddComponent<ScrollBar>();
-        SceneObject brake = Controls.CreateChild("Brake");
-        brake.AddComponent<PointerEvents>();
-        Brake = brake.AddComponent<ButtonHandler>();
-        Brake.slider = SpeedBar;
-        Controls.SetActive(false);
-
-        SceneObject message = canvas.CreateChild("Message");
-        Message = message.AddComponent<Text>();
-        message.SetActive(false);
-
-        ColliderMissWarning = Inactive(canvas.CreateChild("ColliderMissWarning"));
-        RewindButton = canvas.CreateChild("RewindButton");
-        RewindButton.AddComponent<Button>();
-        RewindButton.CreateChild("Icon");
-        Inactive(RewindButton.CreateChild("UsedMarker"));
-        RewindButton.SetActive(false);
-        RocketLaunchButton = Inactive(canvas.CreateChild("RocketLaunchButton"));
-    }
-
-    private void BuildMapCanvas()
-    {
-        MapCanvas = World.CreateObject("MapCanvas");
-        MapCanvas.AddComponent<Canvas>();
-        Instruments = MapCanvas.AddComponent<UI_Mngr>();
-        Instruments.Enabled = false;
-        Instruments.altitudeText = MapCanvas.CreateChild("Altitude").AddComponent<Text>();
-        Instruments.groundText = MapCanvas.CreateChild("Ground").AddComponent<Text>();
-        Instruments.speedText = MapCanvas.CreateChild("Speed").AddComponent<Text>();
-        Instruments.pitchText = MapCanvas.CreateChild("Bank").AddComponent<Text>();
-        Instruments.planeName = MapCanvas.CreateChild("PlaneName").AddComponent<Text>();
-        Instruments.dashBoard = MapCanvas.CreateChild("DashBoard");
-        Instruments.coinCollect = Inactive(MapCanvas.CreateChild("CoinCollect"));
-        MiniMap = MapCanvas.CreateChild("MiniMap").AddComponent<MiniMap>();
-
-        Timer = MapCanvas.CreateChild("Timer").AddComponent<Time_Mngr>();
-        Timer.timerText = Timer.SceneObject.AddComponent<Text>();
-        Timer.timerIsRunning = false;
     }
 
     private PlaneRig BuildPlane(int index)
@@ -267,15 +231,12 @@ public sealed class GameplayFixture
         ending.Transform.LocalPosition = new Vector3(0f, 3f, -20f);
         VirtualCamera endingCam = ending.CreateChild("EndingCam").AddComponent<VirtualCamera>();
         ending.SetActive(false);
-        SceneObject warning = plane.CreateChild("AltitudeWarning");
-        warning.SetActive(false);
 
         First_Progress progress = plane.AddComponent<First_Progress>();
         progress.player = index;
         progress.rb = body;
         progress.endingCutscene = ending;
         progress.endingCam = endingCam;
-        progress.altitudeWarning = warning;
         progress.planeType = marker.currentType.ToString();
 
         plane.SetActive(false);
@@ -284,12 +245,10 @@ public sealed class GameplayFixture
         return new PlaneRig(plane, body, controller, progress, marker, ending, endingCam, [engine, wind], missionPlane);
     }
 
-    private LevelRig BuildLevel(int index, int ringCount)
+    private LevelRig BuildLevel(int index, int ringCount, int? openingShots, bool openingHasSound)
     {
         SceneObject level = World.CreateObject($"Level{index}");
-        Stage_Mng stage = level.AddComponent<Stage_Mng>();
-        AeroPlane marker = level.AddComponent<AeroPlane>();
-        marker.currentType = planeTypes.Normal;
+        level.SetActive(false);
 
         SceneObject spawn = level.CreateChild("SpawnPoint");
         spawn.Transform.LocalPosition = new Vector3(0f, 300f, 0f);
@@ -298,88 +257,50 @@ public sealed class GameplayFixture
         second.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
 
         SceneObject checkPoints = level.CreateChild("CheckPoints");
-        RingRig[] rings = Enumerable.Range(0, ringCount).Select(r => BuildRing(checkPoints, r, isLast: r == ringCount - 1)).ToArray();
-        for (int r = 0; r + 1 < ringCount; r++)
-        {
-            rings[r].Check.nextCheckPoint = rings[r + 1].Object;
-        }
+        RingParts[] rings = Enumerable.Range(0, ringCount)
+            .Select(r => RingWiring.Build<RingCheck>(World, checkPoints, $"Ring{r}", new Vector3(0f, 300f, 400f * (r + 1)), Quaternion.Identity, RingOpening,
+                complete: parts => parts.Check.isLast = r == ringCount - 1))
+            .ToArray();
+        RingWiring.Chain(rings, r => r + 1 < ringCount ? r + 1 : null);
 
         SceneObject tutorial = level.CreateChild("Tutorial");
         tutorial.SetActive(false);
-        SceneObject slider = level.CreateChild("LevelSlider");
-        Slider levelSlider = slider.AddComponent<Slider>();
-        slider.SetActive(false);
 
-        stage.spwanPoint = spawn.Transform;
-        stage.SecondSpawnPoint = second.Transform;
-        stage.checkPoints = checkPoints;
-        stage.tutorial = tutorial;
-        stage.levelSlider = levelSlider;
+        SceneObject? opening = null;
+        var shots = new VirtualCamera?[openingShots ?? 0];
+        if (openingShots is not null)
+        {
+            opening = level.CreateChild("StartingCutscene");
+            opening.SetActive(false);
+            for (int i = 0; i < shots.Length; i++)
+            {
+                shots[i] = opening.CreateChild($"Shot{i}").AddComponent<VirtualCamera>();
+            }
+        }
+
+        Stage_Mng stage = LevelWiring.Wire(new LevelParts
+        {
+            Level = level,
+            Type = planeTypes.Normal,
+            SpawnPoint = spawn.Transform,
+            SecondSpawnPoint = second.Transform,
+            CheckPoints = checkPoints,
+            Tutorial = tutorial,
+            LevelSlider = Hud.LevelSlider,
+            CaptureScreen = Hud.CaptureScreen,
+            StartingCutscene = opening,
+            StartingCutsceneCameras = shots,
+            StartingCutsceneHasSound = openingHasSound,
+        });
         stage.message = $"Fly through the rings of level {index + 1}";
         stage.normalEndingCutscenePosOffset = 40f;
 
-        level.SetActive(false);
-        return new LevelRig(level, stage, marker, spawn, second, checkPoints, rings, tutorial, levelSlider);
+        return new LevelRig(level, stage, level.GetComponent<AeroPlane>()!, level.GetComponent<StartCutscene_Mngr>()!,
+            spawn, second, checkPoints, rings, tutorial, Hud.LevelSlider);
     }
 
-    private static RingRig BuildRing(SceneObject parent, int index, bool isLast)
-    {
-        SceneObject ring = parent.CreateChild($"Ring{index}");
-        ring.Transform.LocalPosition = new Vector3(0f, 300f, 400f * (index + 1));
-        ring.AddComponent<BoxCollider>().IsTrigger = true;
-        MiniMapMarker marker = ring.AddComponent<MiniMapMarker>();
-
-        SceneObject visual = ring.CreateChild("Visual");
-        SceneObject miss = ring.CreateChild("MissTrigger");
-        miss.Tag = GameTags.ColliderMiss;
-        miss.Transform.LocalPosition = new Vector3(0f, 0f, 60f);
-        BoxCollider missCollider = miss.AddComponent<BoxCollider>();
-        missCollider.IsTrigger = true;
-        missCollider.Size = new Vector3(400f, 400f, 2f);
-        SceneObject respawn = ring.CreateChild("RespawnPoint");
-        respawn.Transform.LocalPosition = new Vector3(0f, 0f, -150f);
-        SceneObject rearm = ring.CreateChild("RearmTrigger");
-        rearm.Tag = GameTags.CollisionMiss2;
-        rearm.Transform.LocalPosition = new Vector3(0f, 0f, -60f);
-        BoxCollider rearmCollider = rearm.AddComponent<BoxCollider>();
-        rearmCollider.IsTrigger = true;
-        rearmCollider.Size = new Vector3(400f, 400f, 2f);
-        rearm.SetActive(false);
-
-        RingCheck check = ring.AddComponent<RingCheck>();
-        check.isLast = isLast;
-        if (index > 0)
-        {
-            ring.SetActive(false);
-        }
-        return new RingRig(ring, check, marker, visual, miss, respawn, rearm);
-    }
-
-    private void BuildResults()
-    {
-        SceneObject results = World.CreateObject("Results");
-        Results = results.AddComponent<Stage_CompFail_Mng>();
-
-        SceneObject complete = Inactive(results.CreateChild("LevelCompletePanel"));
-        Results.levelCompletePanel = complete;
-        Results.rewardButton = complete.CreateChild("DoubleRewardButton");
-        Results.levelCompleteCurrentRewardText = complete.CreateChild("CurrentReward").AddComponent<Text>();
-        Results.levelCompleteTotalRewardText = complete.CreateChild("TotalReward").AddComponent<Text>();
-
-        SceneObject fail = Inactive(results.CreateChild("LevelFailPanel"));
-        Results.levelFailPanel = fail;
-        Results.levelFailTotalRewardText = fail.CreateChild("TotalReward").AddComponent<Text>();
-
-        Results.pausePanel = Inactive(results.CreateChild("PausePanel"));
-
-        SceneObject alert = Inactive(results.CreateChild("AlertPanel"));
-        Results.alertPanel = alert;
-        SceneObject tryOut = alert.CreateChild("TryOutButton");
-        AlertTryOutButton = tryOut.AddComponent<Button>();
-        Results.alertPanelRewardButton = tryOut;
-
-        Results.levelCompleteRewards = Enumerable.Range(0, 24).Select(i => 100 + 10 * i).ToArray();
-    }
+    /// <summary>Opening of the fixture's rings, in metres.</summary>
+    public const float RingOpening = 40f;
 
     private void BuildAudioManagers()
     {
@@ -415,39 +336,6 @@ public sealed class GameplayFixture
     }
 
     private static AudioClip Clip(string name) => new(name, new float[441]);
-
-    private void WireGameplayManager()
-    {
-        Gameplay.player = Planes.Select(p => (SceneObject?)p.Object).ToArray();
-        Gameplay.checkPointPlayer = Planes.Select(p => (SceneObject?)p.MissionPlane).ToArray();
-        Gameplay.levels = Levels.Select(l => (SceneObject?)l.Object).ToArray();
-        Gameplay.controls = Controls;
-        Gameplay.mainCam = MainCam;
-        Gameplay.realMainCam = RenderCam;
-        Gameplay.mainFader = Fader;
-        Gameplay.miniMap = MiniMap;
-        Gameplay.mainControlsCanvas = ControlsCanvas;
-        Gameplay.endingParticles = EndingParticles;
-        Gameplay.colliderMissWarning = ColliderMissWarning;
-        Gameplay.rewindButton = RewindButton;
-        Gameplay.speedBar = SpeedBar;
-        Gameplay.message = Message;
-        Gameplay.timeManager = Timer;
-        Gameplay.mapCanvas = MapCanvas;
-        Gameplay.brakeButton = Brake;
-        Gameplay.daySkybox = DaySky;
-        Gameplay.nightSkybox = NightSky;
-        Gameplay.dayLight = DayLight;
-        Gameplay.nightLight = NightLight;
-        Gameplay.rocketLaunchButton = RocketLaunchButton;
-        Instruments.planeNames = Planes.Select((_, i) => $"Plane {i}").ToArray();
-    }
-
-    private static SceneObject Inactive(SceneObject obj)
-    {
-        obj.SetActive(false);
-        return obj;
-    }
 }
 
 /// <summary>One aircraft of the fixture: the object in the gameplay manager's <c>player</c> array and its parts.</summary>
@@ -467,22 +355,13 @@ public sealed record LevelRig(
     SceneObject Object,
     Stage_Mng Stage,
     AeroPlane Marker,
+    StartCutscene_Mngr Opening,
     SceneObject SpawnPoint,
     SceneObject SecondSpawnPoint,
     SceneObject CheckPoints,
-    RingRig[] Rings,
+    RingParts[] Rings,
     SceneObject Tutorial,
     Slider LevelSlider);
-
-/// <summary>A checkpoint ring and its four children by index: visual, miss trigger, respawn point, re-arm trigger.</summary>
-public sealed record RingRig(
-    SceneObject Object,
-    RingCheck Check,
-    MiniMapMarker Marker,
-    SceneObject Visual,
-    SceneObject MissTrigger,
-    SceneObject RespawnPoint,
-    SceneObject RearmTrigger);
 
 /// <summary>Shorthand for the saved-state keys tests read and write most.</summary>
 public sealed class SavedStateView(World world)

@@ -10,19 +10,17 @@ public class AltitudeWarningTests
     {
         public WarningScene(bool withEffects = true, bool recording = true)
         {
-            Scene = new FlightScene(configureAircraft: aircraft =>
-            {
-                Warning = aircraft.CreateChild("AltitudeWarning");
-                Warning.SetActive(false);
-                Progress = aircraft.AddComponent<First_Progress>();
-                Progress.altitudeWarning = Warning;
-                Progress.isRecordingAltitude = recording;
-            });
-            Stage = Scene.AddStage();
-            CheckPoints = Scene.World.CreateObject("CheckPoints");
-            CheckPoints.SetActive(false);
-            Stage.checkPoints = CheckPoints;
-            Gameplay = Scene.AddGameplay(g => g.currentLevel = Stage);
+            Scene = new FlightScene(
+                configureAircraft: aircraft =>
+                {
+                    Progress = aircraft.AddComponent<First_Progress>();
+                    Progress.isRecordingAltitude = recording;
+                },
+                gameplay: scene =>
+                {
+                    scene.Gameplay.currentLevel = scene.Stage;
+                    scene.Stage.checkPoints!.SetActive(false);
+                });
             Effects = withEffects ? Scene.AddEffects() : null;
         }
 
@@ -30,13 +28,13 @@ public class AltitudeWarningTests
 
         public First_Progress Progress { get; private set; } = null!;
 
-        public SceneObject Warning { get; private set; } = null!;
+        public SceneObject Warning => Scene.Hud.AltitudeWarning;
 
-        public Stage_Mng Stage { get; }
+        public Stage_Mng Stage => Scene.Stage;
 
-        public SceneObject CheckPoints { get; }
+        public SceneObject CheckPoints => Stage.checkPoints!;
 
-        public Mng_Gameplay Gameplay { get; }
+        public Mng_Gameplay Gameplay => Scene.Gameplay;
 
         public RecordingEffects? Effects { get; }
 
@@ -144,14 +142,10 @@ public class AltitudeWarningTests
     [InlineData(-10f, 60f)]
     public void Start_takes_the_current_aircraft_and_applies_a_positive_required_field_of_view(float required, float expected)
     {
-        var scene = new FlightScene(configureAircraft: aircraft =>
-            aircraft.AddComponent<First_Progress>().planeRequiredFOV = required);
-        var camera = scene.AddFollowCamera(60f);
-        scene.AddGameplay(g =>
-        {
-            g.mainCam = camera;
-            g.currentPlayer = 0;
-        });
+        var scene = new FlightScene(
+            configureAircraft: aircraft => aircraft.AddComponent<First_Progress>().planeRequiredFOV = required,
+            gameplay: _ => { });
+        var camera = scene.Gameplay.mainCam!;
         var progress = scene.Aircraft.GetComponent<First_Progress>()!;
         progress.player = 5;
 

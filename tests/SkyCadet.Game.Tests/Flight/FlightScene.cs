@@ -2,6 +2,8 @@ using System.Numerics;
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Play;
+using SkyCadet.Game.Tests.Fixtures;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Physics;
@@ -13,14 +15,16 @@ namespace SkyCadet.Game.Tests.Flight;
 
 /// <summary>
 /// A bare world with one aircraft (rigid body and flight model, no gravity so nothing moves on its own)
-/// and, on demand, a gameplay manager that exists only as data: its object stays inactive so none of its
-/// own behaviour runs, and it is published by hand.
+/// and, on demand, a one-level gameplay scene around it connected by the game's own wiring. Its
+/// managers exist only as data: their object stays inactive so none of their own behaviour runs, and
+/// the gameplay manager is published by hand.
 /// </summary>
 internal sealed class FlightScene
 {
     public const float FrameSeconds = 0.02f;
 
-    public FlightScene(Vector3? position = null, Quaternion? rotation = null, Action<SceneObject>? configureAircraft = null)
+    /// <param name="gameplay">Wires the gameplay scene; runs inside the build, before any component is created, for tweaks.</param>
+    public FlightScene(Vector3? position = null, Quaternion? rotation = null, Action<SceneObject>? configureAircraft = null, Action<FlightScene>? gameplay = null)
     {
         World = TestWorld.Create();
         World.Lifecycle.BeginBuild();
@@ -33,6 +37,11 @@ internal sealed class FlightScene
         Body.AngularDrag = 0.05f;
         Plane = Aircraft.AddComponent<AeroplaneController>();
         configureAircraft?.Invoke(Aircraft);
+        if (gameplay is not null)
+        {
+            WireGameplay();
+            gameplay(this);
+        }
         World.Lifecycle.EndBuild();
     }
 
@@ -44,35 +53,51 @@ internal sealed class FlightScene
 
     public AeroplaneController Plane { get; }
 
-    public Mng_Gameplay? Gameplay { get; private set; }
+    public GameplayHud Hud { get; private set; } = null!;
 
-    /// <summary>Publishes a gameplay manager whose only aircraft is this one.</summary>
-    public Mng_Gameplay AddGameplay(Action<Mng_Gameplay>? configure = null)
-    {
-        SceneObject manager = World.CreateObject("GameplayManager");
-        manager.SetActive(false);
-        Gameplay = manager.AddComponent<Mng_Gameplay>();
-        Gameplay.player = [Aircraft];
-        Gameplay.currentPlayer = 0;
-        configure?.Invoke(Gameplay);
-        Mng_Gameplay.instance = Gameplay;
-        return Gameplay;
-    }
+    public GameplayManagers Managers { get; private set; } = null!;
 
-    /// <summary>A stage object kept inactive, holding only the options a test sets.</summary>
-    public Stage_Mng AddStage()
+    public Mng_Gameplay Gameplay => Managers.Gameplay;
+
+    /// <summary>The stage of the scene's one level.</summary>
+    public Stage_Mng Stage { get; private set; } = null!;
+
+    private void WireGameplay()
     {
+        Hud = TestHud.Build(World);
         SceneObject level = World.CreateObject("Level");
         level.SetActive(false);
-        return level.AddComponent<Stage_Mng>();
+        Stage = LevelWiring.Wire(new LevelParts
+        {
+            Level = level,
+            Type = planeTypes.Normal,
+            SpawnPoint = level.CreateChild("SpawnPoint").Transform,
+            CheckPoints = level.CreateChild("CheckPoints"),
+        });
+        OrbitalFollowCamera follow = Camera("FollowCamera");
+        follow.FieldOfView = 60f;
+        SceneObject manager = World.CreateObject("GameplayManager");
+        manager.SetActive(false);
+        Managers = GameplayWiring.Wire(World, new GameplayParts
+        {
+            ManagerObject = manager,
+            Aircraft = [Aircraft],
+            MissionModels = [null],
+            Levels = [level],
+            PlaneNames = ["Aircraft"],
+            LevelCompleteRewards = [],
+            FollowCamera = follow,
+            LeftCamera = Camera("LeftCamera"),
+            FrontCamera = Camera("FrontCamera"),
+            RenderCamera = World.CreateObject("RenderCamera").AddComponent<RenderCamera>(),
+            Hud = Hud,
+            EndingParticles = World.CreateObject("EndingParticles"),
+        });
+        Gameplay.currentPlayer = 0;
+        Mng_Gameplay.instance = Gameplay;
     }
 
-    public OrbitalFollowCamera AddFollowCamera(float fieldOfView)
-    {
-        OrbitalFollowCamera camera = World.CreateObject("MainCam").AddComponent<OrbitalFollowCamera>();
-        camera.FieldOfView = fieldOfView;
-        return camera;
-    }
+    private OrbitalFollowCamera Camera(string name) => World.CreateObject(name).AddComponent<OrbitalFollowCamera>();
 
     public RecordingEffects AddEffects()
     {

@@ -1,16 +1,18 @@
 using System.Numerics;
 using SkyCadet.Game.Flight;
 using SkyCadet.Runtime.Input;
-using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
 namespace SkyCadet.Game.Tests.Flight;
 
 public class PilotInputTests
 {
-    private static FlightScene WithPilot(float bankRadians = 0f) =>
+    private static FlightScene WithPilot(float bankRadians = 0f, Action<FlightScene>? gameplay = null) =>
         new(rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -bankRadians),
-            configureAircraft: aircraft => aircraft.AddComponent<AeroplaneUserControl4Axis>());
+            configureAircraft: aircraft => aircraft.AddComponent<AeroplaneUserControl4Axis>(),
+            gameplay: gameplay);
+
+    private static FlightScene WithControls() => WithPilot(gameplay: _ => { });
 
     private static InputRegistry Registry(FlightScene scene) => scene.World.Input.Registry;
 
@@ -86,7 +88,7 @@ public class PilotInputTests
     [InlineData(0f, 0.4f - 0.06f)]
     public void Lever_at_a_tenth_holds_the_throttle_and_at_zero_closes_it_slowly(float lever, float throttleAfterOneSecond)
     {
-        FlightScene scene = WithPilot();
+        FlightScene scene = WithControls();
         (ScrollBar bar, _) = ThrottleLever(scene);
         scene.Plane.Throttle = 0.4f;
         bar.Value = 0.5f;
@@ -102,8 +104,12 @@ public class PilotInputTests
     [InlineData(false, 0f)]
     public void Lever_starts_at_the_stage_initial_speed_written_as_it_stands(bool hasInitialSpeed, float expectedAxis)
     {
-        FlightScene scene = WithPilot();
-        Stage_MngOptions(scene, hasInitialSpeed, initialSpeed: 0.8f);
+        FlightScene scene = WithPilot(gameplay: s =>
+        {
+            s.Gameplay.currentLevel = s.Stage;
+            s.Stage.hasInitialSpeed = hasInitialSpeed;
+            s.Stage.initialSpeed = 0.8f;
+        });
         Registry(scene).SetAxis(InputNames.ThrottleAxis, 0.3f);
 
         scene.Aircraft.AddComponent<InputAxisScrollbar>().axis = InputNames.ThrottleAxis;
@@ -127,7 +133,7 @@ public class PilotInputTests
     [Fact]
     public void Brake_pulls_the_lever_back_and_holds_the_air_brakes_only_while_pressed()
     {
-        FlightScene scene = WithPilot();
+        FlightScene scene = WithControls();
         (ScrollBar bar, ButtonHandler brake) = ThrottleLever(scene);
         bar.Value = 0.8f;
         scene.Frames(100);
@@ -150,7 +156,7 @@ public class PilotInputTests
     [Fact]
     public void Brake_released_when_its_object_is_shown_again()
     {
-        FlightScene scene = WithPilot();
+        FlightScene scene = WithControls();
         (_, ButtonHandler brake) = ThrottleLever(scene);
         brake.SetDownState();
         Assert.True(Registry(scene).GetButton(InputNames.AirBrakes));
@@ -182,27 +188,11 @@ public class PilotInputTests
         Assert.Equal(expected, Registry(scene).GetAxis(InputNames.YawAxis));
     }
 
-    // The lever and brake as the content layer wires them: lever value → throttle axis, brake resets the lever.
+    // The lever and brake as the game wires them: lever value → throttle axis, brake resets the lever.
     private static (ScrollBar Bar, ButtonHandler Brake) ThrottleLever(FlightScene scene)
     {
-        SceneObject controls = scene.World.CreateObject("Controls");
-        SceneObject lever = controls.CreateChild("Throttle");
-        ScrollBar bar = lever.AddComponent<ScrollBar>();
-        InputAxisScrollbar input = lever.AddComponent<InputAxisScrollbar>();
-        input.axis = InputNames.ThrottleAxis;
-        bar.OnValueChanged.AddListener(input.HandleInput);
-        ButtonHandler brake = controls.CreateChild("Brake").AddComponent<ButtonHandler>();
-        brake.Name = InputNames.AirBrakes;
-        brake.slider = bar;
+        scene.Hud.Controls.SetActive(true);
         scene.Frames(1);
-        return (bar, brake);
-    }
-
-    private static void Stage_MngOptions(FlightScene scene, bool hasInitialSpeed, float initialSpeed)
-    {
-        var stage = scene.AddStage();
-        stage.hasInitialSpeed = hasInitialSpeed;
-        stage.initialSpeed = initialSpeed;
-        scene.AddGameplay(gameplay => gameplay.currentLevel = stage);
+        return (scene.Hud.Throttle, scene.Managers.Brake);
     }
 }

@@ -1,8 +1,6 @@
 using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
 using SkyCadet.Game.Tests.Flight;
-using SkyCadet.Runtime.Scenes;
-using SkyCadet.Runtime.UI;
 
 namespace SkyCadet.Game.Tests.Hud;
 
@@ -12,28 +10,23 @@ public class InstrumentTests
     {
         public Dashboard(int planeSelected = 1, bool gameStarted = true)
         {
-            Scene = new FlightScene();
-            Scene.World.SavedState.SetInt(SaveKeys.PlaneSelected, planeSelected);
-            Gameplay = Scene.AddGameplay(g => g.gameStarted = gameStarted);
-
-            SceneObject canvas = Scene.World.CreateObject("MapCanvas");
-            canvas.SetActive(false);
-            Instruments = canvas.AddComponent<UI_Mngr>();
-            Instruments.altitudeText = canvas.CreateChild("Altitude").AddComponent<Text>();
-            Instruments.groundText = canvas.CreateChild("Ground").AddComponent<Text>();
-            Instruments.speedText = canvas.CreateChild("Speed").AddComponent<Text>();
-            Instruments.pitchText = canvas.CreateChild("Bank").AddComponent<Text>();
-            Instruments.planeName = canvas.CreateChild("PlaneName").AddComponent<Text>();
-            Instruments.planeNames = ["Cub", "Falcon"];
-            Instruments.player = 7;
-            canvas.SetActive(true);
+            Scene = new FlightScene(gameplay: scene =>
+            {
+                scene.World.SavedState.SetInt(SaveKeys.PlaneSelected, planeSelected);
+                scene.Gameplay.gameStarted = gameStarted;
+                UI_Mngr instruments = scene.Managers.Instruments;
+                instruments.planeNames = ["Cub", "Falcon"];
+                instruments.player = 7;
+                // The stage turns the instruments on when the flight starts.
+                instruments.Enabled = true;
+            });
         }
 
         public FlightScene Scene { get; }
 
-        public Mng_Gameplay Gameplay { get; }
+        public Mng_Gameplay Gameplay => Scene.Gameplay;
 
-        public UI_Mngr Instruments { get; }
+        public UI_Mngr Instruments => Scene.Managers.Instruments;
 
         public (string, string, string, string) Texts => (
             Instruments.altitudeText!.Content,

@@ -1,50 +1,40 @@
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Tests.Flight;
-using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
 namespace SkyCadet.Game.Tests.Hud;
 
 public class SpeedMultiplierTests
 {
-    private static readonly Sprite Selected = new("Selected");
-    private static readonly Sprite Normal = new("Normal");
-
     private sealed class SpeedButtons
     {
         public SpeedButtons()
         {
-            Scene = new FlightScene(configureAircraft: aircraft =>
-            {
-                var flight = aircraft.GetComponent<AeroplaneController>()!;
-                flight.m_MaxEnginePower = 45f;
-                flight.m_PitchEffect = 1.5f;
-                flight.m_RollEffect = 0.7f;
-            });
+            Scene = new FlightScene(
+                configureAircraft: aircraft =>
+                {
+                    var flight = aircraft.GetComponent<AeroplaneController>()!;
+                    flight.m_MaxEnginePower = 45f;
+                    flight.m_PitchEffect = 1.5f;
+                    flight.m_RollEffect = 0.7f;
+                    Multiplier = aircraft.AddComponent<Multiply_Speed>();
+                },
+                // The power buttons live on the flight controls, shown as the flight starts.
+                gameplay: scene => scene.Hud.Controls.SetActive(true));
             Effects = Scene.AddEffects();
-            SceneObject panel = Scene.World.CreateObject("SpeedPanel");
-            Buttons = Enumerable.Range(1, 3).Select(n =>
-            {
-                SceneObject b = panel.CreateChild($"Speed{n}x");
-                b.AddComponent<Image>();
-                return b.AddComponent<Button>();
-            }).ToArray();
-
-            Scene.Aircraft.SetActive(false);
-            Multiplier = Scene.Aircraft.AddComponent<Multiply_Speed>();
-            Multiplier.buttons = Buttons.Select(b => (SceneObject?)b.SceneObject).ToArray();
-            Multiplier.selected = Selected;
-            Multiplier.normal = Normal;
-            Scene.Aircraft.SetActive(true);
         }
 
         public FlightScene Scene { get; }
 
         public RecordingEffects Effects { get; }
 
-        public Button[] Buttons { get; }
+        public Button[] Buttons => Scene.Hud.SpeedButtons;
 
-        public Multiply_Speed Multiplier { get; }
+        public Multiply_Speed Multiplier { get; private set; } = null!;
+
+        public Sprite Selected => Scene.Hud.SpeedSelected;
+
+        public Sprite Normal => Scene.Hud.SpeedNormal;
 
         public AeroplaneController Plane => Scene.Plane;
 
@@ -87,10 +77,10 @@ public class SpeedMultiplierTests
         Assert.Equal(new Sprite?[] { null, null, null }, s.Sprites);
 
         s.Multiplier.Speed3x();
-        Assert.Equal(new Sprite?[] { Normal, Normal, Selected }, s.Sprites);
+        Assert.Equal(new Sprite?[] { s.Normal, s.Normal, s.Selected }, s.Sprites);
 
         s.Multiplier.Speed1x();
-        Assert.Equal(new Sprite?[] { Selected, Normal, Normal }, s.Sprites);
+        Assert.Equal(new Sprite?[] { s.Selected, s.Normal, s.Normal }, s.Sprites);
     }
 
     [Fact]
@@ -121,6 +111,6 @@ public class SpeedMultiplierTests
 
         Assert.Equal((60f, 120f, 180f), (s.Multiplier.oneXSpeed, s.Multiplier.twoXSpeed, s.Multiplier.threeXSpeed));
         Assert.Equal(60f, s.Plane.m_MaxEnginePower);
-        Assert.Equal(new Sprite?[] { Selected, Normal, Normal }, s.Sprites);
+        Assert.Equal(new Sprite?[] { s.Selected, s.Normal, s.Normal }, s.Sprites);
     }
 }

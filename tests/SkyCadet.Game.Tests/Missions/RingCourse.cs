@@ -1,22 +1,21 @@
 using System.Numerics;
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Flight;
-using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Tests.Fixtures;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
-using SkyCadet.Runtime.Widgets;
 
 namespace SkyCadet.Game.Tests.Missions;
 
 /// <summary>
-/// A flight in progress on level 0 with aircraft 0, over a chain of rings laid out as the level data
-/// would: each ring with its box trigger, minimap marker, waypoint indicator and four children.
+/// A flight in progress on level 0 with aircraft 0, over a chain of rings built by the game's
+/// <see cref="RingWiring"/>, as the level data's rings are.
 /// <c>configure</c> sets the rings' flags inside the scene build, before any ring is created.
 /// </summary>
 internal sealed class RingCourse
@@ -101,11 +100,9 @@ internal sealed class RingCourse
         ReplaceSoundManager();
         Level.LevelSlider.Value = 1f;
 
-        Rings = Enumerable.Range(0, ringCount).Select(BuildRing).ToArray();
-        for (int i = 0; i + 1 < ringCount; i++)
-        {
-            Rings[i].nextCheckPoint = Rings[i + 1].SceneObject;
-        }
+        RingParts[] rings = Enumerable.Range(0, ringCount).Select(BuildRing).ToArray();
+        RingWiring.Chain(rings, i => i + 1 < ringCount ? i + 1 : null);
+        Rings = rings.Select(r => (TestRing)r.Check).ToArray();
         Rings[^1].isLast = true;
 
         BuildMissionAircraft();
@@ -136,27 +133,9 @@ internal sealed class RingCourse
         Sounds.engineExplode = original.engineExplode;
     }
 
-    private TestRing BuildRing(int index)
-    {
-        SceneObject ring = Level.CheckPoints.CreateChild($"Ring{index}");
-        ring.Transform.LocalPosition = new Vector3(0f, 2000f, 400f * (index + 1));
-        ring.AddComponent<BoxCollider>().IsTrigger = true;
-        ring.AddComponent<MiniMapMarker>();
-        ring.AddComponent<WaypointIndicator>();
-        ring.CreateChild("Visual");
-        SceneObject miss = ring.CreateChild("MissTrigger");
-        miss.Tag = GameTags.ColliderMiss;
-        ring.CreateChild("RespawnPoint");
-        SceneObject rearm = ring.CreateChild("RearmTrigger");
-        rearm.Tag = GameTags.CollisionMiss2;
-        rearm.SetActive(false);
-        TestRing check = ring.AddComponent<TestRing>();
-        if (index > 0)
-        {
-            ring.SetActive(false);
-        }
-        return check;
-    }
+    private RingParts BuildRing(int index) =>
+        RingWiring.Build<TestRing>(Game.World, Level.CheckPoints, $"Ring{index}", new Vector3(0f, 2000f, 400f * (index + 1)), Quaternion.Identity,
+            GameplayFixture.RingOpening);
 
     private void BuildMissionAircraft()
     {

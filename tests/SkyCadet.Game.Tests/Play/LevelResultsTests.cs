@@ -5,7 +5,7 @@ namespace SkyCadet.Game.Tests.Play;
 
 public class LevelResultsTests
 {
-    private static GameplayFixture AtLevel(int level, int locked, int cash = 50)
+    private static GameplayFixture AtLevel(int level, int locked, int cash = 50, bool withAds = false)
     {
         var f = new GameplayFixture(f =>
         {
@@ -13,7 +13,7 @@ public class LevelResultsTests
             f.Saved.LevelLocked = locked;
             f.Saved.Cash = cash;
             f.Saved.Unlock(0);
-        }, levelCount: 24, ringsPerLevel: 1);
+        }, levelCount: 24, ringsPerLevel: 1, withAds: withAds);
         f.Frame();
         return f;
     }
@@ -77,11 +77,12 @@ public class LevelResultsTests
     [Fact]
     public void The_double_reward_pays_the_level_twice_in_all_and_hides_its_control()
     {
-        GameplayFixture f = AtLevel(2, 0);
-        RecordingAds ads = RecordingAds.Install(f);
+        GameplayFixture f = AtLevel(2, 0, withAds: true);
+        RecordingAds ads = f.Ads!;
         RecordingPopUps popUps = RecordingPopUps.Install(f);
         int reward = f.Results.levelCompleteRewards[2];
         f.Results.LevelComplete();
+        Assert.True(f.Results.rewardButton!.ActiveSelf);
 
         f.Results.DoubleRewardForLevelComplete();
         Assert.Equal([("2xReward", 0)], ads.RewardedRequests);
@@ -114,7 +115,9 @@ public class LevelResultsTests
     [Fact]
     public void Without_an_ad_manager_the_double_reward_asks_nothing_and_pays_nothing()
     {
-        GameplayFixture f = AtLevel(2, 0);
+        // Wired with an ad network that is gone by the time the player asks.
+        GameplayFixture f = AtLevel(2, 0, withAds: true);
+        f.World.Destroy(f.Ads!.SceneObject);
         f.Results.LevelComplete();
         int cash = f.Saved.Cash;
 

@@ -8,7 +8,7 @@ public class NextLevelTests
     /// Three aircraft: 0 a racer in use, 1 and 2 fighters. Level 1 needs a fighter, level 2 a cargo plane
     /// nobody has, level 3 any aircraft.
     /// </summary>
-    private static GameplayFixture Hangar(bool own1 = false, bool own2 = false, int levelCount = 4)
+    private static GameplayFixture Hangar(bool own1 = false, bool own2 = false, int levelCount = 4, bool withAds = false)
     {
         var f = new GameplayFixture(f =>
         {
@@ -26,7 +26,7 @@ public class NextLevelTests
             f.Planes[2].Marker.currentType = planeTypes.Fighter;
             f.Levels[1].Marker.currentType = planeTypes.Fighter;
             f.Levels[2].Marker.currentType = planeTypes.Cargo;
-        }, planeCount: 3, levelCount: levelCount, ringsPerLevel: 1);
+        }, planeCount: 3, levelCount: levelCount, ringsPerLevel: 1, withAds: withAds);
         f.Frame();
         f.Results.LevelComplete();
         return f;
@@ -79,8 +79,8 @@ public class NextLevelTests
     [Fact]
     public void With_none_of_the_type_owned_the_alert_offers_a_try_out_once()
     {
-        GameplayFixture f = Hangar();
-        RecordingAds ads = RecordingAds.Install(f);
+        GameplayFixture f = Hangar(withAds: true);
+        RecordingAds ads = f.Ads!;
 
         f.Results.NextLevel();
 

@@ -7,9 +7,8 @@ public class OpeningCutsceneTests
 {
     private static (GameplayFixture Fixture, StartCutscene_Mngr Cutscene) WithCutscene(int cameras, bool hasSound = false)
     {
-        StartCutscene_Mngr? cutscene = null;
-        var f = new GameplayFixture(f => cutscene = f.AddOpeningCutscene(f.Levels[0], cameras, hasSound), ringsPerLevel: 3);
-        return (f, cutscene!);
+        var f = new GameplayFixture(ringsPerLevel: 3, openingShots: cameras, openingHasSound: hasSound);
+        return (f, f.Levels[0].Opening);
     }
 
     [Fact]

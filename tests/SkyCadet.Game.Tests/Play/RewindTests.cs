@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkyCadet.Game.State;
 using SkyCadet.Game.Tests.Fixtures;
+using SkyCadet.Game.Wiring;
 
 namespace SkyCadet.Game.Tests.Play;
 
@@ -9,10 +10,9 @@ public class RewindTests
     /// <summary>A flying level where ring 1 has just been missed, as the miss detection leaves it.</summary>
     private static GameplayFixture AfterAMiss(Runtime.Storage.SavedState? savedState = null)
     {
-        var f = new GameplayFixture(savedState: savedState);
-        RecordingAds.Install(f);
+        var f = new GameplayFixture(savedState: savedState, withAds: true);
         f.RunUntil(() => f.CurrentPlane.Object.ActiveSelf);
-        RingRig ring = f.Levels[0].Rings[1];
+        RingParts ring = f.Levels[0].Rings[1];
         ring.Object.SetActive(true);
         ring.MissTrigger.SetActive(false);
         ring.RearmTrigger.SetActive(true);
@@ -27,8 +27,8 @@ public class RewindTests
     public void The_first_rewind_is_free_and_restores_the_missed_ring()
     {
         GameplayFixture f = AfterAMiss();
-        RingRig ring = f.Levels[0].Rings[1];
-        var ads = (RecordingAds)Services.AdsManager.instance!;
+        RingParts ring = f.Levels[0].Rings[1];
+        RecordingAds ads = f.Ads!;
         f.CurrentPlane.Body.Velocity = new Vector3(0f, 0f, 60f);
 
         f.Gameplay.GetBackToPreviousPointTemp();
@@ -52,7 +52,7 @@ public class RewindTests
         first.Gameplay.GetBackToPreviousPointTemp();
 
         GameplayFixture restarted = AfterAMiss(first.World.SavedState);
-        var ads = (RecordingAds)Services.AdsManager.instance!;
+        RecordingAds ads = restarted.Ads!;
         Vector3 before = restarted.CurrentPlane.Object.Transform.Position;
 
         restarted.Gameplay.GetBackToPreviousPointTemp();

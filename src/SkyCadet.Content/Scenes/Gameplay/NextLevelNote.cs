@@ -1,7 +1,7 @@
 using SkyCadet.Content.Loading;
-using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game;
 using SkyCadet.Game.State;
+using SkyCadet.Game.Wiring;
 
 namespace SkyCadet.Content.Scenes.Gameplay;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using SkyCadet.Game;
-using SkyCadet.Runtime;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -17,7 +17,7 @@ internal static class HudBuilder
         Canvas controlsCanvas = Canvas(world, "ControlsCanvas", 10);
         SceneObject controls = FullScreen(controlsCanvas.SceneObject, "Controls");
 
-        OnScreenJoystick stick = Joystick(controls);
+        Joystick(controls);
         ScrollBar throttle = ThrottleLever(controls);
         PointerEvents brake = BrakeButton(controls);
         Button camera = RoundButton(controls, "CameraButton", "CAM", TopRight, new Vector2(-360f, 40f), 110f, bindingName: ControlNames.Camera);
@@ -54,7 +54,7 @@ internal static class HudBuilder
         Button drop = Button(missions.DropHolder, "DropButton", "DROP", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.AccentDark, 52f, ControlNames.Confirm);
         Button spray = Button(missions.SprayHolder, "SprayButton", "SPRAY", Bottom, new Vector2(0f, -120f), new Vector2(360f, 120f), Theme.Button, 52f, ControlNames.Confirm);
 
-        ResultPanels panels = PanelBuilder.Build(world);
+        (ResultPanels panels, StarReveal stars) = PanelBuilder.Build(world);
         PanelCover cover = panels.Root.AddComponent<PanelCover>();
         cover.Panels = [panels.LevelComplete, panels.LevelFail, panels.Pause, panels.Alert];
         cover.Behind = [mapCanvas, controlsCanvas, overlay];
@@ -65,15 +65,16 @@ internal static class HudBuilder
         fader.SceneObject.AddComponent<FadeIn>();
         fader.SceneObject.SetActive(false);
 
-        return new GameplayUi
+        var hud = new GameplayHud
         {
             ControlsCanvas = controlsCanvas,
             Controls = controls,
-            Stick = stick,
             Throttle = throttle,
             Brake = brake,
             CameraButton = camera,
             SpeedButtons = speed,
+            SpeedSelected = HudSprites.SpeedSelected,
+            SpeedNormal = HudSprites.SpeedNormal,
             PauseButton = pause,
             RocketButton = rocket,
             MapCanvas = mapCanvas,
@@ -89,7 +90,6 @@ internal static class HudBuilder
             Message = message,
             AltitudeWarning = altitudeWarning,
             ColliderMissWarning = missWarning,
-            AreaWarning = areaWarning,
             RewindButton = rewind,
             CoinCollect = coin,
             Fader = fader.SceneObject,
@@ -99,6 +99,7 @@ internal static class HudBuilder
             Missions = missions,
             Panels = panels,
         };
+        return new GameplayUi(hud, areaWarning, stars);
     }
 
     private static OnScreenJoystick Joystick(SceneObject controls)

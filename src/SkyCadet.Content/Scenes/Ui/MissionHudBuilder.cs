@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyCadet.Game.Missions;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;

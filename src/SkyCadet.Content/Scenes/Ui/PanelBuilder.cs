@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyCadet.Game;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -13,7 +14,7 @@ internal static class PanelBuilder
 {
     private static readonly Vector2 PanelSize = new(980f, 720f);
 
-    public static ResultPanels Build(Runtime.World world)
+    public static (ResultPanels Panels, StarReveal Stars) Build(Runtime.World world)
     {
         Canvas canvas = Canvas(world, "PanelCanvas", 30);
         SceneObject root = canvas.SceneObject;
@@ -70,7 +71,7 @@ internal static class PanelBuilder
         Focus(pause, first: resume, cancel: resume);
         Focus(alert, first: tryOut, cancel: close);
 
-        return new ResultPanels
+        return (new ResultPanels
         {
             Root = root,
             LevelComplete = complete,
@@ -81,7 +82,6 @@ internal static class PanelBuilder
             CompleteNote = nextNote,
             CompleteReplay = replay,
             CompleteHome = home,
-            Stars = reveal,
             LevelFail = fail,
             FailTotal = failTotal,
             FailReplay = failReplay,
@@ -94,6 +94,6 @@ internal static class PanelBuilder
             AlertTryOut = tryOut,
             AlertHome = alertHome,
             AlertClose = close,
-        };
+        }, reveal);
     }
 }

@@ -1,10 +1,10 @@
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
-namespace SkyCadet.Content.Scenes.Ui;
+namespace SkyCadet.Game.Wiring;
 
 /// <summary>The gauges, pop-ups and button holders of the mission checks and checkpoint missions; all start hidden.</summary>
-internal sealed class MissionHud
+public sealed class MissionHud
 {
     public required Slider EscortGauge { get; init; }
     public required SceneObject OutOfRange { get; init; }
