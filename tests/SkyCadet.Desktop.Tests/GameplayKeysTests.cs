@@ -10,7 +10,6 @@ using SkyCadet.Runtime.UI;
 namespace SkyCadet.Desktop.Tests;
 
 /// <summary>The shipped gameplay scene played with the keyboard and a pad alone, through the default bindings.</summary>
-[Collection(nameof(WholeSceneCollection))]
 public class GameplayKeysTests
 {
     private static (World World, KeyDriver Keys, OnScreenJoystick Stick) FlyingLevel(int level = 1)
