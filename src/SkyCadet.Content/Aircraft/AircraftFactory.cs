@@ -200,8 +200,9 @@ public static class AircraftFactory
             parachutes[i] = chute;
         }
 
-        SceneObject camObject = world.CreateObject("Drop Camera", drop);
-        camObject.Transform.LocalPosition = new Vector3(distance * 1.6f, -distance * 0.3f, -distance * 1.2f);
+        // Rides down beside the box, so the fall is seen against the ground coming up.
+        SceneObject camObject = world.CreateObject("Drop Camera", box);
+        camObject.Transform.LocalPosition = new Vector3(distance * 0.9f, distance * 0.35f, -distance * 0.8f);
         VirtualCamera cam = camObject.AddComponent<VirtualCamera>();
         cam.Priority = 0;
         cam.FieldOfView = 50f;
