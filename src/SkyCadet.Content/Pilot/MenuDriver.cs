@@ -96,7 +96,7 @@ public sealed class MenuDriver
     public int PlayLevel(int level)
     {
         OpenHangarFor(level);
-        Main_MenuMng menu = Live.Get(Main_MenuMng.instance) ?? throw new InvalidOperationException("The menu is not running.");
+        Main_MenuMng menu = Menu;
         var saved = world.SavedState;
         int chosen = -1;
         for (int i = 0; i < menu.planesButton.Count && chosen < 0; i++)
@@ -161,6 +161,79 @@ public sealed class MenuDriver
         ReachMainMenu(2f);
         return report;
     }
+
+    /// <summary>
+    /// Replays the best-paying completed level it has an aircraft for, as a player saving up would, until an aircraft
+    /// for <paramref name="level"/> is owned or affordable; returns the flights made (none when it already is).
+    /// Stops after <paramref name="maxFlights"/>, or when a replay earns nothing.
+    /// </summary>
+    public List<AutopilotReport> EarnFor(int level, float maxSimSecondsPerFlight, int maxFlights)
+    {
+        var flights = new List<AutopilotReport>();
+        int[] rewards = Loading.ContentCatalog.LoadEmbedded().LevelCompleteRewards;
+        while (flights.Count < maxFlights && !CanFly(level))
+        {
+            int best = -1;
+            for (int l = 0; l < Math.Min(world.SavedState.GetInt(SaveKeys.LevelLocked), rewards.Length); l++)
+            {
+                if (OwnsAircraftFor(l) && (best < 0 || rewards[l] > rewards[best]))
+                {
+                    best = l;
+                }
+            }
+            int before = world.SavedState.GetInt(SaveKeys.Cash);
+            if (best < 0 || FlyLevel(best, maxSimSecondsPerFlight) is not { } report)
+            {
+                break;
+            }
+            flights.Add(report);
+            if (world.SavedState.GetInt(SaveKeys.Cash) <= before)
+            {
+                break;
+            }
+        }
+        return flights;
+    }
+
+    /// <summary>An aircraft that may fly the level is owned, or one is affordable.</summary>
+    public bool CanFly(int level) => OwnsAircraftFor(level) || CheapestFor(level) <= world.SavedState.GetInt(SaveKeys.Cash);
+
+    private bool OwnsAircraftFor(int level)
+    {
+        Main_MenuMng menu = Menu;
+        for (int i = 0; i < menu.planesButton.Count; i++)
+        {
+            if (MayFly(menu, level, i) && world.SavedState.GetInt(SaveKeys.PlaneUnlocked(i)) == 1)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private int CheapestFor(int level)
+    {
+        Main_MenuMng menu = Menu;
+        int cheapest = int.MaxValue;
+        for (int i = 0; i < menu.planesButton.Count; i++)
+        {
+            if (MayFly(menu, level, i))
+            {
+                cheapest = Math.Min(cheapest, menu.planesButton[i].price);
+            }
+        }
+        return cheapest;
+    }
+
+    // The menu's own rule: a level of a category takes that category; a Normal level anything but a helicopter.
+    private static bool MayFly(Main_MenuMng menu, int level, int aircraft)
+    {
+        planeTypes wanted = menu.levels[level].currentType;
+        planeTypes type = menu.planesButton[aircraft].currentType;
+        return wanted == planeTypes.Normal ? type != planeTypes.Helicopter : type == wanted;
+    }
+
+    private Main_MenuMng Menu => Live.Get(Main_MenuMng.instance) ?? throw new InvalidOperationException("The menu is not running.");
 
     private void ShowCarouselPageOf(Main_MenuMng menu, int aircraft)
     {

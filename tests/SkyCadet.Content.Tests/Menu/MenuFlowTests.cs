@@ -124,4 +124,22 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
         Assert.True(m.Shown("MenuPanel"));
         Assert.Equal(SceneNames.MainMenu, m.World.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void Saving_up_for_a_category_the_menu_driver_replays_the_best_paying_level_it_can_fly()
+    {
+        int racer = SkyCadet.Content.Loading.ContentCatalog.LoadEmbedded().Aircraft[2].Price;
+        var m = new MenuWorld(s =>
+        {
+            s.SetInt(SaveKeys.LevelLocked, 6);
+            s.SetInt(SaveKeys.Cash, racer - 1);
+        });
+        Assert.False(m.Driver.CanFly(6));
+
+        List<AutopilotReport> flights = m.Driver.EarnFor(6, 420f, maxFlights: 3);
+
+        Assert.Equal([5], flights.Select(f => f.Level));
+        Assert.True(m.Driver.CanFly(6));
+        Assert.Equal(2, m.Driver.PlayLevel(6));
+    }
 }
