@@ -7,6 +7,7 @@ using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Content.World;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
 using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Cameras;
@@ -59,6 +60,8 @@ internal static class GameplayScene
             levels[i] = LevelStage.Build(world, catalog.Levels[i], levelsRoot, ui, built.TerrainHeight, catalog.Aircraft,
                 aircraft[0]?.GetComponent<Limit_Altitude>(), catalog.Ui.Tutorials);
         }
+
+        OpeningCamera(world, levels, catalog.Aircraft[selectedAircraft], catalog.Ui.FlightCameras);
 
         GameplayManagers managers = GameplayWiring.Wire(world, new GameplayParts
         {
@@ -113,6 +116,19 @@ internal static class GameplayScene
         OrbitalFollowCamera left = Side(world, "LeftCamera", selected, layout, layout.Left);
         OrbitalFollowCamera front = Side(world, "FrontCamera", selected, layout, layout.Front);
         return new Cameras(follow, left, front, render);
+    }
+
+    /// <summary>From the first frame, the flight camera's view of the chosen level's spawn point.</summary>
+    private static void OpeningCamera(Runtime.World world, SceneObject?[] levels, AircraftDefinition selected, FlightCameraLayout layout)
+    {
+        int level = world.SavedState.GetInt(SaveKeys.LevelSelected);
+        if (level < 0 || level >= levels.Length || levels[level]?.GetComponent<Stage_Mng>()?.spwanPoint is not { } spawn)
+        {
+            return;
+        }
+        OrbitalFollowCamera opening = Orbit(world, "OpeningCamera", selected, layout, 0f, 1);
+        opening.Follow = opening.LookAt = spawn;
+        opening.SceneObject.AddComponent<OpeningShot>();
     }
 
     private static OrbitalFollowCamera Side(Runtime.World world, string name, AircraftDefinition selected, FlightCameraLayout layout, SideCamera side)

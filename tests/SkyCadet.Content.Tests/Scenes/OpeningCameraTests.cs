@@ -1,0 +1,56 @@
+using System.Numerics;
+using SkyCadet.Game;
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Hosting;
+
+namespace SkyCadet.Content.Tests.Scenes;
+
+/// <summary>A level's first frames show the flight camera's view of the spawn, and the flight camera takes over without a swoop.</summary>
+public class OpeningCameraTests
+{
+    private static (Runtime.World World, HeadlessHost Host) FirstFrame(int level)
+    {
+        Runtime.World world = TestWorld.Create();
+        GameScenes.Register(world);
+        world.SavedState.SetInt(SaveKeys.LevelSelected, level);
+        world.Scenes.LoadNow(SceneNames.GamePlay);
+        var host = new HeadlessHost(world);
+        host.Step();
+        return (world, host);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_first_frame_looks_at_the_spawn_point_and_the_view_never_jumps(int level)
+    {
+        (Runtime.World world, HeadlessHost host) = FirstFrame(level);
+
+        Stage_Mng stage = world.FindComponents<Stage_Mng>().Single(s => s.IsActiveAndEnabled);
+        Vector3 spawn = stage.spwanPoint!.Position;
+        Assert.True(world.Cameras.HasResult, "no camera in the first frame");
+        Assert.True(Vector3.Distance(world.Cameras.Position, spawn) < 40f, $"first frame seen from {world.Cameras.Position}, spawn at {spawn}");
+
+        float biggestStep = 0f;
+        Vector3 last = world.Cameras.Position;
+        for (int i = 0; i < 180; i++)
+        {
+            host.Step();
+            biggestStep = MathF.Max(biggestStep, Vector3.Distance(last, world.Cameras.Position));
+            last = world.Cameras.Position;
+        }
+        Assert.True(biggestStep < 5f, $"the view jumped {biggestStep} m in one frame");
+    }
+
+    [Fact]
+    public void A_level_with_an_opening_cutscene_shows_it_from_the_first_frame()
+    {
+        (Runtime.World world, _) = FirstFrame(2);
+
+        Assert.True(world.FindComponents<Stage_Mng>().Single(s => s.IsActiveAndEnabled).hasInitialCutscene);
+        Assert.NotEqual("OpeningCamera", world.Cameras.Live?.SceneObject.Name);
+        Assert.NotNull(world.Cameras.Live);
+    }
+}
