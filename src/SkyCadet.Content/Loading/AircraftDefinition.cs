@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using SkyCadet.Content.Aircraft;
 using SkyCadet.Game;
@@ -35,6 +36,9 @@ public sealed record AircraftDefinition
     public FollowCameraSettings Camera { get; init; } = new();
 
     public PropellerSettings Propeller { get; init; } = new();
+
+    /// <summary>The scripted pilot's tuning for this aircraft, where it differs from the file's "pilot" defaults.</summary>
+    public JsonObject? Pilot { get; init; }
 
     [JsonIgnore]
     public planeTypes Type => Enum.Parse<planeTypes>(Category);

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SkyCadet.Content.Aircraft;
+using SkyCadet.Content.Pilot;
 
 namespace SkyCadet.Content.Loading;
 
@@ -26,10 +27,12 @@ public sealed class ContentCatalog
 
     internal static readonly JsonSerializerOptions JsonOptions = CreateOptions();
 
-    private ContentCatalog(IReadOnlyList<AircraftDefinition> aircraft, WorldDefinition world, IReadOnlyList<LevelDefinition> levels, MenuDefinition menu, UiDefinition ui)
+    private ContentCatalog(IReadOnlyList<AircraftDefinition> aircraft, IReadOnlyList<PilotTuning> pilot, WorldDefinition world,
+        IReadOnlyList<LevelDefinition> levels, MenuDefinition menu, UiDefinition ui)
     {
         Ui = ui;
         Aircraft = aircraft;
+        Pilot = pilot;
         World = world;
         Levels = levels;
         Menu = menu;
@@ -37,6 +40,9 @@ public sealed class ContentCatalog
 
     /// <summary>In aircraft-index order.</summary>
     public IReadOnlyList<AircraftDefinition> Aircraft { get; }
+
+    /// <summary>How the scripted pilot flies each aircraft, in aircraft-index order.</summary>
+    public IReadOnlyList<PilotTuning> Pilot { get; }
 
     public WorldDefinition World { get; }
 
@@ -76,6 +82,7 @@ public sealed class ContentCatalog
         ContentValidator.ValidateStyles(AircraftFile, catalogFile.Styles);
         ContentValidator.ValidateAircraft(AircraftFile, catalogFile.Aircraft, catalogFile.Styles);
         AircraftDefinition[] aircraft = catalogFile.Aircraft.Select(a => a with { Design = catalogFile.Styles[a.Style] }).ToArray();
+        IReadOnlyList<PilotTuning> pilot = PilotTuningFile.Resolve(AircraftFile, catalogFile.Pilot, aircraft);
         WorldDefinition world = Parse<WorldDefinition>(WorldFile, readFile);
         ContentValidator.ValidateWorld(WorldFile, world);
         var levels = new LevelDefinition[LevelCount];
@@ -89,7 +96,7 @@ public sealed class ContentCatalog
         ContentValidator.ValidateMenu(MenuFile, menu);
         UiDefinition ui = Parse<UiDefinition>(UiFile, readFile);
         ContentValidator.ValidateUi(UiFile, ui);
-        return new ContentCatalog(aircraft, world, levels, menu, ui);
+        return new ContentCatalog(aircraft, pilot, world, levels, menu, ui);
     }
 
     internal static T Parse<T>(string file, Func<string, string?> readFile) where T : class
@@ -175,5 +182,8 @@ public sealed class ContentCatalog
 
         /// <summary>The airframe shapes the aircraft name by <see cref="AircraftDefinition.Style"/>.</summary>
         public required IReadOnlyDictionary<string, AircraftDesign> Styles { get; init; }
+
+        /// <summary>The scripted pilot's tuning; an aircraft's own "pilot" section changes it for that aircraft.</summary>
+        public required PilotTuning Pilot { get; init; }
     }
 }

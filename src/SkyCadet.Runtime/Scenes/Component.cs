@@ -48,6 +48,12 @@ public abstract class Component
     internal bool StartPending { get; set; }
     internal ComponentCallbacks Callbacks { get; private set; }
 
+    /// <summary>
+    /// When this component's <see cref="OnStep"/> runs among the others': lower first, creation order within
+    /// one value. A component that works controls others read in their step runs before them.
+    /// </summary>
+    protected internal virtual int StepOrder => 0;
+
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnabled() { }
     protected internal virtual void OnStart() { }

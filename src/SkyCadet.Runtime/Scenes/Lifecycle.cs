@@ -81,7 +81,7 @@ public sealed class Lifecycle
         _world.MakeCurrent();
         _all.Add(c);
         ComponentCallbacks cb = c.Callbacks;
-        if ((cb & ComponentCallbacks.Step) != 0) _step.Add(c);
+        if ((cb & ComponentCallbacks.Step) != 0) AddInStepOrder(c);
         if ((cb & ComponentCallbacks.Frame) != 0) _frame.Add(c);
         if ((cb & ComponentCallbacks.AfterFrame) != 0) _afterFrame.Add(c);
         c.OnAddedToWorld();
@@ -218,6 +218,17 @@ public sealed class Lifecycle
             }
             _startBatch.Clear();
         }
+    }
+
+    // Creation order within one step order; an earlier order runs first.
+    private void AddInStepOrder(Component c)
+    {
+        int at = _step.Count;
+        while (at > 0 && _step[at - 1].StepOrder > c.StepOrder)
+        {
+            at--;
+        }
+        _step.Insert(at, c);
     }
 
     internal void RunStep()

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using SkyCadet.Content.Loading;
 using SkyCadet.Game;
@@ -48,6 +49,25 @@ public class ContentCatalogTests
     }
 
     [Fact]
+    public void An_aircraft_s_pilot_section_changes_only_its_own_tuning_and_only_the_fields_it_names()
+    {
+        ContentCatalog catalog = ContentCatalog.LoadEmbedded();
+        JsonNode file = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", ContentCatalog.AircraftFile)))!;
+        var camel = new JsonSerializerOptions { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+        Assert.Contains(catalog.Aircraft, a => a.Pilot is not null);
+        for (int i = 0; i < catalog.Aircraft.Count; i++)
+        {
+            JsonObject tuning = JsonSerializer.SerializeToNode(catalog.Pilot[i], camel)!.AsObject();
+            JsonObject? changes = catalog.Aircraft[i].Pilot;
+            foreach ((string name, JsonNode? value) in tuning)
+            {
+                JsonNode wanted = changes?[name] ?? file["pilot"]![name]!;
+                Assert.True((float)wanted == (float)value!, $"aircraft {i}: {name} is {value}, wanted {wanted}");
+            }
+        }
+    }
+
+    [Fact]
     public void Loading_from_a_directory_reads_the_same_data()
     {
         using TempFolder data = CopyShippedData();
@@ -89,6 +109,12 @@ public class ContentCatalogTests
     [InlineData("ui.json", "tutorials.takeOff[1].button", "is empty")]
     [InlineData("ui.json", "flightCameras.fieldOfView", "between 20 and 120")]
     [InlineData("ui.json", "file", "is missing")]
+    [InlineData("aircraft.json", "pilot.maxBankDegrees", "is 120; it must be between 5 and 85")]
+    [InlineData("aircraft.json", "pilot", "missing required properties")]
+    [InlineData("aircraft.json", "aircraft[7].pilot.climbGain", "is -1; it must be between")]
+    [InlineData("aircraft.json", "aircraft[7].pilot.bankHarder", "is not a pilot tuning field")]
+    [InlineData("aircraft.json", "aircraft[7].pilot.closeInMaxSeconds", "must not be below closeInMinSeconds")]
+    [InlineData("aircraft.json", "aircraft[7].pilot.slowDownMetres", "must be a number")]
     [InlineData("world.json", "airports", "is empty")]
     [InlineData("world.json", "day.sunColor", "#RRGGBB")]
     [InlineData("levels/level06.json", "coins", "at least")]
@@ -159,6 +185,12 @@ public class ContentCatalogTests
             case ("tutorials.controls[2]", _): root["tutorials"]!["controls"]![2]!.AsObject().Remove("title"); break;
             case ("tutorials.takeOff[1].button", _): root["tutorials"]!["takeOff"]![1]!["button"] = " "; break;
             case ("flightCameras.fieldOfView", _): root["flightCameras"]!["fieldOfView"] = 170; break;
+            case ("pilot.maxBankDegrees", _): root["pilot"]!["maxBankDegrees"] = 120; break;
+            case ("pilot", _): root["pilot"]!.AsObject().Remove("ringTrustMetres"); break;
+            case ("aircraft[7].pilot.climbGain", _): root["aircraft"]![7]!["pilot"] = new JsonObject { ["climbGain"] = -1 }; break;
+            case ("aircraft[7].pilot.bankHarder", _): root["aircraft"]![7]!["pilot"] = new JsonObject { ["bankHarder"] = 1 }; break;
+            case ("aircraft[7].pilot.closeInMaxSeconds", _): root["aircraft"]![7]!["pilot"] = new JsonObject { ["closeInMaxSeconds"] = 0.5 }; break;
+            case ("aircraft[7].pilot.slowDownMetres", _): root["aircraft"]![7]!["pilot"] = new JsonObject { ["slowDownMetres"] = "far" }; break;
             case ("airports", _): root["airports"] = new JsonArray(); break;
             case ("day.sunColor", _): root["day"]!["sunColor"] = "yellow"; break;
             case ("coins", _): root["coins"]!.AsArray().RemoveAt(0); root["coins"]!.AsArray().RemoveAt(0); root["coins"]!.AsArray().RemoveAt(0); break;

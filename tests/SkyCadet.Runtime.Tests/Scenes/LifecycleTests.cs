@@ -36,6 +36,22 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Physics_steps_run_in_step_order_then_creation_order_while_frames_keep_creation_order()
+    {
+        World.CreateObject("a").AddComponent(new Recorder(_log, "a"));
+        World.CreateObject("b").AddComponent(new Recorder(_log, "b") { Order = 1 });
+        World.CreateObject("c").AddComponent(new Recorder(_log, "c") { Order = -1 });
+        World.CreateObject("d").AddComponent(new Recorder(_log, "d"));
+        _host.Step();
+        _log.Take();
+
+        _host.Step();
+
+        Assert.Equal(["c.step", "a.step", "d.step", "b.step", "a.frame", "b.frame", "c.frame", "d.frame"],
+            _log.Take().Where(c => !c.EndsWith(".after", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Components_of_inactive_objects_get_nothing_until_first_activation_creates_them()
     {
         SceneObject parent = World.CreateObject("parent");

@@ -20,6 +20,11 @@ internal sealed class Recorder : Component
 
     public string Label { get; }
 
+    /// <summary>The step order this recorder runs in (0 unless set).</summary>
+    public int Order { get; init; }
+
+    protected internal override int StepOrder => Order;
+
     protected internal override void OnCreate() => Write("create");
     protected internal override void OnEnabled() => Write("enabled");
     protected internal override void OnStart() => Write("start");

@@ -1,0 +1,80 @@
+using SkyCadet.Content.Pilot;
+using SkyCadet.Game;
+using SkyCadet.Game.Flight;
+using SkyCadet.Game.Play;
+using SkyCadet.Game.State;
+using SkyCadet.Runtime.Hosting;
+using SkyCadet.Runtime.UI;
+using SkyCadet.Testing;
+
+namespace SkyCadet.Content.Tests.Play;
+
+/// <summary>The pilot's phases, stepped at 1/60 s frames through the real gameplay scene.</summary>
+public class ScriptedPilotTests
+{
+    [Fact]
+    public void A_landing_level_is_flown_take_off_then_cruise_and_turns_then_landing_to_the_end()
+    {
+        (HeadlessHost host, ScriptedPilot pilot) = Fly(level: 5, aircraft: 0);
+        var phases = new List<string>();
+
+        host.StepUntil(() =>
+        {
+            if (pilot.Phase is { } phase && (phases.Count == 0 || phases[^1] != phase.Name))
+            {
+                phases.Add(phase.Name);
+            }
+            return Live.Get(Stage_CompFail_Mng.instance)?.Outcome.IsOver == true;
+        }, host.FramesFor(300));
+
+        Assert.Equal(LevelOutcome.Completed, Stage_CompFail_Mng.instance!.Outcome);
+        Assert.Equal(["take-off", "cruise"], phases.SkipWhile(p => p != "take-off").Take(2));
+        Assert.Equal("landing", phases[^1]);
+        Assert.All(phases, p => Assert.Contains(p, new[] { "take-off", "cruise", "turn", "landing" }));
+    }
+
+    [Fact]
+    public void A_phase_put_first_flies_every_physics_step_it_wants_through_the_on_screen_stick()
+    {
+        (HeadlessHost host, ScriptedPilot pilot) = Fly(level: 0, aircraft: 0);
+        var bankRight = new BankRight();
+        pilot.Phases.Insert(0, bankRight);
+        host.RunUntil(() => bankRight.Steps > 0, 60f);
+        long stepsBefore = host.World.Time.StepCount;
+        int flownBefore = bankRight.Steps;
+        host.RunFor(2f);
+
+        Assert.Same(bankRight, pilot.Phase);
+        Assert.Equal(host.World.Time.StepCount - stepsBefore, bankRight.Steps - flownBefore);
+        var stick = (OnScreenJoystick)host.World.Ui.FindControl(ControlNames.Stick)!;
+        Assert.True(stick.Deflection.X > 0.2f, $"stick at {stick.Deflection}");
+        Assert.True(host.World.Input.Joystick.GetAxis(InputNames.RollAxis) > 0.2f);
+    }
+
+    private static (HeadlessHost, ScriptedPilot) Fly(int level, int aircraft)
+    {
+        var world = TestWorld.Create();
+        GameScenes.Register(world);
+        world.SavedState.SetInt(SaveKeys.LevelSelected, level);
+        world.SavedState.SetInt(SaveKeys.PlaneSelected, aircraft);
+        world.Scenes.LoadNow(SceneNames.GamePlay);
+        return (new HeadlessHost(world), AutopilotSession.EnsurePilot(world));
+    }
+
+    /// <summary>Once airborne, holds a right bank: a stand-in for a mission's phase.</summary>
+    private sealed class BankRight : PilotPhase
+    {
+        public int Steps { get; private set; }
+
+        public override string Name => "bank right";
+
+        public override bool Wants(Cockpit cockpit) => cockpit.Plane.Altitude > 50f;
+
+        public override void Fly(Cockpit cockpit)
+        {
+            Steps++;
+            cockpit.HoldClimb(5f, 30f);
+            cockpit.HoldSpeed(cockpit.CruiseSpeed, allowBrake: false);
+        }
+    }
+}
