@@ -60,8 +60,10 @@ public sealed class RectTransform : Component
         float top = parent.Y + parent.Height * AnchorMin.Y;
         float right = parent.X + parent.Width * AnchorMax.X;
         float bottom = parent.Y + parent.Height * AnchorMax.Y;
-        float width = right - left + Size.X;
-        float height = bottom - top + Size.Y;
+        // The object's scale grows or shrinks the box about its pivot (a highlight, a snapping list), as in 3D.
+        Vector3 scale = Transform.LocalScale;
+        float width = (right - left + Size.X) * scale.X;
+        float height = (bottom - top + Size.Y) * scale.Y;
         float anchorX = left + (right - left) * Pivot.X;
         float anchorY = top + (bottom - top) * Pivot.Y;
         float x = anchorX + AnchoredPosition.X - width * Pivot.X;

@@ -68,6 +68,22 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void An_objects_scale_grows_its_box_about_the_pivot_and_its_children_with_it()
+    {
+        SceneObject canvas = _ui.Canvas();
+        SceneObject button = UiFixture.Box(canvas, "button", 100, 100, 200, 100);
+        button.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        button.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(200, 150);
+        var label = button.CreateChild("label").AddComponent<RectTransform>().Stretch();
+        button.Transform.LocalScale = new Vector3(1.5f, 0.5f, 0f);
+
+        _ui.Host.Step();
+
+        Assert.Equal(new UiRect(50, 125, 300, 50), button.GetComponent<RectTransform>()!.Rect);
+        Assert.Equal(new UiRect(50, 125, 300, 50), label.Rect);
+    }
+
+    [Fact]
     public void A_child_is_placed_inside_its_parents_rectangle_and_objects_without_one_pass_it_through()
     {
         SceneObject canvas = _ui.Canvas();

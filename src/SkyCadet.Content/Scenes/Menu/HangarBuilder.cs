@@ -93,7 +93,7 @@ internal static class HangarBuilder
                 new Vector2(260f, 44f), 30f, Theme.Coin, bold: true);
             TweenAnimation highlight = button.SceneObject.AddComponent<TweenAnimation>();
             highlight.Kind = TweenAnimationKind.Scale;
-            highlight.EndValue = new Vector3(1.08f, 1.08f, 1f);
+            highlight.EndValue = new Vector3(1.05f, 1.05f, 1f);
             highlight.DurationSeconds = 0.2f;
             highlight.AutoPlay = false;
             int index = i;
