@@ -6,15 +6,9 @@ namespace SkyCadet.Desktop.Tests;
 public sealed unsafe class FontAtlasFileTests : IDisposable
 {
     private static readonly int[] Codepoints = [65, 66, 0x2605];
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skycadet-atlas-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("skycadet-atlas");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void A_kept_atlas_reads_back_with_the_same_metrics_and_pixels()
@@ -71,7 +65,7 @@ public sealed unsafe class FontAtlasFileTests : IDisposable
 
     private string WriteSample()
     {
-        string file = Path.Combine(_folder, "sample.atlas");
+        string file = _folder.File("sample.atlas");
         var glyphs = new GlyphInfo[Codepoints.Length];
         var recs = new Rectangle[Codepoints.Length];
         for (int i = 0; i < glyphs.Length; i++)

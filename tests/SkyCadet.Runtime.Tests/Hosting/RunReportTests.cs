@@ -15,21 +15,14 @@ public sealed class RunReportTests
     [Fact]
     public void A_report_is_written_with_snake_case_names_in_a_new_folder_leaving_out_absent_values()
     {
-        string dir = Directory.CreateTempSubdirectory("skycadet-report").FullName;
-        try
-        {
-            string path = Path.Combine(dir, "nested", "report.json");
+        using var folder = new TempFolder("skycadet-report");
+        string path = Path.Combine(folder.Path, "nested", "report.json");
 
-            string json = RunReport.Write(path, new Sample());
+        string json = RunReport.Write(path, new Sample());
 
-            Assert.Equal(json + Environment.NewLine, File.ReadAllText(path));
-            using JsonDocument doc = JsonDocument.Parse(json);
-            Assert.Equal(["jets_destroyed", "end_position"], doc.RootElement.EnumerateObject().Select(p => p.Name));
-            Assert.Equal(2, doc.RootElement.GetProperty("jets_destroyed").GetInt32());
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Equal(json + Environment.NewLine, File.ReadAllText(path));
+        using JsonDocument doc = JsonDocument.Parse(json);
+        Assert.Equal(["jets_destroyed", "end_position"], doc.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(2, doc.RootElement.GetProperty("jets_destroyed").GetInt32());
     }
 }
