@@ -80,9 +80,10 @@ internal sealed class FlightBench : IBenchCommand
         // Take-off and climb out of the way before measuring steady flight.
         host.RunFor(19f);
         FrameStats stats = FrameSampler.Measure(() => host.Step(), options with { MeasuredFrames = MeasuredFrames, WarmupFrames = 60, MinimumWarmup = TimeSpan.Zero });
-        AeroplaneController? plane = Mng_Gameplay.instance?.Plane(0)?.GetComponent<AeroplaneController>();
+        Mng_Gameplay? manager = world.Instances.Get<Mng_Gameplay>();
+        AeroplaneController? plane = manager?.Plane(0)?.GetComponent<AeroplaneController>();
         return new Flight(buildMs, stats, stats.MeanMs * MeasuredFrames / 1000.0,
-            Mng_Gameplay.instance?.Plane(0)?.Transform.Position, plane?.Altitude, plane?.ForwardSpeed);
+            manager?.Plane(0)?.Transform.Position, plane?.Altitude, plane?.ForwardSpeed);
     }
 
     private readonly record struct Flight(double BuildMs, FrameStats Stats, double WallSeconds, Vector3? EndPosition, float? Altitude, float? ForwardSpeed);

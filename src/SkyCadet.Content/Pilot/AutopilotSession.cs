@@ -2,7 +2,6 @@ using SkyCadet.Game;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
-using SkyCadet.Runtime;
 using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Scenes;
 
@@ -49,7 +48,7 @@ public sealed class AutopilotSession
         }
         EnsurePilot(_world);
 
-        Mng_Gameplay? manager = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? manager = _world.Instances.Get<Mng_Gameplay>();
         SceneObject? plane = manager?.CurrentPlane;
         CrashWitness? witness = plane?.AddComponent<CrashWitness>();
         AeroplaneController? controller = plane?.GetComponent<AeroplaneController>();
@@ -75,7 +74,7 @@ public sealed class AutopilotSession
             {
                 maxAltitude = controller.Altitude;
             }
-            outcome = Live.Get(Stage_CompFail_Mng.instance)?.Outcome ?? LevelOutcome.Running;
+            outcome = _world.Instances.Get<Stage_CompFail_Mng>()?.Outcome ?? LevelOutcome.Running;
             if (!outcome.IsOver && StopOnCrash && witness is { Crashed: true })
             {
                 outcome = LevelOutcome.Failed(FailReason.Crash);

@@ -38,7 +38,7 @@ public sealed class MenuDriver
 
     /// <summary>Waits for the splash to hand over and the menu to start.</summary>
     public bool ReachMainMenu(float maxSeconds = 12f) =>
-        StepUntil(() => world.Scenes.ActiveSceneName == SceneNames.MainMenu && Live.Get(Main_MenuMng.instance) is { } m && m.World == world, maxSeconds);
+        StepUntil(() => world.Scenes.ActiveSceneName == SceneNames.MainMenu && world.Instances.Get<Main_MenuMng>() is not null, maxSeconds);
 
     /// <summary>The visible, pressable button of that object name; null when there is none.</summary>
     public Button? FindButton(string name)
@@ -233,7 +233,7 @@ public sealed class MenuDriver
         return wanted == planeTypes.Normal ? type != planeTypes.Helicopter : type == wanted;
     }
 
-    private Main_MenuMng Menu => Live.Get(Main_MenuMng.instance) ?? throw new InvalidOperationException("The menu is not running.");
+    private Main_MenuMng Menu => world.Instances.Get<Main_MenuMng>() ?? throw new InvalidOperationException("The menu is not running.");
 
     private void ShowCarouselPageOf(Main_MenuMng menu, int aircraft)
     {

@@ -1,5 +1,4 @@
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime;
 
 namespace SkyCadet.Desktop.Hosting;
@@ -12,7 +11,7 @@ internal sealed class ResultWatch
 
     public bool ShownLongEnough(World world)
     {
-        bool shown = Live.Get(Stage_CompFail_Mng.instance)?.Outcome.IsOver == true;
+        bool shown = world.Instances.Get<Stage_CompFail_Mng>()?.Outcome.IsOver == true;
         if (!shown)
         {
             _shownSince = -1;

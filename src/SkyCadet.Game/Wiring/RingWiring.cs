@@ -8,9 +8,9 @@ namespace SkyCadet.Game.Wiring;
 
 /// <summary>
 /// Builds the part of a checkpoint ring the game relies on: the ring's trigger, minimap marker, waypoint
-/// indicator, checkpoint marker and ring component, and its four children by index (hoop, miss trigger beyond the ring,
-/// respawn point before it, inactive re-arm trigger on the approach). The level builder adds the looks,
-/// cutscenes and mission places; tests use it as it stands.
+/// indicator, checkpoint marker and ring component, and its four children by index (hoop, miss trigger
+/// beyond the ring, respawn point before it, inactive re-arm trigger on the approach). The level builder
+/// adds the looks, cutscenes and mission places; tests use it as it stands.
 /// </summary>
 public static class RingWiring
 {

@@ -30,6 +30,9 @@ public sealed class GameplayFixture
 {
     public const float FrameSeconds = 0.02f;
 
+    /// <summary>Opening of the fixture's rings, in metres.</summary>
+    public const float RingOpening = 40f;
+
     /// <param name="withAds">Publishes a <see cref="RecordingAds"/> before the scene is wired, as the game's ad manager is.</param>
     /// <param name="openingShots">Gives every level an opening cutscene of that many shots (none when null).</param>
     public GameplayFixture(
@@ -298,9 +301,6 @@ public sealed class GameplayFixture
         return new LevelRig(level, stage, level.GetComponent<AeroPlane>()!, level.GetComponent<StartCutscene_Mngr>()!,
             spawn, second, checkPoints, rings, tutorial, Hud.LevelSlider);
     }
-
-    /// <summary>Opening of the fixture's rings, in metres.</summary>
-    public const float RingOpening = 40f;
 
     private void BuildAudioManagers()
     {
