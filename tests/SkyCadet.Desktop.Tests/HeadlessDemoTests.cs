@@ -3,6 +3,7 @@ using SkyCadet.Desktop.Demo;
 using SkyCadet.Desktop.Hosting;
 using SkyCadet.Game;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.UI;
 
@@ -19,10 +20,7 @@ public class HeadlessDemoTests
         DemoScene.Register(world, new GameStartOptions());
         world.Scenes.LoadNow(scene);
 
-        for (int i = 0; i < 120; i++)
-        {
-            world.Frame(1f / 60f);
-        }
+        new HeadlessHost(world) { WindowSize = world.Ui.ScreenSize }.Step(120);
 
         Assert.Equal(night, world.Render.Sky.Stars);
         Assert.Contains(world.Renderers.Meshes, r => r.Material!.Transparent);

@@ -6,7 +6,7 @@ namespace SkyCadet.Game.Flight;
 /// <summary>The brake button: holds a registry button and pulls the throttle lever back.</summary>
 public class ButtonHandler : Component
 {
-    public string Name = "Fire1";
+    public string Name = InputNames.AirBrakes;
     public ScrollBar? slider;
 
     // A button left held when its object was hidden must not keep braking.
