@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Raylib_cs;
 using SkyCadet.Desktop.Hosting;
 
@@ -75,19 +74,24 @@ internal sealed unsafe class SdfFont : IDisposable
         }
     }
 
-    // The name changes with the font file, the glyph set and the atlas layout, so a stale atlas is never read.
+    // The name changes with the font file, the glyph set and the atlas layout, so a stale atlas is
+    // never read. FNV-1a: a cache key needs no cryptography, and loading the crypto library costs start-up time.
     private static string CacheName(string path, byte[] data, int[] codepoints)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(data);
-        foreach (int c in codepoints)
+        ulong hash = 14695981039346656037UL;
+        void Add(byte b) => hash = (hash ^ b) * 1099511628211UL;
+        foreach (byte b in data)
         {
-            hash.AppendData(BitConverter.GetBytes(c));
+            Add(b);
         }
-        hash.AppendData(BitConverter.GetBytes(AtlasGlyphSize));
-        hash.AppendData(BitConverter.GetBytes(FontAtlasFile.FormatVersion));
-        string digest = Convert.ToHexString(hash.GetHashAndReset())[..16].ToLowerInvariant();
-        return $"{Path.GetFileNameWithoutExtension(path)}-{digest}.atlas";
+        foreach (int value in (int[])[.. codepoints, AtlasGlyphSize, FontAtlasFile.FormatVersion])
+        {
+            for (int shift = 0; shift < 32; shift += 8)
+            {
+                Add((byte)(value >> shift));
+            }
+        }
+        return $"{Path.GetFileNameWithoutExtension(path)}-{hash:x16}.atlas";
     }
 
     // Latin-1 plus the punctuation game texts use; anything else draws as '?'.

@@ -81,6 +81,9 @@ internal sealed class WindowBench
         json.Append("},");
         FrameStatistics.Field(json, "firstContentFrameMs", FirstContentFrameSeconds * 1000.0);
         FrameStatistics.Field(json, "peakResidentMiB", ProcessFigures.PeakResidentMiB());
+        GCMemoryInfo gc = GC.GetGCMemoryInfo();
+        FrameStatistics.Field(json, "managedHeapMiB", gc.HeapSizeBytes / (1024.0 * 1024.0));
+        FrameStatistics.Field(json, "managedCommittedMiB", gc.TotalCommittedBytes / (1024.0 * 1024.0));
         FrameStatistics.Field(json, "allocatedBytesPerFrame", FrameStatistics.PerFrame(bytes, frames));
         FrameStatistics.Field(json, "hostAllocatedBytesPerFrame", FrameStatistics.PerFrame(bytes - worldBytes, frames), last: true);
         json.Append('}');
