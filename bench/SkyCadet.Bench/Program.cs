@@ -37,7 +37,7 @@ internal static class Program
 
         JsonObject report = command.Run(options);
         report.Insert(0, "benchmark", command.Name);
-        string json = report.ToJsonString(new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        string json = report.ToJsonString(new JsonSerializerOptions { WriteIndented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         Console.WriteLine(json);
         if (options.OutputPath is not null)
         {

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Text.Json.Nodes;
 using SkyCadet.Content;
 using SkyCadet.Content.Pilot;
+using SkyCadet.Game;
+using SkyCadet.Game.State;
 using SkyCadet.Runtime;
 using SkyCadet.Testing;
 
@@ -12,31 +14,40 @@ internal sealed class LevelRunBench : IBenchCommand
 {
     public string Name => "level";
 
-    public string Description => "level 0 from load to its result panel with the scripted pilot: sim s per wall s, bytes per frame";
+    public string Description => "level 0 from load to its result panel with the scripted pilot: sim s per wall s, bytes per frame over the whole level";
 
     public JsonObject Run(BenchOptions options)
     {
-        // One warm run so the measured one is not paying for the JIT.
-        Fly(out _);
-        AutopilotReport report = Fly(out long frames);
+        var cold = Stopwatch.StartNew();
+        Fly(out _, out _);
+        double coldSeconds = cold.Elapsed.TotalSeconds;
+        AutopilotReport report = Fly(out long frames, out long bytes);
         return new JsonObject
         {
             ["result"] = report.Result,
             ["simSeconds"] = report.SimSeconds,
             ["wallSeconds"] = report.WallSeconds,
             ["simSecondsPerWallSecond"] = report.SimSecondsPerWallSecond,
+            ["firstFlightWallSecondsWithLoad"] = Math.Round(coldSeconds, 3),
             ["frames"] = frames,
             ["ringsPassed"] = report.RingsPassed,
+            ["bytesPerFrameWholeLevel"] = Math.Round(bytes / (double)Math.Max(1, frames), 1),
             ["bytesPerFrameAfter10Seconds"] = report.BytesPerFrameAfter10S,
         };
     }
 
-    private static AutopilotReport Fly(out long frames)
+    /// <param name="bytes">Allocated from the first frame to the result, the scene load left out.</param>
+    private static AutopilotReport Fly(out long frames, out long bytes)
     {
         var world = TestWorld.Create();
         GameScenes.Register(world);
+        world.SavedState.SetInt(SaveKeys.LevelSelected, 0);
+        world.SavedState.SetInt(SaveKeys.PlaneSelected, 0);
+        world.Scenes.LoadNow(SceneNames.GamePlay);
         var clock = Stopwatch.StartNew();
-        AutopilotReport report = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds).Fly(0, 0, 600f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        AutopilotReport report = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds).Fly(0, 0, 600f, reuseLoadedScene: true);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         frames = report.Frames;
         return report;
     }

@@ -148,6 +148,12 @@ public sealed class PhysicsWorld
     /// <summary>Something the simulation mirrors was switched on or off; ray casts catch up before they run.</summary>
     internal void MarkDirty() => _dirty = true;
 
+    /// <summary>
+    /// Creates the simulation's bodies and shapes for a freshly built scene, so that building them
+    /// is part of the load and not of the level's first physics step.
+    /// </summary>
+    internal void SyncAfterLoad() => Sync();
+
     internal void Step(float dt)
     {
         if (dt <= 0f)

@@ -73,6 +73,7 @@ public sealed class SceneManager
         {
             _world.Lifecycle.EndBuild();
         }
+        _world.Physics.SyncAfterLoad();
         SceneLoaded?.Invoke(name);
     }
 }

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+
+namespace SkyCadet.Bench.Game;
+
+/// <summary>
+/// The real window under Xvfb (software GL, vsync off) at 1280×720 and 1920×1080: the desktop
+/// host's own benchmark, every quality preset in the heaviest level, plus a whole headless level
+/// from a cold process. Needs the Release build of the desktop host and xvfb-run.
+/// </summary>
+internal sealed class WindowRunBench : IBenchCommand
+{
+    /// <summary>The level with the most to draw along its route (night, mission props, particles).</summary>
+    public const int HeaviestLevel = 0;
+
+    public string Name => "window";
+
+    public string Description => $"window runs at 1280x720 and 1920x1080 of level {HeaviestLevel}, every preset (needs xvfb-run and the Release desktop build)";
+
+    public JsonObject Run(BenchOptions options)
+    {
+        string game = DesktopBuild();
+        int frames = Math.Min(options.MeasuredFrames, 600);
+        var report = new JsonObject { ["level"] = HeaviestLevel };
+        foreach ((int width, int height) in new[] { (1280, 720), (1920, 1080) })
+        {
+            string dataDir = Path.Combine(Path.GetTempPath(), $"skycadet-bench-{Environment.ProcessId}-{width}");
+            try
+            {
+                string output = RunProcess("xvfb-run", ["-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", game, "--level", HeaviestLevel.ToString(),
+                    "--autopilot", "--bench-frames", frames.ToString(), "--size", $"{width}x{height}", "--data-dir", dataDir], out _);
+                string line = output.Split('\n').FirstOrDefault(l => l.StartsWith('{')) ?? throw new InvalidOperationException($"no figures from the window run:\n{output}");
+                report[$"{width}x{height}"] = JsonNode.Parse(line);
+            }
+            finally
+            {
+                if (Directory.Exists(dataDir))
+                {
+                    Directory.Delete(dataDir, recursive: true);
+                }
+            }
+        }
+        string headlessData = Path.Combine(Path.GetTempPath(), $"skycadet-bench-{Environment.ProcessId}-headless");
+        try
+        {
+            RunProcess("dotnet", [game, "--headless", "--level", HeaviestLevel.ToString(), "--autopilot", "--seconds", "600", "--data-dir", headlessData], out double wall);
+            report["headlessWholeLevelColdWallSeconds"] = Math.Round(wall, 3);
+        }
+        finally
+        {
+            if (Directory.Exists(headlessData))
+            {
+                Directory.Delete(headlessData, recursive: true);
+            }
+        }
+        return report;
+    }
+
+    private static string DesktopBuild()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "SkyCadet.slnx")))
+            {
+                string dll = Path.Combine(dir.FullName, "src", "SkyCadet.Desktop", "bin", "Release", "net10.0", "SkyCadet.dll");
+                return File.Exists(dll) ? dll : throw new InvalidOperationException($"build it first: dotnet build -c Release src/SkyCadet.Desktop ({dll} is missing)");
+            }
+        }
+        throw new InvalidOperationException("cannot find the repository (SkyCadet.slnx) above the benchmark");
+    }
+
+    private static string RunProcess(string file, string[] arguments, out double wallSeconds)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        var clock = Stopwatch.StartNew();
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException($"cannot start {file}");
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        wallSeconds = clock.Elapsed.TotalSeconds;
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{file} exited with {process.ExitCode}: {errors.GetAwaiter().GetResult()}");
+        }
+        return output;
+    }
+}
