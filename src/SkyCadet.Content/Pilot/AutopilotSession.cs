@@ -26,6 +26,9 @@ public sealed class AutopilotSession
 
     public float FrameSeconds { get; init; } = HeadlessHost.DefaultFrameSeconds;
 
+    /// <summary>The pilot breaks each mission's rule, so a mission level should end on the failed panel.</summary>
+    public bool BreakMissionRule { get; init; }
+
     /// <summary>Stop when the aircraft touches the crash layer, reported as a level failed by a crash.</summary>
     public bool StopOnCrash { get; init; } = true;
 
@@ -46,7 +49,7 @@ public sealed class AutopilotSession
             saved.SetInt(SaveKeys.PlaneSelected, aircraft);
             _world.Scenes.LoadNow(SceneNames.GamePlay);
         }
-        EnsurePilot(_world);
+        EnsurePilot(_world).BreakMissionRule = BreakMissionRule;
 
         Mng_Gameplay? manager = _world.Instances.Get<Mng_Gameplay>();
         SceneObject? plane = manager?.CurrentPlane;

@@ -23,7 +23,9 @@ public sealed class ScriptedPilot : Component
 
     public ScriptedPilot()
     {
-        Phases = [_goAround, new TakeOffPhase(), new LandingPhase(), new TurnPhase(), new CruiseToRingPhase()];
+        // Mission phases come after the take-off and before the flight to the ring they override.
+        Phases = [_goAround, new TakeOffPhase(), new EscortPhase(), new IntelBandPhase(), new AltitudeLimitPhase(), new RefuelPhase(),
+            new LandingPhase(), new TurnPhase(), new CruiseToRingPhase()];
     }
 
     /// <summary>
@@ -31,6 +33,19 @@ public sealed class ScriptedPilot : Component
     /// inserted before the flight phases they override (see <see cref="PilotPhase"/>).
     /// </summary>
     public List<PilotPhase> Phases { get; }
+
+    /// <summary>Fly every mission against its rule (out of range, too close, above the limit, no refuel), to see the level fail.</summary>
+    public bool BreakMissionRule
+    {
+        get => Phases.OfType<MissionPhase>().Any(p => p.BreakRule);
+        set
+        {
+            foreach (MissionPhase phase in Phases.OfType<MissionPhase>())
+            {
+                phase.BreakRule = value;
+            }
+        }
+    }
 
     /// <summary>How to fly each aircraft, by aircraft index; the shipped data's unless set.</summary>
     public IReadOnlyList<PilotTuning>? Tunings { get; set; }

@@ -37,6 +37,7 @@ internal static class CommandLineParser
         new("--level", "N", "start level N directly", (o, v) => o.Game.Level = NonNegativeInt(v, "--level")),
         new("--aircraft", "N", "fly aircraft N", (o, v) => o.Game.Aircraft = NonNegativeInt(v, "--aircraft")),
         new("--autopilot", null, "let the scripted pilot fly", (o, _) => o.Game.Autopilot = true),
+        new("--break-rule", null, "with --autopilot: break each mission's rule (out of range, too close, above the limit, no refuel)", (o, _) => o.Game.BreakRule = true),
         new("--seconds", "S", "run S seconds of game time, then exit", (o, v) => o.Game.Seconds = Seconds(v)),
         new("--report", "FILE", "write a JSON report of the run", (o, v) => o.Game.ReportPath = PathValue(v, "--report", "a file")),
         new("--until-result", null, "stop (and take the screenshot) 2 s after a level-complete or level-failed panel opens", (o, _) => o.UntilResult = true),

@@ -6,6 +6,8 @@ public sealed class GameStartOptions
     public int? Level { get; set; }
     public int? Aircraft { get; set; }
     public bool Autopilot { get; set; }
+    /// <summary>The scripted pilot breaks each mission's rule.</summary>
+    public bool BreakRule { get; set; }
     public float? Seconds { get; set; }
     public string? ReportPath { get; set; }
 }

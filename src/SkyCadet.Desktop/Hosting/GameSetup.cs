@@ -30,7 +30,7 @@ internal static class GameSetup
             {
                 if (name == SceneNames.GamePlay)
                 {
-                    AutopilotSession.EnsurePilot(world);
+                    AutopilotSession.EnsurePilot(world).BreakMissionRule = start.BreakRule;
                 }
             };
         }
