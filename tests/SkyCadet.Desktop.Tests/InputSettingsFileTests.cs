@@ -102,7 +102,8 @@ public class InputSettingsFileTests
         string path = Path.Combine(dir, InputSettingsFile.FileName);
         if (kind == "not-utf8")
         {
-            File.WriteAllBytes(path, [.. "{ \"deadZone\": 0.1, \"x\": \""u8, 0xFF, .. "\" }"u8]);
+            // Read leniently, the stray byte would vanish into a comment and the file would pass.
+            File.WriteAllBytes(path, [.. "{ \"deadZone\": 0.1 } // "u8, 0xFF]);
         }
         else
         {

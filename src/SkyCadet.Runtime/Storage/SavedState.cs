@@ -55,10 +55,18 @@ public sealed class SavedState
     /// Marks <paramref name="key"/> as progress: a change to it is written at the end of the frame
     /// (see <see cref="SaveIfProgressChanged"/>) rather than at the next scene change or quit.
     /// </summary>
-    public void MarkProgressKey(string key) => _progressKeys.Add(key);
+    public void MarkProgressKey(string key) => AddOnce(_progressKeys, key);
 
     /// <summary>Marks every indexed key that starts with <paramref name="prefix"/> as progress.</summary>
-    public void MarkProgressPrefix(string prefix) => _progressPrefixes.Add(prefix);
+    public void MarkProgressPrefix(string prefix) => AddOnce(_progressPrefixes, prefix);
+
+    private static void AddOnce(List<string> list, string item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
 
     /// <summary>Saves when a progress key changed; cheap otherwise, so it may run every frame.</summary>
     public void SaveIfProgressChanged()
