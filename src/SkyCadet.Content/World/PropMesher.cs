@@ -76,6 +76,32 @@ internal static class PropMesher
         }
     }
 
+    /// <summary>Lit windows, shown only at night: two on each long side of a house, every other floor of a tower.</summary>
+    public static void AppendWindows(Prop p, MeshBuilder windows)
+    {
+        Quaternion turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, p.Yaw * MathUtil.Deg2Rad);
+        Matrix4x4 At(float x, float y, float z) => Place.At(p.Base + Vector3.Transform(new Vector3(x, y, z), turn), turn);
+        Vector3 s = p.Size;
+        switch (p.Kind)
+        {
+            case PropKind.House:
+                var pane = new Vector3(MathF.Min(1.4f, s.X * 0.2f), MathF.Min(1.2f, s.Y * 0.3f), s.Z + 0.2f);
+                windows.Box(pane, Lamp, At(-s.X * 0.25f, s.Y * 0.5f, 0f));
+                windows.Box(pane, Lamp, At(s.X * 0.25f, s.Y * 0.5f, 0f));
+                break;
+            case PropKind.Tower:
+                int floor = 0;
+                for (float y = 4f; y < s.Y - 2f; y += 4f, floor++)
+                {
+                    if ((floor + p.Variant) % 2 == 0)
+                    {
+                        windows.Box(new Vector3(s.X + 0.4f, 1.2f, s.Z + 0.4f), Lamp, At(0f, y, 0f));
+                    }
+                }
+                break;
+        }
+    }
+
     /// <summary>
     /// The far look: the same silhouette and colours in a few faces (lamps are left to the near look,
     /// they live in their own mesh).

@@ -39,6 +39,11 @@ public sealed class WorldBuild
 
     public LightRig NightLight { get; }
 
+    /// <summary>Lit windows of the towns, to be shown with the night light only (emissive, drawn unlit).</summary>
+    public Mesh? NightWindows { get; internal set; }
+
+    public Material? NightWindowsMaterial { get; internal set; }
+
     /// <summary>Triangles of every mesh made, for the renderer's budget.</summary>
     public int TriangleCount { get; }
 

@@ -60,6 +60,8 @@ public static class WorldFactory
         waterBox.Size = new Vector3(def.Size, 4f, def.Size);
         waterBox.Center = new Vector3(0f, -2f, 0f);
 
+        triangles += BuildWorldsEnd(world, root, terrain, def, terrainMaterial, waterMaterial);
+
         var propMaterial = new Material("Landmarks", Color.White);
         var glowMaterial = new Material("Lamps", Color.White) { Unlit = true, Emission = new Color(1f, 0.9f, 0.6f) };
         var aprons = new MeshBuilder();
@@ -97,9 +99,62 @@ public static class WorldFactory
         Static(world, root, "Aprons", apronMesh, propMaterial, 0);
         Static(world, root, "Lamps", lamps, glowMaterial, 0);
 
+        var windows = new MeshBuilder();
+        foreach (Prop p in props)
+        {
+            PropMesher.AppendWindows(p, windows);
+        }
+        Mesh windowMesh = UploadOnly(windows.Build("Night Windows"));
         return new WorldBuild(root, terrain, props, starts,
             WorldLooks.Sky(def.Day, "Day"), WorldLooks.Sky(def.Night, "Night"),
-            WorldLooks.Rig(def.Day), WorldLooks.Rig(def.Night), triangles);
+            WorldLooks.Rig(def.Day), WorldLooks.Rig(def.Night), triangles + windowMesh.Indices.Length / 3)
+        {
+            NightWindows = windowMesh,
+            NightWindowsMaterial = glowMaterial,
+        };
+    }
+
+    /// <summary>
+    /// Beyond the edge mountains the map ends in sea to the horizon: a rock face closes the terrain's
+    /// outer edge down into the water, and a wide sea (drawn only) lies around it.
+    /// </summary>
+    private static int BuildWorldsEnd(SkyCadet.Runtime.World world, SceneObject root, Terrain terrain, WorldDefinition def,
+        Material rockMaterial, Material waterMaterial)
+    {
+        const float seaExtent = 4f;
+        var rock = new Color(0.42f, 0.4f, 0.39f);
+        float half = def.Size / 2f;
+        float bottom = def.WaterLevel - 40f;
+        var faces = new MeshBuilder();
+        // Each edge runs so that up × along points outwards; the quads then face out to sea.
+        (Vector2 Start, Vector2 Along)[] edges =
+        [
+            (new Vector2(half, -half), new Vector2(0f, 1f)),
+            (new Vector2(-half, half), new Vector2(0f, -1f)),
+            (new Vector2(half, half), new Vector2(-1f, 0f)),
+            (new Vector2(-half, -half), new Vector2(1f, 0f)),
+        ];
+        int steps = Math.Max(1, (int)(def.Size / terrain.CellSize));
+        foreach ((Vector2 start, Vector2 along) in edges)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                Vector2 p0 = start + along * (def.Size * i / steps);
+                Vector2 p1 = start + along * (def.Size * (i + 1) / steps);
+                faces.Quad(new Vector3(p0.X, bottom, p0.Y), new Vector3(p0.X, terrain.TerrainHeight(p0.X, p0.Y), p0.Y),
+                    new Vector3(p1.X, terrain.TerrainHeight(p1.X, p1.Y), p1.Y), new Vector3(p1.X, bottom, p1.Y), rock, Matrix4x4.Identity);
+            }
+        }
+        Mesh faceMesh = faces.Build("World Edge");
+        Static(world, root, "World Edge", faceMesh, rockMaterial, GameTags.CrashLayer);
+
+        float far = half * seaExtent;
+        var sea = new MeshBuilder();
+        sea.Quad(new Vector3(-far, 0f, -far), new Vector3(-far, 0f, far), new Vector3(far, 0f, far), new Vector3(far, 0f, -far), Color.White, Matrix4x4.Identity);
+        Mesh seaMesh = sea.Build("Open Sea");
+        // Just under the lakes' water, so the two never fight where they overlap.
+        Static(world, root, "Open Sea", seaMesh, waterMaterial, 0).Transform.Position = new Vector3(0f, def.WaterLevel - 0.3f, 0f);
+        return (faceMesh.Indices.Length + seaMesh.Indices.Length) / 3;
     }
 
     /// <summary>Where the terrain tiles switch to their second and third level of detail, metres before the quality scale.</summary>

@@ -33,6 +33,11 @@ internal static class GameplayScene
         SceneObject dayLight = WorldLooks.CreateLightRig(world, built.DayLight, "DayLight");
         dayLight.SetActive(false);
         SceneObject nightLight = WorldLooks.CreateLightRig(world, built.NightLight, "NightLight");
+        if (built.NightWindows is { } windows && built.NightWindowsMaterial is { } lit)
+        {
+            // Under the night light, so the towns light up exactly when night falls.
+            WorldFactory.Static(world, nightLight, "Night Windows", windows, lit, 0);
+        }
         nightLight.SetActive(false);
         AudioManagers.Build(world);
         Menu.SettingsBuilder.Build(world, catalog.Menu);
@@ -97,6 +102,7 @@ internal static class GameplayScene
         AreaWarning area = ui.AreaWarning.Parent!.AddComponent<AreaWarning>();
         area.Warning = ui.AreaWarning;
         area.Limit = catalog.World.Size / 2f - catalog.World.Terrain.MountainMargin * 0.5f;
+        area.TurnBackLimit = catalog.World.Size / 2f - catalog.World.Terrain.MountainMargin * 0.15f;
         ui.Stars.OnStar = managers.Results.StarSound;
     }
 

@@ -45,7 +45,8 @@ internal static class HudBuilder
         Text message = MessageBox(overlay.SceneObject);
         SceneObject altitudeWarning = Warning(overlay.SceneObject, "AltitudeWarning", "ALTITUDE WARNING — CLIMB!", new Vector2(0f, -230f));
         SceneObject missWarning = Warning(overlay.SceneObject, "ColliderMissWarning", "CHECKPOINT MISSED", new Vector2(0f, -150f));
-        SceneObject areaWarning = Warning(overlay.SceneObject, "AreaWarning", "LEAVING THE AREA — TURN BACK", new Vector2(0f, -310f));
+        // Below the aircraft: the mission message sits where the warnings above it would.
+        SceneObject areaWarning = Warning(overlay.SceneObject, "AreaWarning", "LEAVING THE AREA — TURNING BACK", new Vector2(0f, 200f));
         Button rewind = RewindButton(overlay.SceneObject);
         SceneObject coin = CoinIndicator(overlay.SceneObject);
         SceneObject capture = CaptureFrame(overlay.SceneObject);
@@ -151,6 +152,9 @@ internal static class HudBuilder
         string[] labels = ["1×", "2×", "3×"];
         for (int i = 0; i < 3; i++)
         {
+            // The unselected ones are outlines; a dark disc behind keeps their labels readable over snow.
+            Panel(controls, "Speed" + (i + 1) + "Backing", TopRight, new Vector2(-360f, 180f + i * 115f), new Vector2(100f, 100f), Theme.Glass, Sprite.Circle)
+                .RaycastTarget = false;
             buttons[i] = RoundButton(controls, "Speed" + (i + 1), labels[i], TopRight, new Vector2(-360f, 180f + i * 115f), 100f,
                 Theme.Button, 36f, ControlNames.Speeds[i]);
             buttons[i].SceneObject.GetComponent<Image>()!.Sprite = i == 0 ? HudSprites.SpeedSelected : HudSprites.SpeedNormal;

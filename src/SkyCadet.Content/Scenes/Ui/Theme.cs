@@ -23,6 +23,7 @@ internal static class Theme
     public static readonly Color Text = ColorText.Parse(Palette.Text);
     public static readonly Color TextDim = ColorText.Parse(Palette.TextDim);
     public static readonly Color Coin = ColorText.Parse(Palette.Coin);
+    public static readonly Color Rim = Text.WithAlpha(0.6f);
     public static readonly Color Fader = ColorText.Parse(Palette.Fader);
     public static readonly Color TutorialDim = ColorText.Parse(Palette.TutorialDim);
 }

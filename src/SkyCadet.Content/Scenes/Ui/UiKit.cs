@@ -86,12 +86,17 @@ internal static class UiKit
         return button;
     }
 
+    private static readonly Sprite RimSprite = new("ButtonRim") { Shape = SpriteShape.Ring, Thickness = 3f };
+
     /// <summary>A round icon-like button (camera, pause) with a short label.</summary>
     public static Button RoundButton(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, float diameter,
         Color? color = null, float fontSize = 34f, string bindingName = "")
     {
         Image image = Panel(parent, name, anchor, position, new Vector2(diameter, diameter), color ?? Theme.Glass, Sprite.Circle);
-        Label(image.SceneObject, "Label", label, Center, Vector2.Zero, new Vector2(diameter, diameter), fontSize, Theme.Text, TextAlignment.Center, bold: true);
+        // A light rim and an outlined label, so the button reads on a night sky as on snow.
+        Image rim = Panel(image.SceneObject, "Rim", Center, Vector2.Zero, new Vector2(diameter, diameter), Theme.Rim, RimSprite);
+        rim.RaycastTarget = false;
+        Label(image.SceneObject, "Label", label, Center, Vector2.Zero, new Vector2(diameter, diameter), fontSize, Theme.Text, TextAlignment.Center, bold: true, outline: true);
         Button button = image.SceneObject.AddComponent<Button>();
         button.BindingName = bindingName;
         return button;
