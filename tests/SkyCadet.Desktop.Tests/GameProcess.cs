@@ -32,13 +32,21 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts SkyCadet.dll with <paramref name="args"/>; <paramref name="environment"/> values of null remove a variable.</summary>
     public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // A runner started in the background or under nohup passes on ignored SIGINT and SIGHUP,
+        // which the game rightly leaves ignored; the signal tests need the defaults back.
+        bool resetSignals = OperatingSystem.IsLinux() && File.Exists("/usr/bin/env");
+        var start = new ProcessStartInfo(resetSignals ? "/usr/bin/env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (resetSignals)
+        {
+            start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SkyCadet.dll"));
         foreach (string a in args)
         {
