@@ -74,7 +74,8 @@ internal static class MissionHudBuilder
 
     private static (SceneObject Panel, Text Counter) Popup(SceneObject overlay, string name, string text)
     {
-        SceneObject obj = Group(overlay, name, Center, new Vector2(0f, -260f), new Vector2(1000f, 150f));
+        // Below the aircraft, clear of the gauges and of the warnings above the centre.
+        SceneObject obj = Group(overlay, name, Center, new Vector2(0f, 210f), new Vector2(1000f, 150f));
         Image back = obj.AddComponent<Image>();
         back.Color = new Color(0.6f, 0.05f, 0.05f, 0.85f);
         back.Sprite = Sprite.Rounded;
