@@ -89,6 +89,18 @@ public class CommandLineParserTests
         Assert.False(string.IsNullOrWhiteSpace(result.Error));
     }
 
+    [Theory]
+    [InlineData("10x10", "out of range")]
+    [InlineData("20000x720", "out of range")]
+    [InlineData("1280", "expects WxH")]
+    [InlineData("wide", "expects WxH")]
+    public void A_bad_size_says_whether_its_form_or_its_range_is_wrong(string size, string says)
+    {
+        ParseResult result = CommandLineParser.Parse(["--size", size]);
+
+        Assert.Contains(says, result.Error);
+    }
+
     [Fact]
     public void A_bad_option_prints_the_usage_and_exits_2()
     {

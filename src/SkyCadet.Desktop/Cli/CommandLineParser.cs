@@ -128,15 +128,23 @@ internal static class CommandLineParser
         return null;
     }
 
+    private const int MinWidth = 160;
+    private const int MinHeight = 90;
+    private const int MaxSide = 16384;
+
     private static void ApplySize(HostOptions options, string value)
     {
         string[] parts = value.Split('x', 'X');
         if (parts.Length != 2
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
-            || width < 160 || height < 90 || width > 16384 || height > 16384)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height))
         {
             throw new FormatException($"--size expects WxH, e.g. 1280x720 (got '{value}')");
+        }
+        if (width < MinWidth || height < MinHeight || width > MaxSide || height > MaxSide)
+        {
+            throw new FormatException(
+                $"--size {width}x{height} is out of range: the window is {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} pixels");
         }
         options.Width = width;
         options.Height = height;
