@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyCadet.Game.Missions;
+using SkyCadet.Game.Play;
 using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -23,6 +24,12 @@ internal static class MissionHudBuilder
     {
         Slider escort = Gauge(map, "EscortGauge", "ESCORT DISTANCE", new Vector2(40f, 190f), DistanceGaugeMax, Theme.Good,
             (CelebChecker.Range, "1500"));
+        // The escort bar reddens as the celebrity draws away.
+        Changed_SliderColor tint = escort.SceneObject.AddComponent<Changed_SliderColor>();
+        tint.slider = escort;
+        tint.fillAreaImage = escort.FillImage;
+        tint.startColor = Theme.Good;
+        tint.endColor = Theme.Bad;
         Slider intel = Gauge(map, "IntelGauge", "DISTANCE TO TARGET", new Vector2(40f, 190f), DistanceGaugeMax, new Color(0.55f, 0.75f, 1f),
             (Int_DistanceChecker.TooClose, "600"), (Int_DistanceChecker.BandEdge, "1500"));
         Slider download = Gauge(map, "DownloadBar", "DOWNLOADING INTEL", new Vector2(40f, 290f), 1f, new Color(0.3f, 0.95f, 0.6f));
