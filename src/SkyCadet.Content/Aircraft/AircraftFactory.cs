@@ -2,12 +2,13 @@ using System.Numerics;
 using SkyCadet.Content.Audio;
 using SkyCadet.Content.Cutscenes;
 using SkyCadet.Content.Loading;
+using SkyCadet.Content.Hazards;
 using SkyCadet.Content.Meshes;
 using SkyCadet.Content.Missions;
 using SkyCadet.Game;
 using SkyCadet.Game.Flight;
-using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Missions;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Effects;
 using SkyCadet.Runtime.Mathematics;
@@ -103,7 +104,6 @@ public static class AircraftFactory
 
         plane.AddComponent<Multiply_Speed>();
         plane.AddComponent<AeroPlane>().currentType = def.Type;
-        plane.AddComponent<Turbulance_Handler>();
         Limit_Altitude altitudeLimit = plane.AddComponent<Limit_Altitude>();
         altitudeLimit.Enabled = false;
         plane.AddComponent<CheckpointMissionDetection>();
@@ -112,6 +112,7 @@ public static class AircraftFactory
         rig.EngineMount.Transform.LocalPosition = model.EnginePosition;
         rig.ExplosionMount = world.CreateObject("Explosion Mount", plane);
         rig.ExplosionMount.Transform.LocalPosition = model.BodyCenter;
+        WireHazards(world, plane, rig, model);
 
         (SceneObject cutscene, VirtualCamera camera) = CreateEndingCutscene(world, plane, model.ViewDistance);
         rig.EndingCutscene = cutscene;
@@ -121,6 +122,25 @@ public static class AircraftFactory
         progress.planeRequiredFOV = def.Camera.PlaneRequiredFOV;
         progress.planeType = def.Category;
         return plane;
+    }
+
+    /// <summary>The crash, the engine failure and the missile launcher, with their explosions, camera and missile.</summary>
+    private static void WireHazards(SkyCadet.Runtime.World world, SceneObject plane, AircraftRig rig, AircraftModel model)
+    {
+        SceneObject missileSpawn = world.CreateObject("Missile Spawn", plane);
+        missileSpawn.Transform.LocalPosition = new Vector3(0f, model.BodyCenter.Y - model.BodySize.Y * 0.5f - 1f, model.BodyCenter.Z + model.BodySize.Z * 0.2f);
+        HazardWiring.WireAircraft(new AircraftHazardParts
+        {
+            Plane = plane,
+            Body = model.Root,
+            CrashExplosion = HazardEffects.CrashExplosion(world, rig.ExplosionMount!, model.ViewDistance * 0.6f),
+            Fans = rig.Propellers,
+            Trails = rig.Trails,
+            EngineExplosion = HazardEffects.EngineExplosion(world, rig.EngineMount!, model.ViewDistance * 0.6f),
+            EngineCamera = HazardEffects.EngineCamera(world, plane, rig.EngineMount!, model.ViewDistance),
+            MissileTemplate = HazardEffects.MissileTemplate(world, plane),
+            MissileSpawn = missileSpawn,
+        });
     }
 
     /// <summary>The mission stand-in for <c>checkPointPlayer</c>: the same model, no physics, inactive.</summary>

@@ -224,6 +224,7 @@ internal static partial class ContentValidator
         }
         ValidateRings(check, level, half);
         ValidateMissions(check, level, half, aircraft);
+        ValidateJets(check, level, half);
     }
 
     private static void ValidateMissions(Check check, LevelDefinition level, float half, IReadOnlyList<AircraftDefinition>? aircraft)
@@ -288,6 +289,8 @@ internal static partial class ContentValidator
         check.That(rings.Count > 0, "rings", "is empty; a level needs at least one ring");
         check.Count(rings.Count, MaxRings, "rings");
         int lastCount = 0;
+        // On a combat level the rings lead the way and the last jet ends the level.
+        bool combat = level.Jets.Count > 0;
         for (int i = 0; i < rings.Count; i++)
         {
             RingDefinition r = rings[i];
@@ -304,7 +307,7 @@ internal static partial class ContentValidator
             }
             else
             {
-                check.That(r.IsLast, $"{at}.nextRing", "is missing; every ring but the last needs one");
+                check.That(r.IsLast || combat, $"{at}.nextRing", "is missing; every ring but the last needs one");
             }
             if (r.IsLast)
             {
@@ -363,7 +366,14 @@ internal static partial class ContentValidator
                     "only works on a plain ring that is not last");
             }
         }
-        check.That(lastCount == 1, "rings", $"have {lastCount} rings marked isLast; exactly one must be");
+        if (combat)
+        {
+            check.That(lastCount == 0, "rings", $"have {lastCount} rings marked isLast; on a level with jets the last jet ends it, so none may be");
+        }
+        else
+        {
+            check.That(lastCount == 1, "rings", $"have {lastCount} rings marked isLast; exactly one must be");
+        }
         var seen = new HashSet<int>();
         int current = 0;
         while (true)

@@ -64,6 +64,9 @@ public sealed record LevelDefinition
     /// <summary>The refuelling point and the fuel the flight starts with.</summary>
     public RefuelDefinition? Refuel { get; init; }
 
+    /// <summary>Enemy jets, shot down in this order; with jets the last one, not a ring, ends the level.</summary>
+    public IReadOnlyList<JetDefinition> Jets { get; init; } = [];
+
     /// <summary>The view of the aerial-capture mission, required when a ring captures.</summary>
     public CameraShotDefinition? CaptureCamera { get; init; }
 

@@ -58,6 +58,7 @@ public static class GameplayWiring
         manager.nightLight = parts.NightLight;
         manager.rocketLaunchButton = hud.RocketButton.SceneObject;
 
+        HazardWiring.WireScene(world, parts);
         UI_Mngr instruments = WireInstruments(hud, parts.PlaneNames);
         (InputAxisScrollbar lever, Cam_Setting cameraSetting) = BindControls(parts, manager, results);
 

@@ -20,6 +20,7 @@ internal static class LevelStage
         level.SetActive(false);
         LevelObjects placed = LevelObjectsFactory.Build(world, def, level, groundHeight);
         MissionChecksBuilt checks = MissionProps.Build(world, def, level, ui.Hud.Missions, aircraft, groundHeight);
+        Hazards.JetFactory.Build(world, def, level);
         bool hasTutorial = def.HasTutorial && def.Tutorial != TutorialKinds.None;
         bool hasOpening = def.HasInitialCutscene && placed.StartingCutscene is not null;
 
