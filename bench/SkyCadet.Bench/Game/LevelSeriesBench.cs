@@ -21,7 +21,7 @@ internal sealed class LevelSeriesBench : IBenchCommand
         var world = TestWorld.Create();
         GameScenes.Register(world);
         var clock = Stopwatch.StartNew();
-        var session = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds) { StopOnCrash = false };
+        var session = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds);
         var heap = new JsonArray();
         var resident = new JsonArray();
         for (int level = 0; level < Levels; level++)

@@ -10,7 +10,7 @@ namespace SkyCadet.Content.Pilot;
 
 /// <summary>
 /// What a scripted flight did, written as JSON with snake_case names. Each field is one property that reads
-/// the finished flight, in the order written; a new field (say <c>JetsDestroyed</c>) is one more line.
+/// the finished flight, in the order written; a new field (say <c>MissilesFired</c>) is one more line.
 /// </summary>
 public sealed class AutopilotReport(FinishedFlight flight)
 {
@@ -24,10 +24,12 @@ public sealed class AutopilotReport(FinishedFlight flight)
     public double WallSeconds { get; } = Math.Round(flight.WallSeconds, 3);
     public long Frames { get; } = flight.Frames;
     public double MaxAltitude { get; } = Math.Round(flight.MaxAltitude, 1);
-    public bool Crashed { get; } = flight.Witness?.Crashed ?? false;
-    public string? CrashedInto { get; } = flight.Witness?.CrashedInto;
+    public bool Crashed { get; } = flight.Crash?.HasCrashed ?? false;
+    public string? CrashedInto { get; } = flight.Crash?.CrashedInto;
     public int RingsPassed { get; } = CountRings(flight.Manager).Passed;
     public int RingsTotal { get; } = CountRings(flight.Manager).Total;
+    public int JetsDestroyed { get; } = flight.Jets.Count(j => j.IsExploded);
+    public int JetsTotal { get; } = flight.Jets.Count;
     public int CashBefore { get; } = flight.CashBefore;
     public int CashAfter { get; } = flight.World.SavedState.GetInt(SaveKeys.Cash);
     public int LevelLockedBefore { get; } = flight.LockedBefore;

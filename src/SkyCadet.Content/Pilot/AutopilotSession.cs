@@ -1,5 +1,6 @@
 using SkyCadet.Game;
 using SkyCadet.Game.Flight;
+using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Hosting;
@@ -29,8 +30,8 @@ public sealed class AutopilotSession
     /// <summary>The pilot breaks each mission's rule, so a mission level should end on the failed panel.</summary>
     public bool BreakMissionRule { get; init; }
 
-    /// <summary>Stop when the aircraft touches the crash layer, reported as a level failed by a crash.</summary>
-    public bool StopOnCrash { get; init; } = true;
+    /// <summary>After take-off the pilot flies into the ground, to see a crash fail the level.</summary>
+    public bool Dive { get; init; }
 
     /// <summary>
     /// Selects the level and aircraft as the menu would and flies it. With <paramref name="reuseLoadedScene"/>
@@ -49,11 +50,14 @@ public sealed class AutopilotSession
             saved.SetInt(SaveKeys.PlaneSelected, aircraft);
             _world.Scenes.LoadNow(SceneNames.GamePlay);
         }
-        EnsurePilot(_world).BreakMissionRule = BreakMissionRule;
+        ScriptedPilot pilot = EnsurePilot(_world);
+        pilot.BreakMissionRule = BreakMissionRule;
+        pilot.Dive = Dive;
 
         Mng_Gameplay? manager = _world.Instances.Get<Mng_Gameplay>();
         SceneObject? plane = manager?.CurrentPlane;
-        CrashWitness? witness = plane?.AddComponent<CrashWitness>();
+        Mng_Explode? crash = plane?.GetComponent<Mng_Explode>();
+        List<Comp_Jets> jets = manager?.currentLevel?.SceneObject.GetComponentsInChildren<Comp_Jets>(includeInactive: true) ?? [];
         AeroplaneController? controller = plane?.GetComponent<AeroplaneController>();
         var host = new HeadlessHost(_world, FrameSeconds);
 
@@ -78,10 +82,6 @@ public sealed class AutopilotSession
                 maxAltitude = controller.Altitude;
             }
             outcome = _world.Instances.Get<Stage_CompFail_Mng>()?.Outcome ?? LevelOutcome.Running;
-            if (!outcome.IsOver && StopOnCrash && witness is { Crashed: true })
-            {
-                outcome = LevelOutcome.Failed(FailReason.Crash);
-            }
             return outcome.IsOver || _world.Scenes.LoadCount != sceneLoads || _world.QuitRequested || _world.Time.ScaledClock - startSim >= maxSimSeconds;
         }, maxFrames);
 
@@ -100,7 +100,8 @@ public sealed class AutopilotSession
             SteadyBytesPerFrame = frames > steadyFrom ? (GC.GetAllocatedBytesForCurrentThread() - steadyBytesStart) / (double)(frames - steadyFrom) : 0,
             Manager = manager,
             Plane = plane,
-            Witness = witness,
+            Crash = crash,
+            Jets = jets,
         });
     }
 

@@ -19,5 +19,7 @@ public sealed record FinishedFlight
     public required double SteadyBytesPerFrame { get; init; }
     public Mng_Gameplay? Manager { get; init; }
     public SceneObject? Plane { get; init; }
-    internal CrashWitness? Witness { get; init; }
+    public Game.Hazards.Mng_Explode? Crash { get; init; }
+    /// <summary>The level's enemy jets, first target first; none on a level without them.</summary>
+    public IReadOnlyList<Game.Hazards.Comp_Jets> Jets { get; init; } = [];
 }

@@ -24,7 +24,7 @@ public sealed class ScriptedPilot : Component
     public ScriptedPilot()
     {
         // Mission phases come after the take-off and before the flight to the ring they override.
-        Phases = [_goAround, new TakeOffPhase(), new EscortPhase(), new IntelBandPhase(), new AltitudeLimitPhase(), new RefuelPhase(),
+        Phases = [new EngineFailurePhase(), _goAround, new TakeOffPhase(), new JetChasePhase(), new EscortPhase(), new IntelBandPhase(), new AltitudeLimitPhase(), new RefuelPhase(),
             new LandingPhase(), new TurnPhase(), new CruiseToRingPhase()];
     }
 
@@ -43,6 +43,23 @@ public sealed class ScriptedPilot : Component
             foreach (MissionPhase phase in Phases.OfType<MissionPhase>())
             {
                 phase.BreakRule = value;
+            }
+        }
+    }
+
+    /// <summary>After take-off, dive into the ground, to see a crash fail the level.</summary>
+    public bool Dive
+    {
+        get => Phases.OfType<DivePhase>().Any();
+        set
+        {
+            if (value && !Dive)
+            {
+                Phases.Insert(0, new DivePhase());
+            }
+            else if (!value)
+            {
+                Phases.RemoveAll(p => p is DivePhase);
             }
         }
     }

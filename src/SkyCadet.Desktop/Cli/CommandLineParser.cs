@@ -38,6 +38,7 @@ internal static class CommandLineParser
         new("--aircraft", "N", "fly aircraft N", (o, v) => o.Game.Aircraft = NonNegativeInt(v, "--aircraft")),
         new("--autopilot", null, "let the scripted pilot fly", (o, _) => o.Game.Autopilot = true),
         new("--break-rule", null, "with --autopilot: break each mission's rule (out of range, too close, above the limit, no refuel)", (o, _) => o.Game.BreakRule = true),
+        new("--pilot", "STYLE", "with --autopilot: fly (default) or dive (into the ground after take-off, to see a crash)", ApplyPilot),
         new("--seconds", "S", "run S seconds of game time, then exit", (o, v) => o.Game.Seconds = Seconds(v)),
         new("--report", "FILE", "write a JSON report of the run", (o, v) => o.Game.ReportPath = PathValue(v, "--report", "a file")),
         new("--until-result", null, "stop (and take the screenshot) 2 s after a level-complete or level-failed panel opens", (o, _) => o.UntilResult = true),
@@ -157,6 +158,16 @@ internal static class CommandLineParser
             throw new FormatException($"--log-level expects debug, info, warning, error or none (got '{value}')");
         }
         options.LogLevel = level;
+    }
+
+    private static void ApplyPilot(HostOptions options, string value)
+    {
+        options.Game.Dive = value switch
+        {
+            "fly" => false,
+            "dive" => true,
+            _ => throw new FormatException($"--pilot expects fly or dive (got '{value}')"),
+        };
     }
 
     private static void ApplyQuality(HostOptions options, string value)

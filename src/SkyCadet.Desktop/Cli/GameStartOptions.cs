@@ -8,6 +8,8 @@ public sealed class GameStartOptions
     public bool Autopilot { get; set; }
     /// <summary>The scripted pilot breaks each mission's rule.</summary>
     public bool BreakRule { get; set; }
+    /// <summary>The scripted pilot dives into the ground after take-off.</summary>
+    public bool Dive { get; set; }
     public float? Seconds { get; set; }
     public string? ReportPath { get; set; }
 }

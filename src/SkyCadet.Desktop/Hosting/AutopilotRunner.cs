@@ -15,7 +15,7 @@ internal static class AutopilotRunner
     public static int Run(HostOptions options, World world, TextWriter output)
     {
         var clock = Stopwatch.StartNew();
-        var session = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds) { FrameSeconds = HeadlessRunner.FrameSeconds, BreakMissionRule = options.Game.BreakRule };
+        var session = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds) { FrameSeconds = HeadlessRunner.FrameSeconds, BreakMissionRule = options.Game.BreakRule, Dive = options.Game.Dive };
         AutopilotReport report = session.Fly(
             world.SavedState.GetInt(SaveKeys.LevelSelected),
             world.SavedState.GetInt(SaveKeys.PlaneSelected),

@@ -30,7 +30,9 @@ internal static class GameSetup
             {
                 if (name == SceneNames.GamePlay)
                 {
-                    AutopilotSession.EnsurePilot(world).BreakMissionRule = start.BreakRule;
+                    ScriptedPilot pilot = AutopilotSession.EnsurePilot(world);
+                    pilot.BreakMissionRule = start.BreakRule;
+                    pilot.Dive = start.Dive;
                 }
             };
         }
