@@ -45,7 +45,7 @@ public class FirstModeFlightTests(ITestOutputHelper output)
         using JsonDocument json = JsonDocument.Parse(report.ToJson());
         Assert.Equal(
             ["level", "aircraft", "result", "sim_seconds", "wall_seconds", "frames", "max_altitude", "crashed", "rings_passed", "rings_total",
-             "cash_before", "cash_after", "level_locked_before", "level_locked_after", "sim_seconds_per_wall_second", "end_position",
+             "jets_destroyed", "jets_total", "cash_before", "cash_after", "level_locked_before", "level_locked_after", "sim_seconds_per_wall_second", "end_position",
              "bytes_per_frame_after_10_s"],
             json.RootElement.EnumerateObject().Select(p => p.Name));
     }

@@ -35,6 +35,7 @@ public sealed class GameplayFixture
 
     /// <param name="withAds">Publishes a <see cref="RecordingAds"/> before the scene is wired, as the game's ad manager is.</param>
     /// <param name="openingShots">Gives every level an opening cutscene of that many shots (none when null).</param>
+    /// <param name="beforeWiring">Adds parts to the built aircraft and levels before the scene is wired (hazards, jets).</param>
     public GameplayFixture(
         Action<GameplayFixture>? configure = null,
         int planeCount = 2,
@@ -44,7 +45,8 @@ public sealed class GameplayFixture
         SavedState? savedState = null,
         bool withAds = false,
         int? openingShots = null,
-        bool openingHasSound = false)
+        bool openingHasSound = false,
+        Action<GameplayFixture>? beforeWiring = null)
     {
         // Passing the previous world's saved state stands for a restart of the game.
         World = TestWorld.Create(savedState);
@@ -73,6 +75,7 @@ public sealed class GameplayFixture
         Levels = Enumerable.Range(0, levelCount).Select(i => BuildLevel(i, ringsPerLevel, openingShots, openingHasSound)).ToArray();
         EndingParticles = World.CreateObject("EndingParticles");
         EndingParticles.SetActive(false);
+        beforeWiring?.Invoke(this);
 
         Root = World.CreateObject("GameplayManager");
         Managers = GameplayWiring.Wire(World, new GameplayParts

@@ -37,7 +37,7 @@ internal static class TestHud
             SpeedSelected = new Sprite("SpeedSelected"),
             SpeedNormal = new Sprite("SpeedNormal"),
             PauseButton = ButtonOn(controls, "PauseButton"),
-            RocketButton = Hidden(ButtonOn(controls, "RocketLaunchButton")),
+            RocketButton = Hidden(RocketButton(controls)),
 
             MapCanvas = map.AddComponent<Canvas>(),
             DashBoard = map.CreateChild("DashBoard"),
@@ -138,5 +138,14 @@ internal static class TestHud
     {
         component.SceneObject.SetActive(false);
         return component;
+    }
+
+    /// <summary>Its own image and its first child's are what shows.</summary>
+    private static Button RocketButton(SceneObject controls)
+    {
+        Button button = ButtonOn(controls, "RocketLaunchButton");
+        button.SceneObject.AddComponent<Image>();
+        button.SceneObject.CreateChild("Icon").AddComponent<Image>();
+        return button;
     }
 }
