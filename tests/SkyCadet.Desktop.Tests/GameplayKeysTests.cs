@@ -124,4 +124,40 @@ public class GameplayKeysTests
         keys.Tap(KeyboardKey.Enter);
         Assert.False(pause.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void I_switches_to_the_second_instruments_which_read_the_flight_and_flash_a_passed_ring()
+    {
+        (World world, KeyDriver keys, _) = FlyingLevel(level: 3);
+        SceneObject deck = world.FindComponents<RectTransform>(includeInactive: true).Single(r => r.SceneObject.Name == "FlightDeck").SceneObject;
+        SceneObject dashboard = world.FindComponents<RectTransform>(includeInactive: true).Single(r => r.SceneObject.Name == "DashBoard").SceneObject;
+        Text Value(string name) => deck.FindInChildren(name)!.GetComponent<Text>()!;
+
+        keys.Tap(KeyboardKey.I);
+        Assert.Equal(1, world.SavedState.GetInt(SaveKeys.InstrumentMode));
+        Assert.True(deck.ActiveInHierarchy);
+        Assert.False(dashboard.ActiveSelf);
+
+        SceneObject plane = Game.Play.Mng_Gameplay.instance!.CurrentPlane!;
+        // Heading east, banked 30 degrees to the right.
+        plane.Transform.Rotation = System.Numerics.Quaternion.Concatenate(
+            System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -30f * MathF.PI / 180f),
+            System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.PI / 2f));
+        SceneObject rings = world.FindComponents<Game.Play.Stage_Mng>().Single(s => s.IsActiveAndEnabled).checkPoints!;
+        int total = rings.ChildCount;
+        rings.GetChild(0).SetActive(false);
+        rings.GetChild(1).SetActive(true);
+        keys.Step();
+        keys.Step();
+
+        Assert.Equal("090°", Value("Heading").Content);
+        Assert.Equal("30° R", deck.FindInChildren("BankDegrees")!.FindInChildren("Value")!.GetComponent<Text>()!.Content);
+        Assert.Equal($"RINGS 1 / {total}", deck.FindInChildren("Rings")!.FindInChildren("Passed")!.GetComponent<Text>()!.Content);
+        Assert.Equal($"RING 1 / {total}", Value("RingFlashText").Content);
+        Assert.True(Value("RingFlashText").SceneObject.ActiveSelf);
+
+        keys.Tap(KeyboardKey.I);
+        Assert.False(deck.ActiveInHierarchy);
+        Assert.True(dashboard.ActiveSelf);
+    }
 }

@@ -25,6 +25,7 @@ internal sealed class InputBindings
     public const string MenuDown = "MenuDown";
     public const string ToggleFullscreen = "ToggleFullscreen";
     public const string Back = "Back";
+    public const string Instruments = "Instruments";
     public const string FocusNext = "FocusNext";
     public const string FocusPrevious = "FocusPrevious";
 
@@ -75,6 +76,7 @@ internal sealed class InputBindings
             GamepadButton.MiddleRight),
         ActionBinding.Press(Camera, [ControlNames.Camera], [KeyboardKey.C],
             GamepadButton.RightFaceUp),
+        ActionBinding.Press(Instruments, [ControlNames.Instruments], [KeyboardKey.I], GamepadButton.RightThumb),
         ActionBinding.Press(Missile, [ControlNames.Missile], [KeyboardKey.M],
             GamepadButton.RightFaceLeft, GamepadButton.RightTrigger1),
         // Enter answers the panel in front (tutorial, result, menu) and otherwise fires.

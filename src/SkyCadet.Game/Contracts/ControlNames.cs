@@ -7,6 +7,7 @@ namespace SkyCadet.Game;
 public static class ControlNames
 {
     public const string Stick = "Stick";
+    public const string Instruments = "Instruments";
     public const string Throttle = "Throttle";
     public const string Brake = "Brake";
     /// <summary>The panel's answer in front: a tutorial's button, a result panel's next or retry, the menu's fly.</summary>

@@ -7,6 +7,9 @@ public static class SaveKeys
     public const string PlaneSelected = "PlaneSelected";
     public const string LevelLocked = "LevelLocked";
     public const string Cash = "Cash";
+
+    /// <summary>Which flight instruments show: 0 the dashboard, 1 the heading tape and pitch ladder (a settings toggle writes it).</summary>
+    public const string InstrumentMode = "InstrumentMode";
     public const string PlaneUnlockedPrefix = "PlaneUnlocked";
     public const string PlaneTrialerPrefix = "PlaneTrialer";
     public const string HasRewinded = "HasRewinded";

@@ -21,6 +21,7 @@ internal static class HudBuilder
         ScrollBar throttle = ThrottleLever(controls);
         PointerEvents brake = BrakeButton(controls);
         Button camera = RoundButton(controls, "CameraButton", "CAM", TopRight, new Vector2(-360f, 40f), 110f, bindingName: ControlNames.Camera);
+        Button instruments = RoundButton(controls, "InstrumentsButton", "HUD", TopRight, new Vector2(-490f, 40f), 110f, bindingName: ControlNames.Instruments);
         Button pause = RoundButton(controls, "PauseButton", "II", TopLeft, new Vector2(40f, 40f), 100f, fontSize: 40f, bindingName: ControlNames.Pause);
         Button[] speed = SpeedButtons(controls);
         Button rocket = RoundButton(controls, "RocketLaunchButton", "FIRE", BottomRight, new Vector2(-420f, -330f), 150f, Theme.Bad, 36f, ControlNames.Missile);
@@ -33,6 +34,9 @@ internal static class HudBuilder
         Canvas mapCanvas = mapObject.AddComponent<Canvas>();
         mapCanvas.SortOrder = 5;
         (SceneObject dash, Text speedText, Text altText, Text groundText, Text bankText, Text planeName) = Dashboard(mapObject);
+        // The second instrument mode stands in for the dashboard when it is chosen.
+        FlightDeck deck = FlightDeckBuilder.Build(mapObject, dash);
+        instruments.OnClick.AddListener(deck.Toggle);
         MiniMap miniMap = MiniMapWidget(mapObject);
         WaypointArrowWidget(mapObject);
         Slider levelSlider = ProgressBar(mapObject, "LevelSlider", Top, new Vector2(0f, 60f), new Vector2(620f, 34f), new Color(0.3f, 0.7f, 1f));
