@@ -41,6 +41,7 @@ internal static class GameplayScene
         nightLight.SetActive(false);
         AudioManagers.Build(world);
         Menu.SettingsBuilder.Build(world, catalog.Menu);
+        ServicesBuilder.Build(world);
 
         Cameras cameras = BuildCameras(world, catalog.Aircraft[selectedAircraft], catalog.Ui.FlightCameras);
         GameplayUi ui = HudBuilder.Build(world);

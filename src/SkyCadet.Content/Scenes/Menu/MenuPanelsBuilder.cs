@@ -1,6 +1,8 @@
 using System.Numerics;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game.Menu;
+using SkyCadet.Game.Services;
+using SkyCadet.Runtime.Effects;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -32,6 +34,7 @@ internal static class MenuPanelsBuilder
         menu.quitPanel = quit;
 
         menu.rateUsPanel = ContentPanel(panels, "RateUsPanel", "RATE US", Theme.Accent, menu.BackFromRateUs);
+        RatePanel(menu.rateUsPanel, menu);
         menu.dailyRewardPanel = ContentPanel(panels, "DailyRewardPanel", "DAILY REWARDS", Theme.Coin, menu.BackFromDailyRewardsPanel);
         menu.acheivementPanel = ContentPanel(panels, "AcheivementPanel", "ACHIEVEMENTS", Theme.Good, menu.BackFromAcheivementPanel);
         Profile(panels, menu);
@@ -60,6 +63,58 @@ internal static class MenuPanelsBuilder
         close.OnClick.AddListener(back);
         Focus(panel, close, close);
         return panel;
+    }
+
+    /// <summary>Five stars, the rate button and two close buttons, which appear with the first star tapped.</summary>
+    private static void RatePanel(SceneObject panel, Main_MenuMng menu)
+    {
+        SceneObject content = panel.FindInChildren("Content")!;
+        panel.World.Destroy(content.FindInChildren("Placeholder")!);
+        Rateus rate = panel.AddComponent<Rateus>();
+        rate.rateUs = panel;
+        rate.filled = new ImageLook(Sprite.Circle, Theme.Coin);
+        rate.Empty = new ImageLook(Sprite.Circle, new Color(1f, 1f, 1f, 0.18f));
+        Label(content, "Question", "How do you like Sky Cadet?", Top, new Vector2(0f, 10f), new Vector2(900f, 70f), 46f, Theme.Text);
+        SceneObject stars = Group(content, "Stars", Top, new Vector2(0f, 110f), new Vector2(5 * 150f, 140f));
+        for (int i = 0; i < 5; i++)
+        {
+            int star = i;
+            Button button = Button(stars, "Star" + i, "", TopLeft, new Vector2(i * 150f + 5f, 0f), new Vector2(130f, 130f), Theme.Coin);
+            button.SceneObject.GetComponent<Image>()!.Sprite = Sprite.Circle;
+            button.OnClick.AddListener(() => rate.StarSelected(star));
+            Image glow = Panel(button.SceneObject, "Glow", Center, Vector2.Zero, new Vector2(150f, 150f), Theme.Coin.WithAlpha(0.3f), new Sprite("StarGlow") { Shape = SpriteShape.Ring, Thickness = 6f });
+            glow.RaycastTarget = false;
+            rate.Stars.Add(button.SceneObject);
+        }
+        TweenAnimation twinkle = stars.AddComponent<TweenAnimation>();
+        twinkle.Kind = TweenAnimationKind.Scale;
+        twinkle.EndValue = new Vector3(1.05f, 1.05f, 1f);
+        twinkle.DurationSeconds = 0.8f;
+        twinkle.Loops = -1;
+        twinkle.LoopType = LoopType.Yoyo;
+        rate.StarAnimator = stars;
+
+        Button rateButton = Button(content, "RateButton", "RATE NOW", Top, new Vector2(-170f, 300f), new Vector2(300f, 100f), Theme.Good, 40f);
+        rateButton.OnClick.AddListener(rate.RateUs);
+        TweenAnimation bounce = rateButton.SceneObject.AddComponent<TweenAnimation>();
+        bounce.Kind = TweenAnimationKind.Scale;
+        bounce.EndValue = new Vector3(1.1f, 1.1f, 1f);
+        bounce.DurationSeconds = 0.15f;
+        bounce.Loops = 2;
+        bounce.LoopType = LoopType.Yoyo;
+        bounce.AutoPlay = false;
+        rate.rateUsButton = rateButton.SceneObject;
+        Button later = Button(content, "LaterButton", "LATER", Top, new Vector2(170f, 300f), new Vector2(300f, 100f), Theme.ButtonMuted, 40f);
+        rate.Close2Button = later.SceneObject;
+        SceneObject card = content.Parent!;
+        Button close = RoundButton(card, "CloseButton", "X", TopRight, new Vector2(-24f, 24f), 80f, Theme.ButtonMuted, 36f);
+        rate.CloseButton = close.SceneObject;
+        foreach (Button b in new[] { later, close })
+        {
+            b.OnClick.AddListener(rate.CloseRateUs);
+            b.OnClick.AddListener(() => Live.Get(AdsManager.instance)?.HideMREC());
+        }
+        panel.GetComponent<FocusScope>()!.FirstFocused = rate.Stars[4].GetComponent<Button>();
     }
 
     private static void Profile(SceneObject parent, Main_MenuMng menu)

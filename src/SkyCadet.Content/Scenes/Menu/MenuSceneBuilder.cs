@@ -3,6 +3,8 @@ using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game;
 using SkyCadet.Game.Menu;
+using SkyCadet.Game.Services;
+using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -18,6 +20,19 @@ internal static class MenuSceneBuilder
 {
     public const int LevelsPerPage = 3;
     private const float ShowSeconds = 3f;
+    // The rating panel prepares its stars when it opens; the menu's own opener is the fallback.
+    private static void OpenRating(Main_MenuMng menu)
+    {
+        if (Live.Get(Rateus.instance) is { } rating)
+        {
+            rating.OpenRateus();
+        }
+        else
+        {
+            menu.ShowRateUSpanel();
+        }
+    }
+
     private static readonly Color Locked = new(0.03f, 0.05f, 0.1f, 0.93f);
 
     public static Main_MenuMng BuildUi(Runtime.World world, ContentCatalog catalog, SceneObject?[] models)
@@ -76,7 +91,7 @@ internal static class MenuSceneBuilder
         SceneObject links = Group(panel, "Links", BottomLeft, new Vector2(40f, -40f), new Vector2(700f, 80f));
         (string Label, Action Click)[] linkButtons =
         [
-            ("RATE US", menu.ShowRateUSpanel),
+            ("RATE US", () => OpenRating(menu)),
             ("MORE GAMES", menu.ShowMoreGames),
             ("PRIVACY", menu.ShowPrivacyPolicy),
         ];

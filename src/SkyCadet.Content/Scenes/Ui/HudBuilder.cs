@@ -39,11 +39,12 @@ internal static class HudBuilder
         instruments.OnClick.AddListener(deck.Toggle);
         MiniMap miniMap = MiniMapWidget(mapObject);
         WaypointArrowWidget(mapObject);
-        Slider levelSlider = ProgressBar(mapObject, "LevelSlider", Top, new Vector2(0f, 60f), new Vector2(620f, 34f), new Color(0.3f, 0.7f, 1f));
+        // Below the band the top banner advertisement takes.
+        Slider levelSlider = ProgressBar(mapObject, "LevelSlider", Top, new Vector2(0f, 130f), new Vector2(620f, 34f), new Color(0.3f, 0.7f, 1f));
         levelSlider.MaxValue = 1f;
         levelSlider.SetValueWithoutNotify(1f);
         levelSlider.SceneObject.SetActive(false);
-        Text timer = Label(mapObject, "TimerText", "", Top, new Vector2(0f, 100f), new Vector2(600f, 60f), 50f, Theme.Accent, bold: true, outline: true);
+        Text timer = Label(mapObject, "TimerText", "", Top, new Vector2(0f, 170f), new Vector2(600f, 60f), 50f, Theme.Accent, bold: true, outline: true);
 
         Canvas overlay = Canvas(world, "OverlayCanvas", 20);
         Text message = MessageBox(overlay.SceneObject);
@@ -221,7 +222,7 @@ internal static class HudBuilder
 
     private static Text MessageBox(SceneObject overlay)
     {
-        SceneObject obj = Group(overlay, "Message", Top, new Vector2(0f, 160f), new Vector2(900f, 120f));
+        SceneObject obj = Group(overlay, "Message", Top, new Vector2(0f, 230f), new Vector2(900f, 120f));
         Image back = obj.AddComponent<Image>();
         back.Color = Theme.Panel;
         back.Sprite = Sprite.Rounded;
