@@ -8,6 +8,7 @@ internal sealed class FrameStatistics
 {
     private readonly double[] _milliseconds;
     private readonly double[] _submitMilliseconds;
+    private readonly double[] _uiMilliseconds;
     private readonly long[] _allocated;
     private readonly long[] _worldAllocated;
     private int _count;
@@ -16,6 +17,7 @@ internal sealed class FrameStatistics
     {
         _milliseconds = new double[capacity];
         _submitMilliseconds = new double[capacity];
+        _uiMilliseconds = new double[capacity];
         _allocated = new long[capacity];
         _worldAllocated = new long[capacity];
     }
@@ -31,13 +33,15 @@ internal sealed class FrameStatistics
     public bool Full => _count == _milliseconds.Length;
 
     /// <param name="worldAllocatedBytes">The part of <paramref name="allocatedBytes"/> spent inside the world's frame.</param>
-    /// <param name="submitMilliseconds">Main-thread time spent handing the scene and UI to the GL.</param>
-    public void Add(double milliseconds, long allocatedBytes, long worldAllocatedBytes, double submitMilliseconds = 0)
+    /// <param name="submitMilliseconds">Main-thread time spent handing the 3D scene to the GL.</param>
+    /// <param name="uiMilliseconds">The same for the UI (with a scaled 3D picture, it includes waiting for that picture).</param>
+    public void Add(double milliseconds, long allocatedBytes, long worldAllocatedBytes, double submitMilliseconds = 0, double uiMilliseconds = 0)
     {
         if (_count < _milliseconds.Length)
         {
             _milliseconds[_count] = milliseconds;
             _submitMilliseconds[_count] = submitMilliseconds;
+            _uiMilliseconds[_count] = uiMilliseconds;
             _allocated[_count] = allocatedBytes;
             _worldAllocated[_count] = worldAllocatedBytes;
             _count++;
@@ -87,8 +91,10 @@ internal sealed class FrameStatistics
         int warm = Math.Min(WarmupFrames, Math.Max(0, _count - 1));
         double[] times = _milliseconds[warm.._count];
         double[] submits = _submitMilliseconds[warm.._count];
+        double[] ui = _uiMilliseconds[warm.._count];
         Array.Sort(times);
         Array.Sort(submits);
+        Array.Sort(ui);
         (int steadyFrames, long steadyBytes, long worldBytes) = Steady();
         long maxBytes = 0;
         for (int i = warm; i < _count; i++)
@@ -100,8 +106,9 @@ internal sealed class FrameStatistics
         Field(json, "medianMs", Percentile(times, 0.5));
         Field(json, "p95Ms", Percentile(times, 0.95));
         Field(json, "maxMs", times.Length > 0 ? times[^1] : 0);
-        Field(json, "submitMedianMs", Percentile(submits, 0.5));
-        Field(json, "submitP95Ms", Percentile(submits, 0.95));
+        Field(json, "sceneSubmitMedianMs", Percentile(submits, 0.5));
+        Field(json, "sceneSubmitP95Ms", Percentile(submits, 0.95));
+        Field(json, "uiSubmitMedianMs", Percentile(ui, 0.5));
         Field(json, "allocatedBytesPerFrame", PerFrame(steadyBytes, steadyFrames));
         Field(json, "worldAllocatedBytesPerFrame", PerFrame(worldBytes, steadyFrames));
         Field(json, "hostAllocatedBytesPerFrame", PerFrame(steadyBytes - worldBytes, steadyFrames));

@@ -37,14 +37,14 @@ internal sealed class WindowBench
     public void Start(World world) => world.Quality = Current;
 
     /// <summary>Records a frame; when this level has its frames, moves on and reloads <paramref name="scene"/>.</summary>
-    public void Add(World world, string scene, double milliseconds, double submitMilliseconds, long bytes, long worldBytes, int vertices)
+    public void Add(World world, string scene, double milliseconds, double submitMilliseconds, double uiMilliseconds, long bytes, long worldBytes, int vertices)
     {
         FrameStatistics run = _runs[_run];
         if (run.Count >= run.WarmupFrames)
         {
             _vertices[_run] += vertices;
         }
-        run.Add(milliseconds, bytes, worldBytes, submitMilliseconds);
+        run.Add(milliseconds, bytes, worldBytes, submitMilliseconds, uiMilliseconds);
         if (!run.Full)
         {
             return;

@@ -134,6 +134,7 @@ internal sealed class WindowHost
             Raylib.BeginDrawing();
             submit.Restart();
             scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            double sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
             ui.Draw(world.Ui, world.Time.RealClock);
             submit.Stop();
             frame++;
@@ -154,7 +155,7 @@ internal sealed class WindowHost
                     bench.FirstContentFrameSeconds = startup;
                 }
             }
-            bench?.Add(world, _options.Scene, watch.Elapsed.TotalMilliseconds, submit.Elapsed.TotalMilliseconds,
+            bench?.Add(world, _options.Scene, watch.Elapsed.TotalMilliseconds, sceneMilliseconds, submit.Elapsed.TotalMilliseconds - sceneMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, worldBytes, scene.Vertices);
             if (last || bench is { Done: true })
             {
