@@ -9,7 +9,7 @@ namespace SkyCadet.Desktop.Input;
 /// Writes the mouse (touch 0, held while the left button is down) and any extra real touches
 /// into the runtime's pointer state, and typed characters into the focused input field.
 /// </summary>
-internal sealed class PointerFeeder
+internal sealed class PointerFeeder : IDisposable
 {
     private const int MaxTouches = 10;
     private const int TouchIdBase = 1;
@@ -17,12 +17,25 @@ internal sealed class PointerFeeder
     private readonly int[] _activeIds = new int[MaxTouches];
     private readonly Vector2[] _lastPositions = new Vector2[MaxTouches];
     private readonly bool[] _seen = new bool[MaxTouches];
+    private readonly ClickKeeper _clicks = new();
+    private X11ButtonEvents? _buttonEvents;
+    private bool _buttonEventsTried;
     private int _activeCount;
 
     public void Feed(PointerState pointer)
     {
         Vector2 mouse = Raylib.GetMousePosition();
-        pointer.UpdateTouch(0, mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (!_buttonEventsTried)
+        {
+            // Opened once the window is up, beside its connection.
+            _buttonEventsTried = true;
+            _buttonEvents = X11ButtonEvents.TryOpen();
+        }
+        int presses = _buttonEvents?.TakePresses() ?? 0;
+        // The server counts presses anywhere on the screen; only ours count.
+        bool ours = Raylib.IsWindowFocused() && mouse.X >= 0f && mouse.Y >= 0f
+            && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        pointer.UpdateTouch(0, mouse, _clicks.Next(Raylib.IsMouseButtonDown(MouseButton.Left), ours ? presses : 0));
         pointer.Scroll = Raylib.GetMouseWheelMove();
         FeedExtraTouches(pointer);
     }
@@ -93,6 +106,8 @@ internal sealed class PointerFeeder
             _seen[slot] = _seen[_activeCount];
         }
     }
+
+    public void Dispose() => _buttonEvents?.Dispose();
 
     private int SlotOf(int id)
     {

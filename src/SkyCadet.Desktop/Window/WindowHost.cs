@@ -62,6 +62,7 @@ internal sealed class WindowHost
         }
         finally
         {
+            _pointer.Dispose();
             Raylib.CloseWindow();
         }
     }
