@@ -31,6 +31,8 @@ public static class HazardEffects
     public static SceneObject CrashExplosion(Runtime.World world, SceneObject parent, float size)
     {
         SceneObject root = world.CreateObject("Crash Explosion", parent);
+        // Fire and smoke go up whichever way the aircraft came down.
+        root.AddComponent<KeepUpright>();
         Fireball(world, root, size);
         Smoke(world, root, size, 1.2f, looping: true);
         Debris(world, root, size);
@@ -41,14 +43,17 @@ public static class HazardEffects
     public static SceneObject EngineExplosion(Runtime.World world, SceneObject parent, float size)
     {
         SceneObject root = world.CreateObject("Engine Explosion", parent);
-        ParticleSystem blast = Fireball(world, root, size * 0.5f);
+        root.AddComponent<KeepUpright>();
+        ParticleSystem blast = Fireball(world, root, size * 0.8f);
         blast.Looping = false;
-        Smoke(world, root, size * 0.45f, 0.6f, looping: true);
+        ParticleSystem smoke = Smoke(world, root, size * 0.8f, 1.4f, looping: true);
+        // Trails back along the flight, so the damage shows from the chase view.
+        smoke.StartLifetime = 3f;
         ParticleSystem flames = Emitter(world, root, "Engine Flames", Vector3.UnitY);
         flames.EmissionRate = 30f;
         flames.StartLifetime = 0.5f;
         flames.StartSpeed = 3f;
-        flames.StartSize = size * 0.08f;
+        flames.StartSize = size * 0.12f;
         flames.EndSizeFactor = 0.4f;
         flames.ConeAngle = 20f;
         flames.StartColor = new Color(1f, 0.6f, 0.15f, 0.9f);
@@ -61,7 +66,7 @@ public static class HazardEffects
     public static SceneObject EngineCamera(Runtime.World world, SceneObject plane, SceneObject engine, float distance)
     {
         SceneObject obj = world.CreateObject("Engine Camera", plane);
-        obj.Transform.LocalPosition = engine.Transform.LocalPosition + new Vector3(distance * 0.75f, distance * 0.3f, distance * 0.55f);
+        obj.Transform.LocalPosition = engine.Transform.LocalPosition + new Vector3(distance * 0.45f, distance * 0.18f, distance * 0.2f);
         VirtualCamera camera = obj.AddComponent<VirtualCamera>();
         camera.Priority = EngineCameraPriority;
         camera.FieldOfView = 50f;
@@ -125,10 +130,10 @@ public static class HazardEffects
         fire.Looping = false;
         fire.MaxParticles = 200;
         fire.ConeAngle = 80f;
-        fire.StartSpeed = size * 0.9f;
-        fire.StartLifetime = 1.3f;
-        fire.StartSize = size * 0.45f;
-        fire.EndSizeFactor = 2.2f;
+        fire.StartSpeed = size * 0.6f;
+        fire.StartLifetime = 1.1f;
+        fire.StartSize = size * 0.22f;
+        fire.EndSizeFactor = 2.4f;
         fire.StartColor = new Color(1f, 0.82f, 0.35f, 1f);
         fire.EndColor = new Color(0.9f, 0.2f, 0.05f, 0f);
         fire.Additive = true;
@@ -142,12 +147,13 @@ public static class HazardEffects
         smoke.Burst = (int)(20 * density);
         smoke.EmissionRate = 18f * density;
         smoke.MaxParticles = 260;
-        smoke.ConeAngle = 25f;
-        smoke.StartSpeed = size * 0.35f;
-        smoke.StartLifetime = 4f;
-        smoke.StartSize = size * 0.4f;
-        smoke.EndSizeFactor = 3.5f;
-        smoke.StartColor = new Color(0.16f, 0.15f, 0.14f, 0.85f);
+        smoke.ConeAngle = 20f;
+        smoke.StartSpeed = size * 0.45f;
+        smoke.StartLifetime = 5f;
+        smoke.StartSize = size * 0.16f;
+        smoke.EndSizeFactor = 5f;
+        smoke.Gravity = new Vector3(0f, size * 0.15f, 0f);
+        smoke.StartColor = new Color(0.16f, 0.15f, 0.14f, 0.75f);
         smoke.EndColor = new Color(0.35f, 0.35f, 0.36f, 0f);
         return smoke;
     }
@@ -160,7 +166,7 @@ public static class HazardEffects
         debris.Looping = false;
         debris.Duration = 0.2f;
         debris.ConeAngle = 75f;
-        debris.StartSpeed = size * 1.6f;
+        debris.StartSpeed = size * 1.3f;
         debris.StartLifetime = 2.2f;
         debris.StartSize = size * 0.07f;
         debris.EndSizeFactor = 0.8f;

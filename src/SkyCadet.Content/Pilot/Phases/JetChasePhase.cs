@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Content.Hazards;
 using SkyCadet.Game;
 using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Play;
@@ -14,8 +15,10 @@ namespace SkyCadet.Content.Pilot.Phases;
 public sealed class JetChasePhase : PilotPhase
 {
     /// <summary>Close enough that the missile catches the jet before it turns far away.</summary>
-    private const float FireWithin = 1400f;
+    private const float FireWithin = 800f;
     private const float MinAltitude = 50f;
+    private const float SlowDownWithin = 700f;
+    private const float KeepThrottle = 0.45f;
 
     public override string Name => "chase-jet";
 
@@ -29,12 +32,20 @@ public sealed class JetChasePhase : PilotPhase
     {
         SceneObject jet = Target(cockpit)!;
         Vector3 aim = jet.Transform.Position;
-        MissionFlight.FlyTo(cockpit, aim, cockpit.CruiseSpeed);
+        float distance = Vector3.Distance(aim, cockpit.Position);
+        // Close in fast, then hang back behind the jet rather than overshoot it.
+        float jetSpeed = jet.GetComponent<JetPath>()?.Speed ?? 0f;
+        float speed = distance > SlowDownWithin ? cockpit.CruiseSpeed : MathF.Max(cockpit.CruiseSpeed * 0.75f, jetSpeed * 1.5f);
+        MissionFlight.FlyTo(cockpit, aim, MathF.Min(speed, cockpit.CruiseSpeed));
         SceneObject? button = Live.Get(Mng_Gameplay.instance)?.rocketLaunchButton;
-        if (button is { ActiveInHierarchy: true } && MissileButton.IsShown(button)
-            && Vector3.Distance(aim, cockpit.Position) < FireWithin && cockpit.Press(ControlNames.Missile))
+        if (button is { ActiveInHierarchy: true } && MissileButton.IsShown(button) && distance < FireWithin)
         {
-            Shots++;
+            // The controls go while the missile flies: leave the lever holding enough power to stay up.
+            cockpit.SetThrottle(cockpit.Plane.Throttle < KeepThrottle ? 1f : cockpit.Plane.Throttle);
+            if (cockpit.Press(ControlNames.Missile))
+            {
+                Shots++;
+            }
         }
     }
 

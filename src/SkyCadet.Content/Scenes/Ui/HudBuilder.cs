@@ -25,6 +25,7 @@ internal static class HudBuilder
         Button pause = RoundButton(controls, "PauseButton", "II", TopLeft, new Vector2(40f, 40f), 100f, fontSize: 40f, bindingName: ControlNames.Pause);
         Button[] speed = SpeedButtons(controls);
         Button rocket = RoundButton(controls, "RocketLaunchButton", "FIRE", BottomRight, new Vector2(-420f, -330f), 150f, Theme.Bad, 36f, ControlNames.Missile);
+        ShowWithImage.Tie(rocket);
         rocket.SceneObject.SetActive(false);
         // The stage shows the controls when the flight starts; opening cutscenes play without them.
         controls.SetActive(false);
