@@ -3,6 +3,7 @@ using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Effects;
 using SkyCadet.Runtime.Input;
 using SkyCadet.Runtime.Physics;
+using SkyCadet.Runtime.Preferences;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Sequences;
@@ -50,6 +51,7 @@ public sealed class World
         Tweens = new TweenEngine();
         Widgets = new WidgetRegistry();
         Instances = new InstanceRegistry();
+        SettingsFile = PlayerSettingsFile.InMemory(services.Log);
         Scenes.SceneUnloading += _ => SavedState.Save();
         MakeCurrent();
     }
@@ -92,6 +94,18 @@ public sealed class World
     public QualityLevel Quality { get; set; } = QualityLevel.Medium;
 
     public QualityPreset QualityPreset => QualityPreset.For(Quality);
+
+    /// <summary>The player's settings and the file they are kept in (in memory until the host gives the data folder's).</summary>
+    public PlayerSettingsFile SettingsFile { get; private set; }
+
+    public PlayerSettings Settings => SettingsFile.Settings;
+
+    /// <summary>Takes the settings of the data folder; call before the first scene loads.</summary>
+    public void UseSettings(PlayerSettingsFile file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        SettingsFile = file;
+    }
 
     public AudioSystem Audio { get; }
 

@@ -63,6 +63,63 @@ internal static class InputSettingsFile
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    /// <summary>
+    /// The file form of <paramref name="bindings"/>: only what differs from the defaults, in the same
+    /// shape a hand edit uses, so the file stays short and <see cref="Parse"/> reads it back.
+    /// </summary>
+    public static string Write(InputBindings bindings, InputBindings defaults)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("deadZone", MathF.Round(bindings.DeadZone, 3));
+            writer.WriteNumber("throttleLeverSpeed", MathF.Round(bindings.ThrottleLeverSpeed, 3));
+            writer.WriteStartObject("actions");
+            foreach (ActionBinding action in bindings.Actions)
+            {
+                int index = defaults.IndexOf(action.Action);
+                ActionBinding? original = index < 0 ? null : defaults.Actions[index];
+                if (original is not null && Same(action, original))
+                {
+                    continue;
+                }
+                writer.WriteStartObject(action.Action);
+                WriteNames(writer, "keys", action.Keys.Select(k => k.ToString()));
+                WriteNames(writer, "negativeKeys", action.NegativeKeys.Select(k => k.ToString()));
+                WriteNames(writer, "gamepadButtons", action.Buttons.Select(b => b.ToString()));
+                writer.WriteStartArray("gamepadAxes");
+                foreach (AxisSource axis in action.Axes)
+                {
+                    writer.WriteStartObject();
+                    writer.WriteString("axis", axis.Axis.ToString());
+                    writer.WriteNumber("scale", axis.Scale);
+                    writer.WriteEndObject();
+                }
+                writer.WriteEndArray();
+                WriteNames(writer, "targets", action.Targets);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static bool Same(ActionBinding a, ActionBinding b) =>
+        a.Keys.SequenceEqual(b.Keys) && a.NegativeKeys.SequenceEqual(b.NegativeKeys) && a.Buttons.SequenceEqual(b.Buttons)
+        && a.Axes.SequenceEqual(b.Axes) && a.Targets.SequenceEqual(b.Targets);
+
+    private static void WriteNames(Utf8JsonWriter writer, string name, IEnumerable<string> values)
+    {
+        writer.WriteStartArray(name);
+        foreach (string value in values)
+        {
+            writer.WriteStringValue(value);
+        }
+        writer.WriteEndArray();
+    }
+
     public static InputBindings Parse(string json, InputBindings defaults)
     {
         using JsonDocument document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });

@@ -17,6 +17,9 @@ public sealed class CameraRig
     private float _blendFromFov = 60f;
     private float _blendElapsed;
     private bool _blending;
+    private float _shakeMetres;
+    private float _shakeSeconds;
+    private float _shakeElapsed;
 
     internal CameraRig(World world) => _world = world;
 
@@ -101,12 +104,68 @@ public sealed class CameraRig
                 _blending = false;
             }
         }
+        Preferences.PlayerSettings settings = _world.Settings;
+        if (settings.MotionComfort)
+        {
+            rotation = LevelHorizon(rotation);
+        }
+        position += ShakeOffset(realDeltaSeconds, rotation, settings.EffectiveShake);
         Position = position;
         Rotation = rotation;
-        FieldOfView = fov;
+        FieldOfView = Math.Clamp(fov + settings.FieldOfViewOffset, 10f, 150f);
         NearClip = best.NearClip;
         FarClip = best.FarClip;
         HasResult = true;
+    }
+
+    /// <summary>Shakes the view for a moment (a crash, a blast); the player's shake setting scales it, comfort turns it off.</summary>
+    public void Shake(float metres, float seconds)
+    {
+        if (seconds <= 0f || metres <= 0f)
+        {
+            return;
+        }
+        _shakeMetres = MathF.Max(_shakeMetres * ShakeLeft(), metres);
+        _shakeSeconds = seconds;
+        _shakeElapsed = 0f;
+    }
+
+    /// <summary>Metres the view is moved by the shake this frame (0 when none plays).</summary>
+    public float ShakeAmount { get; private set; }
+
+    private float ShakeLeft() => _shakeSeconds <= 0f ? 0f : MathUtil.Clamp01(1f - _shakeElapsed / _shakeSeconds);
+
+    private Vector3 ShakeOffset(float realDeltaSeconds, Quaternion rotation, float scale)
+    {
+        if (_shakeSeconds <= 0f)
+        {
+            ShakeAmount = 0f;
+            return Vector3.Zero;
+        }
+        _shakeElapsed += realDeltaSeconds;
+        float left = ShakeLeft();
+        if (left <= 0f)
+        {
+            _shakeSeconds = 0f;
+            ShakeAmount = 0f;
+            return Vector3.Zero;
+        }
+        // Two unrelated frequencies, so the wobble does not read as a regular swing.
+        float t = _shakeElapsed;
+        var local = new Vector3(MathF.Sin(t * 47f) + 0.5f * MathF.Sin(t * 83f), MathF.Sin(t * 59f + 1.3f) + 0.5f * MathF.Sin(t * 97f), 0f) / 1.5f;
+        ShakeAmount = _shakeMetres * left * left * scale;
+        return Vector3.Transform(local * ShakeAmount, rotation);
+    }
+
+    /// <summary>The same view direction with the roll taken out, so the horizon stays level.</summary>
+    internal static Quaternion LevelHorizon(Quaternion rotation)
+    {
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        if (MathF.Abs(forward.Y) > 0.98f)
+        {
+            return rotation;
+        }
+        return MathUtil.LookRotation(forward, Vector3.UnitY);
     }
 
     internal void Add(VirtualCamera c) => _cameras.Add(c);

@@ -1,0 +1,91 @@
+using SkyCadet.Runtime.Rendering;
+
+namespace SkyCadet.Runtime.Preferences;
+
+/// <summary>
+/// What the player chose on the settings screen. Everything that one of these controls reads it as it
+/// goes (or watches <see cref="Revision"/>), so a change shows at once. Values are kept in their ranges
+/// by <see cref="PlayerSettingsFile"/> and by the setters' callers through <see cref="Ranges"/>.
+/// </summary>
+public sealed class PlayerSettings
+{
+    // Display
+    public WindowMode WindowMode { get; set; } = WindowMode.Windowed;
+
+    /// <summary>Window size in windowed mode and the mode used in fullscreen; 0 keeps what the command line or the desktop gives.</summary>
+    public int Width { get; set; }
+
+    public int Height { get; set; }
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary>Frames per second at most; 0 draws as fast as the vsync (or the machine) allows.</summary>
+    public int FrameCap { get; set; }
+
+    public float UiScale { get; set; } = 1f;
+
+    public QualityLevel Quality { get; set; } = QualityLevel.Medium;
+
+    // Audio (the music and effects volumes are the saved state's, the menu's sliders show them)
+    public float MasterVolume { get; set; } = 1f;
+
+    public bool MuteOnFocusLoss { get; set; } = true;
+
+    // Controls (the key and button layout itself is in bindings.json)
+    public bool InvertPitch { get; set; }
+
+    /// <summary>Multiplies stick and key deflection before the dead zone's curve (1 = as the device reports).</summary>
+    public float StickSensitivity { get; set; } = 1f;
+
+    /// <summary>The mouse steers the stick while no panel is open.</summary>
+    public bool MouseFlight { get; set; }
+
+    // Camera
+    /// <summary>Degrees added to every camera's field of view.</summary>
+    public float FieldOfViewOffset { get; set; }
+
+    /// <summary>0–1: how much of the camera shake on crashes and explosions is shown.</summary>
+    public float CameraShake { get; set; } = 1f;
+
+    /// <summary>Keeps the horizon level in the flight views and turns shake off.</summary>
+    public bool MotionComfort { get; set; }
+
+    // Accessibility
+    /// <summary>Ring and HUD colours that colour-blind players tell apart; ring kinds also differ by shape.</summary>
+    public bool ColourSafe { get; set; }
+
+    public bool HighContrastHud { get; set; }
+
+    public float HudTextScale { get; set; } = 1f;
+
+    /// <summary>The on-screen stick, lever and buttons hide while a keyboard or gamepad flies the aircraft.</summary>
+    public bool HideTouchControls { get; set; } = true;
+
+    /// <summary>Goes up with every <see cref="Changed"/>; watchers compare it with the one they last applied.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>Shake after the comfort option: none at all with comfort on.</summary>
+    public float EffectiveShake => MotionComfort ? 0f : CameraShake;
+
+    /// <summary>Called after any change, so watchers apply it and the file is written.</summary>
+    public void Changed() => Revision++;
+
+    public PlayerSettings Clone() => (PlayerSettings)MemberwiseClone();
+
+    /// <summary>The allowed ranges, shared by the file and the settings screen.</summary>
+    public static class Ranges
+    {
+        public const int MinWidth = 640;
+        public const int MinHeight = 360;
+        public const int MaxSide = 16384;
+        public const int MinFrameCap = 30;
+        public const int MaxFrameCap = 360;
+        public const float MinUiScale = 0.75f;
+        public const float MaxUiScale = 1.5f;
+        public const float MinSensitivity = 0.5f;
+        public const float MaxSensitivity = 2f;
+        public const float MaxFieldOfViewOffset = 15f;
+        public const float MinHudTextScale = 0.8f;
+        public const float MaxHudTextScale = 1.6f;
+    }
+}

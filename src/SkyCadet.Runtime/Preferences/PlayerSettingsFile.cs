@@ -1,0 +1,207 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using SkyCadet.Runtime.Rendering;
+using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Storage;
+
+namespace SkyCadet.Runtime.Preferences;
+
+/// <summary>
+/// "settings.json" in the data folder: a version and five sections of named values. Reading never
+/// fails: a value of the wrong type or out of range, an unknown key or a broken file is logged and
+/// the default stands in. Writing is atomic, like the saved state's (temporary file, forced to disk,
+/// renamed over the old one).
+/// </summary>
+public sealed class PlayerSettingsFile
+{
+    public const string FileName = "settings.json";
+    public const int Version = 1;
+    public const long MaxFileBytes = 256 * 1024;
+
+    private static readonly IReadOnlyList<SettingField> Fields = SettingField.All;
+
+    private readonly IDebugLog _log;
+    private readonly ISaveFileSystem _files;
+    private int _savedRevision;
+
+    public PlayerSettingsFile(string? path, IDebugLog log)
+        : this(path, log, PhysicalSaveFileSystem.Instance)
+    {
+    }
+
+    internal PlayerSettingsFile(string? path, IDebugLog log, ISaveFileSystem files)
+    {
+        FilePath = path is null ? null : Path.GetFullPath(path);
+        _log = log;
+        _files = files;
+        bool damaged = false;
+        Settings = FilePath is null ? new PlayerSettings() : Load(FilePath, out damaged);
+        // A damaged file is written back at the first save, so it holds what the game uses.
+        _savedRevision = damaged ? -1 : Settings.Revision;
+    }
+
+    /// <summary>Kept in memory only (tests, a world without a data folder).</summary>
+    public static PlayerSettingsFile InMemory(IDebugLog log) => new(null, log);
+
+    public static PlayerSettingsFile OpenFolder(string folder, IDebugLog log) => new(Path.Combine(folder, FileName), log);
+
+    public string? FilePath { get; }
+
+    public PlayerSettings Settings { get; }
+
+    /// <summary>Writes the settings when they changed since the last write; a failed write is logged and tried again next time.</summary>
+    public void SaveIfChanged()
+    {
+        if (Settings.Revision == _savedRevision)
+        {
+            return;
+        }
+        if (FilePath is null)
+        {
+            _savedRevision = Settings.Revision;
+            return;
+        }
+        string temporary = FilePath + ".tmp";
+        try
+        {
+            _files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            _files.WriteDurably(temporary, Write(Settings));
+            _files.Move(temporary, FilePath, overwrite: true);
+            _savedRevision = Settings.Revision;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings not written to {FilePath} ({e.Message}); will retry at the next change.");
+            try
+            {
+                _files.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"could not remove {temporary}: {cleanup.Message}");
+            }
+        }
+    }
+
+    public static byte[] Write(PlayerSettings settings)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", Version);
+            string? section = null;
+            foreach (SettingField field in Fields)
+            {
+                if (field.Section != section)
+                {
+                    if (section is not null)
+                    {
+                        writer.WriteEndObject();
+                    }
+                    section = field.Section;
+                    writer.WriteStartObject(section);
+                }
+                field.Write(writer, settings);
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads settings from the file's text; every problem is one line in <paramref name="problems"/>.</summary>
+    public static PlayerSettings Read(ReadOnlySpan<byte> bytes, List<string> problems)
+    {
+        var settings = new PlayerSettings();
+        JsonDocument document;
+        try
+        {
+            string text = StrictUtf8.GetString(bytes.StartsWith(Utf8Bom) ? bytes[Utf8Bom.Length..] : bytes);
+            document = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (Exception e) when (e is JsonException or DecoderFallbackException)
+        {
+            problems.Add($"the file is not readable JSON ({e.Message}); every setting is at its default");
+            return settings;
+        }
+        using (document)
+        {
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problems.Add("the file does not hold a JSON object; every setting is at its default");
+                return settings;
+            }
+            foreach (JsonProperty part in root.EnumerateObject())
+            {
+                if (part.Name == "version")
+                {
+                    if (part.Value.ValueKind != JsonValueKind.Number || !part.Value.TryGetInt32(out int version) || version < 1)
+                    {
+                        problems.Add("'version' is not a version number; reading the settings as this version's");
+                    }
+                    else if (version > Version)
+                    {
+                        problems.Add($"written by a newer game (version {version}); keeping the settings this version knows");
+                    }
+                    continue;
+                }
+                if (!SettingField.IsSection(part.Name))
+                {
+                    problems.Add($"unknown section '{part.Name}' ignored");
+                    continue;
+                }
+                if (part.Value.ValueKind != JsonValueKind.Object)
+                {
+                    problems.Add($"'{part.Name}' is not an object; its settings are at their defaults");
+                    continue;
+                }
+                foreach (JsonProperty value in part.Value.EnumerateObject())
+                {
+                    SettingField? field = SettingField.Find(part.Name, value.Name);
+                    if (field is null)
+                    {
+                        problems.Add($"unknown setting '{part.Name}.{value.Name}' ignored");
+                    }
+                    else if (!field.TryRead(value.Value, settings))
+                    {
+                        problems.Add($"'{part.Name}.{value.Name}' must be {field.Expected}; using the default");
+                    }
+                }
+            }
+        }
+        return settings;
+    }
+
+    private PlayerSettings Load(string path, out bool damaged)
+    {
+        damaged = false;
+        FileReadResult file = _files.Read(path, MaxFileBytes);
+        if (file.Status == FileReadStatus.Missing)
+        {
+            return new PlayerSettings();
+        }
+        if (!file.Ok)
+        {
+            _log.Warning($"settings '{path}' not read: it {file.Problem}; using the defaults");
+            damaged = true;
+            return new PlayerSettings();
+        }
+        var problems = new List<string>();
+        PlayerSettings settings = Read(file.Bytes, problems);
+        foreach (string problem in problems)
+        {
+            _log.Warning($"settings '{path}': {problem}");
+        }
+        damaged = problems.Count > 0;
+        return settings;
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    internal static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+}
