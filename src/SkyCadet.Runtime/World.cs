@@ -100,6 +100,9 @@ public sealed class World
 
     public PlayerSettings Settings => SettingsFile.Settings;
 
+    /// <summary>Window sizes the settings screen offers; the host puts the monitor's in.</summary>
+    public IReadOnlyList<(int Width, int Height)> Resolutions { get; set; } = DisplayModes.Fitting(1920, 1080);
+
     /// <summary>Takes the settings of the data folder; call before the first scene loads.</summary>
     public void UseSettings(PlayerSettingsFile file)
     {

@@ -30,7 +30,11 @@ internal static class CommandLineParser
         new("--frames", "N", "run N frames, then exit", (o, v) => o.Frames = PositiveInt(v, "--frames", MaxFrames)),
         new("--size", "WxH", "window size (default 1280x720)", ApplySize),
         new("--fullscreen", null, "start in fullscreen (toggle: F11, Alt+Enter)", (o, _) => o.Fullscreen = true),
-        new("--fps-cap", "N", "limit the frame rate to N and turn vsync off", (o, v) => o.FpsCap = PositiveInt(v, "--fps-cap", MaxFpsCap)),
+        new("--fps-cap", "N", "limit the frame rate to N and turn vsync off", (o, v) =>
+        {
+            o.FpsCap = PositiveInt(v, "--fps-cap", MaxFpsCap);
+            o.FpsCapGiven = true;
+        }),
         new("--log-level", "LEVEL", "debug, info, warning, error or none", ApplyLogLevel),
         new("--quality", "LEVEL", "picture quality: low, medium (default) or high", ApplyQuality),
         new("--bench-frames", "N", "draw N frames at each quality level and print frame-time figures as JSON", (o, v) => o.BenchFrames = PositiveInt(v, "--bench-frames", MaxFrames)),
@@ -148,6 +152,7 @@ internal static class CommandLineParser
                 $"--size {width}x{height} is out of range: the window is {MinWidth}x{MinHeight} to {MaxSide}x{MaxSide} pixels");
         }
         options.Width = width;
+        options.SizeGiven = true;
         options.Height = height;
     }
 

@@ -27,6 +27,12 @@ internal sealed class HostOptions
     public int Height { get; set; } = DefaultHeight;
     public bool Fullscreen { get; set; }
 
+    /// <summary>--size was given: it holds for this run over the stored window size.</summary>
+    public bool SizeGiven { get; set; }
+
+    /// <summary>--fps-cap was given: it holds for this run over the stored frame cap.</summary>
+    public bool FpsCapGiven { get; set; }
+
     /// <summary>0 keeps vsync; a positive cap turns vsync off and limits the frame rate.</summary>
     public int FpsCap { get; set; }
 

@@ -2,6 +2,7 @@ using SkyCadet.Content.Loading;
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Desktop.Services;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Preferences;
 using SkyCadet.Runtime.Services;
 using SkyCadet.Runtime.Storage;
 
@@ -23,10 +24,10 @@ internal static class GameSession
         });
         Directory.CreateDirectory(dataDir);
         var world = new World(services, SavedState.OpenFolder(dataDir, services.Log));
-        if (options.Quality is { } quality)
-        {
-            world.Quality = quality;
-        }
+        world.UseSettings(PlayerSettingsFile.OpenFolder(dataDir, services.Log));
+        world.SettingsFile.SaveIfChanged();
+        // --quality holds for this run only; the stored preset stays as the player chose it.
+        world.Quality = options.Quality ?? world.Settings.Quality;
         ContentException? contentError = null;
         foreach (SceneSetup setup in setups)
         {

@@ -46,7 +46,7 @@ internal static class HostProgram
                     : HeadlessRunner.Run(options, world);
             }
             InputBindings bindings = InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning);
-            return new WindowHost(options, bindings).Run(() =>
+            return new WindowHost(options, bindings, InputSettingsFile.PathIn(dataDir)).Run(() =>
             {
                 World world = GameSession.Create(options, dataDir, setups);
                 signals.Attach(world);

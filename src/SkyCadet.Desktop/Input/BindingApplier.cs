@@ -150,7 +150,7 @@ internal sealed class BindingApplier
         {
             return;
         }
-        var stick = new Vector2(frame.Values[_stickX], frame.Values[_stickY]);
+        var stick = Shape(new Vector2(frame.Values[_stickX], frame.Values[_stickY]), world);
         // Only speak when the keys or pad change, so a finger on the stick is not overridden.
         if (stick == _lastStick)
         {
@@ -172,6 +172,25 @@ internal sealed class BindingApplier
                 return;
             }
         }
+    }
+
+    /// <summary>The player's sensitivity, pitch inversion and mouse flight on top of the keys and pad.</summary>
+    internal static Vector2 Shape(Vector2 stick, World world)
+    {
+        Runtime.Preferences.PlayerSettings settings = world.Settings;
+        if (settings.MouseFlight && world.Ui.Focus.ActiveScope is null && world.Input.Pointer.HasPosition && stick == Vector2.Zero)
+        {
+            // The mouse's offset from the middle of the window; a third of the height is full deflection.
+            Vector2 size = world.Ui.ScreenSize;
+            Vector2 off = (world.Input.Pointer.Position - size / 2f) / MathF.Max(1f, size.Y / 3f);
+            stick = new Vector2(off.X, -off.Y);
+        }
+        stick *= settings.StickSensitivity;
+        if (settings.InvertPitch)
+        {
+            stick.Y = -stick.Y;
+        }
+        return Vector2.Clamp(stick, -Vector2.One, Vector2.One);
     }
 
     private static void WriteAxis(ActionBinding action, World world, float value)

@@ -18,6 +18,31 @@ internal static class InputSettingsFile
     /// <summary>A hand-written layout is a few kilobytes.</summary>
     public const long MaxFileBytes = 256 * 1024;
 
+    public static string? PathIn(string? dataDir) => dataDir is null ? null : Path.Combine(dataDir, FileName);
+
+    /// <summary>Writes the layout atomically (temporary file, then renamed over the old one); a failure is logged.</summary>
+    public static void Save(string? path, InputBindings bindings, Action<string> logWarning)
+    {
+        if (path is null)
+        {
+            return;
+        }
+        string temporary = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(Write(bindings, InputBindings.CreateDefault())));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            logWarning($"key bindings not written to '{path}': {e.Message}");
+        }
+    }
+
     public static InputBindings Load(string? dataDir, InputBindings defaults, Action<string> logWarning)
     {
         if (dataDir is null)

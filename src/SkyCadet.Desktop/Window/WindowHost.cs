@@ -24,22 +24,29 @@ internal sealed class WindowHost
     private const int BenchWarmupFrames = 360;
 
     private readonly HostOptions _options;
-    private readonly InputMapper _mapper;
-    private readonly DeviceReader _devices;
-    private readonly BindingApplier _applier;
+    private readonly BindingEditor _bindings;
+    private readonly string? _bindingsPath;
+    private InputMapper _mapper;
+    private DeviceReader _devices;
+    private BindingApplier _applier;
+    private InputFrame _inputFrame;
+    private int _bindingsRevision;
     private readonly PointerFeeder _pointer = new();
     private readonly FocusTracker _focus = new();
-    private readonly InputFrame _inputFrame;
+    private DisplaySettingsApplier? _display;
     private DeviceSnapshot _previous;
     private DeviceSnapshot _current;
 
-    public WindowHost(HostOptions options, InputBindings bindings)
+    public WindowHost(HostOptions options, InputBindings bindings, string? bindingsPath)
     {
         _options = options;
+        _bindingsPath = bindingsPath;
+        _bindings = new BindingEditor(bindings, InputBindings.CreateDefault());
         _mapper = new InputMapper(bindings);
         _devices = new DeviceReader(bindings);
         _applier = new BindingApplier(bindings);
         _inputFrame = _mapper.CreateFrame();
+        _bindings.Changed += changed => InputSettingsFile.Save(_bindingsPath, changed, Log.Warning);
     }
 
     /// <summary>Fixed-time runs draw the same frames on any machine (screenshots, benchmarks).</summary>
@@ -90,10 +97,15 @@ internal sealed class WindowHost
         {
             Raylib.SetTargetFPS(_options.FpsCap);
         }
-        if (_options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+    }
+
+    /// <summary>Fixed-time runs keep the command line's window whatever is stored, so their pictures compare.</summary>
+    private DisplaySettingsApplier CreateDisplay()
+    {
+        (Runtime.Preferences.WindowMode, int, int)? mode = _options.Fullscreen ? (Runtime.Preferences.WindowMode.Borderless, 0, 0)
+            : _options.SizeGiven || FixedTime ? (Runtime.Preferences.WindowMode.Windowed, _options.Width, _options.Height)
+            : null;
+        return new DisplaySettingsApplier(new RaylibWindowControls(), mode, _options.FpsCapGiven ? _options.FpsCap : null, _options.BenchFrames is not null);
     }
 
     private int Loop(Task<World> building)
@@ -104,6 +116,9 @@ internal sealed class WindowHost
         // Rethrows the builder's own exception (bad level number, broken data) for the caller to report.
         World world = building.GetAwaiter().GetResult();
         DisplayConnection.SaveOnLoss(world);
+        world.Input.Bindings = _bindings;
+        world.Resolutions = RaylibWindowControls.Resolutions();
+        _display = CreateDisplay();
         Log.Info($"window open ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}), scene '{world.Scenes.ActiveSceneName}'");
         using AudioOutput? audio = _options.BenchFrames is null ? AudioOutput.TryOpen() : null;
         WindowBench? bench = _options.BenchFrames is { } benchFrames ? new WindowBench(benchFrames, BenchWarmupFrames) : null;
@@ -120,6 +135,7 @@ internal sealed class WindowHost
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             HandleFocus(world);
+            _display?.Update(world.Settings);
             float delta = FixedTime ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
             FeedInput(world, delta);
             long beforeWorld = GC.GetAllocatedBytesForCurrentThread();
@@ -128,7 +144,8 @@ internal sealed class WindowHost
             long worldBytes = GC.GetAllocatedBytesForCurrentThread() - beforeWorld;
             if (audio is not null)
             {
-                audio.Muted = _focus.Paused;
+                audio.Muted = _focus.Paused && world.Settings.MuteOnFocusLoss;
+                world.Audio.MasterVolume = world.Settings.MasterVolume;
                 audio.Update(world.Audio);
             }
 
@@ -190,8 +207,20 @@ internal sealed class WindowHost
     {
         world.Ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _pointer.Feed(world.Input.Pointer);
+        if (_bindings.Revision != _bindingsRevision)
+        {
+            RebuildInput();
+        }
         _previous = _current;
         _devices.Read(ref _current);
+        if (BindingCapture.Feed(_bindings, _previous, _current))
+        {
+            // The press was the new binding; it does nothing else.
+            _current = default;
+            _previous = default;
+            return;
+        }
+        InputUse.Track(world, _previous, _current);
         bool typing = PointerFeeder.FeedText(world.Ui);
         if (typing)
         {
@@ -202,8 +231,21 @@ internal sealed class WindowHost
         _applier.Apply(_inputFrame, world, delta);
         if (_applier.FullscreenRequested)
         {
-            Raylib.ToggleBorderlessWindowed();
+            Runtime.Preferences.PlayerSettings settings = world.Settings;
+            settings.WindowMode = settings.WindowMode == Runtime.Preferences.WindowMode.Windowed ? Runtime.Preferences.WindowMode.Borderless : Runtime.Preferences.WindowMode.Windowed;
+            settings.Changed();
+            world.SettingsFile.SaveIfChanged();
         }
+    }
+
+    private void RebuildInput()
+    {
+        InputBindings bindings = _bindings.Current;
+        _bindingsRevision = _bindings.Revision;
+        _mapper = new InputMapper(bindings);
+        _devices = new DeviceReader(bindings);
+        _applier = new BindingApplier(bindings);
+        _inputFrame = _mapper.CreateFrame();
     }
 
     /// <summary>Null when saved; otherwise what went wrong (a folder that cannot be made, a refused write).</summary>

@@ -25,6 +25,9 @@ public class Settings : Component
     public Slider? musicslider;
     public Text? storetext;
 
+    /// <summary>The full settings screen (display, audio, controls, camera, accessibility).</summary>
+    public SettingsScreen? screen;
+
     protected override void OnCreate()
     {
         if (Live.Exists(instance) && instance != this)
@@ -68,6 +71,8 @@ public class Settings : Component
         settingsPanel?.SetActive(false);
         Live.Get(AdsManager.instance)?.HideMREC();
     }
+
+    public void ShowAllSettings() => screen?.Open();
 
     public void WatchAdToGetCoins()
     {

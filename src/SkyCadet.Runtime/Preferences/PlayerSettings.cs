@@ -81,7 +81,7 @@ public sealed class PlayerSettings
         public const int MinFrameCap = 30;
         public const int MaxFrameCap = 360;
         public const float MinUiScale = 0.75f;
-        public const float MaxUiScale = 1.5f;
+        public const float MaxUiScale = 1f;
         public const float MinSensitivity = 0.5f;
         public const float MaxSensitivity = 2f;
         public const float MaxFieldOfViewOffset = 15f;

@@ -37,8 +37,9 @@ public sealed class UiSystem
     /// <summary>Window size in pixels; the host sets it every frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 
-    /// <summary>Reference pixels to window pixels.</summary>
-    public float Scale => MathF.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight);
+    /// <summary>Reference pixels to window pixels: the reference canvas fitted to the window, times the player's interface size.</summary>
+    public float Scale => MathF.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight)
+        * Math.Clamp(_world.Settings.UiScale, Preferences.PlayerSettings.Ranges.MinUiScale, Preferences.PlayerSettings.Ranges.MaxUiScale);
 
     /// <summary>Window pixel position of the reference canvas's top-left corner.</summary>
     public Vector2 Offset => new((ScreenSize.X - ReferenceWidth * Scale) / 2f, (ScreenSize.Y - ReferenceHeight * Scale) / 2f);

@@ -27,10 +27,13 @@ internal static class SettingsBuilder
         settings.musicslider = DragSlider(card, "MusicSlider", Top, new Vector2(110f, 310f), new Vector2(520f, 40f), Theme.Accent, menu.MusicVolume);
         settings.soundslider.OnValueChanged.AddListener(settings.SVolume);
         settings.musicslider.OnValueChanged.AddListener(settings.MVolume);
+        Button more = Button(card, "AllSettingsButton", "ALL SETTINGS", Bottom, new Vector2(0f, -170f), new Vector2(460f, 90f), Theme.Button, 38f);
+        more.OnClick.AddListener(settings.ShowAllSettings);
         Button back = Button(card, "BackButton", "BACK", Bottom, new Vector2(0f, -40f), new Vector2(320f, 100f), Theme.ButtonMuted, 40f);
         back.OnClick.AddListener(settings.BackFromSettingPanel);
         Focus(settingsPanel, settings.soundslider, back);
         settings.settingsPanel = settingsPanel;
+        settings.screen = SettingsScreenBuilder.Build(root);
 
         (SceneObject storePanel, SceneObject storeCard) = MenuKit.MenuModal(root, "StorePanel", "STORE", Theme.Coin, new Vector2(980f, 700f));
         Label(storeCard, "BalanceCaption", "YOUR COINS", Top, new Vector2(0f, 150f), new Vector2(600f, 50f), 34f, Theme.TextDim);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using SkyCadet.Game;
+using SkyCadet.Game.Menu;
+using SkyCadet.Game.State;
 using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Mathematics;
@@ -52,9 +54,11 @@ internal static class PanelBuilder
 
         // Pause.
         (SceneObject pause, SceneObject pauseCard) = Modal(root, "PausePanel", "PAUSED", Theme.Accent, PanelSize);
-        Button resume = Button(pauseCard, "ResumeButton", "RESUME", Center, new Vector2(0f, -40f), new Vector2(420f, 110f), Theme.Good, 44f, ControlNames.Resume);
-        Button pauseReplay = Button(pauseCard, "ReplayButton", "RESTART", Center, new Vector2(0f, 100f), new Vector2(420f, 100f), Theme.ButtonMuted, 38f, "Replay");
-        Button pauseHome = Button(pauseCard, "HomeButton", "HOME", Center, new Vector2(0f, 220f), new Vector2(420f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
+        Button resume = Button(pauseCard, "ResumeButton", "RESUME", Center, new Vector2(0f, -100f), new Vector2(420f, 110f), Theme.Good, 44f, ControlNames.Resume);
+        Button pauseReplay = Button(pauseCard, "ReplayButton", "RESTART", Center, new Vector2(0f, 22f), new Vector2(420f, 96f), Theme.ButtonMuted, 38f, "Replay");
+        Button pauseSettings = Button(pauseCard, "SettingsButton", "SETTINGS", Center, new Vector2(0f, 132f), new Vector2(420f, 96f), Theme.ButtonMuted, 38f);
+        pauseSettings.OnClick.AddListener(() => Live.Get(Settings.instance)?.ShowAllSettings());
+        Button pauseHome = Button(pauseCard, "HomeButton", "HOME", Center, new Vector2(0f, 242f), new Vector2(420f, 96f), Theme.ButtonMuted, 38f, ControlNames.Home);
 
         // Next level needs another aircraft type.
         (SceneObject alert, SceneObject alertCard) = Modal(root, "AlertPanel", "NEW AIRCRAFT NEEDED", Theme.Accent, PanelSize);
