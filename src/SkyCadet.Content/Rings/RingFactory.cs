@@ -25,10 +25,6 @@ public static class RingFactory
     /// <summary>Length of a final-speed ring's volume beyond the ring, room to roll out after landing.</summary>
     public const float FinalSpeedZoneLength = RingWiring.FinalSpeedZoneLength;
 
-    private static readonly Material PlainGlow = Glow("Ring", new Color(1f, 0.72f, 0.16f));
-    private static readonly Material SpecialGlow = Glow("Ring (cutscene or mission)", new Color(0.25f, 0.85f, 1f));
-    private static readonly Material LastGlow = Glow("Ring (last)", new Color(0.3f, 1f, 0.45f));
-    private static readonly Dictionary<float, Mesh> _hoops = new();
 
     /// <summary>
     /// One ring from its definition; <paramref name="groundHeight"/> places a spray mission's fires.
@@ -44,8 +40,14 @@ public static class RingFactory
     private static void Complete(SkyCadet.Runtime.World world, RingDefinition def, RingParts parts, Func<float, float, float>? groundHeight)
     {
         MeshRenderer renderer = parts.Hoop.AddComponent<MeshRenderer>();
-        renderer.Mesh = Hoop(def.Size);
-        renderer.Material = def.IsLast ? LastGlow : def.HasCheckPointCutscene || def.HasCheckpointGameplay || def.HasEndngCutscene ? SpecialGlow : PlainGlow;
+        RingKind kind = def.IsLast ? RingKind.Last : def.HasCheckPointCutscene || def.HasCheckpointGameplay || def.HasEndngCutscene ? RingKind.Special : RingKind.Plain;
+        bool safe = world.Settings.ColourSafe;
+        renderer.Mesh = RingLook.MeshFor(def.Size, kind, safe);
+        renderer.Material = RingLook.MaterialFor(kind, safe);
+        RingLook look = parts.Hoop.AddComponent<RingLook>();
+        look.Kind = kind;
+        look.Opening = def.Size;
+        look.Renderer = renderer;
 
         SceneObject ring = parts.Object;
         RingCheck check = parts.Check;
@@ -123,20 +125,4 @@ public static class RingFactory
         }
         return fires;
     }
-
-    private static Mesh Hoop(float opening)
-    {
-        lock (_hoops)
-        {
-            if (!_hoops.TryGetValue(opening, out Mesh? mesh))
-            {
-                float tube = MathF.Max(0.8f, opening * 0.05f);
-                mesh = new MeshBuilder().Torus(opening / 2f + tube, tube, 28, 6, Color.White, Matrix4x4.Identity).Build($"Ring {opening}");
-                _hoops[opening] = mesh;
-            }
-            return mesh;
-        }
-    }
-
-    private static Material Glow(string name, Color color) => new(name, color) { Unlit = true, Emission = color };
 }

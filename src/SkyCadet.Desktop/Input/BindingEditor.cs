@@ -242,20 +242,20 @@ internal sealed class BindingEditor : IControlBindings
         });
     }
 
+    /// <summary>A key as the player reads it: digits as digits, the long modifier names shortened.</summary>
     internal static string KeyName(KeyChord chord)
     {
         string name = chord.ToString();
-        foreach ((string word, string digit) in Digits)
+        foreach ((string word, string shorter) in Digits)
         {
-            name = name.Replace(word, digit, StringComparison.Ordinal);
+            name = name.Replace(word, shorter, StringComparison.Ordinal);
         }
-        return name.Replace("Left", "L", StringComparison.Ordinal).Replace("Right", "R", StringComparison.Ordinal) is { Length: <= 2 } ? name : name
-            .Replace("LeftShift", "L-Shift", StringComparison.Ordinal).Replace("LeftControl", "L-Ctrl", StringComparison.Ordinal)
-            .Replace("RightShift", "R-Shift", StringComparison.Ordinal).Replace("RightControl", "R-Ctrl", StringComparison.Ordinal);
+        return name;
     }
 
     private static readonly (string, string)[] Digits =
-        [("Zero", "0"), ("One", "1"), ("Two", "2"), ("Three", "3"), ("Four", "4"), ("Five", "5"), ("Six", "6"), ("Seven", "7"), ("Eight", "8"), ("Nine", "9")];
+        [("LeftShift", "L-Shift"), ("RightShift", "R-Shift"), ("LeftControl", "L-Ctrl"), ("RightControl", "R-Ctrl"), ("LeftAlt", "L-Alt"), ("RightAlt", "R-Alt"),
+         ("Zero", "0"), ("One", "1"), ("Two", "2"), ("Three", "3"), ("Four", "4"), ("Five", "5"), ("Six", "6"), ("Seven", "7"), ("Eight", "8"), ("Nine", "9")];
 
     private static string ButtonName(GamepadButton button) => button switch
     {

@@ -45,7 +45,7 @@ internal sealed class UiRenderer : IDisposable
                 DrawFocus(ui, f, scale, offset, realSeconds);
                 focusRect = null;
             }
-            if (!node.Graphic.IsActiveAndEnabled || node.Graphic.Color.A <= 0f && node.Graphic is not Text)
+            if (node.Hidden || !node.Graphic.IsActiveAndEnabled || node.Graphic.Color.A <= 0f && node.Graphic is not Text)
             {
                 continue;
             }

@@ -81,7 +81,7 @@ public sealed class UiSystem
                 continue;
             }
             // A nested canvas sorts on its own but still sits inside its parent's rectangle.
-            LayoutTree(canvas.SceneObject, RegionOf(canvas.SceneObject.Parent, full), canvas.SortOrder);
+            LayoutTree(canvas.SceneObject, RegionOf(canvas.SceneObject.Parent, full), canvas.SortOrder, canvas.Hidden);
         }
         LayoutCount++;
         Focus.Refresh();
@@ -102,7 +102,7 @@ public sealed class UiSystem
         return parent;
     }
 
-    private void LayoutTree(SceneObject obj, UiRect parentRect, int canvasOrder)
+    private void LayoutTree(SceneObject obj, UiRect parentRect, int canvasOrder, bool hidden)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -120,7 +120,7 @@ public sealed class UiSystem
         {
             if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed)
             {
-                _drawList.Add(new UiNode(g, rect, canvasOrder));
+                _drawList.Add(new UiNode(g, rect, canvasOrder, hidden));
             }
         }
         for (int i = 0; i < obj.ChildCount; i++)
@@ -129,7 +129,7 @@ public sealed class UiSystem
             // A nested canvas is laid out on its own, in its own sort order.
             if (child.GetComponent<Canvas>() is null)
             {
-                LayoutTree(child, rect, canvasOrder);
+                LayoutTree(child, rect, canvasOrder, hidden);
             }
         }
     }

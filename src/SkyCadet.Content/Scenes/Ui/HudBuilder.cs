@@ -66,6 +66,9 @@ internal static class HudBuilder
         cover.Panels = [panels.LevelComplete, panels.LevelFail, panels.Pause, panels.Alert];
         cover.Behind = [mapCanvas, controlsCanvas, overlay];
         panels.Root.AddComponent<Gameplay.PauseOnFocusLoss>();
+        HudLook look = mapObject.AddComponent<HudLook>();
+        look.Roots = [mapObject, overlay.SceneObject];
+        controlsCanvas.SceneObject.AddComponent<TouchControlsHider>().Canvas = controlsCanvas;
 
         Canvas faderCanvas = Canvas(world, "FaderCanvas", 40);
         Image fader = Backdrop(faderCanvas.SceneObject, "MainFader", Theme.Fader);

@@ -1,0 +1,106 @@
+using SkyCadet.Game.Play;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Preferences;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Content.Scenes.Ui;
+
+/// <summary>
+/// Applies the HUD's accessibility settings to the flight instruments and banners: text size, high
+/// contrast (white outlined text on near-opaque dark plates) and the colour-safe palette (greens turn
+/// blue, reds turn orange, so good and bad never rest on red against green). The authored look is
+/// remembered, so switching back restores it exactly; it is redone only when the settings change.
+/// </summary>
+internal sealed class HudLook : Component
+{
+    public static readonly Color SafeGood = new(0.34f, 0.71f, 0.95f);
+    public static readonly Color SafeBad = new(0.9f, 0.6f, 0f);
+
+    private readonly Dictionary<Text, (float Size, Color Color, bool Outline)> _texts = new();
+    private readonly Dictionary<Image, Color> _images = new();
+    private readonly Dictionary<Changed_SliderColor, (Color Start, Color End)> _tints = new();
+    private int _applied = -1;
+
+    /// <summary>The HUD's roots (instruments, overlay banners).</summary>
+    public SceneObject[] Roots { get; set; } = [];
+
+    protected override void OnStart() => Apply();
+
+    protected override void OnFrame() => Apply();
+
+    private void Apply()
+    {
+        PlayerSettings settings = World.Settings;
+        if (settings.Revision == _applied)
+        {
+            return;
+        }
+        _applied = settings.Revision;
+        foreach (SceneObject root in Roots)
+        {
+            Walk(root, settings);
+        }
+    }
+
+    private void Walk(SceneObject obj, PlayerSettings settings)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Text text:
+                    if (!_texts.TryGetValue(text, out var t))
+                    {
+                        t = (text.FontSize, text.Color, text.Outline);
+                        _texts[text] = t;
+                    }
+                    text.FontSize = t.Size * settings.HudTextScale;
+                    text.Color = settings.HighContrastHud ? Color.White : settings.ColourSafe ? Safe(t.Color) : t.Color;
+                    text.Outline = t.Outline || settings.HighContrastHud;
+                    break;
+                case Image image:
+                    if (!_images.TryGetValue(image, out Color c))
+                    {
+                        c = image.Color;
+                        _images[image] = c;
+                    }
+                    Color shown = settings.ColourSafe ? Safe(c) : c;
+                    // See-through plates go dark and nearly solid, so text never sits on bright sky.
+                    if (settings.HighContrastHud && c.A < 0.9f && c.A > 0f)
+                    {
+                        shown = new Color(shown.R * 0.25f, shown.G * 0.25f, shown.B * 0.25f, 0.9f);
+                    }
+                    image.Color = shown;
+                    break;
+                case Changed_SliderColor tint:
+                    if (!_tints.TryGetValue(tint, out var pair))
+                    {
+                        pair = (tint.startColor, tint.endColor);
+                        _tints[tint] = pair;
+                    }
+                    (tint.startColor, tint.endColor) = settings.ColourSafe ? (SafeGood, SafeBad) : pair;
+                    break;
+            }
+        }
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            Walk(obj.GetChild(i), settings);
+        }
+    }
+
+    /// <summary>A green becomes sky blue and a red orange; other colours stay.</summary>
+    public static Color Safe(Color c)
+    {
+        if (c.G > c.R * 1.3f && c.G > c.B * 1.3f)
+        {
+            return new Color(SafeGood.R, SafeGood.G, SafeGood.B, c.A);
+        }
+        if (c.R > c.G * 1.8f && c.R > c.B * 1.8f)
+        {
+            return new Color(SafeBad.R, SafeBad.G, SafeBad.B, c.A);
+        }
+        return c;
+    }
+}
