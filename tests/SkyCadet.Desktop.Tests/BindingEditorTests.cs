@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using SkyCadet.Desktop.Input;
 using SkyCadet.Runtime.Input;
@@ -147,5 +148,37 @@ public class BindingEditorTests
 
         editor.ResetToDefaults();
         Assert.Same(Defaults, editor.Current);
+    }
+}
+
+/// <summary>The stick settings shape what the keys, pad and mouse put on the stick.</summary>
+public class StickSettingsTests
+{
+    public static TheoryData<bool, float, bool, Vector2, Vector2> Cases => new()
+    {
+        // invert, sensitivity, mouse flight, keys/pad stick, expected
+        { false, 1f, false, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f) },
+        { true, 1f, false, new Vector2(0.5f, 0.5f), new Vector2(0.5f, -0.5f) },
+        { false, 0.5f, false, new Vector2(1f, -1f), new Vector2(0.5f, -0.5f) },
+        { false, 2f, false, new Vector2(0.75f, 0.25f), new Vector2(1f, 0.5f) },
+        // The mouse a sixth of the window's height right of and above the middle: half deflection.
+        { false, 1f, true, Vector2.Zero, new Vector2(0.5f, 0.5f) },
+        { true, 1f, true, Vector2.Zero, new Vector2(0.5f, -0.5f) },
+        // Keys held win over the mouse.
+        { false, 1f, true, new Vector2(-1f, 0f), new Vector2(-1f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Invert_sensitivity_and_mouse_flight_reach_the_stick(bool invert, float sensitivity, bool mouse, Vector2 stick, Vector2 expected)
+    {
+        SkyCadet.Runtime.World world = TestWorld.Create();
+        world.Settings.InvertPitch = invert;
+        world.Settings.StickSensitivity = sensitivity;
+        world.Settings.MouseFlight = mouse;
+        world.Ui.ScreenSize = new Vector2(1200f, 600f);
+        world.Input.Pointer.SetPosition(new Vector2(600f + 100f, 300f - 100f));
+
+        Assert.Equal(expected, BindingApplier.Shape(stick, world));
     }
 }

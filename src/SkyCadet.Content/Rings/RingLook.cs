@@ -43,7 +43,8 @@ public sealed class RingLook : Component
     /// <summary>The palette now shown (null before the first frame).</summary>
     public bool? ColourSafe { get; private set; }
 
-    protected override void OnStart() => Apply();
+    // A level's rings wait inactive; they take the palette as they come on.
+    protected override void OnEnabled() => Apply();
 
     protected override void OnFrame() => Apply();
 

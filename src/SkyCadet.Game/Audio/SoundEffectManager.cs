@@ -51,7 +51,12 @@ public abstract class SoundEffectManager : Component
 
     public virtual void PlayStarSound() => Play(starSound, loop: false, stopFirst: false);
 
-    public virtual void PlaneExplode() => Play(planeExplosion, loop: false, stopFirst: true);
+    // Every blast the player hears comes through here, so the view shakes with it (the player's shake setting scales it).
+    public virtual void PlaneExplode()
+    {
+        Play(planeExplosion, loop: false, stopFirst: true);
+        World.Cameras.Shake(1.2f, 0.9f);
+    }
 
     public virtual void PlayWaterSpraySound() => Play(waterSpray, loop: true, stopFirst: false);
 
@@ -61,7 +66,11 @@ public abstract class SoundEffectManager : Component
 
     public virtual void StopHelpSound() => StopSource();
 
-    public virtual void PlayEngineExplosionSound() => Play(engineExplode, loop: false, stopFirst: true);
+    public virtual void PlayEngineExplosionSound()
+    {
+        Play(engineExplode, loop: false, stopFirst: true);
+        World.Cameras.Shake(0.6f, 0.6f);
+    }
 
     public virtual void SVolume(float volume) => World.SavedState.SetFloat(SaveKeys.Svolume, volume);
 

@@ -9,9 +9,14 @@ namespace SkyCadet.Content.Tests.Menu;
 /// <summary>The real menu scene from the shipped data, on a saved state the test prepares, driven through its buttons.</summary>
 internal sealed class MenuWorld
 {
-    public MenuWorld(Action<SavedState>? prepare = null, SavedState? saved = null)
+    /// <param name="settingsFolder">Keeps settings.json there instead of in memory.</param>
+    public MenuWorld(Action<SavedState>? prepare = null, SavedState? saved = null, string? settingsFolder = null)
     {
         World = TestWorld.Create(saved);
+        if (settingsFolder is not null)
+        {
+            World.UseSettings(Runtime.Preferences.PlayerSettingsFile.OpenFolder(settingsFolder, World.Log));
+        }
         GameScenes.Register(World);
         prepare?.Invoke(World.SavedState);
         World.Scenes.LoadNow(SceneNames.MainMenu);

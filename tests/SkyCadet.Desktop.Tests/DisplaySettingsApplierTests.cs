@@ -1,0 +1,82 @@
+using SkyCadet.Desktop.Window;
+using SkyCadet.Runtime.Preferences;
+
+namespace SkyCadet.Desktop.Tests;
+
+/// <summary>The display settings reach the window: mode, size, vsync and frame cap, with the command line holding for its run.</summary>
+public class DisplaySettingsApplierTests
+{
+    private sealed class RecordingWindow : IWindowControls
+    {
+        public List<string> Calls { get; } = new();
+
+        public void SetMode(WindowMode mode, int width, int height) => Calls.Add($"mode {mode} {width}x{height}");
+
+        public void SetVSync(bool on) => Calls.Add($"vsync {on}");
+
+        public void SetTargetFps(int fps) => Calls.Add($"fps {fps}");
+    }
+
+    [Fact]
+    public void A_changed_frame_cap_reaches_the_window_at_once_and_nothing_is_redone_without_a_change()
+    {
+        var window = new RecordingWindow();
+        var applier = new DisplaySettingsApplier(window, null, null, uncapped: false);
+        var settings = new PlayerSettings();
+        applier.Update(settings);
+        Assert.Equal(["mode Windowed 0x0", "vsync True", "fps 0"], window.Calls);
+
+        window.Calls.Clear();
+        applier.Update(settings);
+        Assert.Empty(window.Calls);
+
+        settings.FrameCap = 60;
+        settings.Changed();
+        applier.Update(settings);
+        // A cap draws at its own rate, so vsync is off under it.
+        Assert.Equal(["vsync False", "fps 60"], window.Calls);
+
+        window.Calls.Clear();
+        settings.WindowMode = WindowMode.Fullscreen;
+        settings.Width = 1920;
+        settings.Height = 1080;
+        settings.Changed();
+        applier.Update(settings);
+        Assert.Equal(["mode Fullscreen 1920x1080"], window.Calls);
+    }
+
+    [Fact]
+    public void The_command_line_holds_until_the_player_changes_that_setting()
+    {
+        var window = new RecordingWindow();
+        var applier = new DisplaySettingsApplier(window, (WindowMode.Windowed, 800, 600), frameCapOverride: 30, uncapped: false);
+        var settings = new PlayerSettings { WindowMode = WindowMode.Borderless, FrameCap = 144 };
+        applier.Update(settings);
+        Assert.Equal(["mode Windowed 800x600", "vsync False", "fps 30"], window.Calls);
+
+        window.Calls.Clear();
+        settings.UiScale = 0.8f;
+        settings.Changed();
+        applier.Update(settings);
+        Assert.Empty(window.Calls);
+
+        settings.FrameCap = 90;
+        settings.Changed();
+        applier.Update(settings);
+        Assert.Equal(["vsync False", "fps 90"], window.Calls);
+    }
+
+    [Fact]
+    public void A_benchmark_draws_uncapped_whatever_is_stored()
+    {
+        var window = new RecordingWindow();
+        var applier = new DisplaySettingsApplier(window, null, null, uncapped: true);
+        var settings = new PlayerSettings { FrameCap = 60 };
+        applier.Update(settings);
+        settings.FrameCap = 30;
+        settings.Changed();
+        applier.Update(settings);
+        Assert.DoesNotContain(window.Calls, c => c.StartsWith("fps ", StringComparison.Ordinal) && c != "fps 0");
+        Assert.DoesNotContain("vsync True", window.Calls);
+    }
+}
