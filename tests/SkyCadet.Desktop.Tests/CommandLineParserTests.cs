@@ -30,6 +30,7 @@ public class CommandLineParserTests
             "--data-dir", "/tmp/d", "--scene", "GamePlay", "--screenshot", "out.png", "--frames", "30",
             "--size", "800x600", "--fullscreen", "--fps-cap", "144", "--log-level", "warning",
             "--level", "3", "--aircraft=2", "--autopilot", "--seconds", "12.5", "--report", "r.json", "--quality", "LOW",
+            "--pilot", "dive",
         ]);
 
         HostOptions o = result.Options!;
@@ -48,6 +49,7 @@ public class CommandLineParserTests
         Assert.Equal(12.5f, o.Game.Seconds);
         Assert.Equal("r.json", o.Game.ReportPath);
         Assert.Equal(QualityLevel.Low, o.Quality);
+        Assert.True(o.Game.Dive);
     }
 
     [Theory]
@@ -66,6 +68,7 @@ public class CommandLineParserTests
     [InlineData("--seconds", "NaN")]
     [InlineData("--quality", "ultra")]
     [InlineData("--quality", "2")]
+    [InlineData("--pilot", "crash")]
     [InlineData("--headless=yes")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--report", "")]

@@ -222,9 +222,10 @@ internal static partial class ContentValidator
         {
             Pose(check, level.SecondSpawnPoint, "SecondSpawnPoint", half);
         }
+        // The jets first: whether a level has them decides how its rings must end.
+        ValidateJets(check, level, half);
         ValidateRings(check, level, half);
         ValidateMissions(check, level, half, aircraft);
-        ValidateJets(check, level, half);
     }
 
     private static void ValidateMissions(Check check, LevelDefinition level, float half, IReadOnlyList<AircraftDefinition>? aircraft)

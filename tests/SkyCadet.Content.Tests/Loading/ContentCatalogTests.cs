@@ -132,6 +132,12 @@ public class ContentCatalogTests
     [InlineData("world.json", "forests[0].trees", "between 0 and 2000")]
     [InlineData("world.json", "towns", "at most 64")]
     [InlineData("levels/level03.json", "rings", "at most 200")]
+    [InlineData("levels/level14.json", "rings", "none may be")]
+    [InlineData("levels/level14.json", "rings[4]", "never reached")]
+    [InlineData("levels/level14.json", "jets", "is empty although hasHomingMissile")]
+    [InlineData("levels/level03.json", "jets", "hasHomingMissile is not set")]
+    [InlineData("levels/level19.json", "jets[1].route", "at least 2")]
+    [InlineData("levels/level22.json", "jets[0].speed", "between 1 and 300")]
     public void A_broken_file_names_itself_and_the_field(string file, string field, string problem)
     {
         using TempFolder data = CopyShippedData();
@@ -208,6 +214,12 @@ public class ContentCatalogTests
             case ("forests[0].trees", _): root["forests"]![0]!["trees"] = 5_000_000; break;
             case ("towns", _): root["towns"] = Repeat(root["towns"]![0]!, 65); break;
             case ("rings", "at most 200"): root["rings"] = Repeat(root["rings"]![0]!, 201); break;
+            case ("rings", "none may be"): root["rings"]![11]!["isLast"] = true; break;
+            case ("rings[4]", "never reached"): root["rings"]![3]!.AsObject().Remove("nextRing"); break;
+            case ("jets", "is empty although hasHomingMissile"): root["jets"] = new JsonArray(); break;
+            case ("jets", "hasHomingMissile is not set"): root["jets"] = JsonNode.Parse("""[{ "route": [[0, 300, 0], [500, 300, 0]] }]"""); break;
+            case ("jets[1].route", _): root["jets"]![1]!["route"] = new JsonArray(new JsonArray(0, 300, 0)); break;
+            case ("jets[0].speed", _): root["jets"]![0]!["speed"] = 0; break;
             default: throw new ArgumentException($"No way to break {field}");
         }
     }
