@@ -34,8 +34,11 @@ public static class HazardEffects
         // Fire and smoke go up whichever way the aircraft came down.
         root.AddComponent<KeepUpright>();
         Fireball(world, root, size);
-        Smoke(world, root, size, 1.2f, looping: true);
-        Debris(world, root, size);
+        Smoke(world, root, size, 1.2f);
+        new ParticleLook(0f, 2.2f, size * 1.3f, size * 0.07f, 0.8f, 75f, new Color(0.12f, 0.11f, 0.1f, 1f), new Color(0.25f, 0.2f, 0.15f, 0.6f))
+        {
+            Burst = 45, Looping = false, Duration = 0.2f, Gravity = new Vector3(0f, -25f, 0f),
+        }.AddTo(world, root, "Debris", Vector3.Zero, Vector3.UnitY);
         return root;
     }
 
@@ -44,21 +47,11 @@ public static class HazardEffects
     {
         SceneObject root = world.CreateObject("Engine Explosion", parent);
         root.AddComponent<KeepUpright>();
-        ParticleSystem blast = Fireball(world, root, size * 0.8f);
-        blast.Looping = false;
-        ParticleSystem smoke = Smoke(world, root, size * 0.8f, 1.4f, looping: true);
-        // Trails back along the flight, so the damage shows from the chase view.
-        smoke.StartLifetime = 3f;
-        ParticleSystem flames = Emitter(world, root, "Engine Flames", Vector3.UnitY);
-        flames.EmissionRate = 30f;
-        flames.StartLifetime = 0.5f;
-        flames.StartSpeed = 3f;
-        flames.StartSize = size * 0.12f;
-        flames.EndSizeFactor = 0.4f;
-        flames.ConeAngle = 20f;
-        flames.StartColor = new Color(1f, 0.6f, 0.15f, 0.9f);
-        flames.EndColor = new Color(1f, 0.2f, 0.05f, 0f);
-        flames.Additive = true;
+        Fireball(world, root, size * 0.8f);
+        // Shorter-lived than a wreck's, so it trails back along the flight and shows from the chase view.
+        Smoke(world, root, size * 0.8f, 1.4f).StartLifetime = 3f;
+        new ParticleLook(30f, 0.5f, 3f, size * 0.12f, 0.4f, 20f, new Color(1f, 0.6f, 0.15f, 0.9f), new Color(1f, 0.2f, 0.05f, 0f)) { Additive = true }
+            .AddTo(world, root, "Engine Flames", Vector3.Zero, Vector3.UnitY);
         return root;
     }
 
@@ -93,26 +86,8 @@ public static class HazardEffects
         SceneObject fire = world.CreateObject("Jet Fire", missile);
         fire.Transform.LocalPosition = new Vector3(0f, 0f, -2.2f);
         fire.Transform.LocalRotation = MathUtil.LookRotation(-Vector3.UnitZ);
-        ParticleSystem flame = fire.AddComponent<ParticleSystem>();
-        flame.EmissionRate = 60f;
-        flame.StartLifetime = 0.25f;
-        flame.StartSpeed = 12f;
-        flame.StartSize = 0.9f;
-        flame.EndSizeFactor = 0.3f;
-        flame.ConeAngle = 6f;
-        flame.StartColor = new Color(1f, 0.85f, 0.4f, 1f);
-        flame.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
-        flame.Additive = true;
-        ParticleSystem trail = fire.AddComponent<ParticleSystem>();
-        trail.EmissionRate = 45f;
-        trail.MaxParticles = 400;
-        trail.StartLifetime = 2.5f;
-        trail.StartSpeed = 1f;
-        trail.StartSize = 1.1f;
-        trail.EndSizeFactor = 4f;
-        trail.ConeAngle = 10f;
-        trail.StartColor = new Color(0.92f, 0.92f, 0.92f, 0.7f);
-        trail.EndColor = new Color(0.8f, 0.8f, 0.82f, 0f);
+        new ParticleLook(60f, 0.25f, 12f, 0.9f, 0.3f, 6f, new Color(1f, 0.85f, 0.4f, 1f), new Color(1f, 0.3f, 0.1f, 0f)) { Additive = true }.AddTo(fire);
+        new ParticleLook(45f, 2.5f, 1f, 1.1f, 4f, 10f, new Color(0.92f, 0.92f, 0.92f, 0.7f), new Color(0.8f, 0.8f, 0.82f, 0f)) { MaxParticles = 400 }.AddTo(fire);
         fire.SetActive(false);
 
         HM_Rocket_Controller rocket = missile.AddComponent<HM_Rocket_Controller>();
@@ -121,64 +96,16 @@ public static class HazardEffects
         return missile;
     }
 
-    internal static ParticleSystem Fireball(Runtime.World world, SceneObject parent, float size)
-    {
-        ParticleSystem fire = Emitter(world, parent, "Fireball", Vector3.UnitY);
-        fire.Burst = 80;
-        fire.EmissionRate = 25f;
-        fire.Duration = 1.2f;
-        fire.Looping = false;
-        fire.MaxParticles = 200;
-        fire.ConeAngle = 80f;
-        fire.StartSpeed = size * 0.6f;
-        fire.StartLifetime = 1.1f;
-        fire.StartSize = size * 0.22f;
-        fire.EndSizeFactor = 2.4f;
-        fire.StartColor = new Color(1f, 0.82f, 0.35f, 1f);
-        fire.EndColor = new Color(0.9f, 0.2f, 0.05f, 0f);
-        fire.Additive = true;
-        return fire;
-    }
+    internal static ParticleSystem Fireball(Runtime.World world, SceneObject parent, float size) =>
+        new ParticleLook(25f, 1.1f, size * 0.6f, size * 0.22f, 2.4f, 80f, new Color(1f, 0.82f, 0.35f, 1f), new Color(0.9f, 0.2f, 0.05f, 0f))
+        {
+            Additive = true, Burst = 80, Looping = false, Duration = 1.2f, MaxParticles = 200,
+        }.AddTo(world, parent, "Fireball", Vector3.Zero, Vector3.UnitY);
 
-    internal static ParticleSystem Smoke(Runtime.World world, SceneObject parent, float size, float density, bool looping)
-    {
-        ParticleSystem smoke = Emitter(world, parent, "Smoke", Vector3.UnitY);
-        smoke.Looping = looping;
-        smoke.Burst = (int)(20 * density);
-        smoke.EmissionRate = 18f * density;
-        smoke.MaxParticles = 260;
-        smoke.ConeAngle = 20f;
-        smoke.StartSpeed = size * 0.45f;
-        smoke.StartLifetime = 5f;
-        smoke.StartSize = size * 0.16f;
-        smoke.EndSizeFactor = 5f;
-        smoke.Gravity = new Vector3(0f, size * 0.15f, 0f);
-        smoke.StartColor = new Color(0.16f, 0.15f, 0.14f, 0.75f);
-        smoke.EndColor = new Color(0.35f, 0.35f, 0.36f, 0f);
-        return smoke;
-    }
-
-    private static void Debris(Runtime.World world, SceneObject parent, float size)
-    {
-        ParticleSystem debris = Emitter(world, parent, "Debris", Vector3.UnitY);
-        debris.Burst = 45;
-        debris.EmissionRate = 0f;
-        debris.Looping = false;
-        debris.Duration = 0.2f;
-        debris.ConeAngle = 75f;
-        debris.StartSpeed = size * 1.3f;
-        debris.StartLifetime = 2.2f;
-        debris.StartSize = size * 0.07f;
-        debris.EndSizeFactor = 0.8f;
-        debris.Gravity = new Vector3(0f, -25f, 0f);
-        debris.StartColor = new Color(0.12f, 0.11f, 0.1f, 1f);
-        debris.EndColor = new Color(0.25f, 0.2f, 0.15f, 0.6f);
-    }
-
-    private static ParticleSystem Emitter(Runtime.World world, SceneObject parent, string name, Vector3 direction)
-    {
-        SceneObject obj = world.CreateObject(name, parent);
-        obj.Transform.LocalRotation = MathUtil.LookRotation(direction, Vector3.UnitZ);
-        return obj.AddComponent<ParticleSystem>();
-    }
+    /// <summary>Black smoke rising and spreading; <paramref name="density"/> scales how much.</summary>
+    internal static ParticleSystem Smoke(Runtime.World world, SceneObject parent, float size, float density) =>
+        new ParticleLook(18f * density, 5f, size * 0.45f, size * 0.16f, 5f, 20f, new Color(0.16f, 0.15f, 0.14f, 0.75f), new Color(0.35f, 0.35f, 0.36f, 0f))
+        {
+            Burst = (int)(20 * density), MaxParticles = 260, Gravity = new Vector3(0f, size * 0.15f, 0f),
+        }.AddTo(world, parent, "Smoke", Vector3.Zero, Vector3.UnitY);
 }

@@ -87,22 +87,12 @@ public static class JetFactory
         Trail(world, trails, new Vector3(7.2f, 0f, -4f));
 
         SceneObject exhaust = world.CreateObject("Exhaust", jet);
-        exhaust.Transform.LocalPosition = new Vector3(0f, 0f, -8.6f);
-        exhaust.Transform.LocalRotation = MathUtil.LookRotation(-Vector3.UnitZ);
-        ParticleSystem afterburner = exhaust.AddComponent<ParticleSystem>();
-        afterburner.EmissionRate = 50f;
-        afterburner.StartLifetime = 0.3f;
-        afterburner.StartSpeed = 18f;
-        afterburner.StartSize = 1.6f;
-        afterburner.EndSizeFactor = 0.4f;
-        afterburner.ConeAngle = 5f;
-        afterburner.StartColor = new Color(1f, 0.75f, 0.35f, 1f);
-        afterburner.EndColor = new Color(1f, 0.25f, 0.1f, 0f);
-        afterburner.Additive = true;
+        new ParticleLook(50f, 0.3f, 18f, 1.6f, 0.4f, 5f, new Color(1f, 0.75f, 0.35f, 1f), new Color(1f, 0.25f, 0.1f, 0f)) { Additive = true }
+            .AddTo(world, exhaust, "Afterburner", new Vector3(0f, 0f, -8.6f), -Vector3.UnitZ);
 
         SceneObject explosion = world.CreateObject("Explosion", jet);
         HazardEffects.Fireball(world, explosion, 16f);
-        HazardEffects.Smoke(world, explosion, 14f, 1f, looping: true);
+        HazardEffects.Smoke(world, explosion, 14f, 1f);
 
         // Off to the side and behind, watching the jet burn: the blast takes over the view for three seconds.
         SceneObject blast = world.CreateObject("Blast Camera", jet);
@@ -137,22 +127,9 @@ public static class JetFactory
         renderer.Material = material;
     }
 
-    private static void Trail(Runtime.World world, SceneObject parent, Vector3 at)
-    {
-        SceneObject obj = world.CreateObject("Contrail", parent);
-        obj.Transform.LocalPosition = at;
-        obj.Transform.LocalRotation = MathUtil.LookRotation(-Vector3.UnitZ);
-        ParticleSystem trail = obj.AddComponent<ParticleSystem>();
-        trail.EmissionRate = 30f;
-        trail.MaxParticles = 300;
-        trail.StartLifetime = 2.5f;
-        trail.StartSpeed = 0.5f;
-        trail.StartSize = 0.5f;
-        trail.EndSizeFactor = 3f;
-        trail.ConeAngle = 2f;
-        trail.StartColor = new Color(1f, 1f, 1f, 0.6f);
-        trail.EndColor = new Color(1f, 1f, 1f, 0f);
-    }
+    private static void Trail(Runtime.World world, SceneObject parent, Vector3 at) =>
+        new ParticleLook(30f, 2.5f, 0.5f, 0.5f, 3f, 2f, new Color(1f, 1f, 1f, 0.6f), new Color(1f, 1f, 1f, 0f)) { MaxParticles = 300 }
+            .AddTo(world, parent, "Contrail", at, -Vector3.UnitZ);
 
     private static Material Glow(Color color) => new("Jet light", color) { Unlit = true, Emission = color };
 }
