@@ -177,7 +177,21 @@ internal static partial class ContentValidator
             check.That(!string.IsNullOrWhiteSpace(menu.Modes[i].Name), $"modes[{i}].name", "is empty");
             check.Colour(menu.Modes[i].Color, $"modes[{i}].color");
         }
+        check.OneOf(menu.DailyRewards.Unit, RewardUnits, "dailyRewards.unit");
+        // Up to a year in any unit: longer waits are a typo.
+        int maxInterval = menu.DailyRewards.Unit switch { "Hours" => 24 * 366, "Minutes" => 60 * 24 * 366, _ => 3600 * 24 * 366 };
+        check.Between(menu.DailyRewards.Interval, 0, maxInterval, "dailyRewards.interval");
+        check.That(menu.Achievements.Count == AchievementCount, "achievements", $"holds {menu.Achievements.Count}; there are exactly {AchievementCount}");
+        for (int i = 0; i < menu.Achievements.Count; i++)
+        {
+            check.That(!string.IsNullOrWhiteSpace(menu.Achievements[i].Name), $"achievements[{i}].name", "is empty");
+            check.That(menu.Achievements[i].Name.Length <= MaxNameLength, $"achievements[{i}].name", $"is longer than {MaxNameLength} characters");
+            check.Between(menu.Achievements[i].Reward, 0, 1_000_000, $"achievements[{i}].reward");
+        }
     }
+
+    private const int AchievementCount = SkyCadet.Game.State.SavedStateRules.AchievementCount;
+    private static readonly string[] RewardUnits = ["Hours", "Minutes", "Seconds"];
 
     public static void ValidateLevel(string file, int expectedIndex, LevelDefinition level, WorldDefinition world,
         IReadOnlyList<AircraftDefinition>? aircraft = null)

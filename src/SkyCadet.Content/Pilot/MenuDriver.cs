@@ -36,9 +36,63 @@ public sealed class MenuDriver
     /// <summary>Steps until <paramref name="done"/> holds; false when <paramref name="maxSeconds"/> pass first.</summary>
     public bool StepUntil(Func<bool> done, float maxSeconds) => Host.RunUntil(done, maxSeconds);
 
-    /// <summary>Waits for the splash to hand over and the menu to start.</summary>
-    public bool ReachMainMenu(float maxSeconds = 12f) =>
-        StepUntil(() => world.Scenes.ActiveSceneName == SceneNames.MainMenu && world.Instances.Get<Main_MenuMng>() is not null, maxSeconds);
+    /// <summary>Waits for the splash to hand over and the menu to start, then closes the daily reward if it opened by itself.</summary>
+    public bool ReachMainMenu(float maxSeconds = 12f)
+    {
+        bool reached = StepUntil(() => world.Scenes.ActiveSceneName == SceneNames.MainMenu && world.Instances.Get<Main_MenuMng>() is not null, maxSeconds);
+        if (reached)
+        {
+            CloseDailyRewards();
+        }
+        return reached;
+    }
+
+    /// <summary>
+    /// Closes the daily-reward panel without claiming when it is open (a due reward opens it at menu start), so the
+    /// coins the driver counts are the flights' own.
+    /// </summary>
+    public void CloseDailyRewards()
+    {
+        Step(ReactionSeconds);
+        if (BackButtonOf("DailyRewardPanel") is { } back)
+        {
+            Host.Tap(back.RectTransform!.Rect.Center);
+            Step(ReactionSeconds);
+        }
+    }
+
+    /// <summary>Claims the day that is due through the daily-reward panel and closes the pop-up; false when none is due.</summary>
+    public bool ClaimDailyReward()
+    {
+        if (!IsShown("DailyRewardPanel"))
+        {
+            Click("DAILYREWARDButton");
+        }
+        if (FindButton("ClaimButton") is null)
+        {
+            Click("BackButton");
+            return false;
+        }
+        Click("ClaimButton");
+        Click("OkButton");
+        return true;
+    }
+
+    private Button? BackButtonOf(string panelName)
+    {
+        if (FindObject(panelName) is not { ActiveInHierarchy: true } panel)
+        {
+            return null;
+        }
+        foreach (Button b in panel.GetComponentsInChildren<Button>())
+        {
+            if (b.SceneObject.Name == "BackButton" && b.Interactable)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The visible, pressable button of that object name; null when there is none.</summary>
     public Button? FindButton(string name)
@@ -78,6 +132,7 @@ public sealed class MenuDriver
     /// <summary>From the main panel to the level's hangar: play, the level's mode, its page, the level.</summary>
     public void OpenHangarFor(int level)
     {
+        CloseDailyRewards();
         Click("PlayButton");
         Step(LoadingSeconds);
         Click("Mode" + level / 6);
@@ -129,6 +184,8 @@ public sealed class MenuDriver
         if (buy)
         {
             Click("BuyButton");
+            // The purchase pop-up covers the hangar until it is closed.
+            Click("OkButton");
         }
         Click("StartGameButton");
         StepUntil(() => world.Scenes.ActiveSceneName == SceneNames.GamePlay, LoadingSeconds + 1f);

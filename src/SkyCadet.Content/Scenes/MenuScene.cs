@@ -2,6 +2,7 @@ using System.Numerics;
 using SkyCadet.Content.Aircraft;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Menu;
+using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Content.World;
 using SkyCadet.Game.Menu;
 using SkyCadet.Runtime.Audio;
@@ -47,6 +48,7 @@ internal static class MenuScene
         world.CreateObject("MenuListener").AddComponent<AudioListener>();
         world.CreateObject("MenuRenderCamera").AddComponent<RenderCamera>();
 
+        PopUpBuilder.Build(world);
         Main_MenuMng menu = MenuSceneBuilder.BuildUi(world, catalog, models);
         menu.cam = orbit;
     }

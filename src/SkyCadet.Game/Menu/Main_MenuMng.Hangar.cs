@@ -295,9 +295,7 @@ public partial class Main_MenuMng
 
     public void AddCoins(int i)
     {
-        // Saturates rather than wrapping into a negative balance.
-        long cash = (long)World.SavedState.GetInt(SaveKeys.Cash) + i;
-        World.SavedState.SetInt(SaveKeys.Cash, (int)Math.Clamp(cash, 0L, int.MaxValue));
+        SavedStateRules.AddCash(World.SavedState, i);
         UpdateCoins();
     }
 

@@ -125,6 +125,10 @@ public class ContentCatalogTests
     [InlineData("levels/level12.json", "checks", "one countdown")]
     [InlineData("menu.json", "soundVolume", "between 0 and 1")]
     [InlineData("menu.json", "modes", "need 4")]
+    [InlineData("menu.json", "dailyRewards.unit", "must be one of")]
+    [InlineData("menu.json", "dailyRewards.interval", "between 0 and 8784")]
+    [InlineData("menu.json", "achievements", "exactly 10")]
+    [InlineData("menu.json", "achievements[4].reward", "between 0 and")]
     [InlineData("levels/level03.json", "rings[2]", "is null")]
     [InlineData("aircraft.json", "aircraft[5]", "is null")]
     [InlineData("world.json", "lakes[1]", "is null")]
@@ -207,6 +211,10 @@ public class ContentCatalogTests
             case ("checks", _): root["intel"] = new JsonObject { ["site"] = new JsonArray(0, 0) }; break;
             case ("soundVolume", _): root["soundVolume"] = 1.5; break;
             case ("modes", _): root["modes"]!.AsArray().RemoveAt(3); break;
+            case ("dailyRewards.unit", _): root["dailyRewards"]!["unit"] = "Days"; break;
+            case ("dailyRewards.interval", _): root["dailyRewards"]!["interval"] = -24; break;
+            case ("achievements", _): root["achievements"]!.AsArray().RemoveAt(9); break;
+            case ("achievements[4].reward", _): root["achievements"]![4]!["reward"] = -500; break;
             case ("rings[2]", _): root["rings"]![2] = null; break;
             case ("aircraft[5]", _): root["aircraft"]![5] = null; break;
             case ("lakes[1]", _): root["lakes"]![1] = null; break;

@@ -87,6 +87,8 @@ public class HangarTests
         Assert.True(m.Menu.startGameButton!.ActiveSelf);
         Assert.Equal(Skylark, m.Get(SaveKeys.PlaneSelected));
         Assert.False(m.Menu.planesButton[Skylark].planeButton!.GetChild(1).ActiveSelf);
+        Assert.True(m.Shown("PopUpPanel"));
+        m.Driver.Click("OkButton");
 
         m.Driver.Click("StartGameButton");
         m.Driver.Step(2.9f);

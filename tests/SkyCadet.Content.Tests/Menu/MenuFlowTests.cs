@@ -57,6 +57,8 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
         app.Click("Plane1");
         app.Click("BuyButton");
         Assert.Equal(40, app.World.SavedState.GetInt(SaveKeys.Cash));
+        Assert.Equal("YOU'VE HAVE UNLOCKED THIS PLANE", Game.Rewards.PopUp_Mng.instance!.message!.Content);
+        app.Click("OkButton");
         app.Click("StartGameButton");
         Assert.True(app.StepUntil(() => app.World.Scenes.ActiveSceneName == SceneNames.GamePlay, 3.5f));
 

@@ -10,7 +10,8 @@ namespace SkyCadet.Content.Tests.Menu;
 internal sealed class MenuWorld
 {
     /// <param name="settingsFolder">Keeps settings.json there instead of in memory.</param>
-    public MenuWorld(Action<SavedState>? prepare = null, SavedState? saved = null, string? settingsFolder = null)
+    /// <param name="keepDailyReward">Leave the daily-reward panel open if a due reward opened it at start (else it is closed, unclaimed).</param>
+    public MenuWorld(Action<SavedState>? prepare = null, SavedState? saved = null, string? settingsFolder = null, bool keepDailyReward = false)
     {
         World = TestWorld.Create(saved);
         if (settingsFolder is not null)
@@ -22,6 +23,10 @@ internal sealed class MenuWorld
         World.Scenes.LoadNow(SceneNames.MainMenu);
         Driver = new MenuDriver(World);
         Driver.Step(0.1f);
+        if (!keepDailyReward)
+        {
+            Driver.CloseDailyRewards();
+        }
     }
 
     public Runtime.World World { get; }

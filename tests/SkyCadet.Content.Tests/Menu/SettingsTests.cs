@@ -71,6 +71,8 @@ public class SettingsTests
         Assert.Equal(2321, m.Get(SaveKeys.Cash));
         Assert.Equal("2321", m.Menu.coinText[0].Content);
         Assert.Equal("321", Settings.instance.storetext.Content);
+        Assert.Equal("YOU HAVE BEEN REWARDED 2000 COINS", Game.Rewards.PopUp_Mng.instance!.message!.Content);
+        m.Driver.Click("OkButton");
         m.Driver.Click("BackButton");
         Assert.False(m.Shown("StorePanel"));
         Assert.Equal("2321", Settings.instance.storetext.Content);

@@ -45,6 +45,7 @@ internal static class GameplayScene
 
         Cameras cameras = BuildCameras(world, catalog.Aircraft[selectedAircraft], catalog.Ui.FlightCameras);
         GameplayUi ui = HudBuilder.Build(world);
+        PopUpBuilder.Build(world);
 
         SceneObject fleet = world.CreateObject("Aircraft");
         var aircraft = new SceneObject?[catalog.Aircraft.Count];

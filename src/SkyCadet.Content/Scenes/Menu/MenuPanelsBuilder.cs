@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game.Menu;
 using SkyCadet.Game.Services;
@@ -19,7 +20,7 @@ internal static class MenuPanelsBuilder
 {
     private static readonly Vector2 CardSize = new(1100f, 760f);
 
-    public static void Build(SceneObject root, Main_MenuMng menu)
+    public static void Build(SceneObject root, Main_MenuMng menu, MenuDefinition data)
     {
         SceneObject panels = FullScreen(root, "Panels");
         panels.AddComponent<Canvas>().SortOrder = 30;
@@ -36,7 +37,9 @@ internal static class MenuPanelsBuilder
         menu.rateUsPanel = ContentPanel(panels, "RateUsPanel", "RATE US", Theme.Accent, menu.BackFromRateUs);
         RatePanel(menu.rateUsPanel, menu);
         menu.dailyRewardPanel = ContentPanel(panels, "DailyRewardPanel", "DAILY REWARDS", Theme.Coin, menu.BackFromDailyRewardsPanel);
-        menu.acheivementPanel = ContentPanel(panels, "AcheivementPanel", "ACHIEVEMENTS", Theme.Good, menu.BackFromAcheivementPanel);
+        DailyRewardsBuilder.Build(root, menu.dailyRewardPanel, data.DailyRewards);
+        menu.acheivementPanel = ContentPanel(panels, "AcheivementPanel", "ACHIEVEMENTS", Theme.Good, menu.BackFromAcheivementPanel, AchievementsBuilder.CardSize);
+        AchievementsBuilder.Build(root, menu.acheivementPanel, menu.menuPanel?.FindInChildren("ACHIEVEMENTSButton"), data.Achievements);
         Profile(panels, menu);
 
         (SceneObject poor, SceneObject poorCard) = MenuKit.MenuModal(panels, "NotEnoughCashPanel", "NOT ENOUGH COINS", Theme.Bad, new Vector2(900f, 520f));
@@ -53,10 +56,11 @@ internal static class MenuPanelsBuilder
         menu.notenoughcashpopoup = poor;
     }
 
-    private static SceneObject ContentPanel(SceneObject parent, string name, string title, Color accent, Action back)
+    private static SceneObject ContentPanel(SceneObject parent, string name, string title, Color accent, Action back, Vector2? size = null)
     {
-        (SceneObject panel, SceneObject card) = MenuKit.MenuModal(parent, name, title, accent, CardSize);
-        SceneObject content = Group(card, "Content", Top, new Vector2(0f, 140f), new Vector2(CardSize.X - 80f, CardSize.Y - 280f));
+        Vector2 cardSize = size ?? CardSize;
+        (SceneObject panel, SceneObject card) = MenuKit.MenuModal(parent, name, title, accent, cardSize);
+        SceneObject content = Group(card, "Content", Top, new Vector2(0f, 140f), new Vector2(cardSize.X - 80f, cardSize.Y - 280f));
         // Shown until the panel's own builder fills the area and removes it.
         Label(content, "Placeholder", "Coming soon", Center, Vector2.Zero, new Vector2(800f, 80f), 44f, Theme.TextDim);
         Button close = Button(card, "BackButton", "BACK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), Theme.ButtonMuted, 40f);

@@ -47,7 +47,7 @@ internal static class MenuSceneBuilder
         menu.modeSelectionPanel = ModePanel(root, menu, catalog.Menu);
         menu.levelSelectionPanel = LevelPanel(root, menu, catalog);
         HangarBuilder.Build(root, menu, catalog, models);
-        MenuPanelsBuilder.Build(root, menu);
+        MenuPanelsBuilder.Build(root, menu, catalog.Menu);
 
         // The balance stays in view over every panel; the store opens from it.
         Canvas top = Canvas(world, "MenuTopBar", 20);

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using SkyCadet.Content.Loading;
+using SkyCadet.Content.Scenes.Ui;
+using SkyCadet.Game.Rewards;
+using SkyCadet.Runtime.Mathematics;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+using static SkyCadet.Content.Scenes.Ui.UiKit;
+
+namespace SkyCadet.Content.Scenes.Menu;
+
+/// <summary>The achievements panel: ten cards (title, goal, progress, reward, claim button or claimed mark), easiest first.</summary>
+internal static class AchievementsBuilder
+{
+    public const int Columns = 5;
+    public static readonly Vector2 CardSize = new(1500f, 900f);
+    private static readonly Vector2 Tile = new(266f, 300f);
+    private const float Gap = 18f;
+
+    /// <param name="holder">An object active when the menu starts (the panel itself is hidden then).</param>
+    /// <param name="openButton">The main-menu button that opens the panel; it shines while something waits to be claimed.</param>
+    public static AchiveData Build(SceneObject holder, SceneObject panel, SceneObject? openButton, IReadOnlyList<AchievementDefinition> data)
+    {
+        SceneObject content = panel.FindInChildren("Card")!.FindInChildren("Content")!;
+        panel.World.Destroy(content.FindInChildren("Placeholder")!);
+
+        int count = AchiveData.Thresholds.Count;
+        AchiveData achievements = holder.AddComponent<AchiveData>();
+        achievements.claimButtons = new Button?[count];
+        achievements.claimed = new SceneObject?[count];
+        achievements.rewardsText = new Text?[count];
+        achievements.rewardsValue = data.Select(a => a.Reward).ToArray();
+        if (openButton is not null)
+        {
+            openButton.AddComponent<UiShine>();
+            achievements.acheivementbutton = openButton;
+        }
+
+        // Cards in the order a player reaches them; each keeps its achievement number.
+        int[] order = Enumerable.Range(0, count).OrderBy(k => AchiveData.Thresholds[k]).ToArray();
+        float left = -(Columns * Tile.X + (Columns - 1) * Gap) / 2f + Tile.X / 2f;
+        for (int slot = 0; slot < order.Length; slot++)
+        {
+            int k = order[slot];
+            var position = new Vector2(left + slot % Columns * (Tile.X + Gap), slot / Columns * (Tile.Y + Gap));
+            Card(content, k, position, data[k].Name, achievements);
+        }
+        Button? first = achievements.claimButtons[order[0]];
+        panel.GetComponent<FocusScope>()!.FirstFocused = first;
+        return achievements;
+    }
+
+    private static void Card(SceneObject content, int k, Vector2 position, string name, AchiveData achievements)
+    {
+        Image card = Panel(content, "Achievement" + k, Top, position, Tile, Theme.PanelLight);
+        card.RaycastTarget = false;
+        SceneObject c = card.SceneObject;
+        int levels = AchiveData.Thresholds[k] + 1;
+        Label(c, "Name", name, Top, new Vector2(0f, 14f), new Vector2(Tile.X - 16f, 44f), 28f, Theme.Text, bold: true, outline: true);
+        Label(c, "Goal", "Complete " + levels.ToString(CultureInfo.InvariantCulture) + " levels", Top, new Vector2(0f, 60f), new Vector2(Tile.X - 16f, 36f), 24f, Theme.TextDim);
+        Slider bar = ProgressBar(c, "Progress", Top, new Vector2(-24f, 110f), new Vector2(Tile.X - 90f, 26f), Theme.Accent);
+        Text count = Label(c, "Count", "", Top, new Vector2(Tile.X / 2f - 40f, 104f), new Vector2(70f, 36f), 24f, Theme.Text, TextAlignment.Right, bold: true);
+
+        Image coin = Panel(c, "Coin", Top, new Vector2(-62f, 160f), new Vector2(48f, 48f), Theme.Coin, Sprite.Circle);
+        coin.RaycastTarget = false;
+        Label(coin.SceneObject, "Mark", "C", Center, Vector2.Zero, new Vector2(48f, 48f), 30f, new Color(0.55f, 0.35f, 0f), bold: true);
+        achievements.rewardsText[k] = Label(c, "Reward", "", Top, new Vector2(26f, 162f), new Vector2(130f, 46f), 34f, Theme.Coin, TextAlignment.Left, bold: true);
+
+        Button claim = Button(c, "ClaimButton" + k, "CLAIM", Bottom, new Vector2(0f, -16f), new Vector2(Tile.X - 40f, 70f), Theme.Good, 32f);
+        claim.SceneObject.AddComponent<UiShine>();
+        achievements.claimButtons[k] = claim;
+        Text done = Label(c, "Claimed", "✓ CLAIMED", Bottom, new Vector2(0f, -16f), new Vector2(Tile.X - 40f, 70f), 32f, Theme.Good, bold: true, outline: true);
+        achievements.claimed[k] = done.SceneObject;
+
+        AchievementProgress progress = c.AddComponent<AchievementProgress>();
+        progress.LevelsNeeded = levels;
+        progress.Bar = bar;
+        progress.Count = count;
+        progress.Claim = claim;
+    }
+}
