@@ -166,9 +166,10 @@ public class Rewards : Component
         World.SavedState.SetString(SaveKeys.LastClaim, NowSeconds.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Makes the due day claimable now; not again once it has been claimed since the menu started (it would pay twice).</summary>
     public void ActivateReward()
     {
-        if (day <= Days - 1)
+        if (day <= Days - 1 && SavedDay == day)
         {
             isRewardAvailable = true;
             GetDisplay();

@@ -11,9 +11,13 @@ internal sealed class MenuWorld
 {
     /// <param name="settingsFolder">Keeps settings.json there instead of in memory.</param>
     /// <param name="keepDailyReward">Leave the daily-reward panel open if a due reward opened it at start (else it is closed, unclaimed).</param>
-    public MenuWorld(Action<SavedState>? prepare = null, SavedState? saved = null, string? settingsFolder = null, bool keepDailyReward = false)
+    /// <param name="now">The wall clock's time at start (for the daily rewards).</param>
+    public MenuWorld(Action<SavedState>? prepare = null, SavedState? saved = null, string? settingsFolder = null, bool keepDailyReward = false,
+        DateTimeOffset? now = null)
     {
-        World = TestWorld.Create(saved);
+        World = TestWorld.Create(out TestServiceDoubles doubles, saved);
+        Clock = doubles.Clock;
+        Clock.UtcNow = now ?? Clock.UtcNow;
         if (settingsFolder is not null)
         {
             World.UseSettings(Runtime.Preferences.PlayerSettingsFile.OpenFolder(settingsFolder, World.Log));
@@ -31,6 +35,8 @@ internal sealed class MenuWorld
 
     public Runtime.World World { get; }
 
+    public ManualWallClock Clock { get; }
+
     public MenuDriver Driver { get; }
 
     public SavedState Saved => World.SavedState;
@@ -40,4 +46,11 @@ internal sealed class MenuWorld
     public int Get(string key) => Saved.GetInt(key);
 
     public bool Shown(string name) => Driver.IsShown(name);
+
+    /// <summary>Comes back to the menu (as from a flight): the scene loads again and every component starts afresh.</summary>
+    public void Reload()
+    {
+        World.Scenes.LoadNow(SceneNames.MainMenu);
+        Driver.Step(0.1f);
+    }
 }
