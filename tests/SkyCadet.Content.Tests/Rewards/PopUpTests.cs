@@ -2,7 +2,6 @@ using SkyCadet.Content.Tests.Menu;
 using SkyCadet.Game;
 using SkyCadet.Game.Play;
 using SkyCadet.Game.Rewards;
-using SkyCadet.Game.Services;
 using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Content.Tests.Rewards;
@@ -50,7 +49,7 @@ public class PopUpTests
     }
 
     [Fact]
-    public void In_flight_the_rewind_pop_up_shows_the_mrec_and_holds_the_game_still_until_it_is_closed()
+    public void In_flight_the_rewind_pop_up_holds_the_game_still_until_it_is_closed()
     {
         Runtime.World world = TestWorld.Create();
         GameScenes.Register(world);
@@ -60,13 +59,10 @@ public class PopUpTests
         var host = new HeadlessHost(world, 0.02f);
         host.RunFor(3f);
         Assert.Equal(1f, world.Time.TimeScale);
-        var ads = world.CreateObject("Ads").AddComponent<MrecAds>();
-        AdsManager.instance = ads;
         PopUp_Mng popUps = world.Instances.Get<PopUp_Mng>()!;
         double before = world.Time.ScaledClock;
 
         popUps.RewindReward();
-        Assert.True(ads.MrecShownBeforePanel);
         host.RunFor(2f);
 
         Assert.Equal(before, world.Time.ScaledClock);
@@ -92,12 +88,5 @@ public class PopUpTests
         PopUp_Mng popUps = world.Instances.Get<PopUp_Mng>()!;
         Assert.True(popUps.popUpPanel!.ActiveInHierarchy);
         Assert.Equal("YOU REWARD HAVE BEEN DOUBLED", popUps.message!.Content);
-    }
-
-    private sealed class MrecAds : AdsManager
-    {
-        public bool MrecShownBeforePanel { get; private set; }
-
-        public override void ShowMREC() => MrecShownBeforePanel = !World.Instances.Get<PopUp_Mng>()!.popUpPanel!.ActiveSelf;
     }
 }

@@ -42,6 +42,12 @@ public class RewardIndicatorTests
         return r;
     }
 
+    private static void ClaimedJustNow(Game.Rewards.Rewards r, World world)
+    {
+        world.SavedState.SetString(SaveKeys.LastClaim, world.Services.Clock.UnixTimeSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        r.CheckReward();
+    }
+
     private static string Pressable(Game.Rewards.Rewards r) => string.Concat(r.rewardButtons.Select(b => b!.Interactable ? "1" : "0"));
 
     private static string Colours(Game.Rewards.Rewards r) => string.Concat(r.rewardButtons.Select(b =>
@@ -81,8 +87,7 @@ public class RewardIndicatorTests
     public void Colour_mode_before_the_interval_shows_the_waiting_day_and_a_finished_run_all_claimed()
     {
         Game.Rewards.Rewards r = Calendar(IndicatorType.Color, 2, out World world);
-        world.SavedState.SetString(SaveKeys.LastClaim, world.Services.Clock.UnixTimeSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        r.CheckReward();
+        ClaimedJustNow(r, world);
         Assert.Equal("CCNLLLL", Colours(r));
         Assert.False(r.isRewardAvailable);
 
@@ -105,8 +110,7 @@ public class RewardIndicatorTests
     public void ActivateReward_opens_the_due_day_early_but_never_a_day_already_claimed()
     {
         Game.Rewards.Rewards r = Calendar(IndicatorType.Sprite, 2, out World world);
-        world.SavedState.SetString(SaveKeys.LastClaim, world.Services.Clock.UnixTimeSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        r.CheckReward();
+        ClaimedJustNow(r, world);
         Assert.Equal("0000000", Pressable(r));
 
         r.ActivateReward();

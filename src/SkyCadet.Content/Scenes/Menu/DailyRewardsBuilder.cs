@@ -67,9 +67,7 @@ internal static class DailyRewardsBuilder
         // The button's label child is left empty; the card's own texts sit above it.
         Label(d, "DayNo", "DAY " + (k + 1).ToString(CultureInfo.InvariantCulture), Top, new Vector2(0f, 18f), new Vector2(DayWidth, 50f), 32f, Theme.Text, bold: true, outline: true);
         bool plane = k >= Rewards.DayCoins.Count;
-        Image coin = Panel(d, "Coin", Top, new Vector2(0f, 88f), new Vector2(76f, 76f), plane ? Theme.Accent : Theme.Coin, Sprite.Circle);
-        coin.RaycastTarget = false;
-        Label(coin.SceneObject, "Mark", plane ? "★" : "C", Center, Vector2.Zero, new Vector2(76f, 76f), plane ? 50f : 46f, new Color(0.35f, 0.22f, 0f), bold: true);
+        MenuKit.Coin(d, Top, new Vector2(0f, 88f), 76f, plane ? "★" : "C", plane ? Theme.Accent : null);
         string amount = plane ? "PLANE" : Rewards.DayCoins[k].ToString(CultureInfo.InvariantCulture);
         Label(d, "Amount", amount, Top, new Vector2(0f, 180f), new Vector2(DayWidth, 50f), plane ? 30f : 34f, Theme.Text, bold: true, outline: true);
         calendar.DayStates.Add(Label(d, "State", "", Bottom, new Vector2(0f, -22f), new Vector2(DayWidth - 8f, 44f), 24f, Theme.Text, bold: true, outline: true));

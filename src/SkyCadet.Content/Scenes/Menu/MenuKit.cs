@@ -44,10 +44,17 @@ internal static class MenuKit
     public static Text CoinBadge(SceneObject parent, Vector2 position)
     {
         Image badge = Panel(parent, "Coins", TopRight, position, new Vector2(320f, 90f), Theme.Panel);
-        Image coin = Panel(badge.SceneObject, "Coin", Left, new Vector2(18f, 0f), new Vector2(62f, 62f), Theme.Coin, Sprite.Circle);
-        coin.RaycastTarget = false;
-        Label(coin.SceneObject, "Mark", "C", Center, Vector2.Zero, new Vector2(62f, 62f), 40f, new Color(0.55f, 0.35f, 0f), bold: true);
+        Coin(badge.SceneObject, Left, new Vector2(18f, 0f), 62f);
         return Label(badge.SceneObject, "Amount", "0", Right, new Vector2(-24f, 0f), new Vector2(210f, 80f), 50f, Theme.Coin, TextAlignment.Right, bold: true);
+    }
+
+    /// <summary>A gold coin (or, with <paramref name="mark"/>, a gold medal) that lets taps through.</summary>
+    public static Image Coin(SceneObject parent, Vector2 anchor, Vector2 position, float diameter, string mark = "C", Color? color = null)
+    {
+        Image coin = Panel(parent, "Coin", anchor, position, new Vector2(diameter, diameter), color ?? Theme.Coin, Sprite.Circle);
+        coin.RaycastTarget = false;
+        Label(coin.SceneObject, "Mark", mark, Center, Vector2.Zero, new Vector2(diameter, diameter), diameter * 0.64f, new Color(0.55f, 0.35f, 0f), bold: true);
+        return coin;
     }
 
     /// <summary>An aircraft's own category; a <c>Normal</c> one flies any level but those of a category.</summary>
