@@ -10,8 +10,8 @@ namespace SkyCadet.Bench.Game;
 /// </summary>
 internal sealed class WindowRunBench : IBenchCommand
 {
-    /// <summary>The level with the most to draw along its route (night, mission props, particles).</summary>
-    public const int HeaviestLevel = 0;
+    /// <summary>The level with the most to draw along its route (most vertices per frame of levels 0, 3, 6 … 23 at every preset).</summary>
+    public const int HeaviestLevel = 3;
 
     public string Name => "window";
 

@@ -10,8 +10,8 @@ public sealed record QualityPreset
     {
         Level = QualityLevel.Low,
         RenderScale = 0.5f,
-        ViewDistance = 1600f,
-        LodDistanceScale = 0.45f,
+        ViewDistance = 1400f,
+        LodDistanceScale = 0.35f,
         PropDensity = 0.5f,
         ParticleDensity = 0.4f,
         Sky = SkyDetail.Gradient,
@@ -21,8 +21,8 @@ public sealed record QualityPreset
     {
         Level = QualityLevel.Medium,
         RenderScale = 0.75f,
-        ViewDistance = 2200f,
-        LodDistanceScale = 0.8f,
+        ViewDistance = 2000f,
+        LodDistanceScale = 0.65f,
         PropDensity = 0.75f,
         ParticleDensity = 0.7f,
         Sky = SkyDetail.Full,
