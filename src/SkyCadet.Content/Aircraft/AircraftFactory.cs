@@ -141,6 +141,10 @@ public static class AircraftFactory
             MissileTemplate = HazardEffects.MissileTemplate(world, plane),
             MissileSpawn = missileSpawn,
         });
+        if (rig.Propellers.Count > 0)
+        {
+            plane.AddComponent<StoppedPropellers>();
+        }
     }
 
     /// <summary>The mission stand-in for <c>checkPointPlayer</c>: the same model, no physics, inactive.</summary>

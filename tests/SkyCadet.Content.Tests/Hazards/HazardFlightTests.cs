@@ -3,6 +3,7 @@ using SkyCadet.Content.Pilot;
 using SkyCadet.Game;
 using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Play;
+using SkyCadet.Runtime.Rendering;
 using Xunit.Abstractions;
 
 namespace SkyCadet.Content.Tests.Hazards;
@@ -33,7 +34,10 @@ public class HazardFlightTests(ITestOutputHelper output)
         Assert.Equal(def.Jets.Count, report.JetsTotal);
         Assert.Equal(report.JetsTotal, report.JetsDestroyed);
         bool engineFails = def.Rings.Any(r => r.HasEngineExplosion);
-        Assert.Equal(engineFails, world.Instances.Get<Mng_Gameplay>()!.CurrentPlane!.GetComponent<Turbulance_Handler>()!.HasFailed);
+        Turbulance_Handler engine = world.Instances.Get<Mng_Gameplay>()!.CurrentPlane!.GetComponent<Turbulance_Handler>()!;
+        Assert.Equal(engineFails, engine.HasFailed);
+        // A failed engine's propellers stand still for all to see, not as a frozen blur.
+        Assert.All(engine.fans, f => Assert.Equal(engineFails, f.m_PropellorModel!.GetComponent<MeshRenderer>()!.Enabled && !f.m_PropellorBlur!.GetComponent<MeshRenderer>()!.Enabled));
     }
 
     [Fact]
