@@ -83,4 +83,38 @@ public class CrashTests
         Assert.Single(scene.Game.Ads!.Calls, c => c == "ShowInterstitial");
         Assert.Empty(scene.Game.Errors);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Paused_or_hidden_for_a_cutscene_the_aircraft_cannot_crash_and_it_crashes_once_back_in_flight(bool paused)
+    {
+        var scene = new HazardScene();
+        scene.Start();
+        if (paused)
+        {
+            scene.Game.Results.PauseGame();
+        }
+        else
+        {
+            scene.Game.Gameplay.HidePlayer();
+        }
+
+        scene.Obstacle(GameTags.CrashLayer, trigger: false);
+        scene.Game.RunSeconds(5f);
+        Assert.False(scene.Crash.HasCrashed);
+        Assert.False(scene.Game.Results.levelFailPanel!.ActiveSelf);
+
+        if (paused)
+        {
+            scene.Game.Results.ResumeGame();
+        }
+        else
+        {
+            scene.Game.Gameplay.ShowPlayer();
+        }
+        scene.Game.RunSeconds(3.2f);
+        Assert.True(scene.Crash.HasCrashed);
+        Assert.Equal(LevelOutcome.Failed(FailReason.Crash), scene.Game.Results.Outcome);
+    }
 }
