@@ -22,7 +22,7 @@ internal static class MenuScene
         WorldLooks.CreateLightRig(world, built.DayLight, "DayLight");
         AudioManagers.Build(world);
         SettingsBuilder.Build(world, catalog.Menu);
-        ServicesBuilder.Build(world);
+        ServicesBuilder.Build(world, catalog);
 
         // The aircraft stand on the runway threshold, as if waiting for take-off clearance.
         PoseDefinition start = built.RunwayStarts[0];

@@ -19,7 +19,7 @@ internal static class ServicesBuilder
     /// <summary>The banner strip's size on the reference canvas; the HUD keeps this band at the top free.</summary>
     public static readonly Vector2 BannerSize = new(970f, 100f);
 
-    public static void Build(Runtime.World world)
+    public static void Build(Runtime.World world, Loading.ContentCatalog catalog)
     {
         bool firstScene = world.Instances.Get<AdsManager>() is null;
         Canvas canvas = Canvas(world, "AdsCanvas", 60);
@@ -63,6 +63,10 @@ internal static class ServicesBuilder
         if (firstScene)
         {
             world.CreateObject("RemoteConfig").AddComponent<RemoteConfig_Mng>();
+            if (world.Services.Ads is Runtime.Services.IAdScreenClient network)
+            {
+                network.Attach(AdOverlay.Build(world, catalog));
+            }
         }
     }
 

@@ -17,7 +17,7 @@ internal static class SplashScene
     public static void Build(Runtime.World world, ContentCatalog catalog)
     {
         SettingsBuilder.Build(world, catalog.Menu);
-        ServicesBuilder.Build(world);
+        ServicesBuilder.Build(world, catalog);
         Canvas canvas = Canvas(world, "SplashCanvas", 10);
         SceneObject root = canvas.SceneObject;
         Backdrop(root, "Backdrop", MenuKit.Night);

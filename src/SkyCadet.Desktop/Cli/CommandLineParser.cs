@@ -45,6 +45,10 @@ internal static class CommandLineParser
         new("--pilot", "STYLE", "with --autopilot: fly (default) or dive (into the ground after take-off, to see a crash)", ApplyPilot),
         new("--seconds", "S", "run S seconds of game time, then exit", (o, v) => o.Game.Seconds = Seconds(v)),
         new("--report", "FILE", "write a JSON report of the run", (o, v) => o.Game.ReportPath = PathValue(v, "--report", "a file")),
+        new("--ad-fill-rate", "X", "local ad network: share of loads that find an advertisement, 0 to 1 (default 1)", (o, v) => o.AdFillRate = AdSetting(v, "--ad-fill-rate", "fillRate")),
+        new("--ad-load-seconds", "S", "local ad network: seconds a load takes (default 1.5)", (o, v) => o.AdLoadSeconds = AdSetting(v, "--ad-load-seconds", "loadSeconds")),
+        new("--ad-failure-rate", "X", "local ad network: share of loads that fail, 0 to 1 (default 0)", (o, v) => o.AdFailureRate = AdSetting(v, "--ad-failure-rate", "failureRate")),
+        new("--remote-config", "SOURCE", "remote configuration: an http(s) address or a JSON file (default remote-config.json in the data folder)", (o, v) => o.RemoteConfig = RemoteSource(v)),
         new("--until-result", null, "stop (and take the screenshot) 2 s after a level-complete or level-failed panel opens", (o, _) => o.UntilResult = true),
     ];
 
@@ -136,6 +140,22 @@ internal static class CommandLineParser
     private const int MinWidth = 160;
     private const int MinHeight = 90;
     private const int MaxSide = 16384;
+
+    private static double AdSetting(string value, string option, string setting) =>
+        Services.LocalAdSettings.Check(setting, value, out double number) is { } problem
+            ? throw new FormatException($"{option} {problem} (got '{value}')")
+            : number;
+
+    private static string RemoteSource(string value)
+    {
+        if (value.Contains("://", StringComparison.Ordinal))
+        {
+            return WebLink.TryValidate(value, out _, out string reason)
+                ? value
+                : throw new FormatException($"--remote-config expects an http or https address or a file ({reason})");
+        }
+        return PathValue(value, "--remote-config", "a file");
+    }
 
     private static void ApplySize(HostOptions options, string value)
     {

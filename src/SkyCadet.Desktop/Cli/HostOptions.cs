@@ -45,6 +45,15 @@ internal sealed class HostOptions
     /// <summary>End the run (and take the screenshot) two seconds after a level's result panel opens.</summary>
     public bool UntilResult { get; set; }
 
+    public double? AdFillRate { get; set; }
+
+    public double? AdLoadSeconds { get; set; }
+
+    public double? AdFailureRate { get; set; }
+
+    /// <summary>An http(s) address or a file path; null means remote-config.json in the data folder.</summary>
+    public string? RemoteConfig { get; set; }
+
     /// <summary>Values a game-start hook reads; the host only carries them.</summary>
     public GameStartOptions Game { get; } = new();
 }

@@ -18,11 +18,24 @@ internal static class GameSession
     /// </summary>
     public static World Create(HostOptions options, string dataDir, IReadOnlyList<SceneSetup> setups)
     {
+        Directory.CreateDirectory(dataDir);
+        LocalAdSettings ads = LocalAdSettings.Load(Path.Combine(dataDir, LocalAdSettings.FileName), Log.Sink);
+        ads = ads with
+        {
+            FillRate = options.AdFillRate ?? ads.FillRate,
+            LoadSeconds = options.AdLoadSeconds ?? ads.LoadSeconds,
+            FailureRate = options.AdFailureRate ?? ads.FailureRate,
+            // Nobody closes an advertisement in a run without a window or flown by the pilot.
+            AutoClose = ads.AutoClose || options.Headless || options.Game.Autopilot,
+        };
         ServiceRegistry services = DesktopServices.Create(Log.Sink, new DesktopServiceOptions
         {
-            RemoteConfigPath = Path.Combine(dataDir, "remote-config.json"),
+            RemoteConfigPath = options.RemoteConfig ?? Path.Combine(dataDir, "remote-config.json"),
+            // Headless runs are stepped as fast as they go; a background poll would make them vary.
+            RemoteConfigPollInterval = options.Headless ? TimeSpan.Zero : TimeSpan.FromSeconds(5),
+            Ads = ads,
+            AnalyticsFolder = dataDir,
         });
-        Directory.CreateDirectory(dataDir);
         var world = new World(services, SavedState.OpenFolder(dataDir, services.Log));
         world.UseSettings(PlayerSettingsFile.OpenFolder(dataDir, services.Log));
         world.SettingsFile.SaveIfChanged();

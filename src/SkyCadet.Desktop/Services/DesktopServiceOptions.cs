@@ -10,11 +10,20 @@ public sealed record DesktopServiceOptions
     /// <summary>The platform to report; phones' rules (remote keys, store links) apply only when set to one.</summary>
     public AppPlatform Platform { get; init; } = AppPlatform.Desktop;
 
-    /// <summary>A local JSON file standing in for the remote configuration, or null for none.</summary>
+    /// <summary>The remote configuration's JSON document: an http(s) address or a file, or null for none.</summary>
     public string? RemoteConfigPath { get; init; }
 
-    /// <summary>Use <see cref="SimulatedAdNetwork"/> (ads always available) instead of <see cref="OfflineAdNetwork"/>.</summary>
+    /// <summary>How often the remote configuration's source is looked at again for changes; zero: never.</summary>
+    public TimeSpan RemoteConfigPollInterval { get; init; }
+
+    /// <summary>The local ad network's settings; null uses <see cref="SimulateAds"/> to pick a stand-in network.</summary>
+    public LocalAdSettings? Ads { get; init; }
+
+    /// <summary>Without <see cref="Ads"/>: <see cref="SimulatedAdNetwork"/> (ads always available) instead of <see cref="OfflineAdNetwork"/>.</summary>
     public bool SimulateAds { get; init; }
+
+    /// <summary>Folder of the analytics file; null logs events to the debug log instead.</summary>
+    public string? AnalyticsFolder { get; init; }
 
     public TimeSpan ImageDownloadTimeout { get; init; } = TimeSpan.FromSeconds(15);
 }

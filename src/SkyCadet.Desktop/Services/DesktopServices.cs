@@ -9,13 +9,32 @@ internal static class DesktopServices
     {
         var mainThread = new MainThreadQueue();
         var clock = new SystemWallClock();
+        IAdNetwork ads = options.Ads is { } local
+            ? new LocalAdNetwork(local, mainThread, log)
+            : options.SimulateAds ? new SimulatedAdNetwork(mainThread, log) : new OfflineAdNetwork(mainThread);
+        IAnalytics analytics;
+        if (options.AnalyticsFolder is { } folder)
+        {
+            var lines = new JsonLinesAnalytics(folder, log, clock, mainThread);
+            lines.StartSession();
+            analytics = lines;
+        }
+        else
+        {
+            analytics = new DebugLogAnalytics(log, mainThread);
+        }
+        var remoteConfig = new JsonRemoteConfig(options.RemoteConfigPath, mainThread, log, clock);
+        if (options.RemoteConfigPollInterval > TimeSpan.Zero)
+        {
+            remoteConfig.StartWatching(options.RemoteConfigPollInterval);
+        }
         return new ServiceRegistry
         {
             Log = log,
             MainThread = mainThread,
-            Ads = options.SimulateAds ? new SimulatedAdNetwork(mainThread, log) : new OfflineAdNetwork(mainThread),
-            Analytics = new DebugLogAnalytics(log, mainThread),
-            RemoteConfig = new LocalFileRemoteConfig(options.RemoteConfigPath, mainThread, log, clock),
+            Ads = ads,
+            Analytics = analytics,
+            RemoteConfig = remoteConfig,
             Images = new HttpImageDownloader(mainThread, options.ImageDownloadTimeout),
             Urls = new SystemUrlOpener(log),
             Platform = new PlatformIdentity(options.ApplicationId, options.Platform),

@@ -4,7 +4,8 @@ using SkyCadet.Runtime.Services;
 namespace SkyCadet.Desktop.Services;
 
 /// <summary>
-/// Downloads images over http and https with a timeout and a size cap, and decodes PNG.
+/// Downloads images over http and https with a timeout and a size cap (and reads file links, a regular
+/// file under the same cap), and decodes PNG; an image that does not decode is a failed download.
 /// Results reach the main thread through the queue.
 /// </summary>
 public sealed class HttpImageDownloader : IImageDownloader, IDisposable
@@ -37,6 +38,13 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
     internal ImageDownload Download(string url, Action<ImageDownload>? completed, out Task posted)
     {
         var download = new ImageDownload(url);
+        if (url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        {
+            Action<ImageDownload> outcome = ReadFile(url);
+            Post(download, completed, outcome);
+            posted = Task.CompletedTask;
+            return download;
+        }
         if (!WebLink.TryValidate(url, out Uri? uri, out string reason))
         {
             Post(download, completed, d => d.Fail(ImageDownloadStatus.ConnectionError, "Cannot request '" + url + "': " + reason));
@@ -96,6 +104,29 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
             return TooLarge();
         }
         if (!PngDecoder.TryDecode(body, out RgbaImage? image, out string error))
+        {
+            return d => d.Fail(ImageDownloadStatus.DataProcessingError, error);
+        }
+        return d => d.Succeed(image!);
+    }
+
+    private Action<ImageDownload> ReadFile(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !uri.IsFile || !string.IsNullOrEmpty(uri.Host))
+        {
+            return d => d.Fail(ImageDownloadStatus.ConnectionError, "Cannot read '" + url + "': not a local file link");
+        }
+        Runtime.Storage.FileReadResult file = Runtime.Storage.RegularFile.Read(uri.LocalPath, _maxBytes);
+        if (file.Status == Runtime.Storage.FileReadStatus.Missing)
+        {
+            return d => d.Fail(ImageDownloadStatus.ConnectionError, "No file at " + uri.LocalPath);
+        }
+        if (!file.Ok)
+        {
+            string problem = file.Problem;
+            return d => d.Fail(ImageDownloadStatus.DataProcessingError, uri.LocalPath + ": " + problem);
+        }
+        if (!PngDecoder.TryDecode(file.Bytes, out RgbaImage? image, out string error))
         {
             return d => d.Fail(ImageDownloadStatus.DataProcessingError, error);
         }

@@ -21,7 +21,7 @@ public sealed class GameSessionTests
         Assert.IsType<OfflineAdNetwork>(world.Services.Ads);
         Assert.IsType<HttpImageDownloader>(world.Services.Images);
         Assert.IsType<SystemUrlOpener>(world.Services.Urls);
-        Assert.IsType<LocalFileRemoteConfig>(world.Services.RemoteConfig);
+        Assert.IsType<JsonRemoteConfig>(world.Services.RemoteConfig);
         Assert.Equal(Path.Combine(Path.GetFullPath(data.Path), SavedState.FileName), world.SavedState.FilePath);
     }
 }

@@ -41,7 +41,7 @@ internal static class GameplayScene
         nightLight.SetActive(false);
         AudioManagers.Build(world);
         Menu.SettingsBuilder.Build(world, catalog.Menu);
-        ServicesBuilder.Build(world);
+        ServicesBuilder.Build(world, catalog);
 
         Cameras cameras = BuildCameras(world, catalog.Aircraft[selectedAircraft], catalog.Ui.FlightCameras);
         GameplayUi ui = HudBuilder.Build(world);

@@ -3,7 +3,7 @@ using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Tests.Services;
 
-public sealed class LocalFileRemoteConfigTests
+public sealed class JsonRemoteConfigTests
 {
     private static readonly Dictionary<string, object> Defaults = new()
     {
@@ -19,7 +19,7 @@ public sealed class LocalFileRemoteConfigTests
         string path = folder.File("remote-config.json");
         File.WriteAllText(path, "{\"banner_ad_retry_delay\": 7, \"show_banner_ad\": false, \"cross_promo_game_id\": \"https://example.com/\"}");
         var queue = new MainThreadQueue();
-        var config = new LocalFileRemoteConfig(path, queue, new MemoryDebugLog(), new ManualWallClock());
+        var config = new JsonRemoteConfig(path, queue, new MemoryDebugLog(), new ManualWallClock());
         config.SetDefaults(Defaults);
         bool completed = false;
         RemoteConfigFetch fetch = config.Fetch(TimeSpan.Zero, _ => completed = true);
@@ -57,7 +57,7 @@ public sealed class LocalFileRemoteConfigTests
             File.WriteAllBytes(path, content);
         }
         var queue = new MainThreadQueue();
-        var config = new LocalFileRemoteConfig(path, queue, new MemoryDebugLog(), new ManualWallClock());
+        var config = new JsonRemoteConfig(path, queue, new MemoryDebugLog(), new ManualWallClock());
         config.SetDefaults(Defaults);
         RemoteConfigFetch fetch = config.Fetch(TimeSpan.Zero);
 

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text.Json;
+using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Storage;
+
+namespace SkyCadet.Desktop.Services;
+
+/// <summary>
+/// How the local ad network behaves: the share of loads that get an advertisement, how long a load takes,
+/// the share that fail outright, and how long each full-screen format runs. Read from <c>ads.json</c> in the
+/// data folder; command-line options override single values.
+/// </summary>
+public sealed record LocalAdSettings
+{
+    public const string FileName = "ads.json";
+    private const long MaxFileBytes = 64 * 1024;
+
+    /// <summary>Share of loads that find an advertisement (0 to 1); the rest report no fill.</summary>
+    public double FillRate { get; init; } = 1;
+
+    /// <summary>Seconds from a load request to its answer.</summary>
+    public double LoadSeconds { get; init; } = 1.5;
+
+    /// <summary>Share of loads that fail with a network error (0 to 1), before fill is considered.</summary>
+    public double FailureRate { get; init; }
+
+    public double InterstitialSeconds { get; init; } = 5;
+
+    public double RewardedSeconds { get; init; } = 8;
+
+    public double AppOpenSeconds { get; init; } = 3;
+
+    /// <summary>Seed of the draws, so a run can be repeated.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Full-screen advertisements close themselves once watched (headless runs have no one to close them).</summary>
+    public bool AutoClose { get; init; }
+
+    /// <summary>Reads <paramref name="path"/>; a missing file gives the defaults, a broken one is logged and ignored.</summary>
+    public static LocalAdSettings Load(string? path, IDebugLog log)
+    {
+        var settings = new LocalAdSettings();
+        if (string.IsNullOrEmpty(path))
+        {
+            return settings;
+        }
+        FileReadResult file = RegularFile.Read(path, MaxFileBytes);
+        if (file.Status == FileReadStatus.Missing)
+        {
+            return settings;
+        }
+        if (!file.Ok)
+        {
+            log.Warning("Ad settings skipped (" + path + "): it " + file.Problem + ".");
+            return settings;
+        }
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(file.Bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Warning("Ad settings skipped (" + path + "): not a JSON object.");
+                return settings;
+            }
+            foreach (JsonProperty property in document.RootElement.EnumerateObject())
+            {
+                settings = settings.With(property.Name, property.Value, path, log);
+            }
+        }
+        catch (JsonException e)
+        {
+            log.Warning("Ad settings skipped (" + path + "): " + e.Message);
+        }
+        return settings;
+    }
+
+    /// <summary>The setting named by a command-line option value, or null with the reason.</summary>
+    public static string? Check(string name, string text, out double value)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) || !double.IsFinite(value))
+        {
+            return "is not a number";
+        }
+        (double min, double max) = Range(name);
+        return value < min || value > max
+            ? string.Create(CultureInfo.InvariantCulture, $"must be between {min} and {max}")
+            : null;
+    }
+
+    private static (double Min, double Max) Range(string name) => name switch
+    {
+        "fillRate" or "failureRate" => (0, 1),
+        "loadSeconds" => (0, 600),
+        _ => (0.5, 120),
+    };
+
+    private LocalAdSettings With(string name, JsonElement value, string path, IDebugLog log)
+    {
+        if (name is "autoClose")
+        {
+            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                return this with { AutoClose = value.GetBoolean() };
+            }
+        }
+        else if (name is "seed")
+        {
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int seed))
+            {
+                return this with { Seed = seed };
+            }
+        }
+        else if (value.ValueKind == JsonValueKind.Number && Check(name, value.GetRawText(), out double number) is null)
+        {
+            switch (name)
+            {
+                case "fillRate": return this with { FillRate = number };
+                case "loadSeconds": return this with { LoadSeconds = number };
+                case "failureRate": return this with { FailureRate = number };
+                case "interstitialSeconds": return this with { InterstitialSeconds = number };
+                case "rewardedSeconds": return this with { RewardedSeconds = number };
+                case "appOpenSeconds": return this with { AppOpenSeconds = number };
+            }
+        }
+        log.Warning("Ad settings (" + path + "): '" + name + "' ignored (unknown, or a value out of range).");
+        return this;
+    }
+}
