@@ -31,6 +31,7 @@ public class CommandLineParserTests
             "--size", "800x600", "--fullscreen", "--fps-cap", "144", "--log-level", "warning",
             "--level", "3", "--aircraft=2", "--autopilot", "--seconds", "12.5", "--report", "r.json", "--quality", "LOW",
             "--pilot", "dive",
+            "--ad-fill-rate", "0.5", "--ad-load-seconds", "3", "--ad-failure-rate=1", "--remote-config", "https://config.example.com/sky.json",
         ]);
 
         HostOptions o = result.Options!;
@@ -50,6 +51,8 @@ public class CommandLineParserTests
         Assert.Equal("r.json", o.Game.ReportPath);
         Assert.Equal(QualityLevel.Low, o.Quality);
         Assert.True(o.Game.Dive);
+        Assert.Equal((0.5, 3.0, 1.0), (o.AdFillRate, o.AdLoadSeconds, o.AdFailureRate));
+        Assert.Equal("https://config.example.com/sky.json", o.RemoteConfig);
     }
 
     [Theory]
@@ -81,6 +84,11 @@ public class CommandLineParserTests
     [InlineData("--seconds", "1e17")]
     [InlineData("--seconds", "1000001")]
     [InlineData("--frames", "2147483647")]
+    [InlineData("--ad-fill-rate", "1.5")]
+    [InlineData("--ad-failure-rate", "-0.1")]
+    [InlineData("--ad-load-seconds", "NaN")]
+    [InlineData("--remote-config", "ftp://config.example.com/sky.json")]
+    [InlineData("--remote-config", "javascript://x")]
     [InlineData("--bench-frames", "2147483647")]
     [InlineData("--data-dir", "--seconds", "5")]
     [InlineData("--report", "--headless")]

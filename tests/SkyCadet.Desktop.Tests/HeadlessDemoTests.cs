@@ -92,6 +92,35 @@ public class HeadlessDemoTests
         Assert.Equal(1, saved.GetInt("PlaneUnlocked0"));
         Assert.True(saved.GetFloat("Svolume") > 0f);
         Assert.True(saved.GetFloat("Mvolume") > 0f);
+        // No remote document: the remote defaults, under their plain names, in their stored forms.
+        Assert.Equal(2f, saved.GetFloat("appopen_splash_delay_count"));
+        Assert.Equal(20f, saved.GetFloat("banner_ad_retry_delay"));
+        Assert.Equal(5f, saved.GetFloat("appopenad_refresh_rate"));
+        Assert.Equal("false", saved.GetString("show_mrec_ad"));
+        Assert.Equal("true", saved.GetString("show_rewarded_ad"));
+        Assert.Equal("NAN", saved.GetString("cross_promo_game_id"));
+        Assert.Equal(1, saved.GetInt("firstTimeUser"));
+        Assert.Equal(1, saved.GetInt("notOpeningFirstTime"));
+        string[] lines = File.ReadAllLines(Path.Combine(dataDir.Path, "analytics.jsonl"));
+        Assert.Equal(["first_open", "session_start"], lines.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+    }
+
+    [Fact]
+    public void With_every_ad_load_failing_a_flown_level_still_completes_and_pays_its_normal_reward()
+    {
+        using var dataDir = new TempFolder("skycadet-no-ads");
+        var errors = new StringWriter();
+        World? seen = null;
+        SceneSetup watch = (world, _) => seen = world;
+
+        int code = HostProgram.Run(["--headless", "--level", "0", "--autopilot", "--ad-failure-rate", "1", "--ad-load-seconds", "0.5", "--seconds", "90", "--data-dir", dataDir.Path],
+            [GameSetup.Register, watch], new StringWriter(), errors);
+
+        Assert.Equal(0, code);
+        Game.Play.Stage_CompFail_Mng results = seen!.Instances.Get<Game.Play.Stage_CompFail_Mng>()!;
+        Assert.Equal(Game.Play.LevelResult.Completed, results.Outcome.Result);
+        Runtime.Storage.SavedState saved = Runtime.Storage.SavedState.OpenFolder(dataDir.Path, seen.Log);
+        Assert.Equal(Content.Loading.ContentCatalog.LoadEmbedded().Levels[0].Reward, saved.GetInt("Cash"));
     }
 
     [Fact]

@@ -54,6 +54,9 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
 
     public RemoteConfigFetchInfo Info { get; private set; } = RemoteConfigFetchInfo.None;
 
+    /// <summary>The background read of the last fetch from an address; it ends once the result is queued.</summary>
+    internal Task LastRead { get; private set; } = Task.CompletedTask;
+
     public event EventHandler<RemoteConfigUpdateEventArgs>? ConfigUpdated;
 
     public void SetDefaults(IReadOnlyDictionary<string, object> defaults, Action? completed = null)
@@ -85,7 +88,7 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
         });
         if (_address is not null)
         {
-            _ = ReadAddressAsync().ContinueWith(t => Finish(t.Result.Error, t.Result.Values), TaskScheduler.Default);
+            LastRead = ReadAddressAsync().ContinueWith(t => Finish(t.Result.Error, t.Result.Values), TaskScheduler.Default);
         }
         else
         {

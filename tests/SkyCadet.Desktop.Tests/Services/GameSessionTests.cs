@@ -18,7 +18,8 @@ public sealed class GameSessionTests
         World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [DemoScene.Register]);
 
         Assert.Same(Log.Sink, world.Log);
-        Assert.IsType<OfflineAdNetwork>(world.Services.Ads);
+        Assert.True(Assert.IsType<LocalAdNetwork>(world.Services.Ads).Settings.AutoClose);
+        Assert.IsType<JsonLinesAnalytics>(world.Services.Analytics);
         Assert.IsType<HttpImageDownloader>(world.Services.Images);
         Assert.IsType<SystemUrlOpener>(world.Services.Urls);
         Assert.IsType<JsonRemoteConfig>(world.Services.RemoteConfig);

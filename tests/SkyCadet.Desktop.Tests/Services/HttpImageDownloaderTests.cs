@@ -65,7 +65,8 @@ public sealed class HttpImageDownloaderTests
     [Theory]
     [InlineData("")]
     [InlineData("NAN")]
-    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://cdn.example.com/icon.png")]
     public void An_address_that_is_not_a_web_link_fails_without_a_request(string url)
     {
         var handler = new FakeHandler(_ => Answer(HttpStatusCode.OK, PngDecoderTests.Valid()));
@@ -77,5 +78,28 @@ public sealed class HttpImageDownloaderTests
 
         Assert.Equal(ImageDownloadStatus.ConnectionError, download.Status);
         Assert.Empty(handler.Requests);
+    }
+
+    [Fact]
+    public async Task A_file_link_reads_a_regular_file_under_the_cap_and_anything_else_fails()
+    {
+        using var folder = new TempFolder("skycadet-icon");
+        string png = folder.File("icon.png");
+        File.WriteAllBytes(png, PngDecoderTests.Valid());
+        string junk = folder.File("junk.png");
+        File.WriteAllBytes(junk, new byte[600]);
+        using var downloader = new HttpImageDownloader(new HttpClient(new FakeHandler(_ => throw new InvalidOperationException())), _queue, maxBytes: 500);
+
+        var outcomes = new List<ImageDownloadStatus>();
+        foreach (string link in new[] { new Uri(png).AbsoluteUri, new Uri(junk).AbsoluteUri, new Uri(folder.File("none.png")).AbsoluteUri, "file:///dev/zero", "file://server/share/icon.png" })
+        {
+            ImageDownload download = downloader.Download(link, null, out Task posted);
+            await posted;
+            _queue.RunPending();
+            outcomes.Add(download.Status);
+        }
+        Assert.Equal(
+            [ImageDownloadStatus.Success, ImageDownloadStatus.DataProcessingError, ImageDownloadStatus.ConnectionError, ImageDownloadStatus.DataProcessingError, ImageDownloadStatus.ConnectionError],
+            outcomes);
     }
 }

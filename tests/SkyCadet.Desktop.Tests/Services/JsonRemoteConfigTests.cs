@@ -68,4 +68,106 @@ public sealed class JsonRemoteConfigTests
         Assert.Equal(RemoteConfigFetchStatus.Failure, config.Info.LastFetchStatus);
         Assert.Equal(20, config.GetValue("banner_ad_retry_delay").LongValue);
     }
+
+    private sealed class FakeHandler(Func<HttpResponseMessage> answer) : HttpMessageHandler
+    {
+        public int Requests { get; private set; }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Requests++;
+            return Task.FromResult(answer());
+        }
+    }
+
+    private static HttpResponseMessage Json(string body) => new(System.Net.HttpStatusCode.OK) { Content = new StringContent(body) };
+
+    public static TheoryData<string, int, RemoteConfigFetchStatus> Served => new()
+    {
+        { "{\"banner_ad_retry_delay\": 7}", 200, RemoteConfigFetchStatus.Success },
+        { "{\"banner_ad_retry_delay\": 7}", 500, RemoteConfigFetchStatus.Failure },
+        { "[1]", 200, RemoteConfigFetchStatus.Failure },
+        { "{\"a\": \"" + new string('x', (int)JsonRemoteConfig.MaxDocumentBytes) + "\"}", 200, RemoteConfigFetchStatus.Failure },
+    };
+
+    [Theory]
+    [MemberData(nameof(Served))]
+    public async Task A_document_at_an_address_is_fetched_within_its_size_cap(string body, int status, RemoteConfigFetchStatus expected)
+    {
+        var handler = new FakeHandler(() => new HttpResponseMessage((System.Net.HttpStatusCode)status) { Content = new StringContent(body) });
+        var queue = new MainThreadQueue();
+        using var config = new JsonRemoteConfig("https://config.example.com/sky.json", queue, new MemoryDebugLog(), new ManualWallClock(), new HttpClient(handler));
+        config.SetDefaults(Defaults);
+        RemoteConfigFetch fetch = config.Fetch(TimeSpan.Zero);
+        await config.LastRead;
+        Assert.False(fetch.IsCompleted);
+        queue.RunPending();
+        config.Activate();
+
+        Assert.True(fetch.IsCompleted);
+        Assert.Equal(expected, config.Info.LastFetchStatus);
+        Assert.Equal(expected == RemoteConfigFetchStatus.Success ? 7 : 20, config.GetValue("banner_ad_retry_delay").LongValue);
+    }
+
+    [Theory]
+    [InlineData("ftp://config.example.com/sky.json")]
+    [InlineData("javascript://alert(1)")]
+    [InlineData("https://user@config.example.com/sky.json")]
+    public void An_address_that_is_not_a_plain_http_link_is_refused_and_logged(string address)
+    {
+        var log = new MemoryDebugLog();
+        var queue = new MainThreadQueue();
+        using var config = new JsonRemoteConfig(address, queue, log, new ManualWallClock());
+        RemoteConfigFetch fetch = config.Fetch(TimeSpan.Zero);
+        queue.RunPending();
+        Assert.True(log.Contains("Remote configuration address refused"));
+        Assert.Equal(RemoteConfigFetchStatus.Failure, config.Info.LastFetchStatus);
+        Assert.True(fetch.IsCompleted);
+    }
+
+    [Fact]
+    public async Task A_poll_reports_the_changed_keys_on_the_main_thread_and_nothing_when_nothing_changed()
+    {
+        string body = "{\"show_banner_ad\": true, \"banner_ad_retry_delay\": 7}";
+        var handler = new FakeHandler(() => Json(body));
+        var queue = new MainThreadQueue();
+        using var config = new JsonRemoteConfig("https://config.example.com/sky.json", queue, new MemoryDebugLog(), new ManualWallClock(), new HttpClient(handler));
+        var heard = new List<string>();
+        config.ConfigUpdated += (_, e) => heard.Add(string.Join(",", e.UpdatedKeys));
+        config.Fetch(TimeSpan.Zero);
+        await config.LastRead;
+        queue.RunPending();
+
+        await config.Poll();
+        queue.RunPending();
+        Assert.Empty(heard);
+
+        body = "{\"show_banner_ad\": false, \"cross_promo_game_id\": \"https://example.com/g\"}";
+        await config.Poll();
+        Assert.Empty(heard);
+        queue.RunPending();
+        Assert.Equal(["show_banner_ad,cross_promo_game_id,banner_ad_retry_delay"], heard);
+        config.Activate();
+        Assert.Equal("false", config.GetValue("show_banner_ad").StringValue);
+    }
+
+    [Fact]
+    public async Task A_rewritten_file_is_an_update()
+    {
+        using var folder = new TempFolder("skycadet-config");
+        string path = folder.File("remote-config.json");
+        File.WriteAllText(path, "{\"show_mrec_ad\": false}");
+        var queue = new MainThreadQueue();
+        using var config = new JsonRemoteConfig(path, queue, new MemoryDebugLog(), new ManualWallClock());
+        var heard = new List<string>();
+        config.ConfigUpdated += (_, e) => heard.AddRange(e.UpdatedKeys);
+        config.Fetch(TimeSpan.Zero);
+        queue.RunPending();
+
+        File.WriteAllText(path, "{\"show_mrec_ad\": true}");
+        File.SetLastWriteTimeUtc(path, File.GetLastWriteTimeUtc(path).AddSeconds(5));
+        await config.Poll();
+        queue.RunPending();
+        Assert.Equal(["show_mrec_ad"], heard);
+    }
 }

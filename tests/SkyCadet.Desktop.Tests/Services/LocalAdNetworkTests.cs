@@ -1,0 +1,184 @@
+using SkyCadet.Desktop.Services;
+using SkyCadet.Runtime.Services;
+
+namespace SkyCadet.Desktop.Tests.Services;
+
+/// <summary>The shipped ad network: load time, fill and failure rates, and rewards only for ads watched to the end.</summary>
+public sealed class LocalAdNetworkTests
+{
+    private sealed class FakeScreen : IAdScreen
+    {
+        public event Action<float>? RealFrame;
+
+        public bool AutoClose { get; set; }
+
+        public List<string> Shown { get; } = new();
+
+        public Action<bool>? Close { get; private set; }
+
+        public Action? Click { get; private set; }
+
+        public void Frame(float seconds) => RealFrame?.Invoke(seconds);
+
+        public void ShowView(AdFormat format, AdViewPosition position, int creative, Action clicked)
+        {
+            Shown.Add("view " + format + " " + position);
+            Click = clicked;
+        }
+
+        public void HideView(AdFormat format) => Shown.Add("hide " + format);
+
+        public void ShowFullScreen(AdFormat format, float seconds, int creative, Action clicked, Action<bool> closed)
+        {
+            Shown.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"full {format} {seconds}"));
+            Close = closed;
+            Click = clicked;
+        }
+    }
+
+    private sealed class Rig
+    {
+        public Rig(LocalAdSettings settings)
+        {
+            Network = new LocalAdNetwork(settings, Queue, Log);
+            Network.Attach(Screen);
+            foreach (AdFormat format in Enum.GetValues<AdFormat>())
+            {
+                AdFormatEvents events = Network.Events(format);
+                events.Loaded += (unit, _) => Heard.Add("Loaded " + unit);
+                events.LoadFailed += (unit, error) => Heard.Add("LoadFailed " + unit + " " + error.Code);
+                events.Displayed += (unit, _) => Heard.Add("Displayed " + unit);
+                events.DisplayFailed += (unit, _, _) => Heard.Add("DisplayFailed " + unit);
+                events.Clicked += (unit, _) => Heard.Add("Clicked " + unit);
+                events.RewardReceived += (unit, _, _) => Heard.Add("Reward " + unit);
+                events.Hidden += (unit, _) => Heard.Add("Hidden " + unit);
+            }
+        }
+
+        public MainThreadQueue Queue { get; } = new();
+
+        public MemoryDebugLog Log { get; } = new();
+
+        public FakeScreen Screen { get; } = new();
+
+        public LocalAdNetwork Network { get; }
+
+        public List<string> Heard { get; } = new();
+
+        /// <summary>Frames of 0.1 s, each followed by the main thread's turn.</summary>
+        public void Run(float seconds)
+        {
+            for (float t = 0f; t < seconds - 1e-4f; t += 0.1f)
+            {
+                Screen.Frame(0.1f);
+                Queue.RunPending();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_load_answers_after_its_load_time_on_a_later_main_thread_turn()
+    {
+        var rig = new Rig(new LocalAdSettings { LoadSeconds = 2 });
+        rig.Network.Initialize("key");
+        rig.Network.Load(AdFormat.Interstitial, "i");
+        Assert.Empty(rig.Heard);
+        rig.Run(1.9f);
+        Assert.Empty(rig.Heard);
+        Assert.False(rig.Network.IsReady(AdFormat.Interstitial, "i"));
+        rig.Run(0.1f);
+        Assert.Equal(["Loaded i"], rig.Heard);
+        Assert.True(rig.Network.IsInitialized && rig.Network.IsReady(AdFormat.Interstitial, "i"));
+    }
+
+    [Theory]
+    [InlineData(1.0, 0.0, 0, 0)]
+    [InlineData(0.0, 0.0, 100, 0)]
+    [InlineData(1.0, 1.0, 0, 100)]
+    public void Fill_and_failure_rates_decide_each_load(double fill, double failure, int noFill, int failed)
+    {
+        var rig = new Rig(new LocalAdSettings { LoadSeconds = 0, FillRate = fill, FailureRate = failure });
+        for (int i = 0; i < 100; i++)
+        {
+            rig.Network.Load(AdFormat.Rewarded, "r");
+            rig.Run(0.1f);
+        }
+        Assert.Equal(noFill, rig.Heard.Count(h => h == "LoadFailed r " + LocalAdNetwork.NoFillCode));
+        Assert.Equal(failed, rig.Heard.Count(h => h == "LoadFailed r " + LocalAdNetwork.NetworkErrorCode));
+        Assert.Equal(failed, rig.Log.Lines.Count(l => l.Contains("ad load failed: Rewarded r", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Half_the_fill_gives_about_half_the_ads_and_the_same_seed_the_same_ones()
+    {
+        List<string> Draw()
+        {
+            var rig = new Rig(new LocalAdSettings { LoadSeconds = 0, FillRate = 0.5, Seed = 7 });
+            for (int i = 0; i < 200; i++)
+            {
+                rig.Network.Load(AdFormat.Banner, "b");
+                rig.Run(0.1f);
+            }
+            return rig.Heard;
+        }
+        List<string> first = Draw();
+        Assert.InRange(first.Count(h => h == "Loaded b"), 70, 130);
+        Assert.Equal(first, Draw());
+    }
+
+    [Theory]
+    [InlineData(true, "Reward r")]
+    [InlineData(false, null)]
+    public void A_rewarded_ad_pays_only_when_watched_to_the_end(bool watched, string? reward)
+    {
+        var rig = new Rig(new LocalAdSettings { LoadSeconds = 0, RewardedSeconds = 6 });
+        rig.Network.Load(AdFormat.Rewarded, "r");
+        rig.Run(0.1f);
+        rig.Network.Show(AdFormat.Rewarded, "r");
+        rig.Run(0.1f);
+        Assert.Equal(["full Rewarded 6"], rig.Screen.Shown);
+        Assert.True(rig.Network.IsShowingFullScreen);
+        rig.Screen.Close!(watched);
+        rig.Run(0.1f);
+        string[] expected = reward is null ? ["Loaded r", "Displayed r", "Hidden r"] : ["Loaded r", "Displayed r", reward, "Hidden r"];
+        Assert.Equal(expected, rig.Heard);
+        Assert.False(rig.Network.IsReady(AdFormat.Rewarded, "r"));
+    }
+
+    [Fact]
+    public void Showing_what_has_not_loaded_fails_to_display_and_views_show_only_once_loaded()
+    {
+        var rig = new Rig(new LocalAdSettings { LoadSeconds = 0 });
+        rig.Network.Show(AdFormat.Interstitial, "i");
+        rig.Run(0.1f);
+        Assert.Equal(["DisplayFailed i"], rig.Heard);
+
+        rig.Network.CreateView(AdFormat.Banner, "b", AdViewPosition.TopCenter);
+        rig.Network.Show(AdFormat.Banner, "b");
+        Assert.Empty(rig.Screen.Shown);
+        rig.Network.Load(AdFormat.Banner, "b");
+        rig.Run(0.1f);
+        rig.Network.Show(AdFormat.Banner, "b");
+        rig.Screen.Click!();
+        rig.Run(0.1f);
+        rig.Network.Hide(AdFormat.Banner, "b");
+        Assert.Equal(["view Banner TopCenter", "hide Banner"], rig.Screen.Shown);
+        Assert.Contains("Clicked b", rig.Heard);
+    }
+
+    [Fact]
+    public void Settings_come_from_the_file_and_broken_entries_are_logged_and_ignored()
+    {
+        using var folder = new TempFolder("skycadet-ad-settings");
+        string path = Path.Combine(folder.Path, LocalAdSettings.FileName);
+        File.WriteAllText(path, """{ "fillRate": 0.25, "loadSeconds": 4, "failureRate": 2, "rewardedSeconds": "x", "seed": 9, "autoClose": true, "colour": 1 }""");
+        var log = new MemoryDebugLog();
+        LocalAdSettings settings = LocalAdSettings.Load(path, log);
+        Assert.Equal(new LocalAdSettings { FillRate = 0.25, LoadSeconds = 4, Seed = 9, AutoClose = true }, settings);
+        Assert.Equal(3, log.Count(LogLevel.Warning));
+
+        File.WriteAllText(path, "not json");
+        Assert.Equal(new LocalAdSettings(), LocalAdSettings.Load(path, log));
+        Assert.Equal(new LocalAdSettings(), LocalAdSettings.Load(Path.Combine(folder.Path, "missing.json"), log));
+    }
+}
