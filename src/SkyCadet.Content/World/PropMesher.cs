@@ -86,8 +86,8 @@ internal static class PropMesher
         {
             case PropKind.House:
                 var pane = new Vector3(MathF.Min(1.4f, s.X * 0.2f), MathF.Min(1.2f, s.Y * 0.3f), s.Z + 0.2f);
-                windows.Box(pane, Lamp, At(-s.X * 0.25f, s.Y * 0.5f, 0f));
-                windows.Box(pane, Lamp, At(s.X * 0.25f, s.Y * 0.5f, 0f));
+                Sides(windows, pane, Lamp, At(-s.X * 0.25f, s.Y * 0.5f, 0f), alongX: false);
+                Sides(windows, pane, Lamp, At(s.X * 0.25f, s.Y * 0.5f, 0f), alongX: false);
                 break;
             case PropKind.Tower:
                 int floor = 0;
@@ -95,7 +95,7 @@ internal static class PropMesher
                 {
                     if ((floor + p.Variant) % 2 == 0)
                     {
-                        windows.Box(new Vector3(s.X + 0.4f, 1.2f, s.Z + 0.4f), Lamp, At(0f, y, 0f));
+                        Sides(windows, new Vector3(s.X + 0.4f, 1.2f, s.Z + 0.4f), Lamp, At(0f, y, 0f), alongX: true);
                     }
                 }
                 break;
@@ -139,6 +139,23 @@ internal static class PropMesher
                 solid.Cylinder(s.X * 0.3f, s.X * 0.25f, s.Y * 0.8f, 4, Concrete, At(0f, s.Y * 0.4f, 0f), caps: false);
                 solid.Cylinder(s.X * 0.55f, s.X * 0.65f, s.Y * 0.2f, 6, Glass, At(0f, s.Y * 0.9f, 0f));
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The upright faces of a box that pokes out of a wall: only they can be seen, so top, bottom
+    /// (and, unless <paramref name="alongX"/>, the x faces) are left out.
+    /// </summary>
+    private static void Sides(MeshBuilder b, Vector3 size, Color color, Matrix4x4 at, bool alongX)
+    {
+        Vector3 h = size * 0.5f;
+        Vector3 P(int i) => new((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+        b.Quad(P(4), P(5), P(7), P(6), color, at); // +z
+        b.Quad(P(0), P(2), P(3), P(1), color, at); // -z
+        if (alongX)
+        {
+            b.Quad(P(1), P(3), P(7), P(5), color, at); // +x
+            b.Quad(P(0), P(4), P(6), P(2), color, at); // -x
         }
     }
 
