@@ -182,3 +182,35 @@ public class StickSettingsTests
         Assert.Equal(expected, BindingApplier.Shape(stick, world));
     }
 }
+
+public class BindingCaptureTests
+{
+    [Fact]
+    public void The_pad_s_next_press_or_push_is_the_new_binding_and_Back_cancels()
+    {
+        var editor = new BindingEditor(InputBindings.CreateDefault(), InputBindings.CreateDefault());
+        int camera = editor.Rows.ToList().IndexOf("Camera view");
+        var idle = new DeviceSnapshot { GamepadConnected = true };
+
+        editor.BeginCapture(camera, BindingDevice.Gamepad);
+        var back = idle;
+        back.SetButton(GamepadButton.MiddleLeft, true);
+        Assert.True(BindingCapture.FeedPad(editor, idle, back));
+        Assert.Equal(CaptureState.Idle, editor.State);
+        Assert.Equal("Y", editor.Describe(camera, BindingDevice.Gamepad));
+
+        editor.BeginCapture(camera, BindingDevice.Gamepad);
+        var held = idle;
+        held.SetButton(GamepadButton.LeftThumb, true);
+        Assert.False(BindingCapture.FeedPad(editor, held, held));
+        Assert.True(BindingCapture.FeedPad(editor, idle, held));
+        Assert.Equal("Left stick press", editor.Describe(camera, BindingDevice.Gamepad));
+
+        int bankRight = editor.Rows.ToList().IndexOf("Bank right");
+        editor.BeginCapture(bankRight, BindingDevice.Gamepad);
+        var pushed = idle;
+        pushed.SetAxis(GamepadAxis.RightX, -0.8f);
+        Assert.True(BindingCapture.FeedPad(editor, idle, pushed));
+        Assert.Equal("Right stick left", editor.Describe(bankRight, BindingDevice.Gamepad));
+    }
+}

@@ -5,7 +5,7 @@ namespace SkyCadet.Desktop.Input;
 
 /// <summary>
 /// While the settings screen waits for a new binding, the next key, button or stick push goes to the
-/// editor instead of the game. Esc cancels; a modifier counts as a key of its own when it is let go
+/// editor instead of the game. Esc (or the pad's Back) cancels; a modifier counts as a key of its own when it is let go
 /// without another key.
 /// </summary>
 internal static class BindingCapture
@@ -17,8 +17,8 @@ internal static class BindingCapture
 
     private static KeyboardKey _lonelyModifier;
 
-    /// <summary>Reads the devices for the editor; true when this frame's input was taken by it.</summary>
-    public static bool Feed(BindingEditor editor, in DeviceSnapshot previous, in DeviceSnapshot current)
+    /// <summary>Reads the keyboard for the editor (before the device reader drains the key queue); true when it took a key.</summary>
+    public static bool FeedKeys(BindingEditor editor)
     {
         if (editor.State != CaptureState.Waiting)
         {
@@ -48,7 +48,7 @@ internal static class BindingCapture
             _lonelyModifier = KeyboardKey.Null;
             return true;
         }
-        return FeedPad(editor, previous, current);
+        return false;
     }
 
     /// <summary>The gamepad part, device-free so it can be tested.</summary>
@@ -63,6 +63,12 @@ internal static class BindingCapture
             var button = (GamepadButton)b;
             if (current.IsButtonDown(button) && !previous.IsButtonDown(button))
             {
+                // Back is the pad's way out, as Esc is the keyboard's.
+                if (button == GamepadButton.MiddleLeft)
+                {
+                    editor.Cancel();
+                    return true;
+                }
                 editor.CaptureButton(button);
                 return true;
             }

@@ -22,6 +22,7 @@ internal sealed class BindingEditor : IControlBindings
         new("Air brake", InputBindings.Brake, 0),
         new("Pause", InputBindings.Pause, 0),
         new("Camera view", InputBindings.Camera, 0),
+        new("Instruments", InputBindings.Instruments, 0),
         new("Missile", InputBindings.Missile, 0),
         new("Rewind", InputBindings.Rewind, 0),
         new("Home", InputBindings.Home, 0),

@@ -211,13 +211,13 @@ internal sealed class WindowHost
         {
             RebuildInput();
         }
+        // Keys first: reading the devices drains the window's queue of pressed keys.
+        bool captured = BindingCapture.FeedKeys(_bindings);
         _previous = _current;
         _devices.Read(ref _current);
-        if (BindingCapture.Feed(_bindings, _previous, _current))
+        if (captured || BindingCapture.FeedPad(_bindings, _previous, _current))
         {
             // The press was the new binding; it does nothing else.
-            _current = default;
-            _previous = default;
             return;
         }
         InputUse.Track(world, _previous, _current);

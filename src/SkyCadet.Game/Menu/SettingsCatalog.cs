@@ -51,6 +51,14 @@ public static class SettingsCatalog
             s.Quality = (QualityLevel)v;
             w.Quality = s.Quality;
         }),
+        // The flight HUD keeps its mode in the saved state; its HUD button flips the same key.
+        new SettingEntry
+        {
+            Page = Display, Key = "instrumentMode", Label = "Flight instruments", Count = _ => 2,
+            Get = w => w.SavedState.GetInt(SaveKeys.InstrumentMode) == 1 ? 1 : 0,
+            Set = (w, v) => w.SavedState.SetInt(SaveKeys.InstrumentMode, v == 0 ? 0 : 1),
+            Text = (_, v) => v == 0 ? "DASHBOARD" : "FLIGHT DECK",
+        },
 
         Steps(Audio, "masterVolume", "Master volume", 11, s => (int)MathF.Round(s.MasterVolume * 10f), (w, s, v) => s.MasterVolume = v / 10f, v => Percent(v / 10f)),
         new SettingEntry

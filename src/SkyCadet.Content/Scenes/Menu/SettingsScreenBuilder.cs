@@ -124,7 +124,7 @@ internal static class SettingsScreenBuilder
         screen.bindingKeys = keys;
         screen.bindingPads = pads;
         screen.bindingLabels = labels;
-        Button reset = Button(page, "ResetBindings", "RESET TO DEFAULTS", Top, new Vector2(450f, top + 46f + (perColumn - 1) * BindingRowHeight), new Vector2(560f, 52f), Theme.ButtonMuted, 28f);
+        Button reset = Button(page, "ResetBindings", "RESET TO DEFAULTS", Top, new Vector2(0f, top + 52f + perColumn * BindingRowHeight), new Vector2(560f, 52f), Theme.ButtonMuted, 28f);
         reset.OnClick.AddListener(screen.ResetBindings);
         Text none = Label(page, "BindingsUnavailable", "Key and button layout: edit bindings.json in the data folder", Top, new Vector2(0f, top + 250f), new Vector2(1500f, 60f), 34f, Theme.TextDim);
         screen.bindingsUnavailable = none.SceneObject;
@@ -132,15 +132,15 @@ internal static class SettingsScreenBuilder
 
     private static void CapturePanels(SceneObject root, SettingsScreen screen)
     {
-        (SceneObject capture, SceneObject card) = MenuKit.MenuModal(root, "CapturePanel", "NEW BINDING", Theme.Accent, new Vector2(1100f, 460f));
-        screen.captureText = Label(card, "Prompt", "", Top, new Vector2(0f, 220f), new Vector2(1000f, 140f), 40f, Theme.Text);
+        (SceneObject capture, SceneObject card) = MenuKit.MenuModal(root, "CapturePanel", "NEW BINDING", Theme.Accent, new Vector2(1100f, 480f));
+        screen.captureText = Label(card, "Prompt", "", Top, new Vector2(0f, 150f), new Vector2(1000f, 150f), 40f, Theme.Text);
         Button stop = Button(card, "CancelButton", "CANCEL", Bottom, new Vector2(0f, -40f), new Vector2(320f, 90f), Theme.ButtonMuted, 38f);
         stop.OnClick.AddListener(screen.CancelBinding);
         Focus(capture, stop, stop);
         screen.capturePanel = capture;
 
         (SceneObject conflict, SceneObject conflictCard) = MenuKit.MenuModal(root, "ConflictPanel", "ALREADY IN USE", Theme.Bad, new Vector2(1200f, 520f));
-        screen.conflictText = Label(conflictCard, "Message", "", Top, new Vector2(0f, 230f), new Vector2(1100f, 160f), 38f, Theme.Text);
+        screen.conflictText = Label(conflictCard, "Message", "", Top, new Vector2(0f, 150f), new Vector2(1100f, 180f), 38f, Theme.Text);
         Button swap = Button(conflictCard, "SwapButton", "SWAP", Bottom, new Vector2(-200f, -40f), new Vector2(320f, 90f), Theme.Good, 38f);
         swap.OnClick.AddListener(screen.SwapBinding);
         Button cancel = Button(conflictCard, "CancelButton", "CANCEL", Bottom, new Vector2(200f, -40f), new Vector2(320f, 90f), Theme.ButtonMuted, 38f);
