@@ -3,6 +3,8 @@ using SkyCadet.Desktop.Demo;
 using SkyCadet.Desktop.Hosting;
 using SkyCadet.Desktop.Services;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Preferences;
+using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Storage;
 
 namespace SkyCadet.Desktop.Tests.Services;
@@ -24,5 +26,22 @@ public sealed class GameSessionTests
         Assert.IsType<SystemUrlOpener>(world.Services.Urls);
         Assert.IsType<JsonRemoteConfig>(world.Services.RemoteConfig);
         Assert.Equal(Path.Combine(Path.GetFullPath(data.Path), SavedState.FileName), world.SavedState.FilePath);
+    }
+
+    [Theory]
+    [InlineData(null, QualityLevel.Low)]
+    [InlineData(QualityLevel.High, QualityLevel.High)]
+    public void The_stored_settings_are_the_world_s_and_quality_on_the_command_line_holds_for_one_run(QualityLevel? given, QualityLevel expected)
+    {
+        using var data = new TempFolder("skycadet-session");
+        File.WriteAllText(Path.Combine(data.Path, PlayerSettingsFile.FileName), """{"version":1,"display":{"quality":"low","frameCap":60}}""");
+        var options = new HostOptions { Headless = true, DataDir = data.Path, Scene = DemoScene.DayName, Quality = given };
+
+        World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [DemoScene.Register]);
+
+        Assert.Equal(expected, world.Quality);
+        Assert.Equal(60, world.Settings.FrameCap);
+        Assert.Equal(QualityLevel.Low, world.Settings.Quality);
+        Assert.Contains("\"low\"", File.ReadAllText(Path.Combine(data.Path, PlayerSettingsFile.FileName)), StringComparison.Ordinal);
     }
 }

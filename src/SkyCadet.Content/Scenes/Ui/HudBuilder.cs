@@ -67,7 +67,7 @@ internal static class HudBuilder
         cover.Behind = [mapCanvas, controlsCanvas, overlay];
         panels.Root.AddComponent<Gameplay.PauseOnFocusLoss>();
         HudLook look = mapObject.AddComponent<HudLook>();
-        look.Roots = [mapObject, overlay.SceneObject];
+        look.Roots = [mapObject, controlsCanvas.SceneObject, overlay.SceneObject];
         controlsCanvas.SceneObject.AddComponent<TouchControlsHider>().Canvas = controlsCanvas;
 
         Canvas faderCanvas = Canvas(world, "FaderCanvas", 40);

@@ -3,6 +3,7 @@ using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Preferences;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
+using SkyCadet.Runtime.Widgets;
 
 namespace SkyCadet.Content.Scenes.Ui;
 
@@ -20,9 +21,10 @@ internal sealed class HudLook : Component
     private readonly Dictionary<Text, (float Size, Color Color, bool Outline)> _texts = new();
     private readonly Dictionary<Image, Color> _images = new();
     private readonly Dictionary<Changed_SliderColor, (Color Start, Color End)> _tints = new();
+    private readonly Dictionary<MiniMap, Color> _maps = new();
     private int _applied = -1;
 
-    /// <summary>The HUD's roots (instruments, overlay banners).</summary>
+    /// <summary>The HUD's roots (instruments, on-screen controls, overlay banners).</summary>
     public SceneObject[] Roots { get; set; } = [];
 
     protected override void OnStart() => Apply();
@@ -73,6 +75,14 @@ internal sealed class HudLook : Component
                         shown = new Color(shown.R * 0.25f, shown.G * 0.25f, shown.B * 0.25f, 0.9f);
                     }
                     image.Color = shown;
+                    break;
+                case MiniMap map:
+                    if (!_maps.TryGetValue(map, out Color active))
+                    {
+                        active = map.ActiveColor;
+                        _maps[map] = active;
+                    }
+                    map.ActiveColor = settings.ColourSafe ? Safe(active) : active;
                     break;
                 case Changed_SliderColor tint:
                     if (!_tints.TryGetValue(tint, out var pair))
