@@ -100,7 +100,7 @@ public class DailyRewardTests
         m.Driver.Host.Tap(Calendar.rewardButtons[0]!.RectTransform!.Rect.Center);
         m.Driver.Step(0.1f);
         Assert.Equal(5000, m.Get(SaveKeys.Cash));
-        Assert.Equal("DAY 2 IN 23:00:01", m.Driver.FindObject("Status")!.GetComponent<Text>()!.Content);
+        Assert.Equal("NEXT REWARD IN 23:00:01", m.Driver.FindObject("Status")!.GetComponent<Text>()!.Content);
 
         // Back to the menu later the same day: still nothing, and the panel stays shut.
         m.Clock.Advance(TimeSpan.FromHours(22));

@@ -21,7 +21,7 @@ internal sealed class AchievementProgress : Component
     // The claim button turns pressable as the achievements check runs, which may come after the panel shows.
     protected override void OnFrame()
     {
-        if (Claim?.GetComponent<Image>() is { } image && image.Color != Look(Claim.Interactable))
+        if (Claim?.GetComponent<Image>() is { } image && image.Color != (Claim.Interactable ? Theme.Good : Theme.ButtonMuted))
         {
             Refresh();
         }
@@ -32,11 +32,9 @@ internal sealed class AchievementProgress : Component
         int done = Math.Min(World.SavedState.GetInt(SaveKeys.LevelLocked), LevelsNeeded);
         Bar?.SetValueWithoutNotify(done / (float)LevelsNeeded);
         Count?.Content = $"{done}/{LevelsNeeded}";
-        if (Claim?.GetComponent<Image>() is { } image)
+        if (Claim is not null)
         {
-            image.Color = Look(Claim.Interactable);
+            MenuKit.ShowPressable(Claim.SceneObject, Claim.Interactable);
         }
     }
-
-    private static Runtime.Mathematics.Color Look(bool pressable) => pressable ? Theme.Good : Theme.ButtonMuted;
 }

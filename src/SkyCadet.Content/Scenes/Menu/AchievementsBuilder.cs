@@ -62,8 +62,8 @@ internal static class AchievementsBuilder
         Slider bar = ProgressBar(c, "Progress", Top, new Vector2(-24f, 110f), new Vector2(Tile.X - 90f, 26f), Theme.Accent);
         Text count = Label(c, "Count", "", Top, new Vector2(Tile.X / 2f - 40f, 104f), new Vector2(70f, 36f), 24f, Theme.Text, TextAlignment.Right, bold: true);
 
-        MenuKit.Coin(c, Top, new Vector2(-62f, 160f), 48f);
-        achievements.rewardsText[k] = Label(c, "Reward", "", Top, new Vector2(26f, 162f), new Vector2(130f, 46f), 34f, Theme.Coin, TextAlignment.Left, bold: true);
+        MenuKit.Coin(c, Top, new Vector2(-84f, 160f), 48f);
+        achievements.rewardsText[k] = Label(c, "Reward", "", Top, new Vector2(16f, 162f), new Vector2(130f, 46f), 34f, Theme.Coin, TextAlignment.Left, bold: true);
 
         Button claim = Button(c, "ClaimButton" + k, "CLAIM", Bottom, new Vector2(0f, -16f), new Vector2(Tile.X - 40f, 70f), Theme.Good, 32f);
         claim.SceneObject.AddComponent<UiShine>();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game.Rewards;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
@@ -61,13 +60,10 @@ internal sealed class DailyRewardCalendar : Component
         }
         Status?.Content = available ? $"DAY {d + 1} IS READY. CLAIM IT!"
             : s >= Rewards.Days ? "ALL SEVEN REWARDS COLLECTED. WELL FLOWN!"
-            : remaining > 0 ? $"DAY {s + 1} IN {countdown}"
+            : remaining > 0 ? $"NEXT REWARD IN {countdown}"
             : $"DAY {s + 1} OPENS WHEN YOU NEXT COME BACK TO THE MENU";
         ClaimShine?.On = available;
-        if (r.claimButton?.GetComponent<Image>() is { } claim)
-        {
-            claim.Color = available ? Theme.Good : Theme.ButtonMuted;
-        }
+        MenuKit.ShowPressable(r.claimButton, available);
     }
 
     private static string Countdown(long seconds)

@@ -70,7 +70,7 @@ internal static class DailyRewardsBuilder
         MenuKit.Coin(d, Top, new Vector2(0f, 88f), 76f, plane ? "★" : "C", plane ? Theme.Accent : null);
         string amount = plane ? "PLANE" : Rewards.DayCoins[k].ToString(CultureInfo.InvariantCulture);
         Label(d, "Amount", amount, Top, new Vector2(0f, 180f), new Vector2(DayWidth, 50f), plane ? 30f : 34f, Theme.Text, bold: true, outline: true);
-        calendar.DayStates.Add(Label(d, "State", "", Bottom, new Vector2(0f, -22f), new Vector2(DayWidth - 8f, 44f), 24f, Theme.Text, bold: true, outline: true));
+        calendar.DayStates.Add(Label(d, "State", "", Bottom, new Vector2(0f, -22f), new Vector2(DayWidth - 8f, 44f), 20f, Theme.Text, bold: true, outline: true));
         day.OnClick.AddListener(rewards.ClaimReward);
         day.SceneObject.AddComponent<UiShine>();
         return day;

@@ -48,13 +48,32 @@ internal static class MenuKit
         return Label(badge.SceneObject, "Amount", "0", Right, new Vector2(-24f, 0f), new Vector2(210f, 80f), 50f, Theme.Coin, TextAlignment.Right, bold: true);
     }
 
+    private static readonly Color CoinRim = new(0.6f, 0.4f, 0.05f, 1f);
+    private static readonly Sprite CoinRimSprite = new("CoinRim") { Shape = SpriteShape.Ring, Thickness = 4f };
+
     /// <summary>A gold coin (or, with <paramref name="mark"/>, a gold medal) that lets taps through.</summary>
     public static Image Coin(SceneObject parent, Vector2 anchor, Vector2 position, float diameter, string mark = "C", Color? color = null)
     {
         Image coin = Panel(parent, "Coin", anchor, position, new Vector2(diameter, diameter), color ?? Theme.Coin, Sprite.Circle);
         coin.RaycastTarget = false;
+        // A darker rim, so the coin still reads on a gold card.
+        Image rim = Panel(coin.SceneObject, "Rim", Center, Vector2.Zero, new Vector2(diameter, diameter), CoinRim, CoinRimSprite);
+        rim.RaycastTarget = false;
         Label(coin.SceneObject, "Mark", mark, Center, Vector2.Zero, new Vector2(diameter, diameter), diameter * 0.64f, new Color(0.55f, 0.35f, 0f), bold: true);
         return coin;
+    }
+
+    /// <summary>A claim button's look: green with a white label when it can be pressed, muted and dim when not.</summary>
+    public static void ShowPressable(SceneObject? button, bool pressable)
+    {
+        if (button?.GetComponent<Image>() is { } image)
+        {
+            image.Color = pressable ? Theme.Good : Theme.ButtonMuted;
+        }
+        if (button?.FindInChildren("Label")?.GetComponent<Text>() is { } label)
+        {
+            label.Color = pressable ? Theme.Text : Theme.TextDim;
+        }
     }
 
     /// <summary>An aircraft's own category; a <c>Normal</c> one flies any level but those of a category.</summary>

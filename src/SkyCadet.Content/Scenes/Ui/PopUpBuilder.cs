@@ -31,7 +31,7 @@ internal static class PopUpBuilder
         Image medal = Panel(card, "Medal", Top, new Vector2(0f, 150f), new Vector2(130f, 130f), Theme.Coin, Sprite.Circle);
         medal.RaycastTarget = false;
         Label(medal.SceneObject, "Star", "★", Center, new Vector2(0f, -4f), new Vector2(130f, 130f), 84f, new Color(0.55f, 0.35f, 0f), bold: true);
-        popUps.message = Label(card, "Message", "", Top, new Vector2(0f, 300f), new Vector2(CardSize.X - 120f, 150f), 44f, Theme.Text, bold: true);
+        popUps.message = Label(card, "Message", "", Top, new Vector2(0f, 300f), new Vector2(CardSize.X - 70f, 150f), 40f, Theme.Text, bold: true);
         Button ok = Button(card, "OkButton", "OK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 100f), Theme.Good, 44f);
         ok.OnClick.AddListener(popUps.BackFromPopUp);
         Focus(panel, ok, ok);
@@ -52,7 +52,7 @@ internal static class PopUpBuilder
         star.RaycastTarget = false;
         Text title = Label(b, "Title", "ACHIEVEMENT UNLOCKED", Left, new Vector2(180f, -24f), new Vector2(560f, 60f), 44f, Theme.Coin, TextAlignment.Left, bold: true);
         title.RaycastTarget = false;
-        Text hint = Label(b, "Hint", "Claim your coins under ACHIEVEMENTS", Left, new Vector2(180f, 32f), new Vector2(560f, 50f), 30f, Theme.Text, TextAlignment.Left);
+        Text hint = Label(b, "Hint", "See them all under ACHIEVEMENTS", Left, new Vector2(180f, 32f), new Vector2(560f, 50f), 30f, Theme.Text, TextAlignment.Left);
         hint.RaycastTarget = false;
         UiShine shine = b.AddComponent<UiShine>();
         shine.PeriodSeconds = 1.4f;
