@@ -1,6 +1,5 @@
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -33,7 +32,7 @@ public sealed class MissionButtons : Component
     /// <summary>The ring whose drop or spray mission has started: active, its volume switched off, its button chosen.</summary>
     private static RingCheck? RunningMission()
     {
-        SceneObject? rings = Live.Get(Mng_Gameplay.instance)?.currentLevel?.checkPoints;
+        SceneObject? rings = Mng_Gameplay.instance?.currentLevel?.checkPoints;
         if (rings is null)
         {
             return null;

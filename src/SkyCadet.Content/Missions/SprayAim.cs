@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Rendering;
@@ -40,7 +39,7 @@ public sealed class SprayAim : Component
 
     private static Vector3? FiresCentre()
     {
-        SceneObject? rings = Live.Get(Mng_Gameplay.instance)?.currentLevel?.checkPoints;
+        SceneObject? rings = Mng_Gameplay.instance?.currentLevel?.checkPoints;
         if (rings is null)
         {
             return null;

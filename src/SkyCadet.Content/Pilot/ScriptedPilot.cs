@@ -4,7 +4,6 @@ using SkyCadet.Game;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
@@ -86,7 +85,7 @@ public sealed class ScriptedPilot : Component
     protected override void OnFrame()
     {
         PressVisibleConfirm();
-        if (Live.Get(Mng_Gameplay.instance) is { } manager && manager.CurrentPlane is { ActiveInHierarchy: true })
+        if (Mng_Gameplay.instance is { } manager && manager.CurrentPlane is { ActiveInHierarchy: true })
         {
             PressMissionButton(manager);
         }
@@ -95,7 +94,7 @@ public sealed class ScriptedPilot : Component
     /// <summary>Flies on the physics step, the rate the flight controls read the stick and lever at.</summary>
     protected override void OnStep()
     {
-        Mng_Gameplay? manager = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? manager = Mng_Gameplay.instance;
         if (manager is null)
         {
             return;
@@ -182,7 +181,7 @@ public sealed class ScriptedPilot : Component
     /// <summary>Once the level is decided its panel's buttons are the player's to choose; so is the pause panel's.</summary>
     private static bool IsResultPanel(Button button)
     {
-        Stage_CompFail_Mng? results = Live.Get(Stage_CompFail_Mng.instance);
+        Stage_CompFail_Mng? results = Stage_CompFail_Mng.instance;
         if (results is null)
         {
             return false;

@@ -1,6 +1,5 @@
 using System.Collections;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Sequences;
@@ -25,7 +24,7 @@ public class Comp_Jets : Component
     /// <summary>A missile has hit this jet.</summary>
     public bool IsExploded { get; private set; }
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
     public virtual void ExplodePlane()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
@@ -20,7 +19,7 @@ public class HM_Plane_Controller : Component
     /// <summary>Missiles fired in this flight.</summary>
     public int MissilesFired { get; private set; }
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
     protected override void OnStart()
     {

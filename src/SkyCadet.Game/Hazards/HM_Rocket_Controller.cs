@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
@@ -15,7 +14,7 @@ public class HM_Rocket_Controller : Component
     public SceneObject? jetFire;
     public SceneObject? target;
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
     public void SetTarget(SceneObject? newTarget) => target = newTarget;
 

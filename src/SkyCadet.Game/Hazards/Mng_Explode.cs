@@ -1,7 +1,6 @@
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
 
@@ -23,7 +22,7 @@ public class Mng_Explode : Component
     /// <summary>Name of what the aircraft flew into, once it has.</summary>
     public string? CrashedInto { get; private set; }
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
     protected override void OnStart()
     {
@@ -69,9 +68,9 @@ public class Mng_Explode : Component
             body.AngularVelocity = System.Numerics.Vector3.Zero;
         }
         explosion?.SetActive(true);
-        Live.Get(Sound_Mng.instance)?.PlaneExplode();
+        Sound_Mng.instance?.PlaneExplode();
 
-        Stage_CompFail_Mng? results = Live.Get(Stage_CompFail_Mng.instance);
+        Stage_CompFail_Mng? results = Stage_CompFail_Mng.instance;
         // A level already on its way to the failed panel (a mission check) fails once.
         if (results is not null && !results.IsLevelFailing)
         {

@@ -2,7 +2,6 @@ using System.Collections;
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Sequences;
 
@@ -25,7 +24,7 @@ public class Turbulance_Handler : Component
 
     private SequenceHandle? _cameraPhase;
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
     public virtual void InitializeExplosion()
     {
@@ -48,7 +47,7 @@ public class Turbulance_Handler : Component
             flight.turbulenceIntensity = turbulanceIntensity;
             flight.turbulenceSpeed = turbulanceSpeed;
         }
-        Live.Get(Sound_Mngg.instance)?.PlayEngineExplosionSound();
+        Sound_Mngg.instance?.PlayEngineExplosionSound();
         engineExplosion?.SetActive(true);
         // A second failure starts the five seconds afresh.
         if (_cameraPhase is { } running)

@@ -261,17 +261,17 @@ public partial class Main_MenuMng
         UpdateCoins();
         saved.SetInt(SaveKeys.PlaneUnlocked(i), 1);
         PlaneSelection(i);
-        Live.Get(PopUp_Mng.instance)?.UnlockPlane();
+        PopUp_Mng.instance?.UnlockPlane();
     }
 
-    public void WatchAdToTryPlane(int i) => Live.Get(AdsManager.instance)?.FetchAndCheckRewardedAd("Garage", i);
+    public void WatchAdToTryPlane(int i) => AdsManager.instance?.FetchAndCheckRewardedAd("Garage", i);
 
     /// <summary>The "Garage" reward: aircraft i may fly the next flight.</summary>
     public void UnlockPlaneByReward(int i)
     {
         World.SavedState.SetInt(SaveKeys.PlaneTrialer(i), 1);
         PlaneSelection(i);
-        Live.Get(PopUp_Mng.instance)?.TryThisPlane();
+        PopUp_Mng.instance?.TryThisPlane();
     }
 
     public void ResetAllPlanesUnlockedByReward()

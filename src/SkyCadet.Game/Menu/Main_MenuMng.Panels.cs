@@ -26,7 +26,7 @@ public partial class Main_MenuMng
     /// <summary>[0] the gender button not chosen, [1] the chosen one.</summary>
     public ImageLook?[] playerImage = new ImageLook?[2];
 
-    private static AdsManager? Ads => Live.Get(AdsManager.instance);
+    private static AdsManager? Ads => AdsManager.instance;
 
     public void ShowSettingPanel()
     {
@@ -84,7 +84,7 @@ public partial class Main_MenuMng
     {
         Click();
         quitPanel?.SetActive(true);
-        Live.Get(CrossPromo.i)?.ShowCrossPromotionIcon();
+        CrossPromo.i?.ShowCrossPromotionIcon();
         Ads?.ShowMREC();
         Ads?.HideBanner();
     }
@@ -93,7 +93,7 @@ public partial class Main_MenuMng
     {
         Click();
         quitPanel?.SetActive(false);
-        Live.Get(CrossPromo.i)?.HideCrossPromotionIcon();
+        CrossPromo.i?.HideCrossPromotionIcon();
         Ads?.HideMREC();
         Ads?.ShowBanner();
     }
@@ -107,8 +107,8 @@ public partial class Main_MenuMng
     /// <summary>Opening the store from the menu plays the menu sound manager's click as well as the store's own.</summary>
     public void storepanel()
     {
-        Live.Get(Sound_Mng.instance)?.ButtonClick();
-        Live.Get(Settings.instance)?.ShowStorePanel();
+        Sound_Mng.instance?.ButtonClick();
+        Settings.instance?.ShowStorePanel();
     }
 
     public void BackFromStorePanel()
@@ -155,7 +155,7 @@ public partial class Main_MenuMng
         {
             return;
         }
-        Live.Get(Sound_Mng.instance)?.ButtonClick();
+        Sound_Mng.instance?.ButtonClick();
         ApplyGender(Index == SaveKeys.Female);
     }
 

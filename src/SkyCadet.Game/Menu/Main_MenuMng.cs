@@ -47,7 +47,7 @@ public partial class Main_MenuMng : Component
             settingsPanel = settings.settingsPanel;
             storePanel = settings.storePanel;
         }
-        Live.Get(Music_Mng.instance)?.PlayMainMenuSound();
+        Music_Mng.instance?.PlayMainMenuSound();
         instance = this;
         ResetAllPlanesUnlockedByReward();
         World.SavedState.SetInt(SaveKeys.PlaneUnlocked(0), 1);
@@ -58,11 +58,11 @@ public partial class Main_MenuMng : Component
         RestoreGender();
         ModeLockCheck();
         Userageonprofile?.Content = World.SavedState.GetString(SaveKeys.Text);
-        if (Live.Get(Settings.instance)?.storetext is { } storeText)
+        if (Settings.instance?.storetext is { } storeText)
         {
             storeText.SetNumber(World.SavedState.GetInt(SaveKeys.Cash));
         }
-        Live.Get(AdsManager.instance)?.ShowBanner();
+        AdsManager.instance?.ShowBanner();
         var analytics = World.Services.Analytics;
         analytics.CheckDependencies(ok =>
         {
@@ -277,15 +277,15 @@ public partial class Main_MenuMng : Component
     public IEnumerator ShowLoadingPanel(SceneObject? panel, int i)
     {
         loadingPanel?.SetActive(true);
-        Live.Get(AdsManager.instance)?.ShowMREC();
+        AdsManager.instance?.ShowMREC();
         yield return Wait.Seconds(1f);
         yield return Wait.Seconds(0.5f);
-        if (Live.Get(AdsManager.instance) is { } ads && i == 1)
+        if (AdsManager.instance is { } ads && i == 1)
         {
             ads.ShowInterstitial();
         }
         yield return Wait.Seconds(1.3f);
-        Live.Get(AdsManager.instance)?.HideMREC();
+        AdsManager.instance?.HideMREC();
         yield return Wait.Seconds(0.2f);
         if (panel is not null)
         {
@@ -310,5 +310,5 @@ public partial class Main_MenuMng : Component
         }
     }
 
-    private static void Click() => Live.Get(Sound_Mngg.instance)?.ButtonClick();
+    private static void Click() => Sound_Mngg.instance?.ButtonClick();
 }

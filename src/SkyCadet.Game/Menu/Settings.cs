@@ -30,7 +30,7 @@ public class Settings : Component
 
     protected override void OnCreate()
     {
-        if (Live.Exists(instance) && instance != this)
+        if (instance is not null && instance != this)
         {
             World.Destroy(SceneObject);
             return;
@@ -69,7 +69,7 @@ public class Settings : Component
     {
         Click();
         settingsPanel?.SetActive(false);
-        Live.Get(AdsManager.instance)?.HideMREC();
+        AdsManager.instance?.HideMREC();
     }
 
     public void ShowAllSettings() => screen?.Open();
@@ -77,30 +77,30 @@ public class Settings : Component
     public void WatchAdToGetCoins()
     {
         Click();
-        Live.Get(AdsManager.instance)?.FetchAndCheckRewardedAd("Store", 0);
+        AdsManager.instance?.FetchAndCheckRewardedAd("Store", 0);
     }
 
     public void SVolume(float Volume)
     {
         World.SavedState.SetFloat(SaveKeys.Svolume, Volume);
-        Live.Get(Sound_Mngg.instance)?.SVolume(Volume);
+        Sound_Mngg.instance?.SVolume(Volume);
     }
 
     public void MVolume(float Volume)
     {
         World.SavedState.SetFloat(SaveKeys.Mvolume, Volume);
-        Live.Get(Music_Mng.instance)?.MVolume(Volume);
+        Music_Mng.instance?.MVolume(Volume);
     }
 
     /// <summary>The "Store" reward of a watched advertisement.</summary>
     public void StorePanelRewardedForAdsManager()
     {
-        Live.Get(Main_MenuMng.instance)?.AddCoins(StoreReward);
-        Live.Get(PopUp_Mng.instance)?.ClaimReward(StoreReward);
+        Main_MenuMng.instance?.AddCoins(StoreReward);
+        PopUp_Mng.instance?.ClaimReward(StoreReward);
     }
 
     private void ShowCash() =>
         storetext?.Content = World.SavedState.GetInt(SaveKeys.Cash).ToString(CultureInfo.InvariantCulture);
 
-    private static void Click() => Live.Get(Sound_Mngg.instance)?.ButtonClick();
+    private static void Click() => Sound_Mngg.instance?.ButtonClick();
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Sequences;
 using SkyCadet.Runtime.UI;
@@ -29,7 +28,7 @@ public class CelebChecker : Component
     private bool _completionWaitStarted;
     private bool _failStarted;
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
     protected override void OnEnabled()
     {

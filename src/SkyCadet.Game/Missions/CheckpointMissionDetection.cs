@@ -1,7 +1,6 @@
 using System.Collections;
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Sequences;
@@ -20,9 +19,9 @@ public class CheckpointMissionDetection : Component
     // Each collider of the aircraft reports the same miss trigger; one check per miss is enough.
     private readonly List<SceneObject> _pending = new(2);
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
-    private static Sound_Mngg? Sounds => Live.Get(Sound_Mngg.instance);
+    private static Sound_Mngg? Sounds => Sound_Mngg.instance;
 
     protected override void OnTriggerEnter(Collider other)
     {

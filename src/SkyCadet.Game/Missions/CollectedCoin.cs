@@ -1,6 +1,5 @@
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
@@ -16,12 +15,12 @@ public class CollectedCoin : Component
         {
             return;
         }
-        if (Live.Exists(Sound_Mngg.instance))
+        if (Sound_Mngg.instance is not null)
         {
             GetComponent<AudioSource>()?.Play();
         }
-        Live.Get(UI_Mngr.instance)?.coinCollect?.SetActive(true);
-        Live.Get(Mng_Gameplay.instance)?.currentLevel?.AddCoins();
+        UI_Mngr.instance?.coinCollect?.SetActive(true);
+        Mng_Gameplay.instance?.currentLevel?.AddCoins();
         SceneObject.SetActive(false);
     }
 }

@@ -1,5 +1,4 @@
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
@@ -29,7 +28,7 @@ public class Fill_Engine : Component
             _filledOnStep = Time.StepCount;
             fuelFillbar.Value = MathUtil.MoveTowards(fuelFillbar.Value, 1f, FillPerSecond * Time.DeltaTime);
         }
-        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? gameplay = Mng_Gameplay.instance;
         if (fuelFillbar.Value == 1f && !isLevelCompleted && gameplay is not null)
         {
             MissionSteps.ShiftEndingCutscene(gameplay);

@@ -1,5 +1,4 @@
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -35,7 +34,7 @@ public class FuelReserve : Component
 
     protected override void OnFrame()
     {
-        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? gameplay = Mng_Gameplay.instance;
         if (fuelFillbar is null || gameplay is null || _failStarted || gameplay.isLevelCompleted
             || refuellingPoint is { isLevelCompleted: true } || gameplay.CurrentPlane is not { ActiveInHierarchy: true })
         {

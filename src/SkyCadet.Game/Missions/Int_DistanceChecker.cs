@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -29,7 +28,7 @@ public class Int_DistanceChecker : Component
     private bool _failStarted;
     private bool _completionStarted;
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
     protected override void OnEnabled()
     {

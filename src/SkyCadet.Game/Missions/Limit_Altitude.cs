@@ -1,6 +1,5 @@
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -26,7 +25,7 @@ public class Limit_Altitude : Component
 
     private bool _failStarted;
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
     protected override void OnEnabled() => altitudeSlider?.SceneObject.SetActive(true);
 

@@ -1,5 +1,4 @@
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -29,7 +28,7 @@ internal static class MissionSteps
     /// </summary>
     public static Transform? StartWatching(Text? counterText, Slider? gauge)
     {
-        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? gameplay = Mng_Gameplay.instance;
         if (gameplay?.timeManager is { } timer)
         {
             timer.timerText = counterText;
@@ -50,7 +49,7 @@ internal static class MissionSteps
     /// <summary>Starts the level-fail sequence of a failed mission check on <paramref name="owner"/>.</summary>
     public static void StartLevelFail(Component owner)
     {
-        Stage_CompFail_Mng? results = Live.Get(Stage_CompFail_Mng.instance);
+        Stage_CompFail_Mng? results = Stage_CompFail_Mng.instance;
         if (results is not null)
         {
             owner.StartSequence(results.LevelFailWait(FailReason.MissionCheckFailed));

@@ -3,7 +3,6 @@ using SkyCadet.Game.Audio;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Physics;
@@ -60,9 +59,9 @@ public class RingCheck : Component
     private bool _entryHandled;
     private bool _missionEnding;
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
-    private static Sound_Mngg? Sounds => Live.Get(Sound_Mngg.instance);
+    private static Sound_Mngg? Sounds => Sound_Mngg.instance;
 
     protected override void OnCreate()
     {

@@ -143,8 +143,8 @@ public class Mng_Gameplay : Component
             }
         }
         gameStarted = true;
-        Live.Get(Stage_CompFail_Mng.instance)?.StopSoundWhenPause();
-        Live.Get(AdsManager.instance)?.ShowBanner();
+        Stage_CompFail_Mng.instance?.StopSoundWhenPause();
+        AdsManager.instance?.ShowBanner();
     }
 
     public virtual void HidePlayer()
@@ -201,7 +201,7 @@ public class Mng_Gameplay : Component
     {
         if (World.SavedState.GetInt(SaveKeys.HasRewinded) != 0)
         {
-            Live.Get(AdsManager.instance)?.FetchAndCheckRewardedAd("MainGame", 0);
+            AdsManager.instance?.FetchAndCheckRewardedAd("MainGame", 0);
             return;
         }
         GetBackToPreviousMain();
@@ -245,14 +245,14 @@ public class Mng_Gameplay : Component
     public virtual IEnumerator StartEndCutscene(SceneObject? ring)
     {
         // A failure came first (a mission check's countdown ran out): the failed panel is the outcome.
-        if (Live.Get(Stage_CompFail_Mng.instance)?.IsLevelFailing == true)
+        if (Stage_CompFail_Mng.instance?.IsLevelFailing == true)
         {
             yield break;
         }
         isLevelCompleted = true;
-        Live.Get(Stage_CompFail_Mng.instance)?.StopSoundWhenComplete();
+        Stage_CompFail_Mng.instance?.StopSoundWhenComplete();
         ShowPlayer();
-        Live.Get(UI_Mngr.instance)?.dashBoard?.SetActive(false);
+        UI_Mngr.instance?.dashBoard?.SetActive(false);
 
         yield return Wait.Seconds(1f);
 
@@ -268,10 +268,10 @@ public class Mng_Gameplay : Component
         yield return Wait.Seconds(8f);
 
         ring?.SetActive(false);
-        Live.Get(Stage_CompFail_Mng.instance)?.LevelComplete();
+        Stage_CompFail_Mng.instance?.LevelComplete();
     }
 
-    public virtual void LevelComplete() => Live.Get(Stage_CompFail_Mng.instance)?.LevelComplete();
+    public virtual void LevelComplete() => Stage_CompFail_Mng.instance?.LevelComplete();
 
     public virtual void SetPlayerAccordingToLevel()
     {

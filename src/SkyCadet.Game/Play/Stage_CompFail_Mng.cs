@@ -43,13 +43,13 @@ public class Stage_CompFail_Mng : Component
     /// </summary>
     public LevelOutcome Outcome { get; private set; }
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
-    private static AdsManager? Ads => Live.Get(AdsManager.instance);
+    private static AdsManager? Ads => AdsManager.instance;
 
-    private static Sound_Mngg? Sounds => Live.Get(Sound_Mngg.instance);
+    private static Sound_Mngg? Sounds => Sound_Mngg.instance;
 
-    private static Music_Mng? Music => Live.Get(Music_Mng.instance);
+    private static Music_Mng? Music => Music_Mng.instance;
 
     private int LevelSelected => World.SavedState.GetInt(SaveKeys.LevelSelected);
 
@@ -156,7 +156,7 @@ public class Stage_CompFail_Mng : Component
         SetText(levelCompleteCurrentRewardText, 2 * reward);
         int cash = SavedStateRules.AddCash(World.SavedState, reward);
         SetText(levelCompleteTotalRewardText, cash);
-        Live.Get(PopUp_Mng.instance)?.Reward2x();
+        PopUp_Mng.instance?.Reward2x();
         rewardButton?.SetActive(false);
     }
 

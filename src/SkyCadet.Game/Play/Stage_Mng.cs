@@ -2,7 +2,6 @@ using System.Collections;
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Missions;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Sequences;
@@ -46,7 +45,7 @@ public class Stage_Mng : Component
     private bool _gameStarted;
     private bool _endingStarted;
 
-    private static Mng_Gameplay? Gameplay => Live.Get(Mng_Gameplay.instance);
+    private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
     private SceneObject? Plane
     {
@@ -158,7 +157,7 @@ public class Stage_Mng : Component
             levelSlider.SceneObject.SetActive(true);
         }
 
-        Live.Get(Music_Mng.instance)?.PlayMainGameSound();
+        Music_Mng.instance?.PlayMainGameSound();
 
         if (hasTutorial)
         {

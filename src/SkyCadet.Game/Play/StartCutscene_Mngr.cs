@@ -1,6 +1,5 @@
 using System.Collections;
 using SkyCadet.Game.Audio;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Sequences;
@@ -19,7 +18,7 @@ public class StartCutscene_Mngr : Component
     {
         if (hasSound)
         {
-            Live.Get(Sound_Mngg.instance)?.playHelpSoound();
+            Sound_Mngg.instance?.playHelpSoound();
         }
         StartSequence(StartCutscene());
     }
@@ -51,11 +50,11 @@ public class StartCutscene_Mngr : Component
     private IEnumerator FinishCutscene()
     {
         yield return Wait.Seconds(1f);
-        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? gameplay = Mng_Gameplay.instance;
         gameplay?.mainFader?.SetActive(true);
         if (hasSound)
         {
-            Live.Get(Sound_Mngg.instance)?.StopHelpSound();
+            Sound_Mngg.instance?.StopHelpSound();
         }
         Stage_Mng? stage = GetComponent<Stage_Mng>();
         stage?.startingCutscene?.SetActive(false);

@@ -57,6 +57,6 @@ public class TakeOffTutorial : Component
     private AeroplaneController? Plane()
     {
         int index = World.SavedState.GetInt(SaveKeys.PlaneSelected);
-        return Live.Get(Mng_Gameplay.instance)?.Plane(index)?.GetComponent<AeroplaneController>();
+        return Mng_Gameplay.instance?.Plane(index)?.GetComponent<AeroplaneController>();
     }
 }

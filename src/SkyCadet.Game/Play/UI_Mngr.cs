@@ -31,7 +31,7 @@ public class UI_Mngr : Component
         {
             planeName.Content = planeNames[selected];
         }
-        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? gameplay = Mng_Gameplay.instance;
         if (gameplay is not null)
         {
             player = gameplay.currentPlayer;
@@ -46,7 +46,7 @@ public class UI_Mngr : Component
 
     protected override void OnAfterFrame()
     {
-        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? gameplay = Mng_Gameplay.instance;
         if (gameplay is null || !gameplay.gameStarted || Flight(gameplay) is not { } plane)
         {
             return;

@@ -16,7 +16,7 @@ public class Splash_Mngr : Component
     {
         loadingPanel?.SetActive(true);
         yield return Wait.Seconds(6f);
-        if (Live.Get(AdsManager.instance) is { } ads)
+        if (AdsManager.instance is { } ads)
         {
             ads.ShowAppOpenAd();
             ads.ShowMREC();

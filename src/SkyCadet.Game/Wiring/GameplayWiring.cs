@@ -207,7 +207,7 @@ public static class GameplayWiring
         hud.RewindButton.OnClick.AddListener(manager.GetBackToPreviousPointTemp);
 
         // Without an ad network the ad-paid choices would do nothing; keep them off the panels.
-        if (Live.Get(AdsManager.instance) is null)
+        if (AdsManager.instance is null)
         {
             p.DoubleReward.SceneObject.SetActive(false);
             p.AlertTryOut.Interactable = false;

@@ -3,7 +3,6 @@ using SkyCadet.Content.Pilot;
 using SkyCadet.Game;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using Xunit.Abstractions;
 
 namespace SkyCadet.Content.Tests.Missions;
@@ -92,6 +91,6 @@ public class MissionFlightTests(ITestOutputHelper output)
         Assert.Equal("failed", report.Result);
         Assert.Equal("mission_check_failed", report.FailReason);
         Assert.False(report.Crashed);
-        Assert.True(Live.Get(Stage_CompFail_Mng.instance)!.levelFailPanel!.ActiveSelf);
+        Assert.True(Stage_CompFail_Mng.instance!.levelFailPanel!.ActiveSelf);
     }
 }

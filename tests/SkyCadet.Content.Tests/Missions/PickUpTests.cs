@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
 
@@ -37,7 +36,7 @@ public class PickUpTests
         level.Run(0.1f);
         Assert.False(coin.SceneObject.ActiveSelf);
         Assert.Equal(1, level.Stage.coinCounter);
-        Assert.True(Live.Get(UI_Mngr.instance)!.coinCollect!.ActiveSelf);
+        Assert.True(UI_Mngr.instance!.coinCollect!.ActiveSelf);
         level.Run(1f);
         Assert.Equal(1, level.Stage.coinCounter);
     }

@@ -19,7 +19,7 @@ public class ScriptedPilotTests
         (HeadlessHost host, ScriptedPilot pilot) = Fly(level: 4, aircraft: 0);
         var phases = new List<string>();
 
-        host.StepUntil(() => Record(pilot, phases) && Live.Get(Stage_CompFail_Mng.instance)?.Outcome.IsOver == true, host.FramesFor(300));
+        host.StepUntil(() => Record(pilot, phases) && Stage_CompFail_Mng.instance?.Outcome.IsOver == true, host.FramesFor(300));
 
         Assert.Equal(LevelOutcome.Completed, Stage_CompFail_Mng.instance!.Outcome);
         Assert.Equal("cruise", phases[0]);

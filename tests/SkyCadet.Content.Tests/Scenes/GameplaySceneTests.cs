@@ -69,7 +69,7 @@ public class GameplaySceneTests
 
         SceneObject aircraft = manager.player[0]!;
         Assert.True(aircraft.ActiveInHierarchy);
-        Assert.True(Live.Get(UI_Mngr.instance)!.Enabled);
+        Assert.True(UI_Mngr.instance!.Enabled);
         Assert.True(manager.message!.SceneObject.ActiveSelf || manager.message.Content.Length > 0);
         Assert.True(manager.gameStarted);
     }

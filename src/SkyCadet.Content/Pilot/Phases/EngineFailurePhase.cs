@@ -1,6 +1,5 @@
 using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 
 namespace SkyCadet.Content.Pilot.Phases;
 
@@ -14,7 +13,7 @@ public sealed class EngineFailurePhase : PilotPhase
 
     public override bool Wants(Cockpit cockpit) =>
         cockpit.Plane.GetComponent<Turbulance_Handler>() is { HasFailed: true }
-        && Live.Get(Mng_Gameplay.instance)?.mainControlsCanvas is { SceneObject.ActiveSelf: false };
+        && Mng_Gameplay.instance?.mainControlsCanvas is { SceneObject.ActiveSelf: false };
 
     public override void Fly(Cockpit cockpit)
     {

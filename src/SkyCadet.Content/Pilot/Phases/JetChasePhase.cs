@@ -3,7 +3,6 @@ using SkyCadet.Content.Hazards;
 using SkyCadet.Game;
 using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 
 namespace SkyCadet.Content.Pilot.Phases;
@@ -37,7 +36,7 @@ public sealed class JetChasePhase : PilotPhase
         float jetSpeed = jet.GetComponent<JetPath>()?.Speed ?? 0f;
         float speed = distance > SlowDownWithin ? cockpit.CruiseSpeed : MathF.Max(cockpit.CruiseSpeed * 0.75f, jetSpeed * 1.5f);
         MissionFlight.FlyTo(cockpit, aim, MathF.Min(speed, cockpit.CruiseSpeed));
-        SceneObject? button = Live.Get(Mng_Gameplay.instance)?.rocketLaunchButton;
+        SceneObject? button = Mng_Gameplay.instance?.rocketLaunchButton;
         if (button is { ActiveInHierarchy: true } && MissileButton.IsShown(button) && distance < FireWithin)
         {
             // The controls go while the missile flies: leave the lever holding enough power to stay up.

@@ -2,7 +2,6 @@ using System.Numerics;
 using SkyCadet.Content.Missions;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 
 namespace SkyCadet.Content.Pilot.Phases;
@@ -42,15 +41,15 @@ internal static class MissionFlight
     /// <summary>The slowest comfortable speed, for holding a place or a tight circle.</summary>
     public static float SlowSpeed(Cockpit c) => c.Envelope.LiftOffSpeed * 1.3f;
 
-    private static Runtime.World? World => Live.Get(Mng_Gameplay.instance)?.World;
+    private static Runtime.World? World => Mng_Gameplay.instance?.World;
 
     /// <summary>The level's components of a kind, looked up once per level by the phase that asks.</summary>
     public static List<T> FindAll<T>() where T : class => World?.FindComponents<T>() ?? [];
 
-    public static Stage_Mng? Stage => Live.Get(Mng_Gameplay.instance)?.currentLevel;
+    public static Stage_Mng? Stage => Mng_Gameplay.instance?.currentLevel;
 
     public static bool LevelOver =>
-        Live.Get(Mng_Gameplay.instance) is not { isLevelCompleted: false } || Live.Get(Stage_CompFail_Mng.instance)?.IsLevelFailing == true;
+        Mng_Gameplay.instance is not { isLevelCompleted: false } || Stage_CompFail_Mng.instance?.IsLevelFailing == true;
 
     /// <summary>The escort check while it runs.</summary>
     public static CelebChecker? Escort => Stage?.distanceChecker is { IsActiveAndEnabled: true } check && !LevelOver ? check : null;

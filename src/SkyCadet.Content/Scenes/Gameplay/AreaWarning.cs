@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
@@ -26,7 +25,7 @@ internal sealed class AreaWarning : Component
     public float TurnDegreesPerSecond { get; set; } = 45f;
 
     private static SceneObject? Aircraft =>
-        Live.Get(Mng_Gameplay.instance)?.CurrentPlane is { ActiveInHierarchy: true } aircraft ? aircraft : null;
+        Mng_Gameplay.instance?.CurrentPlane is { ActiveInHierarchy: true } aircraft ? aircraft : null;
 
     protected override void OnFrame()
     {

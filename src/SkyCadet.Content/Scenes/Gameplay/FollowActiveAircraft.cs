@@ -1,5 +1,4 @@
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 
 namespace SkyCadet.Content.Scenes.Gameplay;
@@ -9,7 +8,7 @@ internal sealed class FollowActiveAircraft : Component
 {
     protected override void OnEnabled()
     {
-        if (Live.Get(Mng_Gameplay.instance)?.CurrentPlane is { } aircraft)
+        if (Mng_Gameplay.instance?.CurrentPlane is { } aircraft)
         {
             Transform.Position = aircraft.Transform.Position + aircraft.Transform.Up * 6f;
         }

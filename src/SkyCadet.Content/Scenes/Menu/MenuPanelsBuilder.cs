@@ -116,7 +116,7 @@ internal static class MenuPanelsBuilder
         foreach (Button b in new[] { later, close })
         {
             b.OnClick.AddListener(rate.CloseRateUs);
-            b.OnClick.AddListener(() => Live.Get(AdsManager.instance)?.HideMREC());
+            b.OnClick.AddListener(() => AdsManager.instance?.HideMREC());
         }
         panel.GetComponent<FocusScope>()!.FirstFocused = rate.Stars[4].GetComponent<Button>();
     }
