@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkyCadet.Content.Audio;
 using SkyCadet.Content.Cutscenes;
+using SkyCadet.Content.Effects;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Hazards;
 using SkyCadet.Content.Meshes;
@@ -241,20 +242,12 @@ public static class AircraftFactory
 
     private static ParticleSystem WaterSpray(SceneObject nozzle)
     {
-        ParticleSystem water = nozzle.AddComponent<ParticleSystem>();
         // The spray button starts it.
-        water.PlayOnEnable = false;
-        water.Looping = true;
-        water.EmissionRate = 140f;
-        water.MaxParticles = 600;
-        water.StartLifetime = 3.5f;
-        water.StartSpeed = 40f;
-        water.StartSize = 1.6f;
-        water.EndSizeFactor = 5f;
-        water.ConeAngle = 5f;
-        water.StartColor = new Color(0.75f, 0.9f, 1f, 0.85f);
-        water.EndColor = new Color(0.9f, 0.95f, 1f, 0f);
-        return water;
+        return new ParticleLook(140f, 3.5f, 40f, 1.6f, 5f, 5f, new Color(0.75f, 0.9f, 1f, 0.85f), new Color(0.9f, 0.95f, 1f, 0f))
+        {
+            MaxParticles = 600,
+            PlayOnEnable = false,
+        }.AddTo(nozzle);
     }
 
     public static void ApplyTuning(AeroplaneController c, FlightTuning t)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Content.Effects;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Meshes;
 using SkyCadet.Game.Flight;
@@ -67,16 +68,10 @@ internal static class AircraftModelBuilder
             SceneObject exhaust = world.CreateObject("Exhaust", root);
             exhaust.Transform.LocalPosition = (e - new Vector3(0f, 0f, 0.3f)) * scale;
             exhaust.Transform.LocalRotation = MathUtil.LookRotation(-Vector3.UnitZ);
-            ParticleSystem trail = exhaust.AddComponent<ParticleSystem>();
-            trail.StartSize = d.ExhaustRadius * scale * 1.4f;
-            trail.EndSizeFactor = 2.2f;
-            trail.StartSpeed = 14f;
-            trail.StartLifetime = 0.35f;
-            trail.EmissionRate = 40f;
-            trail.ConeAngle = 6f;
-            trail.StartColor = new Color(1f, 0.62f, 0.25f, 0.85f);
-            trail.EndColor = new Color(0.5f, 0.5f, 0.55f, 0f);
-            trail.Additive = true;
+            new ParticleLook(40f, 0.35f, 14f, d.ExhaustRadius * scale * 1.4f, 2.2f, 6f, new Color(1f, 0.62f, 0.25f, 0.85f), new Color(0.5f, 0.5f, 0.55f, 0f))
+            {
+                Additive = true,
+            }.AddTo(exhaust);
             model.Exhausts.Add(exhaust);
         }
         foreach (PropSpec p in d.Propellers)

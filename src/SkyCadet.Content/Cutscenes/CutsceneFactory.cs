@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Content.Effects;
 using SkyCadet.Content.Loading;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Mathematics;
@@ -35,24 +36,17 @@ public static class CutsceneFactory
         return (pivot, camera);
     }
 
+    private static readonly ParticleLook Confetti =
+        new(25f, 2.5f, 14f, 0.8f, 0.5f, 70f, new Color(1f, 0.85f, 0.25f, 1f), new Color(1f, 0.3f, 0.5f, 0f))
+        {
+            Additive = true,
+            Burst = 60,
+            Gravity = new Vector3(0f, -6f, 0f),
+        };
+
     /// <summary>A burst of celebration particles, for ending shots.</summary>
     public static ParticleSystem AddCelebration(SkyCadet.Runtime.World world, SceneObject parent, Vector3 localPosition)
     {
-        SceneObject obj = world.CreateObject("Celebration", parent);
-        obj.Transform.LocalPosition = localPosition;
-        obj.Transform.LocalRotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        ParticleSystem burst = obj.AddComponent<ParticleSystem>();
-        burst.Burst = 60;
-        burst.EmissionRate = 25f;
-        burst.ConeAngle = 70f;
-        burst.StartSpeed = 14f;
-        burst.StartLifetime = 2.5f;
-        burst.StartSize = 0.8f;
-        burst.EndSizeFactor = 0.5f;
-        burst.Gravity = new Vector3(0f, -6f, 0f);
-        burst.StartColor = new Color(1f, 0.85f, 0.25f, 1f);
-        burst.EndColor = new Color(1f, 0.3f, 0.5f, 0f);
-        burst.Additive = true;
-        return burst;
+        return Confetti.AddTo(world, parent, "Celebration", localPosition, Vector3.UnitY);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Content.Effects;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Meshes;
 using SkyCadet.Game.Hazards;

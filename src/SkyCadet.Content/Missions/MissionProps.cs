@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkyCadet.Content.Aircraft;
 using SkyCadet.Content.Audio;
+using SkyCadet.Content.Effects;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game.Missions;
@@ -59,18 +60,7 @@ internal static class MissionProps
         renderer.Material = MissionMeshes.Gold;
         model.AddComponent<CoinSpin>().DegreesPerSecond = 110f + index % 3 * 20f;
 
-        SceneObject glint = world.CreateObject("Glint", coin);
-        ParticleSystem sparkle = glint.AddComponent<ParticleSystem>();
-        sparkle.EmissionRate = 3f;
-        sparkle.StartLifetime = 0.5f;
-        sparkle.StartSpeed = 3f;
-        sparkle.ConeAngle = 90f;
-        sparkle.StartSize = 2.2f;
-        sparkle.EndSizeFactor = 0.1f;
-        sparkle.StartColor = new Color(1f, 1f, 0.85f, 1f);
-        sparkle.EndColor = new Color(1f, 0.9f, 0.4f, 0f);
-        sparkle.Additive = true;
-        sparkle.MaxParticles = 8;
+        Sparkle.AddTo(world.CreateObject("Glint", coin));
     }
 
     private static CelebChecker Escort(SkyCadet.Runtime.World world, EscortDefinition def, SceneObject levelObject, MissionHud hud,
@@ -167,6 +157,13 @@ internal static class MissionProps
         lane.SetActive(true);
     }
 
+    private static readonly ParticleLook Sparkle =
+        new(3f, 0.5f, 3f, 2.2f, 0.1f, 90f, new Color(1f, 1f, 0.85f, 1f), new Color(1f, 0.9f, 0.4f, 0f)) { Additive = true, MaxParticles = 8 };
+    private static readonly ParticleLook BeaconGlow =
+        new(2f, 0.6f, 0f, 14f, 1.4f, 25f, new Color(1f, 0.3f, 0.25f, 1f), new Color(1f, 0.3f, 0.25f, 0f)) { Additive = true, MaxParticles = 4 };
+    private static readonly ParticleLook Foam =
+        new(30f, 3f, 4f, 3f, 3f, 30f, new Color(1f, 1f, 1f, 0.8f), new Color(1f, 1f, 1f, 0f));
+
     private static readonly Color EscortMarker = new(0.4f, 0.8f, 1f);
     private static readonly Color TargetMarker = new(1f, 0.3f, 0.25f);
 
@@ -176,19 +173,7 @@ internal static class MissionProps
     /// <summary>A blinking light that shows where the mission target is from afar.</summary>
     private static void Beacon(SkyCadet.Runtime.World world, SceneObject parent, Vector3 localPosition)
     {
-        SceneObject light = world.CreateObject("Beacon", parent);
-        light.Transform.LocalPosition = localPosition;
-        light.Transform.LocalRotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        ParticleSystem glow = light.AddComponent<ParticleSystem>();
-        glow.EmissionRate = 2f;
-        glow.StartLifetime = 0.6f;
-        glow.StartSpeed = 0f;
-        glow.StartSize = 14f;
-        glow.EndSizeFactor = 1.4f;
-        glow.StartColor = new Color(1f, 0.3f, 0.25f, 1f);
-        glow.EndColor = new Color(1f, 0.3f, 0.25f, 0f);
-        glow.Additive = true;
-        glow.MaxParticles = 4;
+        BeaconGlow.AddTo(world, parent, "Beacon", localPosition, Vector3.UnitY);
     }
 
     private static void Wake(SkyCadet.Runtime.World world, SceneObject boat)
@@ -196,14 +181,6 @@ internal static class MissionProps
         SceneObject wake = world.CreateObject("Wake", boat);
         wake.Transform.LocalPosition = new Vector3(0f, 0.5f, -13f);
         wake.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(0f, 0.2f, -1f));
-        ParticleSystem foam = wake.AddComponent<ParticleSystem>();
-        foam.EmissionRate = 30f;
-        foam.StartLifetime = 3f;
-        foam.StartSpeed = 4f;
-        foam.ConeAngle = 30f;
-        foam.StartSize = 3f;
-        foam.EndSizeFactor = 3f;
-        foam.StartColor = new Color(1f, 1f, 1f, 0.8f);
-        foam.EndColor = new Color(1f, 1f, 1f, 0f);
+        Foam.AddTo(wake);
     }
 }

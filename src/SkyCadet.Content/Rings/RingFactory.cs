@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyCadet.Content.Cutscenes;
+using SkyCadet.Content.Effects;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Meshes;
 using SkyCadet.Game.Missions;
@@ -98,6 +99,9 @@ public static class RingFactory
         return rings.Select(r => r.Object).ToList();
     }
 
+    private static readonly ParticleLook GroundFire =
+        new(30f, 1.4f, 9f, 9f, 0.3f, 18f, new Color(1f, 0.55f, 0.12f, 0.9f), new Color(0.3f, 0.28f, 0.26f, 0f)) { Additive = true };
+
     private static ParticleSystem?[] Fires(SkyCadet.Runtime.World world, SceneObject ring, PoseDefinition pose, Func<float, float, float>? groundHeight)
     {
         var fires = new ParticleSystem?[3];
@@ -111,17 +115,7 @@ public static class RingFactory
             SceneObject fire = world.CreateObject($"Fire {i}", ring);
             fire.Transform.Position = at;
             fire.Transform.Rotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-            ParticleSystem flames = fire.AddComponent<ParticleSystem>();
-            flames.StartSize = 9f;
-            flames.EndSizeFactor = 0.3f;
-            flames.StartSpeed = 9f;
-            flames.StartLifetime = 1.4f;
-            flames.EmissionRate = 30f;
-            flames.ConeAngle = 18f;
-            flames.StartColor = new Color(1f, 0.55f, 0.12f, 0.9f);
-            flames.EndColor = new Color(0.3f, 0.28f, 0.26f, 0f);
-            flames.Additive = true;
-            fires[i] = flames;
+            fires[i] = GroundFire.AddTo(fire);
         }
         return fires;
     }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using SkyCadet.Content.Effects;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
 
-namespace SkyCadet.Content.Hazards;
+namespace SkyCadet.Content.Effects;
 
-/// <summary>How one particle effect of the hazards looks and moves: emission per second, lifetime, speed, size and growth, cone and colours.</summary>
+/// <summary>How one particle effect looks and moves: emission per second, lifetime, speed, size and growth, cone and colours.</summary>
 internal readonly record struct ParticleLook(float Rate, float Lifetime, float Speed, float Size, float Grow, float Cone, Color Start, Color End)
 {
     public bool Additive { get; init; }
@@ -14,6 +15,7 @@ internal readonly record struct ParticleLook(float Rate, float Lifetime, float S
     public float Duration { get; init; } = 1f;
     public int MaxParticles { get; init; } = 256;
     public Vector3 Gravity { get; init; }
+    public bool PlayOnEnable { get; init; } = true;
 
     public ParticleSystem AddTo(SceneObject obj)
     {
@@ -32,6 +34,7 @@ internal readonly record struct ParticleLook(float Rate, float Lifetime, float S
         p.Duration = Duration;
         p.MaxParticles = MaxParticles;
         p.Gravity = Gravity;
+        p.PlayOnEnable = PlayOnEnable;
         return p;
     }
 
