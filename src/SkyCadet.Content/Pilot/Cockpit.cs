@@ -292,8 +292,6 @@ public sealed class Cockpit
         return needed;
     }
 
-    internal void ForgetTrim() => _climbTrim = 0f;
-
     public static float Wrap(float radians) => MathF.IEEERemainder(radians, MathF.Tau);
 
     public static Vector3 Flat(Vector3 direction)

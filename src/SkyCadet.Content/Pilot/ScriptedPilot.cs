@@ -75,9 +75,6 @@ public sealed class ScriptedPilot : Component
     /// <summary>How far off the wanted course the aircraft flies, in degrees (right positive).</summary>
     public float CourseErrorDegrees => _cockpit?.CourseErrorDegrees ?? 0f;
 
-    /// <summary>Missed landings flown round again on this flight.</summary>
-    public int GoAroundCount => _goAround.Count;
-
     /// <summary>The controls are moved before the aircraft reads them in the same step.</summary>
     protected override int StepOrder => -1;
 

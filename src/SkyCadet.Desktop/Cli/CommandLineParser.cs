@@ -11,8 +11,6 @@ namespace SkyCadet.Desktop.Cli;
 /// </summary>
 internal static class CommandLineParser
 {
-    public const int UsageExitCode = ExitCodes.Usage;
-
     /// <summary>Caps that keep frame counts well inside an int (about eleven days of game time at 60 frames a second).</summary>
     public const float MaxSeconds = 1_000_000f;
     public const int MaxFrames = 100_000_000;

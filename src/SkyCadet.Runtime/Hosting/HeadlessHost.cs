@@ -50,9 +50,6 @@ public sealed class HeadlessHost
     /// <summary>Frames stepped since this host was made.</summary>
     public long FramesStepped { get; private set; }
 
-    /// <summary>Real seconds stepped since this host was made.</summary>
-    public double SecondsStepped => FramesStepped * (double)_frameSeconds;
-
     public HeadlessHost RegisterScene(string name, Action<World> builder)
     {
         World.Scenes.Register(name, builder);

@@ -179,8 +179,6 @@ public sealed class GameplayFixture
 
     public PlaneRig CurrentPlane => Planes[Gameplay.currentPlayer];
 
-    public LevelRig CurrentLevel => Levels[Gameplay.levelNo];
-
     /// <summary>Errors the runtime logged, including exceptions it caught in callbacks and sequences.</summary>
     public IEnumerable<string> Errors =>
         World.Log is MemoryDebugLog log ? log.Lines.Where(l => l.StartsWith("error", StringComparison.Ordinal)) : [];
@@ -394,6 +392,4 @@ public sealed class SavedStateView(World world)
     }
 
     public void Unlock(int plane) => world.SavedState.SetInt(State.SaveKeys.PlaneUnlocked(plane), 1);
-
-    public bool IsUnlocked(int plane) => world.SavedState.GetInt(State.SaveKeys.PlaneUnlocked(plane)) == 1;
 }
