@@ -13,9 +13,9 @@ internal static class PopUpBuilder
 {
     public const int SortOrder = 45;
 
-    /// <summary>The banner's anchored y: out of sight above the screen, and shown below the top edge.</summary>
+    /// <summary>The banner's anchored y: out of sight above the screen, and shown just below the advertising band.</summary>
     public const float BannerHiddenY = -220f;
-    public const float BannerShownY = 28f;
+    public static readonly float BannerShownY = ServicesBuilder.BannerSize.Y + 20f;
 
     private static readonly Vector2 CardSize = new(960f, 600f);
 
@@ -25,20 +25,39 @@ internal static class PopUpBuilder
         SceneObject root = canvas.SceneObject;
         PopUp_Mng popUps = root.AddComponent<PopUp_Mng>();
 
-        (SceneObject panel, SceneObject card) = Modal(root, "PopUpPanel", PopUp_Mng.Congratulation, Theme.Coin, CardSize);
+        (SceneObject panel, SceneObject card, popUps.heading, popUps.message) = Card(root, "PopUpPanel");
         card.AddComponent<PanelIntro>().From = new Vector2(0f, 140f);
-        popUps.heading = card.FindInChildren("Title")!.GetComponent<Text>();
-        Image medal = Panel(card, "Medal", Top, new Vector2(0f, 150f), new Vector2(130f, 130f), Theme.Coin, Sprite.Circle);
-        medal.RaycastTarget = false;
-        Label(medal.SceneObject, "Star", "★", Center, new Vector2(0f, -4f), new Vector2(130f, 130f), 84f, new Color(0.55f, 0.35f, 0f), bold: true);
-        popUps.message = Label(card, "Message", "", Top, new Vector2(0f, 300f), new Vector2(CardSize.X - 70f, 150f), 40f, Theme.Text, bold: true);
         Button ok = Button(card, "OkButton", "OK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 100f), Theme.Good, 44f);
         ok.OnClick.AddListener(popUps.BackFromPopUp);
         Focus(panel, ok, ok);
         popUps.popUpPanel = panel;
 
+        // The card's look-alike that drops away when the pop-up closes.
+        (SceneObject copy, SceneObject copyCard, Text copyHeading, Text copyMessage) = Card(root, "PopUpClosing");
+        Button(copyCard, "OkButton", "OK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 100f), Theme.Good, 44f).Enabled = false;
+        foreach (Graphic graphic in copy.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.RaycastTarget = false;
+        }
+        PopUpClosing closing = root.AddComponent<PopUpClosing>();
+        (closing.Panel, closing.Heading, closing.Message) = (panel, popUps.heading, popUps.message);
+        (closing.Copy, closing.CopyDim, closing.CopyCard) = (copy, copy.GetComponent<Image>(), copyCard.GetComponent<RectTransform>());
+        (closing.CopyHeading, closing.CopyMessage) = (copyHeading, copyMessage);
+
         popUps.achievementUnlocked = Banner(root);
         return popUps;
+    }
+
+    /// <summary>The dimmed backdrop and card: heading in the title band, a medal, the message; inactive.</summary>
+    private static (SceneObject Panel, SceneObject Card, Text Heading, Text Message) Card(SceneObject root, string name)
+    {
+        (SceneObject panel, SceneObject card) = Modal(root, name, PopUp_Mng.Congratulation, Theme.Coin, CardSize);
+        Text heading = card.FindInChildren("Title")!.GetComponent<Text>()!;
+        Image medal = Panel(card, "Medal", Top, new Vector2(0f, 150f), new Vector2(130f, 130f), Theme.Coin, Sprite.Circle);
+        medal.RaycastTarget = false;
+        Label(medal.SceneObject, "Star", "★", Center, new Vector2(0f, -4f), new Vector2(130f, 130f), 84f, new Color(0.55f, 0.35f, 0f), bold: true);
+        Text message = Label(card, "Message", "", Top, new Vector2(0f, 300f), new Vector2(CardSize.X - 70f, 150f), 40f, Theme.Text, bold: true);
+        return (panel, card, heading, message);
     }
 
     private static SceneObject Banner(SceneObject root)
