@@ -27,15 +27,9 @@ internal static class InputSettingsFile
         {
             return;
         }
-        string temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(Write(bindings, InputBindings.CreateDefault())));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(Write(bindings, InputBindings.CreateDefault())));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

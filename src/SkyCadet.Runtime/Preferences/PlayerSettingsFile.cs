@@ -62,25 +62,14 @@ public sealed class PlayerSettingsFile
             _savedRevision = Settings.Revision;
             return;
         }
-        string temporary = FilePath + ".tmp";
         try
         {
-            _files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            _files.WriteDurably(temporary, Write(Settings));
-            _files.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Write(_files, FilePath, Write(Settings));
             _savedRevision = Settings.Revision;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Settings not written to {FilePath} ({e.Message}); will retry at the next change.");
-            try
-            {
-                _files.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                _log.Warning($"could not remove {temporary}: {cleanup.Message}");
-            }
         }
     }
 

@@ -46,6 +46,11 @@ public class SettingsScreenTests
         FocusOn(m.World, c => Named(c, "AllSettingsButton"), "ALL SETTINGS");
         Enter(m.Driver);
         Assert.True(m.Shown("SettingsScreen"));
+        Assert.Equal("TabDISPLAY", Focus(m.World).Current?.SceneObject.Name);
+        Focus(m.World).Move(FocusDirection.Down);
+        Assert.True(InRow(Focus(m.World).Current!, "windowMode"), $"Down from the tabs went to {Focus(m.World).Current?.SceneObject.Name}");
+        Focus(m.World).Move(FocusDirection.Up);
+        Assert.StartsWith("Tab", Focus(m.World).Current!.SceneObject.Name, StringComparison.Ordinal);
 
         FocusOn(m.World, c => Named(c, "TabCAMERA"), "the camera tab");
         Enter(m.Driver);

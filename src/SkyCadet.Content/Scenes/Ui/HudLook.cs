@@ -70,7 +70,7 @@ internal sealed class HudLook : Component
                     }
                     Color shown = settings.ColourSafe ? Safe(c) : c;
                     // See-through plates go dark and nearly solid, so text never sits on bright sky.
-                    if (settings.HighContrastHud && c.A < 0.9f && c.A > 0f)
+                    if (settings.HighContrastHud && IsPlate(c))
                     {
                         shown = new Color(shown.R * 0.25f, shown.G * 0.25f, shown.B * 0.25f, 0.9f);
                     }
@@ -98,6 +98,14 @@ internal sealed class HudLook : Component
         {
             Walk(obj.GetChild(i), settings);
         }
+    }
+
+    /// <summary>A dark, see-through, colourless backing (the instruments' glass), not a knob or a coloured button.</summary>
+    private static bool IsPlate(Color c)
+    {
+        float max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        float min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        return c.A > 0f && c.A < 0.9f && max < 0.45f && max - min < 0.2f;
     }
 
     /// <summary>A green becomes sky blue and a red orange; other colours stay.</summary>
