@@ -33,6 +33,7 @@ public sealed class AdOverlay : Component, IAdScreen
     private float _secondsLeft;
     private float _timeScaleBefore = 1f;
     private bool _closesItself;
+    private bool _finished;
     private Action<bool>? _closed;
     private Action? _fullScreenClicked;
 
@@ -76,7 +77,7 @@ public sealed class AdOverlay : Component, IAdScreen
         _close = Button(c, "CloseButton", "CLOSE", Bottom, new Vector2(470f, -40f), new Vector2(300f, 100f), Theme.ButtonMuted, 34f);
         _closeLabel = _close.SceneObject.GetComponentInChildren<Text>()!;
         _close.OnClick.AddListener(CloseFullScreen);
-        Focus(_fullScreen, _close, _close);
+        Focus(_fullScreen, _learnMore, _close);
         _fullScreen.SetActive(false);
     }
 
@@ -106,6 +107,8 @@ public sealed class AdOverlay : Component, IAdScreen
         _body.Content = body;
         _timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
+        _close.Interactable = false;
+        _finished = false;
         _fullScreen.SetActive(true);
         Refresh();
     }
@@ -139,6 +142,12 @@ public sealed class AdOverlay : Component, IAdScreen
             ? (_rewarded ? "Reward earned!" : "Thanks for watching")
             : (_rewarded ? "Reward in " + seconds + " s" : "You can close in " + seconds + " s");
         _close.Interactable = done || _rewarded;
+        if (done && !_finished)
+        {
+            // The countdown is over: Enter or A now closes rather than opening the advertiser's page.
+            World.Ui.Focus.Set(_close);
+        }
+        _finished = done;
         _closeLabel.Content = done ? (_rewarded ? "CLAIM" : "CLOSE") : (_rewarded ? "SKIP (NO REWARD)" : seconds);
     }
 

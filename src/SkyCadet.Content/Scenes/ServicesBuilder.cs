@@ -16,8 +16,8 @@ namespace SkyCadet.Content.Scenes;
 /// </summary>
 internal static class ServicesBuilder
 {
-    /// <summary>The banner strip's size on the reference canvas; the HUD keeps this band at the top free.</summary>
-    public static readonly Vector2 BannerSize = new(970f, 100f);
+    /// <summary>The banner strip on the reference canvas: between the flight HUD's top-left and top-right buttons, above its bars.</summary>
+    public static readonly Vector2 BannerSize = new(700f, 100f);
 
     public static void Build(Runtime.World world, Loading.ContentCatalog catalog)
     {
