@@ -132,10 +132,10 @@ internal static class MissionProps
         Fill_Engine fill = lane.AddComponent<Fill_Engine>();
         fill.fuelFillbar = hud.FuelBar;
         FuelReserve reserve = lane.AddComponent<FuelReserve>();
-        reserve.fuelFillbar = hud.FuelBar;
-        reserve.refuellingPoint = fill;
-        reserve.initialFuel = def.InitialFuel;
-        reserve.fullTankSeconds = def.FullTankSeconds;
+        reserve.FuelBar = hud.FuelBar;
+        reserve.RefuellingPoint = fill;
+        reserve.InitialFuel = def.InitialFuel;
+        reserve.FullTankSeconds = def.FullTankSeconds;
 
         // Glowing gates mark the lane; fuel tanks stand beside its start.
         Mesh gate = MissionMeshes.Gate(def.Width, def.Height);

@@ -12,36 +12,36 @@ namespace SkyCadet.Game.Missions;
 /// </summary>
 public class FuelReserve : Component
 {
-    public Slider? fuelFillbar;
-    public Fill_Engine? refuellingPoint;
+    public Slider? FuelBar;
+    public Fill_Engine? RefuellingPoint;
 
     /// <summary>Bar value when the flight starts.</summary>
-    public float initialFuel = 0.5f;
+    public float InitialFuel = 0.5f;
 
     /// <summary>Seconds of flight a full bar lasts.</summary>
-    public float fullTankSeconds = 300f;
+    public float FullTankSeconds = 300f;
 
     private bool _failStarted;
 
     protected override void OnEnabled()
     {
-        if (fuelFillbar is not null)
+        if (FuelBar is not null)
         {
-            fuelFillbar.SceneObject.SetActive(true);
-            fuelFillbar.Value = initialFuel;
+            FuelBar.SceneObject.SetActive(true);
+            FuelBar.Value = InitialFuel;
         }
     }
 
     protected override void OnFrame()
     {
         Mng_Gameplay? gameplay = Mng_Gameplay.instance;
-        if (fuelFillbar is null || gameplay is null || _failStarted || gameplay.isLevelCompleted
-            || refuellingPoint is { isLevelCompleted: true } || gameplay.CurrentPlane is not { ActiveInHierarchy: true })
+        if (FuelBar is null || gameplay is null || _failStarted || gameplay.isLevelCompleted
+            || RefuellingPoint is { isLevelCompleted: true } || gameplay.CurrentPlane is not { ActiveInHierarchy: true })
         {
             return;
         }
-        fuelFillbar.Value = MathUtil.MoveTowards(fuelFillbar.Value, 0f, Time.DeltaTime / MathF.Max(1f, fullTankSeconds));
-        if (fuelFillbar.Value <= 0f)
+        FuelBar.Value = MathUtil.MoveTowards(FuelBar.Value, 0f, Time.DeltaTime / MathF.Max(1f, FullTankSeconds));
+        if (FuelBar.Value <= 0f)
         {
             _failStarted = true;
             MissionSteps.StartLevelFail(this);

@@ -95,7 +95,7 @@ public class PickUpTests
         (MissionLevel level, Fill_Engine fill, _, Vector3 away) = StartRefuel();
         FuelReserve reserve = fill.GetComponent<FuelReserve>()!;
         level.Hold(away);
-        float seconds = reserve.initialFuel * reserve.fullTankSeconds;
+        float seconds = reserve.InitialFuel * reserve.FullTankSeconds;
         level.Run(seconds - 1f);
         Assert.False(level.Results.IsLevelFailing);
         level.Run(5f);
