@@ -12,7 +12,8 @@ namespace SkyCadet.Content.Pilot;
 /// ring's mission, a button on the HUD, a band to hold) and keeps it while the work lasts; <see cref="Fly"/>
 /// works the controls with the cockpit's helpers (<see cref="Cockpit.FlyToRing"/>, <see cref="Cockpit.HoldClimb"/>,
 /// <see cref="Cockpit.HoldSpeed"/>, <see cref="Cockpit.Press"/>). Per-ring state goes in <see cref="Reset"/>.</item>
-/// <item>Give its numbers names in <see cref="PilotTuning"/> and values in the "pilot" section of aircraft.json.</item>
+/// <item>Give the numbers that differ by aircraft names in <see cref="PilotTuning"/> and values in the "pilot" section
+/// of aircraft.json; numbers that follow from a mission's own thresholds stay constants in the phase (as in <see cref="Phases.EscortPhase"/>).</item>
 /// <item>Insert it into <see cref="ScriptedPilot.Phases"/> before the flight phase it overrides (mission
 /// phases usually go first). When it stops wanting the step, the flight phases take over again.</item>
 /// </list>
