@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Content.Missions;
 using SkyCadet.Game.Hazards;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -28,20 +29,11 @@ public sealed class JetPath : Component
         }
         float dt = Time.DeltaTime;
         Vector3 position = Transform.Position;
-        Vector3 toNext = Route[_next] - position;
-        if (toNext.Length() < MathF.Max(Speed * 2f, 40f))
-        {
-            _next = (_next + 1) % Route.Count;
-            toNext = Route[_next] - position;
-        }
-        Vector3 wantedForward = MathUtil.SafeNormalize(toNext);
+        Vector3 wantedForward = MathUtil.SafeNormalize(RouteSteering.TowardNext(Route, ref _next, position, MathF.Max(Speed * 2f, 40f)));
         // Bank into the turn: the more the next point lies to one side, the lower that wing.
         float turn = Vector3.Dot(wantedForward, Transform.Right);
         Vector3 up = Vector3.UnitY + MathUtil.SafeNormalize(Vector3.Cross(Vector3.UnitY, wantedForward)) * (turn * 1.2f);
-        Quaternion wanted = MathUtil.LookRotation(wantedForward, up);
-        Quaternion current = Transform.Rotation;
-        float angle = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, wanted)))) * MathUtil.Rad2Deg;
-        Transform.Rotation = angle < 1e-3f ? wanted : MathUtil.Slerp(current, wanted, MathF.Min(1f, TurnRate * dt / angle));
+        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, MathUtil.LookRotation(wantedForward, up), TurnRate * dt);
         Transform.Position = position + Transform.Forward * (Speed * dt);
     }
 }

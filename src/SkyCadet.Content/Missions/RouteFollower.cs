@@ -36,16 +36,9 @@ public sealed class RouteFollower : Component
         }
         float dt = Time.DeltaTime;
         Vector3 position = Transform.Position;
-        Vector3 toNext = Route[_next] - position;
-        if (toNext.Length() < MathF.Max(Speed * 2f, 30f))
-        {
-            _next = (_next + 1) % Route.Count;
-            toNext = Route[_next] - position;
-        }
+        Vector3 toNext = RouteSteering.TowardNext(Route, ref _next, position, MathF.Max(Speed * 2f, 30f));
         Quaternion wanted = MathUtil.LookRotation(MathUtil.SafeNormalize(toNext));
-        Quaternion current = Transform.Rotation;
-        float angle = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(current, wanted)))) * MathUtil.Rad2Deg;
-        Transform.Rotation = angle < 1e-3f ? wanted : MathUtil.Slerp(current, wanted, MathF.Min(1f, TurnRate * dt / angle));
+        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, wanted, TurnRate * dt);
         Transform.Position = position + Transform.Forward * (Speed * dt);
     }
 }

@@ -112,4 +112,11 @@ public static class MathUtil
     /// <summary>Spherical interpolation with the factor clamped to 0…1.</summary>
     public static Quaternion Slerp(Quaternion from, Quaternion to, float t) =>
         Quaternion.Normalize(Quaternion.Slerp(from, to, Clamp01(t)));
+
+    /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        float angle = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(from, to)))) * Rad2Deg;
+        return angle < 1e-3f ? to : Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+    }
 }

@@ -101,4 +101,11 @@ public sealed class MathUtilTests
     [InlineData(5f, -5f, 4f, 1f)]
     public void Move_towards_steps_by_at_most_the_delta_and_lands_on_the_target(float from, float to, float delta, float expected) =>
         Assert.Equal(expected, MathUtil.MoveTowards(from, to, delta));
+
+    [Theory]
+    [InlineData(90f, 30f, 30f)]
+    [InlineData(90f, 120f, 90f)]
+    [InlineData(-170f, 45f, -45f)]
+    public void Rotate_towards_turns_by_at_most_the_step_and_lands_on_the_target(float targetYaw, float step, float expectedYaw) =>
+        SameRotation(MathUtil.Euler(0f, expectedYaw, 0f), MathUtil.RotateTowards(Quaternion.Identity, MathUtil.Euler(0f, targetYaw, 0f), step));
 }
