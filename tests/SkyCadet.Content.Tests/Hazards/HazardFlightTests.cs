@@ -1,6 +1,5 @@
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Pilot;
-using SkyCadet.Game;
 using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Play;
 using SkyCadet.Runtime.Rendering;
@@ -23,8 +22,8 @@ public class HazardFlightTests(ITestOutputHelper output)
     {
         ContentCatalog catalog = ContentCatalog.LoadEmbedded();
         LevelDefinition def = catalog.Levels[level];
-        int aircraft = catalog.Aircraft.ToList().FindIndex(a => a.Type == def.Type);
-        Runtime.World world = GameWorld();
+        int aircraft = ShippedGame.AircraftFor(catalog, def);
+        Runtime.World world = ShippedGame.World();
 
         AutopilotReport report = new AutopilotSession(world, () => 0d).Fly(level, aircraft, MaxSeconds);
         output.WriteLine(report.ToJson());
@@ -43,7 +42,7 @@ public class HazardFlightTests(ITestOutputHelper output)
     [Fact]
     public void A_dive_after_take_off_crashes_into_the_ground_and_the_failed_level_pays_and_unlocks_nothing()
     {
-        Runtime.World world = GameWorld();
+        Runtime.World world = ShippedGame.World();
 
         AutopilotReport report = new AutopilotSession(world, () => 0d) { Dive = true }.Fly(1, 0, 120f);
         output.WriteLine(report.ToJson());
@@ -54,12 +53,5 @@ public class HazardFlightTests(ITestOutputHelper output)
         Assert.True(world.Instances.Get<Stage_CompFail_Mng>()!.levelFailPanel!.ActiveSelf);
         Assert.Equal(report.CashBefore, report.CashAfter);
         Assert.Equal(report.LevelLockedBefore, report.LevelLockedAfter);
-    }
-
-    private static Runtime.World GameWorld()
-    {
-        var world = TestWorld.Create();
-        GameScenes.Register(world);
-        return world;
     }
 }

@@ -1,6 +1,5 @@
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Pilot;
-using SkyCadet.Game;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
 using Xunit.Abstractions;
@@ -38,9 +37,8 @@ public class MissionFlightTests(ITestOutputHelper output)
     {
         ContentCatalog catalog = ContentCatalog.LoadEmbedded();
         LevelDefinition level = catalog.Levels.First(Levels[mission]);
-        int aircraft = level.Type == planeTypes.Normal ? 0 : catalog.Aircraft.ToList().FindIndex(a => a.Type == level.Type);
-        world = TestWorld.Create();
-        GameScenes.Register(world);
+        int aircraft = ShippedGame.AircraftFor(catalog, level);
+        world = ShippedGame.World();
         AutopilotReport report = new AutopilotSession(world, () => 0d) { BreakMissionRule = breakRule }.Fly(level.Index, aircraft, MaxSeconds);
         output.WriteLine(report.ToJson());
         return report;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using SkyCadet.Game;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
@@ -19,11 +17,7 @@ internal sealed class MissionLevel
 
     public MissionLevel(int level, int aircraft)
     {
-        World = TestWorld.Create();
-        GameScenes.Register(World);
-        World.SavedState.SetInt(SaveKeys.LevelSelected, level);
-        World.SavedState.SetInt(SaveKeys.PlaneSelected, aircraft);
-        World.Scenes.LoadNow(SceneNames.GamePlay);
+        World = ShippedGame.Flight(level, aircraft);
         Host = new HeadlessHost(World, FrameSeconds);
         Gameplay = Mng_Gameplay.instance!;
         Results = Stage_CompFail_Mng.instance!;
@@ -79,7 +73,6 @@ internal sealed class MissionLevel
     {
         SkyCadet.Content.Loading.ContentCatalog catalog = SkyCadet.Content.Loading.ContentCatalog.LoadEmbedded();
         SkyCadet.Content.Loading.LevelDefinition level = catalog.Levels.First(mission);
-        int aircraft = level.Type == planeTypes.Normal ? 0 : catalog.Aircraft.ToList().FindIndex(a => a.Type == level.Type);
-        return new MissionLevel(level.Index, aircraft);
+        return new MissionLevel(level.Index, ShippedGame.AircraftFor(catalog, level));
     }
 }

@@ -14,7 +14,7 @@ public class FirstModeFlightTests(ITestOutputHelper output)
     [Fact]
     public void The_pilot_completes_levels_0_to_5_in_a_row_and_each_pays_and_unlocks()
     {
-        SkyCadet.Runtime.World world = GameWorld();
+        SkyCadet.Runtime.World world = ShippedGame.World();
         int[] rewards = ContentCatalog.LoadEmbedded().LevelCompleteRewards;
         var session = new AutopilotSession(world, () => 0d);
 
@@ -34,7 +34,7 @@ public class FirstModeFlightTests(ITestOutputHelper output)
     [Fact]
     public void The_pilot_takes_the_trainer_off_the_runway_and_climbs_above_100()
     {
-        SkyCadet.Runtime.World world = GameWorld();
+        SkyCadet.Runtime.World world = ShippedGame.World();
 
         AutopilotReport report = new AutopilotSession(world, () => 0d).Fly(0, 0, 60f);
         output.WriteLine(report.ToJson());
@@ -55,7 +55,7 @@ public class FirstModeFlightTests(ITestOutputHelper output)
     [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)]
     public void Every_aircraft_flies_a_minute_without_crashing(int aircraft)
     {
-        SkyCadet.Runtime.World world = GameWorld();
+        SkyCadet.Runtime.World world = ShippedGame.World();
         world.SavedState.SetInt(SaveKeys.PlaneUnlocked(aircraft), 1);
 
         AutopilotReport report = new AutopilotSession(world, () => 0d).Fly(0, aircraft, 60f);
@@ -63,12 +63,5 @@ public class FirstModeFlightTests(ITestOutputHelper output)
 
         Assert.False(report.Crashed, $"aircraft {aircraft} hit {report.CrashedInto}");
         Assert.NotEqual("failed", report.Result);
-    }
-
-    private static SkyCadet.Runtime.World GameWorld()
-    {
-        var world = TestWorld.Create();
-        GameScenes.Register(world);
-        return world;
     }
 }

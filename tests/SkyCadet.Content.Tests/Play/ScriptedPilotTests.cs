@@ -2,7 +2,6 @@ using SkyCadet.Content.Pilot;
 using SkyCadet.Game;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.UI;
 using SkyCadet.Testing;
@@ -62,11 +61,7 @@ public class ScriptedPilotTests
 
     private static (HeadlessHost, ScriptedPilot) Fly(int level, int aircraft)
     {
-        var world = TestWorld.Create();
-        GameScenes.Register(world);
-        world.SavedState.SetInt(SaveKeys.LevelSelected, level);
-        world.SavedState.SetInt(SaveKeys.PlaneSelected, aircraft);
-        world.Scenes.LoadNow(SceneNames.GamePlay);
+        Runtime.World world = ShippedGame.Flight(level, aircraft);
         return (new HeadlessHost(world), AutopilotSession.EnsurePilot(world));
     }
 

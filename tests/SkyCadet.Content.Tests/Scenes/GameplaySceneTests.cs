@@ -2,7 +2,6 @@ using System.Reflection;
 using SkyCadet.Game;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Services;
 using SkyCadet.Runtime.UI;
@@ -13,15 +12,7 @@ namespace SkyCadet.Content.Tests.Scenes;
 /// <summary>The scenes built from the shipped data hold together: every reference set, the level flow starts, Home leads somewhere.</summary>
 public class GameplaySceneTests
 {
-    private static Runtime.World Load(int level, int aircraft)
-    {
-        var world = TestWorld.Create();
-        GameScenes.Register(world);
-        world.SavedState.SetInt(SaveKeys.LevelSelected, level);
-        world.SavedState.SetInt(SaveKeys.PlaneSelected, aircraft);
-        world.Scenes.LoadNow(SceneNames.GamePlay);
-        return world;
-    }
+    private static Runtime.World Load(int level, int aircraft) => ShippedGame.Flight(level, aircraft);
 
     private static void Run(Runtime.World world, float seconds) => new HeadlessHost(world, 0.02f).RunFor(seconds);
 
