@@ -24,7 +24,8 @@ internal static class SettingsScreenBuilder
         SettingsScreen screen = root.AddComponent<SettingsScreen>();
         screen.screen = root;
 
-        Label(root, "Title", "SETTINGS", Top, new Vector2(0f, 30f), new Vector2(900f, 100f), 70f, Theme.Text, bold: true, outline: true);
+        // The top band's middle is the advertising banner's; the title sits at the right end of it.
+        Label(root, "Title", "SETTINGS", TopRight, new Vector2(-40f, 36f), new Vector2(420f, 90f), 60f, Theme.Text, TextAlignment.Right, bold: true, outline: true);
         Button back = Button(root, "BackButton", "BACK", TopLeft, new Vector2(40f, 36f), new Vector2(260f, 90f), Theme.ButtonMuted, 40f);
         back.OnClick.AddListener(screen.Close);
 
