@@ -12,7 +12,7 @@ namespace SkyCadet.Content.Scenes;
 /// <summary>
 /// The ad manager with its four overlays, and the cross promotion's button. Every scene builds them: the first
 /// copies survive the loads and later ones destroy themselves, so a flight started directly has its ads too.
-/// The first scene of a run also fetches the remote configuration.
+/// The first scene of a run also makes the remote configuration's manager, kept for the whole run.
 /// </summary>
 internal static class ServicesBuilder
 {
@@ -25,9 +25,10 @@ internal static class ServicesBuilder
         Canvas canvas = Canvas(world, "AdsCanvas", 60);
         SceneObject root = canvas.SceneObject;
         AdsManager ads = root.AddComponent<AdsManager>();
-        if (ads.IsDestroyed)
+        if (firstScene)
         {
-            return;
+            // Published now, not when the scene's components are created, so the scene's wiring sees it.
+            world.Instances.Set(ads);
         }
         ads.SDKKey = "skycadet-local";
         ads.BannerID = "skycadet-banner";
@@ -62,7 +63,10 @@ internal static class ServicesBuilder
         BuildCrossPromo(world);
         if (firstScene)
         {
-            world.CreateObject("RemoteConfig").AddComponent<RemoteConfig_Mng>();
+            // Kept for the whole run, so real-time updates keep reaching the saved state after the first scene.
+            SceneObject remoteConfig = world.CreateObject("RemoteConfig");
+            world.KeepAcrossLoads(remoteConfig);
+            remoteConfig.AddComponent<RemoteConfig_Mng>();
             if (world.Services.Ads is Runtime.Services.IAdScreenClient network)
             {
                 network.Attach(AdOverlay.Build(world, catalog));
@@ -75,10 +79,6 @@ internal static class ServicesBuilder
         Canvas canvas = Canvas(world, "CrossPromoCanvas", 35);
         SceneObject root = canvas.SceneObject;
         CrossPromo promo = root.AddComponent<CrossPromo>();
-        if (promo.IsDestroyed)
-        {
-            return;
-        }
         // Under the quit panel's card, which is what asks for it.
         Button button = Button(root, "CrossPromoButton", "", Center, new Vector2(0f, 380f), new Vector2(200f, 200f), Theme.Panel, 30f);
         Image icon = Panel(button.SceneObject, "Icon", Center, Vector2.Zero, new Vector2(180f, 180f), Color.White);

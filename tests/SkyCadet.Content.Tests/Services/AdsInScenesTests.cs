@@ -1,0 +1,49 @@
+using SkyCadet.Content.Scenes;
+using SkyCadet.Game;
+using SkyCadet.Game.Play;
+using SkyCadet.Game.Services;
+using SkyCadet.Runtime.Hosting;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
+
+namespace SkyCadet.Content.Tests.Services;
+
+/// <summary>The shipped scenes with their ad manager: one copy across loads, and the ad-paid choices offered.</summary>
+public class AdsInScenesTests
+{
+    [Fact]
+    public void A_flight_started_directly_has_an_ad_manager_so_the_double_reward_and_the_try_out_are_offered()
+    {
+        Runtime.World world = TestWorld.Create();
+        GameScenes.Register(world);
+        world.Scenes.LoadNow(SceneNames.GamePlay);
+        new HeadlessHost(world, 0.02f).RunFor(0.1f);
+
+        Assert.NotNull(world.Instances.Get<AdsManager>());
+        Stage_CompFail_Mng results = world.Instances.Get<Stage_CompFail_Mng>()!;
+        Assert.True(results.rewardButton!.ActiveSelf);
+        Assert.NotNull(world.FindComponent<RemoteConfig_Mng>());
+    }
+
+    [Fact]
+    public void The_splash_menu_and_flight_keep_the_first_ad_manager_and_cross_promotion()
+    {
+        Runtime.World world = TestWorld.Create();
+        GameScenes.Register(world);
+        world.Scenes.LoadNow(SceneNames.Splash);
+        var host = new HeadlessHost(world, 0.02f);
+        host.RunFor(0.1f);
+        AdsManager first = world.Instances.Get<AdsManager>()!;
+        CrossPromo promo = world.Instances.Get<CrossPromo>()!;
+
+        foreach (string scene in new[] { SceneNames.MainMenu, SceneNames.GamePlay, SceneNames.MainMenu })
+        {
+            world.Scenes.Load(scene);
+            host.RunFor(0.1f);
+            Assert.Same(first, world.Instances.Get<AdsManager>());
+            Assert.Same(promo, world.Instances.Get<CrossPromo>());
+            Assert.Single(world.FindComponents<AdsManager>(includeInactive: true));
+        }
+        Assert.Single(world.FindComponents<RemoteConfig_Mng>(includeInactive: true), c => !c.IsDestroyed);
+    }
+}
