@@ -88,7 +88,8 @@ internal static class MenuSceneBuilder
         }
         Intro(side, new Vector2(120f, 0f));
 
-        SceneObject links = Group(panel, "Links", BottomLeft, new Vector2(40f, -40f), new Vector2(700f, 80f));
+        // The row ends well left of PLAY, so the highlight around PLAY stays clear of it.
+        SceneObject links = Group(panel, "Links", BottomLeft, new Vector2(40f, -40f), new Vector2(620f, 80f));
         (string Label, Action Click)[] linkButtons =
         [
             ("RATE US", () => OpenRating(menu)),
@@ -98,7 +99,7 @@ internal static class MenuSceneBuilder
         for (int i = 0; i < linkButtons.Length; i++)
         {
             Button b = Button(links, linkButtons[i].Label.Replace(" ", "", StringComparison.Ordinal) + "Button", linkButtons[i].Label,
-                Left, new Vector2(i * 230f, 0f), new Vector2(215f, 76f), Theme.ButtonMuted, 30f);
+                Left, new Vector2(i * 210f, 0f), new Vector2(200f, 76f), Theme.ButtonMuted, 28f);
             b.OnClick.AddListener(linkButtons[i].Click);
         }
         Button quit = Button(panel, "QuitButton", "QUIT", BottomRight, new Vector2(-40f, -40f), new Vector2(220f, 76f), Theme.Bad, 32f);

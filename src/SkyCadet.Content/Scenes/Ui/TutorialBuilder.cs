@@ -12,6 +12,10 @@ namespace SkyCadet.Content.Scenes.Ui;
 /// <summary>The tutorial panel sets a level's stage shows two seconds after the start.</summary>
 internal static class TutorialBuilder
 {
+    // Above the bottom corners, towards the control a card explains but clear of it, so the player can watch it move.
+    private static readonly Vector2 ThrottleSide = new(180f, -60f);
+    private static readonly Vector2 StickSide = new(-180f, -60f);
+
     /// <summary>The four-step controls tutorial: throttle, stick up/down, stick left/right, touch.</summary>
     public static SceneObject Controls(SceneObject canvasRoot, string name, TutorialTexts texts)
     {
@@ -19,12 +23,12 @@ internal static class TutorialBuilder
         SceneObject root = FullScreen(canvasRoot, name);
         Manage_Tutorial tutorial = root.AddComponent<Manage_Tutorial>();
         tutorial.throttleblackPanel = Dim(root, "ThrottleBlack");
-        tutorial.throttleMainPanel = Step(root, "ThrottleMain", cards[0], new Vector2(360f, 160f), out Button throttleNext);
+        tutorial.throttleMainPanel = Step(root, "ThrottleMain", cards[0], ThrottleSide, out Button throttleNext);
         throttleNext.OnClick.AddListener(tutorial.StartJoystickUpDownTutorial);
         tutorial.joystickblackPanel = Dim(root, "JoystickBlack");
-        tutorial.joystickUpDownPanel = Step(root, "JoystickUpDown", cards[1], new Vector2(-360f, 160f), out Button upDownNext);
+        tutorial.joystickUpDownPanel = Step(root, "JoystickUpDown", cards[1], StickSide, out Button upDownNext);
         upDownNext.OnClick.AddListener(tutorial.StartJoystickLeftRightTutorial);
-        tutorial.joystickLeftRightPanel = Step(root, "JoystickLeftRight", cards[2], new Vector2(-360f, 160f), out Button leftRightNext);
+        tutorial.joystickLeftRightPanel = Step(root, "JoystickLeftRight", cards[2], StickSide, out Button leftRightNext);
         leftRightNext.OnClick.AddListener(tutorial.StartTouchTutorial);
         tutorial.touchMainPanel = Step(root, "TouchMain", cards[3], new Vector2(0f, 60f), out Button done);
         done.OnClick.AddListener(tutorial.EndTutorial);
@@ -39,10 +43,10 @@ internal static class TutorialBuilder
         SceneObject root = FullScreen(canvasRoot, name);
         TakeOffTutorial tutorial = root.AddComponent<TakeOffTutorial>();
         tutorial.throttleblackPanel = Dim(root, "ThrottleBlack");
-        tutorial.throttleMainPanel = Step(root, "ThrottleMain", cards[0], new Vector2(360f, 160f), out Button throttleOk);
+        tutorial.throttleMainPanel = Step(root, "ThrottleMain", cards[0], ThrottleSide, out Button throttleOk);
         throttleOk.OnClick.AddListener(tutorial.DisableThrottleTutorial);
         tutorial.takeOffBlackPanel = Dim(root, "TakeOffBlack");
-        tutorial.takeOffMainPanel = Step(root, "TakeOffMain", cards[1], new Vector2(-360f, 160f), out Button takeOffOk);
+        tutorial.takeOffMainPanel = Step(root, "TakeOffMain", cards[1], StickSide, out Button takeOffOk);
         takeOffOk.OnClick.AddListener(tutorial.TurnOffTutorial);
         root.SetActive(false);
         return root;
