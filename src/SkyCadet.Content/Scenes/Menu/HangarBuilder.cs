@@ -52,6 +52,17 @@ internal static class HangarBuilder
         menu.lockPanel = l;
         l.SetActive(false);
 
+        Image notice = Panel(panel, "UnusableNotice", BottomRight, new Vector2(-40f, -170f), new Vector2(540f, 130f), MenuKit.Card);
+        Label(notice.SceneObject, "Caption", "NOT FOR THIS LEVEL", Top, new Vector2(0f, 14f), new Vector2(520f, 50f), 34f, Theme.TextDim, bold: true);
+        UnusableAircraftNotice why = panel.AddComponent<UnusableAircraftNotice>();
+        why.Models = models;
+        why.LevelTypes = catalog.Levels.Select(level => level.Type).ToArray();
+        why.Start = start.SceneObject;
+        why.Lock = l;
+        why.Notice = notice.SceneObject;
+        why.Reason = Label(notice.SceneObject, "UnusableReason", "", Top, new Vector2(0f, 66f), new Vector2(520f, 50f), 34f, Theme.Accent, bold: true);
+        notice.SceneObject.SetActive(false);
+
         Carousel(panel, menu, catalog, models);
 
         Button back = Button(panel, "BackButton", "BACK", BottomLeft, new Vector2(40f, -40f), new Vector2(260f, 96f), Theme.ButtonMuted, 40f);
