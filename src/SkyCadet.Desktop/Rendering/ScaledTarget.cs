@@ -5,11 +5,16 @@ namespace SkyCadet.Desktop.Rendering;
 
 /// <summary>
 /// An off-screen picture smaller than the window for the 3D pass, stretched over the window
-/// afterwards; software GL pays per pixel, and the UI stays sharp as it is drawn after.
+/// afterwards; software GL pays per pixel, and the UI stays sharp as it is drawn after. Two
+/// pictures take turns: the window shows the one finished last frame while this frame's is still
+/// being rasterised, because sampling a picture still being drawn would make the main thread wait
+/// for all of it. The 3D view is thus one frame behind the UI.
 /// </summary>
 internal sealed class ScaledTarget : IDisposable
 {
-    private RenderTexture2D _texture;
+    private readonly RenderTexture2D[] _textures = new RenderTexture2D[2];
+    private int _current;
+    private bool _previousReady;
     private int _width;
     private int _height;
 
@@ -18,21 +23,29 @@ internal sealed class ScaledTarget : IDisposable
         if (width != _width || height != _height)
         {
             Release();
-            _texture = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+            for (int i = 0; i < _textures.Length; i++)
+            {
+                _textures[i] = Raylib.LoadRenderTexture(width, height);
+                Raylib.SetTextureFilter(_textures[i].Texture, TextureFilter.Bilinear);
+            }
             _width = width;
             _height = height;
+            _previousReady = false;
         }
-        Raylib.BeginTextureMode(_texture);
+        Raylib.BeginTextureMode(_textures[_current]);
     }
 
-    public void EndAndBlit(int windowWidth, int windowHeight)
+    /// <param name="latest">Show this frame's picture (waits for it): for screenshots and the first frame.</param>
+    public void EndAndBlit(int windowWidth, int windowHeight, bool latest)
     {
         Raylib.EndTextureMode();
+        int shown = latest || !_previousReady ? _current : 1 - _current;
         // Render textures are stored bottom-up.
         var source = new Rectangle(0, 0, _width, -_height);
         var destination = new Rectangle(0, 0, windowWidth, windowHeight);
-        Raylib.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(_textures[shown].Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        _previousReady = true;
+        _current = 1 - _current;
     }
 
     public void Dispose() => Release();
@@ -41,7 +54,10 @@ internal sealed class ScaledTarget : IDisposable
     {
         if (_width > 0)
         {
-            Raylib.UnloadRenderTexture(_texture);
+            foreach (RenderTexture2D texture in _textures)
+            {
+                Raylib.UnloadRenderTexture(texture);
+            }
             _width = _height = 0;
         }
     }

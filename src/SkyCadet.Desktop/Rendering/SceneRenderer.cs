@@ -34,7 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     public int Vertices { get; private set; }
 
     /// <summary>Draws the 3D scene over the whole window, at the quality preset's render scale.</summary>
-    public void Draw(World world, int width, int height)
+    /// <param name="latest">Show this very frame's 3D picture even when scaled (a screenshot).</param>
+    public void Draw(World world, int width, int height, bool latest = false)
     {
         DrawCalls = 0;
         Vertices = 0;
@@ -50,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawScene(world, quality, sceneWidth, sceneHeight);
         if (scaled)
         {
-            _target.EndAndBlit(width, height);
+            _target.EndAndBlit(width, height, latest);
         }
     }
 

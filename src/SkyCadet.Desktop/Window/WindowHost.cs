@@ -149,15 +149,15 @@ internal sealed class WindowHost
                 audio.Update(world.Audio);
             }
 
-            Raylib.BeginDrawing();
-            submit.Restart();
-            scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            double sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
-            ui.Draw(world.Ui, world.Time.RealClock);
-            submit.Stop();
             frame++;
             bool last = frame >= targetFrames || world.QuitRequested || elapsedSeconds >= seconds
                 || (_options.UntilResult && _result.ShownLongEnough(world)) || bench is { Done: true };
+            Raylib.BeginDrawing();
+            submit.Restart();
+            scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), latest: last && _options.ScreenshotPath is not null);
+            double sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
+            ui.Draw(world.Ui, world.Time.RealClock);
+            submit.Stop();
             if (last && _options.ScreenshotPath is { } path)
             {
                 screenshotError = SaveScreenshot(path);
