@@ -137,6 +137,16 @@ public class CommandLineParserTests
         {
             Assert.Contains(option, output.ToString());
         }
+        // However long an option and its value name, its help starts in one column, clear of it.
+        string[] rows = output.ToString().Split('\n').Where(l => l.StartsWith("  --", StringComparison.Ordinal)).ToArray();
+        int column = HelpStart(rows[0]);
+        Assert.All(rows, row => Assert.Equal(column, HelpStart(row)));
+
+        static int HelpStart(string row)
+        {
+            int gap = row.IndexOf("  ", 2, StringComparison.Ordinal);
+            return gap < 0 ? -1 : row.Length - row[gap..].TrimStart().Length;
+        }
     }
 
     [Fact]

@@ -115,12 +115,15 @@ internal static class CommandLineParser
         var text = new StringBuilder();
         text.AppendLine("Usage: SkyCadet [options]");
         text.AppendLine();
+        // The column fits the longest option, so no option runs into its help.
+        int column = Options.Max(o => Left(o).Length) + 2;
         foreach (Option option in Options)
         {
-            string left = option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
-            text.Append("  ").Append(left.PadRight(22)).AppendLine(option.Help);
+            text.Append("  ").Append(Left(option).PadRight(column)).AppendLine(option.Help);
         }
         return text.ToString();
+
+        static string Left(Option option) => option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
     }
 
     private static Option? Find(string name)
