@@ -2,7 +2,10 @@ using SkyCadet.Runtime.Scenes;
 
 namespace SkyCadet.Game.State;
 
-/// <summary>Static manager instances count as empty once their object has been destroyed with its scene.</summary>
+/// <summary>
+/// A component held in a field counts as empty once its object has been destroyed with its scene. A manager's
+/// static <c>instance</c> needs no wrapper: the world's registry already reads a destroyed one as absent.
+/// </summary>
 public static class Live
 {
     public static bool Exists(Component? c) => c is not null && !c.IsDestroyed;
