@@ -69,7 +69,7 @@ public sealed class AdOverlay : Component, IAdScreen
         Image badge = Panel(c, "Badge", TopLeft, new Vector2(30f, 30f), new Vector2(90f, 50f), Theme.Coin);
         Label(badge.SceneObject, "Ad", "AD", Center, Vector2.Zero, new Vector2(90f, 50f), 32f, new Color(0.2f, 0.12f, 0f), bold: true);
         _tag = Label(c, "Tag", "", Top, new Vector2(0f, 40f), new Vector2(900f, 50f), 36f, Theme.Accent, bold: true);
-        _headline = Label(c, "Headline", "", Top, new Vector2(0f, 150f), new Vector2(1200f, 130f), 96f, Theme.Text, bold: true, outline: true);
+        _headline = Label(c, "Headline", "", Top, new Vector2(0f, 130f), new Vector2(1200f, 170f), 76f, Theme.Text, bold: true, outline: true);
         _body = Label(c, "Body", "", Top, new Vector2(0f, 320f), new Vector2(1150f, 200f), 42f, Theme.TextDim);
         _countdown = Label(c, "Countdown", "", Bottom, new Vector2(-300f, -60f), new Vector2(560f, 70f), 40f, Theme.Text);
         _learnMore = Button(c, "LearnMoreButton", "LEARN MORE", Bottom, new Vector2(140f, -40f), new Vector2(300f, 100f), Theme.AccentDark, 36f);

@@ -46,4 +46,38 @@ public class AdsInScenesTests
         }
         Assert.Single(world.FindComponents<RemoteConfig_Mng>(includeInactive: true), c => !c.IsDestroyed);
     }
+
+    [Fact]
+    public void A_full_screen_ad_works_by_keys_alone_stops_the_game_and_pays_only_when_watched()
+    {
+        Runtime.World world = TestWorld.Create();
+        AdOverlay overlay = AdOverlay.Build(world, SkyCadet.Content.Loading.ContentCatalog.LoadEmbedded());
+        var host = new HeadlessHost(world, 0.02f);
+        host.Step();
+        var closed = new List<bool>();
+
+        overlay.ShowFullScreen(Runtime.Services.AdFormat.Rewarded, 2f, 0, () => { }, closed.Add);
+        host.Step();
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.Equal("SKIP (NO REWARD)", overlay.CloseText);
+        Assert.True(world.Ui.Focus.Cancel());
+        Assert.Equal([false], closed);
+        Assert.Equal(1f, world.Time.TimeScale);
+
+        overlay.ShowFullScreen(Runtime.Services.AdFormat.Rewarded, 2f, 1, () => { }, closed.Add);
+        host.RunFor(2.1f);
+        Assert.Equal("CLAIM", overlay.CloseText);
+        Assert.True(world.Ui.Focus.Submit());
+        Assert.Equal([false, true], closed);
+
+        // An interstitial cannot be closed before its countdown has run.
+        overlay.ShowFullScreen(Runtime.Services.AdFormat.Interstitial, 2f, 2, () => { }, closed.Add);
+        host.RunFor(1f);
+        world.Ui.Focus.Cancel();
+        Assert.True(overlay.ShowingFullScreen);
+        host.RunFor(1.1f);
+        world.Ui.Focus.Cancel();
+        Assert.False(overlay.ShowingFullScreen);
+        Assert.Equal([false, true, true], closed);
+    }
 }
