@@ -62,10 +62,10 @@ internal static class PanelBuilder
 
         // Next level needs another aircraft type.
         (SceneObject alert, SceneObject alertCard) = Modal(root, "AlertPanel", "NEW AIRCRAFT NEEDED", Theme.Accent, PanelSize);
-        Label(alertCard, "Body", "The next level needs an aircraft of another type.\nTry one for a flight, or buy one in the hangar.", Top,
+        Label(alertCard, "Body", "The next level needs an aircraft of another type.\nTry one for a flight, or go home to buy one.", Top,
             new Vector2(0f, 200f), new Vector2(880f, 160f), 36f, Theme.TextDim);
         Button tryOut = Button(alertCard, "TryOutButton", "TRY IT (AD)", Bottom, new Vector2(-230f, -40f), new Vector2(380f, 100f), Theme.AccentDark, 36f);
-        Button alertHome = Button(alertCard, "HomeButton", "HANGAR", Bottom, new Vector2(230f, -40f), new Vector2(380f, 100f), Theme.ButtonMuted, 36f, ControlNames.Home);
+        Button alertHome = Button(alertCard, "HomeButton", "HOME", Bottom, new Vector2(230f, -40f), new Vector2(380f, 100f), Theme.ButtonMuted, 36f, ControlNames.Home);
         // Inside the title band's right end, clear of the title.
         Button close = Button(alertCard, "CloseButton", "✕", TopRight, new Vector2(-38f, 34f), new Vector2(80f, 80f), Theme.ButtonMuted, 40f);
 
