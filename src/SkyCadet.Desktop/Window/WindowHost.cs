@@ -199,6 +199,7 @@ internal sealed class WindowHost
         bool? pause = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (pause is { } paused)
         {
+            Log.Info(paused ? "the window lost focus: pausing, sound off" : "the window has focus again");
             world.NotifyPause(paused);
         }
     }

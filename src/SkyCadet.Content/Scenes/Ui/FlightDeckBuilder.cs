@@ -19,7 +19,7 @@ internal static class FlightDeckBuilder
         SceneObject deck = FullScreen(mapCanvas, "FlightDeck");
 
         // Heading tape, where the dashboard sits in the other mode.
-        Image tape = Panel(deck, "HeadingTape", Bottom, new Vector2(0f, -40f), new Vector2(TapeWidth + 40f, 110f), Theme.Panel);
+        Image tape = Panel(deck, "HeadingTape", Bottom, new Vector2(0f, -40f), new Vector2(TapeWidth + 40f, 90f), Theme.Panel);
         SceneObject marks = Group(tape.SceneObject, "Marks", Top, new Vector2(0f, 14f), new Vector2(TapeWidth, 30f));
         var ticks = new RectTransform[TapeMarks];
         var tickLabels = new Text[TapeMarks];
@@ -31,9 +31,11 @@ internal static class FlightDeckBuilder
             tickLabels[i].SceneObject.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, -0.9f);
         }
         // Points down at the heading under it.
-        Panel(tape.SceneObject, "Caret", Top, new Vector2(0f, 2f), new Vector2(22f, 16f), Theme.Accent,
+        Panel(tape.SceneObject, "Caret", Top, new Vector2(0f, -2f), new Vector2(22f, 16f), Theme.Accent,
             new Sprite("HeadingCaret") { Shape = SpriteShape.Triangle }).RotationDegrees = 180f;
-        Text heading = Label(tape.SceneObject, "Heading", "000°", Bottom, new Vector2(0f, -4f), new Vector2(200f, 50f), 40f, Theme.Text, bold: true);
+        // The heading in figures sits on the tape's top edge, above its scale.
+        Image headingBox = Panel(deck, "HeadingBox", Bottom, new Vector2(0f, -146f), new Vector2(150f, 54f), Theme.Panel);
+        Text heading = Label(headingBox.SceneObject, "Heading", "000°", Center, Vector2.Zero, new Vector2(150f, 54f), 40f, Theme.Text, bold: true);
 
         // Pitch ladder round the screen's centre, with a fixed aircraft mark.
         SceneObject ladder = Group(deck, "PitchLadder", Center, Vector2.Zero, Vector2.Zero);
