@@ -39,7 +39,7 @@ internal static class PanelBuilder
         Text total = Label(completeCard, "TotalText", "0", Top, new Vector2(200f, 360f), new Vector2(360f, 80f), 64f, Theme.Text, bold: true);
         Button doubleReward = Button(completeCard, "DoubleRewardButton", "2× REWARD (AD)", Top, new Vector2(0f, 470f), new Vector2(460f, 80f), Theme.AccentDark, 34f);
         // Says what NEXT selected when it cannot fly there yet, so no press goes unanswered.
-        Text nextNote = Label(completeCard, "NextNote", "", Top, new Vector2(0f, 556f), new Vector2(920f, 36f), 28f, Theme.Accent, bold: true);
+        Text nextNote = Label(completeCard, "NextNote", "", Top, new Vector2(0f, 550f), new Vector2(920f, 30f), 26f, Theme.Accent, bold: true);
         Button home = Button(completeCard, "HomeButton", "HOME", Bottom, new Vector2(-300f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
         Button replay = Button(completeCard, "ReplayButton", "REPLAY", Bottom, new Vector2(0f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, "Replay");
         Button next = Button(completeCard, "NextButton", "NEXT ▶", Bottom, new Vector2(300f, -40f), new Vector2(250f, 100f), Theme.Good, 38f, ControlNames.Confirm);
