@@ -80,4 +80,34 @@ public class AdsInScenesTests
         Assert.False(overlay.ShowingFullScreen);
         Assert.Equal([false, true, true], closed);
     }
+
+    [Fact]
+    public void In_flight_the_banner_lies_clear_of_every_control_and_the_rectangle_waits_for_a_panel()
+    {
+        Runtime.World world = TestWorld.Create();
+        GameScenes.Register(world);
+        world.Scenes.LoadNow(SceneNames.GamePlay);
+        var host = new HeadlessHost(world, 0.02f);
+        host.RunFor(3f);
+        AdOverlay overlay = AdOverlay.Build(world, SkyCadet.Content.Loading.ContentCatalog.LoadEmbedded());
+        overlay.ShowView(Runtime.Services.AdFormat.Banner, Runtime.Services.AdViewPosition.TopCenter, 0, () => { });
+        overlay.ShowView(Runtime.Services.AdFormat.MediumRectangle, Runtime.Services.AdViewPosition.BottomLeft, 0, () => { });
+        host.Step();
+
+        SceneObject banner = world.FindComponents<Button>().Single(b => b.SceneObject.Name == "BannerAd").SceneObject;
+        UiRect strip = banner.GetComponent<RectTransform>()!.Rect;
+        var controls = world.FindComponents<UiControl>().Where(c => c.BindingName.Length > 0).ToList();
+        Assert.Contains(controls, c => c.BindingName == "Pause");
+        Assert.All(controls, c => Assert.False(Overlap(strip, c.SceneObject.GetComponent<RectTransform>()!.Rect), c.BindingName));
+        SceneObject rectangle = world.FindComponents<Button>(includeInactive: true).Single(b => b.SceneObject.Name == "RectangleAd").SceneObject;
+        Assert.False(rectangle.ActiveSelf);
+
+        world.Instances.Get<Stage_CompFail_Mng>()!.PauseGame();
+        host.Step();
+        host.Step();
+        Assert.True(rectangle.ActiveSelf);
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
