@@ -7,7 +7,7 @@ using SkyCadet.Runtime.UI;
 
 namespace SkyCadet.Content.Tests.Scenes;
 
-/// <summary>A tutorial card never hides the on-screen controls it asks the player to use.</summary>
+/// <summary>A tutorial card never hides the on-screen controls it asks the player to use, nor the level's message.</summary>
 public class TutorialCardPlacementTests
 {
     private static readonly string[] Controls = ["Joystick", "ThrottleLever", "BrakeButton"];
@@ -28,8 +28,10 @@ public class TutorialCardPlacementTests
 
         SceneObject tutorial = world.FindComponents<RectTransform>(includeInactive: true)
             .Single(r => r.SceneObject.Name == tutorialName).SceneObject;
-        SceneObject controls = world.FindComponents<Canvas>(includeInactive: true)
-            .Single(c => c.SceneObject.Name == "ControlsCanvas").SceneObject;
+        SceneObject controls = Canvas(world, "ControlsCanvas");
+        SceneObject overlay = Canvas(world, "OverlayCanvas");
+        List<(string Name, SceneObject Box)> kept = Controls.Select(n => (n, controls.FindInChildren(n)!)).ToList();
+        kept.Add(("the message", Enumerable.Range(0, overlay.ChildCount).Select(overlay.GetChild).Single(c => c.Name == "Message")));
         List<SceneObject> cards = tutorial.GetComponentsInChildren<FocusScope>(includeInactive: true).Select(s => s.SceneObject).ToList();
         Assert.NotEmpty(cards);
 
@@ -40,9 +42,9 @@ public class TutorialCardPlacementTests
             card.SetActive(true);
             host.Step();
             UiRect cardRect = card.GetComponent<RectTransform>()!.Rect;
-            foreach (string name in Controls)
+            foreach ((string name, SceneObject box) in kept)
             {
-                UiRect control = controls.FindInChildren(name)!.GetComponent<RectTransform>()!.Rect;
+                UiRect control = box.GetComponent<RectTransform>()!.Rect;
                 Assert.True(control.Width > 0f, $"{name} is not laid out");
                 if (Overlap(cardRect, control))
                 {
@@ -54,6 +56,9 @@ public class TutorialCardPlacementTests
 
         Assert.Empty(covered);
     }
+
+    private static SceneObject Canvas(Runtime.World world, string name) =>
+        world.FindComponents<Canvas>(includeInactive: true).Single(c => c.SceneObject.Name == name).SceneObject;
 
     private static bool Overlap(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

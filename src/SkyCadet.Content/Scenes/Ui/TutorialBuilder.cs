@@ -12,9 +12,9 @@ namespace SkyCadet.Content.Scenes.Ui;
 /// <summary>The tutorial panel sets a level's stage shows two seconds after the start.</summary>
 internal static class TutorialBuilder
 {
-    // Above the bottom corners, towards the control a card explains but clear of it, so the player can watch it move.
-    private static readonly Vector2 ThrottleSide = new(180f, -60f);
-    private static readonly Vector2 StickSide = new(-180f, -60f);
+    // Leaning towards the control a card explains but clear of it (and of the level's message above), so the player can watch it move.
+    private static readonly Vector2 ThrottleSide = new(40f, 0f);
+    private static readonly Vector2 StickSide = new(-40f, 0f);
 
     /// <summary>The four-step controls tutorial: throttle, stick up/down, stick left/right, touch.</summary>
     public static SceneObject Controls(SceneObject canvasRoot, string name, TutorialTexts texts)
