@@ -15,7 +15,7 @@ public class Music_Mng : Component
 
     protected override void OnCreate()
     {
-        if (!Live.Exists(instance))
+        if (instance is null)
         {
             instance = this;
         }

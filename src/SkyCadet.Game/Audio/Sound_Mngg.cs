@@ -1,4 +1,3 @@
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 
 namespace SkyCadet.Game.Audio;
@@ -11,7 +10,7 @@ public class Sound_Mngg : SoundEffectManager
 
     protected override void Publish()
     {
-        if (!Live.Exists(instance))
+        if (instance is null)
         {
             instance = this;
         }

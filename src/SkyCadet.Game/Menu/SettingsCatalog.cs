@@ -119,7 +119,7 @@ public static class SettingsCatalog
 
     private static void Volume(World world, float volume, bool music)
     {
-        Settings? settings = Live.Get(Settings.instance);
+        Settings? settings = Settings.instance;
         Runtime.UI.Slider? slider = music ? settings?.musicslider : settings?.soundslider;
         if (slider is not null)
         {

@@ -1,5 +1,4 @@
 using SkyCadet.Game.Audio;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Input;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -224,5 +223,5 @@ public sealed class SettingsScreen : Component
     private static readonly Runtime.Mathematics.Color SelectedTab = new(0.16f, 0.55f, 0.95f, 1f);
     private static readonly Runtime.Mathematics.Color IdleTab = new(0.16f, 0.2f, 0.3f, 1f);
 
-    private static void Click() => Live.Get(Sound_Mngg.instance)?.ButtonClick();
+    private static void Click() => Sound_Mngg.instance?.ButtonClick();
 }

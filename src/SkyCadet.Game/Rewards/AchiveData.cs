@@ -52,7 +52,7 @@ public class AchiveData : Component
             if (reached)
             {
                 claimButtons[k]?.Interactable = true;
-                Live.Get(PopUp_Mng.instance)?.NewAchievementUnlocked();
+                PopUp_Mng.instance?.NewAchievementUnlocked();
             }
             if (isClaimed)
             {
@@ -88,11 +88,11 @@ public class AchiveData : Component
         {
             return;
         }
-        Live.Get(Sound_Mngg.instance)?.ButtonClick();
-        Live.Get(Main_MenuMng.instance)?.AddCoins(At(rewardsValue, i));
+        Sound_Mngg.instance?.ButtonClick();
+        Main_MenuMng.instance?.AddCoins(At(rewardsValue, i));
         saved.SetInt(SaveKeys.AcheivementClaimed(i), 1);
         CheckAcheivements();
-        Live.Get(Sound_Mngg.instance)?.PlayLevelCompleteSound();
+        Sound_Mngg.instance?.PlayLevelCompleteSound();
     }
 
     private static T? At<T>(T?[] array, int k) where T : class => k >= 0 && k < array.Length ? array[k] : null;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Services;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Effects;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Sequences;
@@ -31,7 +30,7 @@ public class PopUp_Mng : Component
 
     protected override void OnCreate()
     {
-        if (!Live.Exists(instance))
+        if (instance is null)
         {
             instance = this;
         }
@@ -52,13 +51,13 @@ public class PopUp_Mng : Component
     public virtual void RewindReward()
     {
         Time.TimeScale = 0f;
-        Live.Get(AdsManager.instance)?.ShowMREC();
+        AdsManager.instance?.ShowMREC();
         Show(Congratulation, "YOU HAVE SUCESSFULLY GET BACK TO NEAR THE CHECKPOINT");
     }
 
     public virtual void BackFromPopUp()
     {
-        Live.Get(Sound_Mngg.instance)?.ButtonClick();
+        Sound_Mngg.instance?.ButtonClick();
         Time.TimeScale = 1f;
         popUpPanel?.SetActive(false);
     }

@@ -71,7 +71,7 @@ public class Rewards : Component
 
     protected override void OnStart()
     {
-        if (!Live.Exists(i))
+        if (i is null)
         {
             i = this;
         }
@@ -138,18 +138,18 @@ public class Rewards : Component
         if (day >= 0 && day < DayCoins.Count)
         {
             int amount = DayCoins[day];
-            Live.Get(Sound_Mngg.instance)?.ButtonClick();
-            Live.Get(Main_MenuMng.instance)?.AddCoins(amount);
+            Sound_Mngg.instance?.ButtonClick();
+            Main_MenuMng.instance?.AddCoins(amount);
             HideDailyRewardPanel();
-            Live.Get(PopUp_Mng.instance)?.ClaimReward(amount);
+            PopUp_Mng.instance?.ClaimReward(amount);
             SetUpTime(day + 1);
         }
         else if (day == Days - 1)
         {
-            Live.Get(Sound_Mngg.instance)?.ButtonClick();
-            Live.Get(Main_MenuMng.instance)?.UnlockRandomPlane();
+            Sound_Mngg.instance?.ButtonClick();
+            Main_MenuMng.instance?.UnlockRandomPlane();
             HideDailyRewardPanel();
-            Live.Get(PopUp_Mng.instance)?.ClaimPlaneReward();
+            PopUp_Mng.instance?.ClaimPlaneReward();
             SetUpTime(Days);
         }
         else if (day == Days)
@@ -180,9 +180,9 @@ public class Rewards : Component
 
     public void RewardPopupPanel() => ClosePanel();
 
-    public static void ShowDailyRewardPanel() => Live.Get(i)?.dailyRewardPanel?.SetActive(true);
+    public static void ShowDailyRewardPanel() => i?.dailyRewardPanel?.SetActive(true);
 
-    public static void HideDailyRewardPanel() => Live.Get(i)?.dailyRewardPanel?.SetActive(false);
+    public static void HideDailyRewardPanel() => i?.dailyRewardPanel?.SetActive(false);
 
     public void GetDisplay()
     {
