@@ -1,0 +1,212 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using SkyCadet.Runtime.Scenes;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace SkyCadet.Runtime.Physics;
+
+// Mirrors the scene's colliders as shapes, on their owning body or on a static body of their own.
+public sealed partial class PhysicsWorld
+{
+    private void SyncCollider(Collider c, bool ownersChanged)
+    {
+        ColliderSimulation sim = c.Sim;
+        Transform t = c.Transform;
+        if (ownersChanged || t.Version != sim.OwnerVersion)
+        {
+            sim.CachedOwner = c is MeshCollider ? null : c.AttachedRigidbody;
+            sim.OwnerVersion = t.Version;
+        }
+        Rigidbody? owner = sim.CachedOwner;
+        bool live = c.IsActiveAndEnabled && (owner is null || owner.Sim.Body is not null);
+
+        if (c is WheelCollider wheel)
+        {
+            SyncWheel(wheel, live ? owner : null);
+            return;
+        }
+        if (!live)
+        {
+            Leave(c);
+            return;
+        }
+        if (owner is null && sim.Owner is null && sim.InWorld && t.Version == sim.PoseVersion
+            && c.ShapeVersion == sim.ShapeVersion && c.ContentMatches(sim.Parameters))
+        {
+            return;
+        }
+
+        ShapeParameters parameters;
+        if (owner is not null)
+        {
+            RelativeFrame(t, owner.Transform, out Vector3 offset, out Quaternion rotation, out Vector3 scale);
+            parameters = c.Describe(offset - owner.CenterOfMass, rotation, scale);
+        }
+        else
+        {
+            parameters = c.Describe(Vector3.Zero, Quaternion.Identity, t.LossyScale);
+        }
+        if (parameters.Kind == ShapeKind.None)
+        {
+            Leave(c);
+            return;
+        }
+        if (!sim.InWorld || sim.Owner != owner || sim.Parameters != parameters)
+        {
+            Detach(c);
+            if (owner is not null)
+            {
+                AttachToBody(c, owner, parameters);
+            }
+            else
+            {
+                AttachStatic(c, parameters, t);
+            }
+        }
+        else if (owner is null && t.Version != sim.PoseVersion)
+        {
+            MoveStatic(sim.StaticBody!, t);
+        }
+        sim.PoseVersion = t.Version;
+        sim.ShapeVersion = c.ShapeVersion;
+    }
+
+    private void MoveStatic(JRigidBody body, Transform t)
+    {
+        JVector position = t.Position.ToJ();
+        JQuaternion orientation = t.Rotation.ToJ();
+        if (body.Position.Equals(position) && body.Orientation.Equals(orientation))
+        {
+            return;
+        }
+        body.Position = position;
+        body.Orientation = orientation;
+        // The tree refreshes only moving proxies by itself; a static one must be told.
+        DynamicTree tree = _jitter!.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            tree.Update(shapes[i]);
+        }
+    }
+
+    private static void SyncWheel(WheelCollider wheel, Rigidbody? owner)
+    {
+        ColliderSimulation sim = wheel.Sim;
+        if (sim.Owner == owner && sim.WheelRegistered == (owner is not null))
+        {
+            return;
+        }
+        if (sim.WheelRegistered && sim.Owner is not null)
+        {
+            sim.Owner.Sim.Wheels.Remove(wheel);
+        }
+        ResetWheel(wheel);
+        sim.Owner = owner;
+        sim.WheelRegistered = owner is not null;
+        owner?.Sim.Wheels.Add(wheel);
+    }
+
+    private static void ResetWheel(WheelCollider wheel)
+    {
+        wheel.IsGrounded = false;
+        wheel.Compression = 0f;
+        wheel.SuspensionForce = 0f;
+        wheel.GroundHit = default;
+        wheel.Sim.WheelRegistered = false;
+        wheel.Sim.Owner = null;
+    }
+
+    private void AttachToBody(Collider c, Rigidbody owner, in ShapeParameters parameters)
+    {
+        ColliderShape shape = ShapeFactory.CreateConvex(c, parameters);
+        owner.Sim.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Sim.Shape = shape;
+        c.Sim.Owner = owner;
+        c.Sim.Parameters = parameters;
+        owner.Sim.Colliders.Add(c);
+        owner.Sim.MassDirty = true;
+    }
+
+    private void AttachStatic(Collider c, in ShapeParameters parameters, Transform t)
+    {
+        JRigidBody body = Jitter.CreateRigidBody();
+        body.Tag = c;
+        body.DeactivationTime = TimeSpan.Zero;
+        body.MotionType = MotionType.Static;
+        body.Position = t.Position.ToJ();
+        body.Orientation = t.Rotation.ToJ();
+        if (c is MeshCollider mesh)
+        {
+            TriangleMesh triangles = ShapeFactory.MeshFor(mesh, parameters);
+            MeshTriangleShape[] shapes = ShapeFactory.CreateTriangles(mesh, triangles);
+            body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+            c.Sim.Triangles = shapes;
+        }
+        else
+        {
+            ColliderShape shape = ShapeFactory.CreateConvex(c, parameters);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Sim.Shape = shape;
+        }
+        c.Sim.StaticBody = body;
+        c.Sim.Owner = null;
+        c.Sim.Parameters = parameters;
+    }
+
+    /// <summary>Takes the collider out of the simulation for good (until it comes back): its overlaps end.</summary>
+    private void Leave(Collider c)
+    {
+        if (c is WheelCollider wheel)
+        {
+            SyncWheel(wheel, null);
+            return;
+        }
+        if (!c.Sim.InWorld)
+        {
+            return;
+        }
+        _triggers.EndOverlapsOf(c, c.Sim.Owner?.SceneObject);
+        Detach(c);
+    }
+
+    /// <summary>Removes the collider's shapes; overlaps are kept, so a rebuilt shape continues them.</summary>
+    private void Detach(Collider c)
+    {
+        ColliderSimulation sim = c.Sim;
+        if (sim.StaticBody is not null)
+        {
+            _jitter!.Remove(sim.StaticBody);
+        }
+        else if (sim.Shape is not null && sim.Owner is { } owner && owner.Sim.Body is { } body && sim.Shape.RigidBody == body)
+        {
+            body.RemoveShape(sim.Shape, MassInertiaUpdateMode.Preserve);
+            owner.Sim.Colliders.Remove(c);
+            owner.Sim.MassDirty = true;
+        }
+        sim.Shape = null;
+        sim.Triangles = null;
+        sim.StaticBody = null;
+        sim.Owner = null;
+        sim.Parameters = default;
+    }
+
+    // Pose of `node` in the unscaled frame of `ancestor`, composed from local poses as Transform does.
+    private static void RelativeFrame(Transform node, Transform ancestor, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (node == ancestor || node.Parent is null)
+        {
+            position = Vector3.Zero;
+            rotation = Quaternion.Identity;
+            scale = node.LossyScale;
+            return;
+        }
+        RelativeFrame(node.Parent, ancestor, out Vector3 parentPosition, out Quaternion parentRotation, out Vector3 parentScale);
+        position = parentPosition + Vector3.Transform(node.LocalPosition * parentScale, parentRotation);
+        rotation = Quaternion.Normalize(Quaternion.Concatenate(node.LocalRotation, parentRotation));
+        scale = node.LocalScale * parentScale;
+    }
+}
