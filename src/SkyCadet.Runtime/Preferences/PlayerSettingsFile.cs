@@ -67,7 +67,7 @@ public sealed class PlayerSettingsFile
             AtomicFile.Write(_files, FilePath, Write(Settings));
             _savedRevision = Settings.Revision;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (AtomicFile.IsFileError(e))
         {
             _log.Error($"Settings not written to {FilePath} ({e.Message}); will retry at the next change.");
         }

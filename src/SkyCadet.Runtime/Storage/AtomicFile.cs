@@ -1,9 +1,9 @@
 namespace SkyCadet.Runtime.Storage;
 
-/// <summary>The saved state's way of writing a small file: a temporary file beside it, forced to disk, renamed over it.</summary>
+/// <summary>How every settings and save file is written: a temporary file beside it, forced to disk, renamed over it.</summary>
 public static class AtomicFile
 {
-    /// <summary>Throws the file system's <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>; the old file is then untouched.</summary>
+    /// <summary>Throws the file system's error (see <see cref="IsFileError"/>); the old file is then untouched.</summary>
     public static void Write(string path, byte[] bytes) => Write(PhysicalSaveFileSystem.Instance, path, bytes);
 
     internal static void Write(ISaveFileSystem files, string path, byte[] bytes)
@@ -15,17 +15,21 @@ public static class AtomicFile
             files.WriteDurably(temporary, bytes);
             files.Move(temporary, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileError(e))
         {
             try
             {
                 files.Delete(temporary);
             }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            catch (Exception cleanup) when (IsFileError(cleanup))
             {
                 // The write's own failure is the one worth reporting.
             }
             throw;
         }
     }
+
+    /// <summary>The errors a real disk can give; callers log them and go on.</summary>
+    public static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
 }

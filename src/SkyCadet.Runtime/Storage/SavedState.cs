@@ -148,18 +148,14 @@ public sealed class SavedState
         {
             return;
         }
-        string temporary = FilePath + ".tmp";
         try
         {
-            _files.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            _files.WriteDurably(temporary, SavedStateFormat.Write(_data));
-            _files.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Write(_files, FilePath, SavedStateFormat.Write(_data));
             IsDirty = false;
         }
-        catch (Exception e) when (IsFileError(e))
+        catch (Exception e) when (AtomicFile.IsFileError(e))
         {
             _log.Error("Saved state not written to " + FilePath + " (" + e.Message + "); will retry at the next save.");
-            TryDelete(temporary);
         }
     }
 
@@ -245,7 +241,7 @@ public sealed class SavedState
                 _log.Error("Saved state " + path + " was " + problem + "; kept as " + aside + "; starting from an empty state.");
                 return;
             }
-            catch (Exception e) when (IsFileError(e))
+            catch (Exception e) when (AtomicFile.IsFileError(e))
             {
                 if (TryCopy(path, aside))
                 {
@@ -267,24 +263,9 @@ public sealed class SavedState
             _files.Copy(source, destination);
             return true;
         }
-        catch (Exception e) when (IsFileError(e))
+        catch (Exception e) when (AtomicFile.IsFileError(e))
         {
             return false;
         }
     }
-
-    private void TryDelete(string path)
-    {
-        try
-        {
-            _files.Delete(path);
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            _log.Warning("Could not remove " + path + ": " + e.Message);
-        }
-    }
-
-    private static bool IsFileError(Exception e) =>
-        e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
 }
