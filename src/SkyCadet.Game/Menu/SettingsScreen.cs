@@ -12,37 +12,37 @@ namespace SkyCadet.Game.Menu;
 /// </summary>
 public sealed class SettingsScreen : Component
 {
-    public SceneObject? screen;
-    public SceneObject[] pages = [];
-    public Button[] tabs = [];
-    public readonly List<SettingRowView> rows = new();
+    public SceneObject? Screen;
+    public SceneObject[] Pages = [];
+    public Button[] Tabs = [];
+    public readonly List<SettingRowView> Rows = new();
 
     /// <summary>Lines the controls page has for bindings; the host's layout fills as many as it has rows.</summary>
     public const int BindingRows = 16;
 
-    public Text[] bindingLabels = [];
-    public Button[] bindingKeys = [];
-    public Button[] bindingPads = [];
-    public SceneObject? bindingsUnavailable;
-    public SceneObject? capturePanel;
-    public Text? captureText;
-    public SceneObject? conflictPanel;
-    public Text? conflictText;
+    public Text[] BindingLabels = [];
+    public Button[] BindingKeys = [];
+    public Button[] BindingPads = [];
+    public SceneObject? BindingsUnavailable;
+    public SceneObject? CapturePanel;
+    public Text? CaptureText;
+    public SceneObject? ConflictPanel;
+    public Text? ConflictText;
 
     /// <summary>The page shown (index into <see cref="SettingsCatalog.Pages"/>).</summary>
-    public int page;
+    public int Page;
 
     private int _settingsRevision = -1;
     private int _bindingsRevision = -1;
     private CaptureState _shownState;
 
-    public bool IsOpen => screen is { ActiveSelf: true };
+    public bool IsOpen => Screen is { ActiveSelf: true };
 
     public void Open()
     {
         Click();
-        screen?.SetActive(true);
-        ShowPage(page);
+        Screen?.SetActive(true);
+        ShowPage(Page);
         Refresh();
     }
 
@@ -50,19 +50,19 @@ public sealed class SettingsScreen : Component
     {
         Click();
         World.Input.Bindings?.Cancel();
-        screen?.SetActive(false);
+        Screen?.SetActive(false);
     }
 
     public void ShowPage(int index)
     {
-        page = Math.Clamp(index, 0, pages.Length - 1);
-        for (int i = 0; i < pages.Length; i++)
+        Page = Math.Clamp(index, 0, Pages.Length - 1);
+        for (int i = 0; i < Pages.Length; i++)
         {
-            pages[i].SetActive(i == page);
+            Pages[i].SetActive(i == Page);
         }
-        for (int i = 0; i < tabs.Length; i++)
+        for (int i = 0; i < Tabs.Length; i++)
         {
-            tabs[i].SceneObject.GetComponent<Image>()?.Color = i == page ? SelectedTab : IdleTab;
+            Tabs[i].SceneObject.GetComponent<Image>()?.Color = i == Page ? SelectedTab : IdleTab;
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class SettingsScreen : Component
     /// <summary>Shows every value as it stands (another screen or a key may have changed one).</summary>
     public void Refresh()
     {
-        foreach (SettingRowView row in rows)
+        foreach (SettingRowView row in Rows)
         {
             int value = row.Entry.Get(World);
             row.Value.Content = row.Entry.Text(World, value);
@@ -149,26 +149,26 @@ public sealed class SettingsScreen : Component
         {
             RefreshBindings();
         }
-        if (state == _shownState && (capturePanel?.ActiveSelf ?? false) == (state == CaptureState.Waiting))
+        if (state == _shownState && (CapturePanel?.ActiveSelf ?? false) == (state == CaptureState.Waiting))
         {
             return;
         }
         _shownState = state;
-        capturePanel?.SetActive(state == CaptureState.Waiting);
-        conflictPanel?.SetActive(state == CaptureState.Conflict);
+        CapturePanel?.SetActive(state == CaptureState.Waiting);
+        ConflictPanel?.SetActive(state == CaptureState.Conflict);
         if (bindings is null)
         {
             return;
         }
-        if (state == CaptureState.Waiting && captureText is not null)
+        if (state == CaptureState.Waiting && CaptureText is not null)
         {
             string what = bindings.CaptureDevice == BindingDevice.Keyboard ? "a key" : "a gamepad button or stick";
             string cancel = bindings.CaptureDevice == BindingDevice.Keyboard ? "Esc cancels" : "Back or Esc cancels";
-            captureText.Content = $"Press {what} for {bindings.Rows[bindings.CaptureRow].ToUpperInvariant()}\n({cancel})";
+            CaptureText.Content = $"Press {what} for {bindings.Rows[bindings.CaptureRow].ToUpperInvariant()}\n({cancel})";
         }
-        if (state == CaptureState.Conflict && conflictText is not null)
+        if (state == CaptureState.Conflict && ConflictText is not null)
         {
-            conflictText.Content = $"{bindings.ConflictInput} is already used by {bindings.Rows[bindings.ConflictRow].ToUpperInvariant()}.\n"
+            ConflictText.Content = $"{bindings.ConflictInput} is already used by {bindings.Rows[bindings.ConflictRow].ToUpperInvariant()}.\n"
                 + $"Swap, so {bindings.Rows[bindings.ConflictRow].ToUpperInvariant()} takes what {bindings.Rows[bindings.CaptureRow].ToUpperInvariant()} had?";
         }
     }
@@ -176,32 +176,32 @@ public sealed class SettingsScreen : Component
     private void RefreshBindings()
     {
         IControlBindings? bindings = World.Input.Bindings;
-        bindingsUnavailable?.SetActive(bindings is null);
+        BindingsUnavailable?.SetActive(bindings is null);
         if (bindings is null)
         {
-            for (int i = 0; i < bindingKeys.Length; i++)
+            for (int i = 0; i < BindingKeys.Length; i++)
             {
-                bindingKeys[i].SceneObject.SetActive(false);
-                bindingPads[i].SceneObject.SetActive(false);
-                bindingLabels[i].SceneObject.SetActive(false);
+                BindingKeys[i].SceneObject.SetActive(false);
+                BindingPads[i].SceneObject.SetActive(false);
+                BindingLabels[i].SceneObject.SetActive(false);
             }
             return;
         }
         _bindingsRevision = bindings.Revision;
-        for (int i = 0; i < bindingKeys.Length; i++)
+        for (int i = 0; i < BindingKeys.Length; i++)
         {
             bool used = i < bindings.Rows.Count;
-            bindingKeys[i].SceneObject.SetActive(used);
-            bindingPads[i].SceneObject.SetActive(used);
-            bindingLabels[i].SceneObject.SetActive(used);
+            BindingKeys[i].SceneObject.SetActive(used);
+            BindingPads[i].SceneObject.SetActive(used);
+            BindingLabels[i].SceneObject.SetActive(used);
             if (used)
             {
-                bindingLabels[i].Content = bindings.Rows[i];
-                Label(bindingKeys[i], bindings.Describe(i, BindingDevice.Keyboard));
-                Label(bindingPads[i], bindings.Describe(i, BindingDevice.Gamepad));
+                BindingLabels[i].Content = bindings.Rows[i];
+                Label(BindingKeys[i], bindings.Describe(i, BindingDevice.Keyboard));
+                Label(BindingPads[i], bindings.Describe(i, BindingDevice.Gamepad));
             }
         }
-        foreach (SettingRowView row in rows)
+        foreach (SettingRowView row in Rows)
         {
             if (row.Entry.Key == "deadZone")
             {

@@ -85,7 +85,7 @@ public class SettingsScreenTests
 
         m.Driver.Click("TabAUDIO");
         SettingsScreen screen = Settings.instance!.screen!;
-        SettingRowView effects = screen.rows.Single(r => r.Entry.Key == "effectsVolume");
+        SettingRowView effects = screen.Rows.Single(r => r.Entry.Key == "effectsVolume");
         Assert.Equal((int)MathF.Round(m.Saved.GetFloat(SaveKeys.Svolume) * 10f), (int)effects.Slider!.Value);
         effects.Slider.Value = 3f;
         Assert.Equal(0.3f, m.Saved.GetFloat(SaveKeys.Svolume), 4);

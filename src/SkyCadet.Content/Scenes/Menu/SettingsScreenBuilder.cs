@@ -22,7 +22,7 @@ internal static class SettingsScreenBuilder
     {
         SceneObject root = MenuKit.Overlay(parent, "SettingsScreen", MenuKit.Night, 80);
         SettingsScreen screen = root.AddComponent<SettingsScreen>();
-        screen.screen = root;
+        screen.Screen = root;
 
         // The top band's middle is the advertising banner's; the title sits at the right end of it.
         Label(root, "Title", "SETTINGS", TopRight, new Vector2(-40f, 36f), new Vector2(420f, 90f), 60f, Theme.Text, TextAlignment.Right, bold: true, outline: true);
@@ -44,8 +44,8 @@ internal static class SettingsScreenBuilder
             });
             pages[i] = Group(root, $"Page{names[i]}", Top, new Vector2(0f, 280f), new Vector2(1800f, 780f));
         }
-        screen.tabs = tabs;
-        screen.pages = pages;
+        screen.Tabs = tabs;
+        screen.Pages = pages;
 
         for (int p = 0; p < names.Length; p++)
         {
@@ -56,7 +56,7 @@ internal static class SettingsScreenBuilder
                 Vector2 at = controls
                     ? new Vector2(i % 2 == 0 ? -450f : 450f, 40f + i / 2 * RowHeight)
                     : new Vector2(0f, 40f + i * RowHeight);
-                screen.rows.Add(Row(pages[p], screen, entries[i], at, controls ? 860f : 1400f));
+                screen.Rows.Add(Row(pages[p], screen, entries[i], at, controls ? 860f : 1400f));
             }
             if (controls)
             {
@@ -122,31 +122,31 @@ internal static class SettingsScreenBuilder
             pads[i] = Button(page, $"Pad {i}", "-", Top, new Vector2(x + 310f, y), new Vector2(260f, 52f), Theme.Button, 24f);
             pads[i].OnClick.AddListener(() => screen.StartPadCapture(index));
         }
-        screen.bindingKeys = keys;
-        screen.bindingPads = pads;
-        screen.bindingLabels = labels;
+        screen.BindingKeys = keys;
+        screen.BindingPads = pads;
+        screen.BindingLabels = labels;
         Button reset = Button(page, "ResetBindings", "RESET TO DEFAULTS", Top, new Vector2(0f, top + 52f + perColumn * BindingRowHeight), new Vector2(560f, 52f), Theme.ButtonMuted, 28f);
         reset.OnClick.AddListener(screen.ResetBindings);
         Text none = Label(page, "BindingsUnavailable", "Key and button layout: edit bindings.json in the data folder", Top, new Vector2(0f, top + 250f), new Vector2(1500f, 60f), 34f, Theme.TextDim);
-        screen.bindingsUnavailable = none.SceneObject;
+        screen.BindingsUnavailable = none.SceneObject;
     }
 
     private static void CapturePanels(SceneObject root, SettingsScreen screen)
     {
         (SceneObject capture, SceneObject card) = MenuKit.MenuModal(root, "CapturePanel", "NEW BINDING", Theme.Accent, new Vector2(1100f, 480f));
-        screen.captureText = Label(card, "Prompt", "", Top, new Vector2(0f, 150f), new Vector2(1000f, 150f), 40f, Theme.Text);
+        screen.CaptureText = Label(card, "Prompt", "", Top, new Vector2(0f, 150f), new Vector2(1000f, 150f), 40f, Theme.Text);
         Button stop = Button(card, "CancelButton", "CANCEL", Bottom, new Vector2(0f, -40f), new Vector2(320f, 90f), Theme.ButtonMuted, 38f);
         stop.OnClick.AddListener(screen.CancelBinding);
         Focus(capture, stop, stop);
-        screen.capturePanel = capture;
+        screen.CapturePanel = capture;
 
         (SceneObject conflict, SceneObject conflictCard) = MenuKit.MenuModal(root, "ConflictPanel", "ALREADY IN USE", Theme.Bad, new Vector2(1200f, 520f));
-        screen.conflictText = Label(conflictCard, "Message", "", Top, new Vector2(0f, 150f), new Vector2(1100f, 180f), 38f, Theme.Text);
+        screen.ConflictText = Label(conflictCard, "Message", "", Top, new Vector2(0f, 150f), new Vector2(1100f, 180f), 38f, Theme.Text);
         Button swap = Button(conflictCard, "SwapButton", "SWAP", Bottom, new Vector2(-200f, -40f), new Vector2(320f, 90f), Theme.Good, 38f);
         swap.OnClick.AddListener(screen.SwapBinding);
         Button cancel = Button(conflictCard, "CancelButton", "CANCEL", Bottom, new Vector2(200f, -40f), new Vector2(320f, 90f), Theme.ButtonMuted, 38f);
         cancel.OnClick.AddListener(screen.CancelBinding);
         Focus(conflict, swap, cancel);
-        screen.conflictPanel = conflict;
+        screen.ConflictPanel = conflict;
     }
 }
