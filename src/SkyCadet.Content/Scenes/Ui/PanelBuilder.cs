@@ -46,7 +46,8 @@ internal static class PanelBuilder
 
         // Level failed.
         (SceneObject fail, SceneObject failCard) = Modal(root, "LevelFailPanel", "LEVEL FAILED", Theme.Bad, PanelSize);
-        Label(failCard, "Hint", "The aircraft did not make it. Try again!", Top, new Vector2(0f, 190f), new Vector2(860f, 60f), 38f, Theme.TextDim);
+        Text failHint = Label(failCard, "Hint", FailReasonHint.CrashText, Top, new Vector2(0f, 190f), new Vector2(860f, 60f), 38f, Theme.TextDim);
+        fail.AddComponent<FailReasonHint>().Hint = failHint;
         Label(failCard, "TotalCaption", "BALANCE", Top, new Vector2(0f, 300f), new Vector2(400f, 50f), 34f, Theme.TextDim);
         Text failTotal = Label(failCard, "TotalText", "0", Top, new Vector2(0f, 350f), new Vector2(400f, 80f), 64f, Theme.Coin, bold: true);
         Button failHome = Button(failCard, "HomeButton", "HOME", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
