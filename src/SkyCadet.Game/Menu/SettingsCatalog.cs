@@ -61,20 +61,8 @@ public static class SettingsCatalog
         },
 
         Steps(Audio, "masterVolume", "Master volume", 11, s => (int)MathF.Round(s.MasterVolume * 10f), (w, s, v) => s.MasterVolume = v / 10f, v => Percent(v / 10f)),
-        new SettingEntry
-        {
-            Page = Audio, Key = "musicVolume", Label = "Music", Count = _ => 11,
-            Get = w => (int)MathF.Round(w.SavedState.GetFloat(SaveKeys.Mvolume) * 10f),
-            Set = (w, v) => Volume(w, v / 10f, music: true),
-            Text = (_, v) => Percent(v / 10f),
-        },
-        new SettingEntry
-        {
-            Page = Audio, Key = "effectsVolume", Label = "Effects", Count = _ => 11,
-            Get = w => (int)MathF.Round(w.SavedState.GetFloat(SaveKeys.Svolume) * 10f),
-            Set = (w, v) => Volume(w, v / 10f, music: false),
-            Text = (_, v) => Percent(v / 10f),
-        },
+        SavedVolume("musicVolume", "Music", music: true),
+        SavedVolume("effectsVolume", "Effects", music: false),
         Switch(Audio, "muteOnFocusLoss", "Mute when the window is not in front", s => s.MuteOnFocusLoss, (s, v) => s.MuteOnFocusLoss = v),
 
         Switch(Controls, "invertPitch", "Invert pitch", s => s.InvertPitch, (s, v) => s.InvertPitch = v),
@@ -116,6 +104,14 @@ public static class SettingsCatalog
         world.Settings.Changed();
         world.SettingsFile.SaveIfChanged();
     }
+
+    private static SettingEntry SavedVolume(string key, string label, bool music) => new()
+    {
+        Page = Audio, Key = key, Label = label, Count = _ => 11,
+        Get = w => (int)MathF.Round(w.SavedState.GetFloat(music ? SaveKeys.Mvolume : SaveKeys.Svolume) * 10f),
+        Set = (w, v) => Volume(w, v / 10f, music),
+        Text = (_, v) => Percent(v / 10f),
+    };
 
     private static void Volume(World world, float volume, bool music)
     {

@@ -10,8 +10,7 @@ namespace SkyCadet.Runtime.Preferences;
 /// <summary>
 /// "settings.json" in the data folder: a version and five sections of named values. Reading never
 /// fails: a value of the wrong type or out of range, an unknown key or a broken file is logged and
-/// the default stands in. Writing is atomic, like the saved state's (temporary file, forced to disk,
-/// renamed over the old one).
+/// the default stands in. Writing goes through <see cref="AtomicFile"/>, as the saved state's does.
 /// </summary>
 public sealed class PlayerSettingsFile
 {
