@@ -1,3 +1,4 @@
+using SkyCadet.Content.Rings;
 using SkyCadet.Game.Play;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Preferences;
@@ -15,8 +16,9 @@ namespace SkyCadet.Content.Scenes.Ui;
 /// </summary>
 internal sealed class HudLook : Component
 {
-    public static readonly Color SafeGood = new(0.34f, 0.71f, 0.95f);
-    public static readonly Color SafeBad = new(0.9f, 0.6f, 0f);
+    // The rings' colour-safe sky blue and orange, so good and bad read the same on the HUD as in the sky.
+    public static readonly Color SafeGood = RingLook.SafeSpecialColor;
+    public static readonly Color SafeBad = RingLook.SafePlainColor;
 
     private readonly Dictionary<Text, (float Size, Color Color, bool Outline)> _texts = new();
     private readonly Dictionary<Image, Color> _images = new();
