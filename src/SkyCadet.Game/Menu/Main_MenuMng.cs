@@ -163,11 +163,14 @@ public partial class Main_MenuMng : Component
         SelectLevel(LevelLocked);
     }
 
+    /// <summary>
+    /// Back to the modes. The main panel stays hidden until the modes' own back: both are full-screen
+    /// siblings here, so showing it too drew the two screens over each other and let clicks reach it.
+    /// </summary>
     public void BackFromLevelSelectionPanel()
     {
         Click();
         levelSelectionPanel?.SetActive(false);
-        menuPanel?.SetActive(true);
         modeSelectionPanel?.SetActive(true);
     }
 

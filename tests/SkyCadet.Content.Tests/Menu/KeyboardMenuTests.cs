@@ -53,6 +53,7 @@ public class KeyboardMenuTests
         Assert.True(m.Shown("LevelSelectionPanel"));
         Esc(m);
         Assert.True(m.Shown("ModeSelectionPanel"));
+        Assert.False(m.Shown("MenuPanel"));
         Esc(m);
         Assert.True(m.Shown("MenuPanel"));
         Esc(m);
