@@ -71,7 +71,7 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
     public RemoteConfigFetch Fetch(TimeSpan cacheExpiration, Action<RemoteConfigFetch>? completed = null)
     {
         var fetch = new RemoteConfigFetch();
-        void Finish(string error, Dictionary<string, string>? values) => _mainThread.Post(() =>
+        void Finish(string error, Dictionary<string, string>? values, bool noSource = false) => _mainThread.Post(() =>
         {
             if (values is not null)
             {
@@ -83,7 +83,7 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
             {
                 Info = Info with { LastFetchStatus = RemoteConfigFetchStatus.Failure };
             }
-            fetch.Complete(error);
+            fetch.Complete(error, noSource);
             completed?.Invoke(fetch);
         });
         if (_address is not null)
@@ -93,7 +93,7 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
         else
         {
             string error = TryReadFile(out Dictionary<string, string>? values);
-            Finish(error, values);
+            Finish(error, values, values is null && !HasSourceFile);
         }
         return fetch;
     }
@@ -233,6 +233,9 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
         _log.Warning("Remote configuration not fetched from " + _address + ": " + problem);
         return (problem, null);
     }
+
+    // A missing file means nobody set a configuration up; a file that is there but unreadable is a real failure.
+    private bool HasSourceFile => !string.IsNullOrEmpty(_source) && File.Exists(_source);
 
     private string TryReadFile(out Dictionary<string, string>? values)
     {

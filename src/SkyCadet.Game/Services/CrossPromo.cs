@@ -76,20 +76,17 @@ public class CrossPromo : Component
         switch (request.Status)
         {
             case ImageDownloadStatus.ConnectionError:
-                World.Log.Error("Connection Error!");
-                Refused(request);
+                Refused(link, request, "Connection Error!");
                 LinkRefreshMultiplier++;
                 RefreshCalling();
                 break;
             case ImageDownloadStatus.DataProcessingError:
-                World.Log.Error("Data Processing Error!");
-                Refused(request);
+                Refused(link, request, "Data Processing Error!");
                 ImageIsDownload = false;
                 RefreshCalling();
                 break;
             case ImageDownloadStatus.ProtocolError:
-                World.Log.Error("Protocol Error!");
-                Refused(request);
+                Refused(link, request, "Protocol Error!");
                 ImageIsDownload = false;
                 RefreshCalling();
                 break;
@@ -109,11 +106,14 @@ public class CrossPromo : Component
         }
     }
 
-    private void Refused(ImageDownload request)
+    // The icon is optional, so a failure is a warning; an empty link means none is set up, the normal desktop start.
+    private void Refused(string link, ImageDownload request, string message)
     {
+        Action<string> log = link.Length == 0 ? World.Log.Info : World.Log.Warning;
+        log(message);
         if (request.Error.Length > 0)
         {
-            World.Log.Warning("Cross promotion image not used (" + request.Error + ")");
+            log("Cross promotion image not used (" + request.Error + ")");
         }
     }
 

@@ -69,8 +69,17 @@ public class RemoteConfig_Mng : Component
             });
             return;
         }
-        World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "{0} was unsuccessful\n{1}: {2}", "FetchComplete", "LastFetchStatus", info.LastFetchStatus));
+        // The defaults serve, so a failed fetch is never an error; with no source set up it is the normal start.
+        string message = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "{0} was unsuccessful\n{1}: {2}", "FetchComplete", "LastFetchStatus", info.LastFetchStatus);
+        if (fetchTask.NoSource)
+        {
+            World.Log.Info(message);
+        }
+        else
+        {
+            World.Log.Warning(message);
+        }
     }
 
     public void ConfigUpdateListenerEventHandler(object? sender, RemoteConfigUpdateEventArgs args)

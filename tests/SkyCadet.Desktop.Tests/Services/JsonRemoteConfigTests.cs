@@ -65,6 +65,8 @@ public sealed class JsonRemoteConfigTests
 
         Assert.True(fetch.IsCompleted);
         Assert.NotEqual("", fetch.Error);
+        // Only a missing file is "nothing set up"; a broken one is a real failure.
+        Assert.Equal(content is null, fetch.NoSource);
         Assert.Equal(RemoteConfigFetchStatus.Failure, config.Info.LastFetchStatus);
         Assert.Equal(20, config.GetValue("banner_ad_retry_delay").LongValue);
     }

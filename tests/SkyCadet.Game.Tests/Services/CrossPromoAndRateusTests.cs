@@ -70,7 +70,7 @@ public class CrossPromoAndRateusTests
             delays.Add(rig.SecondsToNextRequest());
         }
         Assert.Equal([4f, 8f, 16f, 32f, 64f, 128f, 256f, 256f], delays);
-        Assert.True(rig.Doubles.Log.Contains("Protocol Error!"));
+        Assert.True(rig.Doubles.Log.Contains("warning: Protocol Error!"));
 
         rig.Images.Succeed();
         rig.Host.Step();
@@ -78,10 +78,21 @@ public class CrossPromoAndRateusTests
         var connection = new PromoRig("https://example.com/icon.png", "https://example.com/game");
         connection.Images.Fail(ImageDownloadStatus.ConnectionError);
         Assert.Equal(8f, connection.SecondsToNextRequest());
-        Assert.True(connection.Doubles.Log.Contains("Connection Error!"));
+        Assert.True(connection.Doubles.Log.Contains("warning: Connection Error!"));
         connection.Images.Fail(ImageDownloadStatus.DataProcessingError, "not an image");
         Assert.Equal(16f, connection.SecondsToNextRequest());
-        Assert.True(connection.Doubles.Log.Contains("Data Processing Error!"));
+        Assert.True(connection.Doubles.Log.Contains("warning: Data Processing Error!"));
+    }
+
+    [Fact]
+    public void An_empty_image_link_is_retried_but_only_noted_in_the_log()
+    {
+        var rig = new PromoRig("", "NAN");
+        rig.Images.Fail(ImageDownloadStatus.ConnectionError, "Cannot request '': empty link");
+        rig.Host.Step();
+        Assert.True(rig.Doubles.Log.Contains("info: Connection Error!"));
+        Assert.DoesNotContain(rig.Doubles.Log.Lines, line => line.StartsWith("error: ", StringComparison.Ordinal) || line.StartsWith("warning: ", StringComparison.Ordinal));
+        Assert.Equal(8f, rig.SecondsToNextRequest());
     }
 
     [Fact]

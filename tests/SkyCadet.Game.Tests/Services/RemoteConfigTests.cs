@@ -56,7 +56,16 @@ public class RemoteConfigTests
         }
         Assert.Equal([TimeSpan.Zero], doubles.RemoteConfig.FetchRequests);
         Assert.True(doubles.Log.Contains("Fetching data..."));
-        Assert.True(doubles.Log.Contains("error: FetchComplete was unsuccessful\nLastFetchStatus: Failure"));
+        Assert.True(doubles.Log.Contains("warning: FetchComplete was unsuccessful\nLastFetchStatus: Failure"));
+    }
+
+    [Fact]
+    public void With_no_source_set_up_the_failed_fetch_is_only_noted()
+    {
+        (_, TestServiceDoubles doubles, _) = Create();
+        doubles.RemoteConfig.FailFetch("no configuration source", noSource: true);
+        Assert.True(doubles.Log.Contains("info: FetchComplete was unsuccessful\nLastFetchStatus: Failure"));
+        Assert.DoesNotContain(doubles.Log.Lines, line => line.StartsWith("error: ", StringComparison.Ordinal) || line.StartsWith("warning: ", StringComparison.Ordinal));
     }
 
     [Fact]

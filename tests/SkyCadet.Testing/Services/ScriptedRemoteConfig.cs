@@ -63,11 +63,11 @@ public sealed class ScriptedRemoteConfig : IRemoteConfig
         Finish("");
     }
 
-    /// <summary>The oldest pending fetch finishes unsuccessfully.</summary>
-    public void FailFetch(string error = "network unavailable")
+    /// <summary>The oldest pending fetch finishes unsuccessfully; <paramref name="noSource"/>: none was set up.</summary>
+    public void FailFetch(string error = "network unavailable", bool noSource = false)
     {
         Info = Info with { LastFetchStatus = RemoteConfigFetchStatus.Failure };
-        Finish(error);
+        Finish(error, noSource);
     }
 
     /// <summary>The source changes: the values are staged as fetched and listeners hear the changed keys.</summary>
@@ -80,7 +80,7 @@ public sealed class ScriptedRemoteConfig : IRemoteConfig
     public void RaiseUpdateError(RemoteConfigUpdateError error) =>
         _configUpdated?.Invoke(this, new RemoteConfigUpdateEventArgs(Array.Empty<string>(), error));
 
-    private void Finish(string error)
+    private void Finish(string error, bool noSource = false)
     {
         if (_pendingFetches.Count == 0)
         {
@@ -88,7 +88,7 @@ public sealed class ScriptedRemoteConfig : IRemoteConfig
         }
         (RemoteConfigFetch fetch, Action<RemoteConfigFetch>? completed) = _pendingFetches[0];
         _pendingFetches.RemoveAt(0);
-        fetch.Complete(error);
+        fetch.Complete(error, noSource);
         completed?.Invoke(fetch);
     }
 
