@@ -20,14 +20,14 @@ internal static class SettingsBuilder
         SceneObject root = canvas.SceneObject;
         Settings settings = root.AddComponent<Settings>();
 
-        (SceneObject settingsPanel, SceneObject card) = MenuKit.MenuModal(root, "SettingsPanel", "SETTINGS", Theme.Accent, new Vector2(980f, 620f));
+        (SceneObject settingsPanel, SceneObject card) = MenuKit.MenuModal(root, "SettingsPanel", "SETTINGS", Theme.Accent, new Vector2(980f, 720f));
         Label(card, "SoundCaption", "SOUND", Top, new Vector2(-300f, 190f), new Vector2(260f, 60f), 40f, Theme.TextDim, TextAlignment.Left, bold: true);
         settings.soundslider = DragSlider(card, "SoundSlider", Top, new Vector2(110f, 190f), new Vector2(520f, 40f), Theme.Accent, menu.SoundVolume);
         Label(card, "MusicCaption", "MUSIC", Top, new Vector2(-300f, 310f), new Vector2(260f, 60f), 40f, Theme.TextDim, TextAlignment.Left, bold: true);
         settings.musicslider = DragSlider(card, "MusicSlider", Top, new Vector2(110f, 310f), new Vector2(520f, 40f), Theme.Accent, menu.MusicVolume);
         settings.soundslider.OnValueChanged.AddListener(settings.SVolume);
         settings.musicslider.OnValueChanged.AddListener(settings.MVolume);
-        Button more = Button(card, "AllSettingsButton", "ALL SETTINGS", Bottom, new Vector2(0f, -170f), new Vector2(460f, 90f), Theme.Button, 38f);
+        Button more = Button(card, "AllSettingsButton", "ALL SETTINGS", Bottom, new Vector2(0f, -180f), new Vector2(460f, 90f), Theme.Button, 38f);
         more.OnClick.AddListener(settings.ShowAllSettings);
         Button back = Button(card, "BackButton", "BACK", Bottom, new Vector2(0f, -40f), new Vector2(320f, 100f), Theme.ButtonMuted, 40f);
         back.OnClick.AddListener(settings.BackFromSettingPanel);
