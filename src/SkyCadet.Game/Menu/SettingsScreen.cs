@@ -29,6 +29,10 @@ public sealed class SettingsScreen : Component
     public SceneObject? ConflictPanel;
     public Text? ConflictText;
 
+    /// <summary>How a switch looks when on and off: fill and text colour. The two differ in brightness, not only hue.</summary>
+    public (Runtime.Mathematics.Color Fill, Runtime.Mathematics.Color Text) SwitchOn = (new(1f, 0.72f, 0.16f, 1f), new(0.06f, 0.09f, 0.16f, 1f));
+    public (Runtime.Mathematics.Color Fill, Runtime.Mathematics.Color Text) SwitchOff = (new(0.2f, 0.25f, 0.36f, 0.92f), new(0.75f, 0.8f, 0.9f, 1f));
+
     /// <summary>The page shown (index into <see cref="SettingsCatalog.Pages"/>).</summary>
     public int Page;
 
@@ -115,6 +119,12 @@ public sealed class SettingsScreen : Component
             {
                 slider.MaxValue = Math.Max(1, row.Entry.Count(World) - 1);
                 slider.SetValueWithoutNotify(value);
+            }
+            if (row.Toggle is { } toggle)
+            {
+                (Runtime.Mathematics.Color fill, Runtime.Mathematics.Color text) = value != 0 ? SwitchOn : SwitchOff;
+                toggle.SceneObject.GetComponent<Image>()?.Color = fill;
+                row.Value.Color = text;
             }
         }
         _settingsRevision = World.Settings.Revision;

@@ -96,6 +96,52 @@ public class SettingsScreenTests
         Assert.True(m.Shown("PausePanel"));
     }
 
+    [Fact]
+    public void The_settings_panel_leaves_room_between_the_music_slider_and_its_buttons()
+    {
+        MenuWorld m = new();
+        m.Driver.Click("SETTINGSButton");
+        m.Driver.Step(1f);
+        SceneObject panel = m.Driver.FindObject("SettingsPanel")!;
+        UiRect Of(string name) => panel.FindInChildren(name)!.GetComponent<RectTransform>()!.Rect;
+        // The knob may stand taller than the track; the lowest part of the slider counts.
+        float sliderBottom = panel.FindInChildren("MusicSlider")!.GetComponentsInChildren<RectTransform>().Max(r => r.Rect.Y + r.Rect.Height);
+        UiRect more = Of("AllSettingsButton");
+        UiRect back = Of("BackButton");
+        Assert.True(more.Y - sliderBottom >= 60f, $"ALL SETTINGS starts {more.Y - sliderBottom} below the music slider");
+        Assert.True(back.Y - (more.Y + more.Height) >= 20f, "ALL SETTINGS touches BACK");
+    }
+
+    [Fact]
+    public void A_switch_shows_on_and_off_by_fill_and_text_brightness_not_only_the_word()
+    {
+        MenuWorld m = new();
+        m.Driver.Click("SETTINGSButton");
+        m.Driver.Click("AllSettingsButton");
+        m.Driver.Click("TabACCESSIBILITY");
+        SettingRowView row = Settings.instance!.screen!.Rows.Single(r => r.Entry.Key == "colourSafe");
+        Image fill = row.Toggle!.SceneObject.GetComponent<Image>()!;
+        static float Light(Runtime.Mathematics.Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+        Assert.Equal("OFF", row.Value.Content);
+        (float offFill, float offText) = (Light(fill.Color), Light(row.Value.Color));
+        void Tap()
+        {
+            m.Driver.Host.Tap(row.Toggle.RectTransform!.Rect.Center);
+            m.Driver.Step(0.1f);
+        }
+        Tap();
+        Assert.Equal("ON", row.Value.Content);
+        // Brightness, not hue, so it reads the same for every colour vision: a bright fill under dark text.
+        Assert.True(Light(fill.Color) - offFill > 0.4f, $"on fill {fill.Color} against off {offFill}");
+        Assert.True(Light(fill.Color) - Light(row.Value.Color) > 0.5f);
+        Assert.True(offText - offFill > 0.4f);
+
+        Tap();
+        Assert.Equal("OFF", row.Value.Content);
+        Assert.Equal(offFill, Light(fill.Color), 4);
+    }
+
     public static TheoryData<string, int, string> Reaches => new()
     {
         { "quality", 0, "quality" },

@@ -23,6 +23,8 @@ internal static class SettingsScreenBuilder
         SceneObject root = MenuKit.Overlay(parent, "SettingsScreen", MenuKit.Night, 80);
         SettingsScreen screen = root.AddComponent<SettingsScreen>();
         screen.Screen = root;
+        screen.SwitchOn = (Theme.Accent, Theme.Panel.WithAlpha(1f));
+        screen.SwitchOff = (Theme.ButtonMuted, Theme.TextDim);
 
         // The top band's middle is the advertising banner's; the title sits at the right end of it.
         Label(root, "Title", "SETTINGS", TopRight, new Vector2(-40f, 36f), new Vector2(420f, 90f), 60f, Theme.Text, TextAlignment.Right, bold: true, outline: true);
@@ -80,7 +82,7 @@ internal static class SettingsScreenBuilder
         SettingRowView view;
         if (entry.IsSwitch)
         {
-            Button toggle = Button(row, "Switch", "OFF", Center, new Vector2(controlX, 0f), new Vector2(width * 0.18f, 70f), Theme.Button, 34f);
+            Button toggle = Button(row, "Switch", "OFF", Center, new Vector2(controlX, 0f), new Vector2(width * 0.18f, 70f), Theme.ButtonMuted, 34f);
             view = new SettingRowView { Entry = entry, Toggle = toggle, Value = toggle.SceneObject.GetChild(0).GetComponent<Text>()! };
             toggle.OnClick.AddListener(() => screen.ToggleRow(view));
         }
