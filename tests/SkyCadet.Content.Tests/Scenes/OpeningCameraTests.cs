@@ -3,6 +3,8 @@ using SkyCadet.Game;
 using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Hosting;
+using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.UI;
 
 namespace SkyCadet.Content.Tests.Scenes;
 
@@ -52,5 +54,37 @@ public class OpeningCameraTests
         Assert.True(world.FindComponents<Stage_Mng>().Single(s => s.IsActiveAndEnabled).hasInitialCutscene);
         Assert.NotEqual("OpeningCamera", world.Cameras.Live?.SceneObject.Name);
         Assert.NotNull(world.Cameras.Live);
+    }
+
+    [Fact]
+    public void After_the_opening_cutscene_the_fader_dips_and_clears_onto_the_spawn_view()
+    {
+        (Runtime.World world, HeadlessHost host) = FirstFrame(2);
+        Stage_Mng stage = world.FindComponents<Stage_Mng>().Single(s => s.IsActiveAndEnabled);
+        SceneObject fader = world.FindComponents<Mng_Gameplay>().Single().mainFader!;
+        int guard = 0;
+        while (!fader.ActiveSelf && guard++ < 60 * 60)
+        {
+            host.Step();
+        }
+        Assert.True(fader.ActiveSelf, "the cutscene never reached its fade");
+
+        float darkest = 0f;
+        float lastAlpha = 1f;
+        int faderFrames = 0;
+        while (fader.ActiveSelf && faderFrames++ < 60 * 10)
+        {
+            host.Step();
+            lastAlpha = fader.GetComponent<Image>()!.Color.A;
+            darkest = MathF.Max(darkest, lastAlpha);
+            if (faderFrames > 30)
+            {
+                Assert.True(world.Cameras.Live is not null && Vector3.Distance(world.Cameras.Position, stage.spwanPoint!.Position) < 40f,
+                    $"frame {faderFrames} of the fade seen from {world.Cameras.Position} by {world.Cameras.Live?.SceneObject.Name}");
+            }
+        }
+        Assert.InRange(faderFrames, 170, 190);
+        Assert.Equal(1f, darkest);
+        Assert.Equal(0f, lastAlpha);
     }
 }

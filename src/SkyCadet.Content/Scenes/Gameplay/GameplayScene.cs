@@ -68,7 +68,7 @@ internal static class GameplayScene
                 aircraft[0]?.GetComponent<Limit_Altitude>(), catalog.Ui.Tutorials);
         }
 
-        OpeningCamera(world, levels, catalog.Aircraft[selectedAircraft], catalog.Ui.FlightCameras);
+        OpeningCamera(world, levels, catalog.Aircraft[selectedAircraft], catalog.Ui.FlightCameras, cameras.Follow, ui.Hud.Fader);
 
         GameplayManagers managers = GameplayWiring.Wire(world, new GameplayParts
         {
@@ -127,7 +127,7 @@ internal static class GameplayScene
     }
 
     /// <summary>From the first frame, the flight camera's view of the chosen level's spawn point.</summary>
-    private static void OpeningCamera(Runtime.World world, SceneObject?[] levels, AircraftDefinition selected, FlightCameraLayout layout)
+    private static void OpeningCamera(Runtime.World world, SceneObject?[] levels, AircraftDefinition selected, FlightCameraLayout layout, OrbitalFollowCamera flight, SceneObject fader)
     {
         int level = world.SavedState.GetInt(SaveKeys.LevelSelected);
         if (level < 0 || level >= levels.Length || levels[level]?.GetComponent<Stage_Mng>()?.spwanPoint is not { } spawn)
@@ -136,7 +136,12 @@ internal static class GameplayScene
         }
         OrbitalFollowCamera opening = Orbit(world, "OpeningCamera", selected, layout, 0f, 1);
         opening.Follow = opening.LookAt = spawn;
-        opening.SceneObject.AddComponent<OpeningShot>();
+        opening.SceneObject.AddComponent<OpeningShot>().Flight = flight;
+        if (fader.GetComponent<Ui.FadeIn>() is { } fade)
+        {
+            // Between the opening cutscene and the flight the spawn view is live: dip, then show it.
+            fade.ClearsWhileActive = opening.SceneObject;
+        }
     }
 
     private static OrbitalFollowCamera Side(Runtime.World world, string name, AircraftDefinition selected, FlightCameraLayout layout, SideCamera side)
