@@ -226,7 +226,8 @@ internal static class HudBuilder
 
     private static Text MessageBox(SceneObject overlay)
     {
-        SceneObject obj = Group(overlay, "Message", Top, new Vector2(0f, 230f), new Vector2(900f, 120f));
+        // Below the aircraft, not at the top: a ring straight ahead and its distance sit under the top stack.
+        SceneObject obj = Group(overlay, "Message", Bottom, new Vector2(0f, -195f), new Vector2(900f, 100f));
         Image back = obj.AddComponent<Image>();
         back.Color = Theme.Panel;
         back.Sprite = Sprite.Rounded;

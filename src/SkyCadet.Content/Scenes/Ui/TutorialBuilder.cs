@@ -12,7 +12,7 @@ namespace SkyCadet.Content.Scenes.Ui;
 /// <summary>The tutorial panel sets a level's stage shows two seconds after the start.</summary>
 internal static class TutorialBuilder
 {
-    // Leaning towards the control a card explains but clear of it (and of the level's message above), so the player can watch it move.
+    // Leaning towards the control a card explains but clear of it (and of the level's message below), so the player can watch it move.
     private static readonly Vector2 ThrottleSide = new(40f, 0f);
     private static readonly Vector2 StickSide = new(-40f, 0f);
 
@@ -30,7 +30,7 @@ internal static class TutorialBuilder
         upDownNext.OnClick.AddListener(tutorial.StartJoystickLeftRightTutorial);
         tutorial.joystickLeftRightPanel = Step(root, "JoystickLeftRight", cards[2], StickSide, out Button leftRightNext);
         leftRightNext.OnClick.AddListener(tutorial.StartTouchTutorial);
-        tutorial.touchMainPanel = Step(root, "TouchMain", cards[3], new Vector2(0f, 60f), out Button done);
+        tutorial.touchMainPanel = Step(root, "TouchMain", cards[3], Vector2.Zero, out Button done);
         done.OnClick.AddListener(tutorial.EndTutorial);
         root.SetActive(false);
         return root;
