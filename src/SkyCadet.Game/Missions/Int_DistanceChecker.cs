@@ -50,12 +50,7 @@ public class Int_DistanceChecker : Component
         if (d <= TooClose)
         {
             veryCloseDistance?.SetActive(true);
-            MissionSteps.RunCountdown(timer);
-            if (MissionSteps.CountdownOver(timer) && !_failStarted)
-            {
-                _failStarted = true;
-                MissionSteps.StartLevelFail(this);
-            }
+            MissionSteps.RunCountdownToFailure(this, timer, ref _failStarted);
             return;
         }
         // In the band or beyond it: no countdown, and a full one next time.

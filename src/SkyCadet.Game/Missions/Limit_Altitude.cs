@@ -59,12 +59,7 @@ public class Limit_Altitude : Component
         if (altitude > Limit)
         {
             altitudeLimiterPopup?.SetActive(true);
-            MissionSteps.RunCountdown(timer);
-            if (MissionSteps.CountdownOver(timer) && !_failStarted)
-            {
-                _failStarted = true;
-                MissionSteps.StartLevelFail(this);
-            }
+            MissionSteps.RunCountdownToFailure(this, timer, ref _failStarted);
         }
         else
         {

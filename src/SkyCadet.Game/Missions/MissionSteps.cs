@@ -73,5 +73,19 @@ internal static class MissionSteps
         }
     }
 
+    /// <summary>
+    /// Keeps the countdown of a broken rule running and, the first time it has run out, starts the
+    /// level-fail sequence on <paramref name="owner"/>.
+    /// </summary>
+    public static void RunCountdownToFailure(Component owner, Time_Mngr? timer, ref bool failStarted)
+    {
+        RunCountdown(timer);
+        if (!failStarted && CountdownOver(timer))
+        {
+            failStarted = true;
+            StartLevelFail(owner);
+        }
+    }
+
     public static bool CountdownOver(Time_Mngr? timer) => timer is not null && timer.timeRemaining <= 0f;
 }
