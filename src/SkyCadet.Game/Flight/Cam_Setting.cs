@@ -1,5 +1,4 @@
 using SkyCadet.Game.Audio;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -31,7 +30,7 @@ public class Cam_Setting : Component
 
     public void ChangeCam()
     {
-        Live.Get(Sound_Mngg.instance)?.ButtonClick();
+        Sound_Mngg.instance?.ButtonClick();
         VirtualCamera? follow = Camera(mainCam);
         VirtualCamera? left = Camera(leftCam);
         VirtualCamera? front = Camera(frontCam);

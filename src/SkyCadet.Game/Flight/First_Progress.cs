@@ -26,7 +26,7 @@ public class First_Progress : Component
 
     protected override void OnStart()
     {
-        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? gameplay = Mng_Gameplay.instance;
         if (gameplay is not null)
         {
             player = gameplay.currentPlayer;
@@ -40,7 +40,7 @@ public class First_Progress : Component
 
     protected override void OnFrame()
     {
-        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? gameplay = Mng_Gameplay.instance;
         AeroplaneController? plane = gameplay is null ? null : Flight(gameplay);
         if (gameplay is null || plane is null)
         {
@@ -72,7 +72,7 @@ public class First_Progress : Component
 
     private void RaiseWarning()
     {
-        if (SoundPlayed && Live.Get(Sound_Mngg.instance) is { } sound)
+        if (SoundPlayed && Sound_Mngg.instance is { } sound)
         {
             sound.PlayAlarmSound();
             SoundPlayed = false;
@@ -84,7 +84,7 @@ public class First_Progress : Component
     {
         // Stop only an alarm this warning started: the effect source is shared, and stopping it every
         // frame above the limit would cut off checkpoint chimes, sprays and the missed-ring alarm.
-        if (Live.Get(Sound_Mngg.instance) is { } sound)
+        if (Sound_Mngg.instance is { } sound)
         {
             if (!SoundPlayed)
             {

@@ -11,7 +11,7 @@ public class InputAxisScrollbar : Component
 
     protected override void OnStart()
     {
-        Stage_Mng? stage = Live.Get(Live.Get(Mng_Gameplay.instance)?.currentLevel);
+        Stage_Mng? stage = Live.Get(Mng_Gameplay.instance?.currentLevel);
         float initial = stage is not null && stage.hasInitialSpeed ? stage.initialSpeed : 0f;
         World.Input.Registry.SetAxis(axis, initial);
     }

@@ -1,5 +1,4 @@
 using SkyCadet.Game.Audio;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
@@ -58,7 +57,7 @@ public class Multiply_Speed : Component
 
     private void Apply(float maxEnginePower, float pitchEffect, float rollEffect, int button)
     {
-        Live.Get(Sound_Mngg.instance)?.ButtonClick();
+        Sound_Mngg.instance?.ButtonClick();
         if (plane is not null)
         {
             plane.m_MaxEnginePower = maxEnginePower;

@@ -110,20 +110,20 @@ public partial class AdsManager
         switch (sName)
         {
             case PlacementStore:
-                Live.Get(Settings.instance)?.StorePanelRewardedForAdsManager();
+                Settings.instance?.StorePanelRewardedForAdsManager();
                 break;
             case PlacementGarage:
-                Live.Get(Main_MenuMng.instance)?.UnlockPlaneByReward(temp);
+                Main_MenuMng.instance?.UnlockPlaneByReward(temp);
                 break;
             case Placement2xReward:
-                Live.Get(Stage_CompFail_Mng.instance)?.DoubleRewardForAdsManager();
+                Stage_CompFail_Mng.instance?.DoubleRewardForAdsManager();
                 break;
             case PlacementLevelCompleteTrial:
-                Live.Get(Stage_CompFail_Mng.instance)?.StartPlaneTrialPeriod(temp);
+                Stage_CompFail_Mng.instance?.StartPlaneTrialPeriod(temp);
                 break;
             case PlacementMainGame:
-                Live.Get(Mng_Gameplay.instance)?.GetBackToPreviousMain();
-                Live.Get(PopUp_Mng.instance)?.RewindReward();
+                Mng_Gameplay.instance?.GetBackToPreviousMain();
+                PopUp_Mng.instance?.RewindReward();
                 break;
         }
     }

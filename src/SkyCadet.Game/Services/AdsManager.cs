@@ -75,7 +75,7 @@ public partial class AdsManager : Component
 
     protected override void OnCreate()
     {
-        if (Live.Exists(instance) && instance != this)
+        if (instance is not null && instance != this)
         {
             World.Destroy(SceneObject);
             return;

@@ -1,5 +1,4 @@
 using System.Collections;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Effects;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
@@ -36,7 +35,7 @@ public class CrossPromo : Component
 
     protected override void OnCreate()
     {
-        if (Live.Exists(i) && i != this)
+        if (i is not null && i != this)
         {
             World.Destroy(SceneObject);
             return;

@@ -1,6 +1,5 @@
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Menu;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Effects;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -39,7 +38,7 @@ public class Rateus : Component
         }
         SetStarAnimation(true);
         rateUs?.SetActive(true);
-        Live.Get(AdsManager.instance)?.ShowMREC();
+        AdsManager.instance?.ShowMREC();
     }
 
     public void StarSelected(int i)
@@ -84,7 +83,7 @@ public class Rateus : Component
     public void RateUs()
     {
         Click();
-        Live.Get(AdsManager.instance)?.RateUs();
+        AdsManager.instance?.RateUs();
     }
 
     private void SetStar(int index, ImageLook? look)
@@ -111,5 +110,5 @@ public class Rateus : Component
         }
     }
 
-    private static void Click() => Live.Get(Sound_Mngg.instance)?.ButtonClick();
+    private static void Click() => Sound_Mngg.instance?.ButtonClick();
 }

@@ -4,7 +4,6 @@ using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game;
 using SkyCadet.Game.Menu;
 using SkyCadet.Game.Services;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -23,7 +22,7 @@ internal static class MenuSceneBuilder
     // The rating panel prepares its stars when it opens; the menu's own opener is the fallback.
     private static void OpenRating(Main_MenuMng menu)
     {
-        if (Live.Get(Rateus.instance) is { } rating)
+        if (Rateus.instance is { } rating)
         {
             rating.OpenRateus();
         }

@@ -1,5 +1,4 @@
 using SkyCadet.Game.Play;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
@@ -21,7 +20,7 @@ internal sealed class FailReasonHint : Component
 
     protected override void OnFrame()
     {
-        FailReason reason = Live.Get(Stage_CompFail_Mng.instance)?.Outcome.Reason ?? FailReason.None;
+        FailReason reason = Stage_CompFail_Mng.instance?.Outcome.Reason ?? FailReason.None;
         if (reason == _shown || reason == FailReason.None)
         {
             return;

@@ -68,7 +68,7 @@ internal sealed class FlightDeck : Component
             Deck.SetActive(on);
             Dashboard.SetActive(!on);
         }
-        Mng_Gameplay? gameplay = Live.Get(Mng_Gameplay.instance);
+        Mng_Gameplay? gameplay = Mng_Gameplay.instance;
         AeroplaneController? plane = gameplay?.CurrentPlane?.GetComponent<AeroplaneController>();
         UpdateRings(gameplay);
         if (!on || plane is null)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SkyCadet.Game;
 using SkyCadet.Game.Menu;
-using SkyCadet.Game.State;
 using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Mathematics;
@@ -58,7 +57,7 @@ internal static class PanelBuilder
         Button resume = Button(pauseCard, "ResumeButton", "RESUME", Center, new Vector2(0f, -100f), new Vector2(420f, 110f), Theme.Good, 44f, ControlNames.Resume);
         Button pauseReplay = Button(pauseCard, "ReplayButton", "RESTART", Center, new Vector2(0f, 22f), new Vector2(420f, 96f), Theme.ButtonMuted, 38f, "Replay");
         Button pauseSettings = Button(pauseCard, "SettingsButton", "SETTINGS", Center, new Vector2(0f, 132f), new Vector2(420f, 96f), Theme.ButtonMuted, 38f);
-        pauseSettings.OnClick.AddListener(() => Live.Get(Settings.instance)?.ShowAllSettings());
+        pauseSettings.OnClick.AddListener(() => Settings.instance?.ShowAllSettings());
         Button pauseHome = Button(pauseCard, "HomeButton", "HOME", Center, new Vector2(0f, 242f), new Vector2(420f, 96f), Theme.ButtonMuted, 38f, ControlNames.Home);
 
         // Next level needs another aircraft type.
