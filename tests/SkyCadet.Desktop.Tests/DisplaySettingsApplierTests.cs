@@ -15,6 +15,59 @@ public class DisplaySettingsApplierTests
         public void SetVSync(bool on) => Calls.Add($"vsync {on}");
 
         public void SetTargetFps(int fps) => Calls.Add($"fps {fps}");
+
+        public int RefreshRate { get; init; }
+    }
+
+    [Theory]
+    // refresh rate, vsync, cap, uncapped, frame seconds, calls after the sample
+    [InlineData(75, true, 0, false, 0.004, "fps 75")]
+    [InlineData(0, true, 0, false, 0.004, "fps 60")]
+    [InlineData(60, true, 0, false, 1.0 / 60, "")]
+    [InlineData(144, true, 0, false, 1.0 / 144, "")]
+    [InlineData(60, false, 0, false, 0.004, "")]
+    [InlineData(60, true, 90, false, 0.004, "")]
+    [InlineData(60, true, 0, true, 0.004, "")]
+    public void Frames_that_vsync_does_not_pace_are_held_to_the_display_rate(int refresh, bool vsync, int cap, bool uncapped, double frameSeconds, string expected)
+    {
+        var window = new RecordingWindow { RefreshRate = refresh };
+        var applier = new DisplaySettingsApplier(window, null, null, uncapped);
+        applier.Update(new PlayerSettings { VSync = vsync, FrameCap = cap });
+        window.Calls.Clear();
+        for (int i = 0; i < VSyncWatch.SampleFrames * 3; i++)
+        {
+            applier.FrameShown(frameSeconds);
+        }
+        Assert.Equal(expected, string.Join(", ", window.Calls));
+    }
+
+    [Fact]
+    public void A_loading_hitch_among_paced_frames_keeps_vsync_and_a_new_rate_setting_is_watched_afresh()
+    {
+        var window = new RecordingWindow { RefreshRate = 60 };
+        var applier = new DisplaySettingsApplier(window, null, null, uncapped: false);
+        var settings = new PlayerSettings();
+        applier.Update(settings);
+        window.Calls.Clear();
+        for (int i = 0; i < VSyncWatch.SampleFrames; i++)
+        {
+            // A third of the frames come back early (a hitch catching up): still paced.
+            applier.FrameShown(i % 3 == 0 ? 0.002 : 1.0 / 60);
+        }
+        Assert.Empty(window.Calls);
+
+        settings.VSync = false;
+        settings.Changed();
+        applier.Update(settings);
+        settings.VSync = true;
+        settings.Changed();
+        applier.Update(settings);
+        window.Calls.Clear();
+        for (int i = 0; i < VSyncWatch.SampleFrames; i++)
+        {
+            applier.FrameShown(0.003);
+        }
+        Assert.Equal(["fps 60"], window.Calls);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using SkyCadet.Desktop.Hosting;
 using SkyCadet.Runtime.Preferences;
 
 namespace SkyCadet.Desktop.Window;
@@ -16,6 +17,7 @@ internal sealed class DisplaySettingsApplier
     private (bool VSync, int Cap)? _rateOverride;
     private (WindowMode, int, int) _seenMode;
     private (bool, int) _seenRate;
+    private VSyncWatch? _vsyncWatch;
 
     public DisplaySettingsApplier(IWindowControls window, (WindowMode Mode, int Width, int Height)? modeOverride, int? frameCapOverride, bool uncapped)
     {
@@ -62,8 +64,23 @@ internal sealed class DisplaySettingsApplier
         if (first || wantRate != _rate)
         {
             _rate = wantRate;
-            _window.SetVSync(wantRate.VSync && wantRate.Cap == 0 && !Uncapped);
+            bool vsync = wantRate.VSync && wantRate.Cap == 0 && !Uncapped;
+            _window.SetVSync(vsync);
             _window.SetTargetFps(Uncapped ? 0 : wantRate.Cap);
+            _vsyncWatch = vsync ? new VSyncWatch(_window.RefreshRate) : null;
+        }
+    }
+
+    /// <summary>
+    /// Fed each shown frame's length in real-time runs. Where vsync turns out to have no effect
+    /// the frames are held to the display's rate instead, as the player asked for.
+    /// </summary>
+    public void FrameShown(double frameSeconds)
+    {
+        if (_vsyncWatch is { } watch && watch.Add(frameSeconds))
+        {
+            _window.SetTargetFps(watch.RefreshRate);
+            Log.Info($"vsync has no effect on this display: frames held to {watch.RefreshRate} per second");
         }
     }
 }

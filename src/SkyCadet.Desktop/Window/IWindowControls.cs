@@ -11,4 +11,7 @@ internal interface IWindowControls
 
     /// <summary>0 draws as fast as it can.</summary>
     void SetTargetFps(int fps);
+
+    /// <summary>The monitor's refresh rate; 0 when the display does not say.</summary>
+    int RefreshRate { get; }
 }

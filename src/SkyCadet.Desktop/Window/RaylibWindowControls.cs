@@ -51,6 +51,8 @@ internal sealed class RaylibWindowControls : IWindowControls
 
     public void SetTargetFps(int fps) => Raylib.SetTargetFPS(fps);
 
+    public int RefreshRate => Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+
     /// <summary>The monitor's size and the usual smaller sizes, largest first.</summary>
     public static IReadOnlyList<(int Width, int Height)> Resolutions()
     {

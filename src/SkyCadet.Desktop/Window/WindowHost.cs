@@ -136,7 +136,12 @@ internal sealed class WindowHost
             watch.Restart();
             HandleFocus(world);
             _display?.Update(world.Settings);
-            float delta = FixedTime ? FixedFrameSeconds : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            float frameSeconds = Raylib.GetFrameTime();
+            if (!FixedTime && frame > 0)
+            {
+                _display?.FrameShown(frameSeconds);
+            }
+            float delta = FixedTime ? FixedFrameSeconds : Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
             FeedInput(world, delta);
             long beforeWorld = GC.GetAllocatedBytesForCurrentThread();
             world.Frame(delta);
