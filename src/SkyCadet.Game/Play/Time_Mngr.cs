@@ -10,13 +10,14 @@ public class Time_Mngr : Component
 {
     private const float AlertBelowSeconds = 10f;
 
+    // Every text the countdown can show, made once, so a ticking second allocates nothing.
+    private static readonly string[] SecondsTexts = BuildSecondsTexts();
+
     public Text? timerText;
     public float timeRemaining = 10f;
     public bool timerIsRunning = true;
     public bool isAlerted;
 
-    private int _shownSeconds;
-    private string? _shownText;
 
     protected override void OnFrame()
     {
@@ -51,15 +52,22 @@ public class Time_Mngr : Component
     public void DisplayTime(float timeToDisplay)
     {
         int seconds = (int)MathF.Truncate((timeToDisplay + 1f) % 60f);
-        if (_shownText is null || seconds != _shownSeconds)
-        {
-            _shownSeconds = seconds;
-            _shownText = seconds.ToString(CultureInfo.InvariantCulture) + " SECONDS";
-        }
         if (timerText is not null)
         {
-            timerText.Content = _shownText;
+            timerText.Content = (uint)seconds < (uint)SecondsTexts.Length ? SecondsTexts[seconds] : SecondsText(seconds);
         }
+    }
+
+    private static string SecondsText(int seconds) => seconds.ToString(CultureInfo.InvariantCulture) + " SECONDS";
+
+    private static string[] BuildSecondsTexts()
+    {
+        var texts = new string[60];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = SecondsText(i);
+        }
+        return texts;
     }
 
     public void AddTime(float seconds) => timeRemaining += seconds;

@@ -10,6 +10,9 @@ namespace SkyCadet.Runtime.Physics;
 /// </summary>
 internal sealed class PhysicsCallbacks
 {
+    // A cached delegate: sorting with the comparer struct boxes it and makes a delegate on every call.
+    private static readonly Comparison<PhysicsEvent> Order = static (x, y) => default(PhysicsEventOrder).Compare(x, y);
+
     private readonly World _world;
     private List<PhysicsEvent> _pending = new();
     private List<PhysicsEvent> _delivering = new();
@@ -29,7 +32,7 @@ internal sealed class PhysicsCallbacks
         // Callbacks may queue more events (a collider switched off ends its overlaps); those wait for the next step.
         (_pending, _delivering) = (_delivering, _pending);
         Span<PhysicsEvent> events = CollectionsMarshal.AsSpan(_delivering);
-        events.Sort(default(PhysicsEventOrder));
+        events.Sort(Order);
         for (int i = 0; i < _delivering.Count; i++)
         {
             PhysicsEvent e = _delivering[i];

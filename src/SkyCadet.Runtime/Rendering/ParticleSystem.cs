@@ -15,6 +15,10 @@ public sealed class ParticleSystem : Component
     private float _emitDebt;
     private float _playTime;
     private uint _random = 0x9E3779B9u;
+    private int _maxParticles = 256;
+    private int _burst;
+    private float _emissionRate = 20f;
+    private float _startLifetime = 1.5f;
 
     public bool PlayOnEnable { get; set; } = true;
 
@@ -31,13 +35,37 @@ public sealed class ParticleSystem : Component
 
     public float StartSpeed { get; set; } = 5f;
 
-    public float StartLifetime { get; set; } = 1.5f;
+    public float StartLifetime
+    {
+        get => _startLifetime;
+        set
+        {
+            _startLifetime = value;
+            Reserve();
+        }
+    }
 
     /// <summary>Particles per second.</summary>
-    public float EmissionRate { get; set; } = 20f;
+    public float EmissionRate
+    {
+        get => _emissionRate;
+        set
+        {
+            _emissionRate = value;
+            Reserve();
+        }
+    }
 
     /// <summary>Particles released at once when playing starts.</summary>
-    public int Burst { get; set; }
+    public int Burst
+    {
+        get => _burst;
+        set
+        {
+            _burst = value;
+            Reserve();
+        }
+    }
 
     public bool Emitting { get; set; } = true;
 
@@ -50,7 +78,15 @@ public sealed class ParticleSystem : Component
     /// <summary>Half-angle of the emission cone about local forward, degrees; 180 emits in all directions.</summary>
     public float ConeAngle { get; set; } = 25f;
 
-    public int MaxParticles { get; set; } = 256;
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = value;
+            Reserve();
+        }
+    }
 
     /// <summary>Additive glow (fire, sparks) rather than alpha blend (smoke).</summary>
     public bool Additive { get; set; }
@@ -65,17 +101,23 @@ public sealed class ParticleSystem : Component
     {
         IsPlaying = true;
         _playTime = 0f;
-        // Room for a full cycle of live particles up front, so emitting never grows the array mid-flight.
-        float longestLife = MathF.Max(0f, StartLifetime) * 1.25f;
-        float steadyCount = MathF.Min(MaxParticles, Burst + MathF.Max(0f, EmissionRate) * longestLife + 1f);
-        if (steadyCount > _particles.Length)
-        {
-            Array.Resize(ref _particles, (int)MathF.Ceiling(steadyCount));
-        }
+        Reserve();
         int burst = Burst > 0 ? Math.Max(1, (int)MathF.Round(Burst * World.QualityPreset.ParticleDensity)) : 0;
         for (int i = 0; i < burst; i++)
         {
             Emit();
+        }
+    }
+
+    // Room for a full cycle of live particles, made as the settings are given (while the scene is built),
+    // so neither playing nor emitting grows the array in flight.
+    private void Reserve()
+    {
+        float longestLife = MathF.Max(0f, _startLifetime) * 1.25f;
+        float steadyCount = MathF.Min(_maxParticles, _burst + MathF.Max(0f, _emissionRate) * longestLife + 1f);
+        if (steadyCount > _particles.Length)
+        {
+            Array.Resize(ref _particles, (int)MathF.Ceiling(steadyCount));
         }
     }
 

@@ -25,6 +25,20 @@ public sealed class MiniMap : Component
     /// <summary>Colour of the next ring's dot (the first shown marker whose object is active).</summary>
     public Color ActiveColor { get; set; } = new(0.2f, 1f, 0.4f);
 
+    /// <summary>Dots made while the scene loads: the most markers the map is expected to show at once.</summary>
+    public int ReservedDots { get; set; }
+
+    /// <summary>Dots made so far, shown or not.</summary>
+    public int DotCount => _dots.Count;
+
+    protected internal override void OnCreate()
+    {
+        for (int i = _dots.Count; i < ReservedDots; i++)
+        {
+            Dot(i).SceneObject.SetActive(false);
+        }
+    }
+
     protected internal override void OnAfterFrame()
     {
         RectTransform? rt = SceneObject.GetComponent<RectTransform>();

@@ -15,6 +15,7 @@ using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
+using SkyCadet.Runtime.Widgets;
 
 namespace SkyCadet.Content.Scenes.Gameplay;
 
@@ -68,6 +69,8 @@ internal static class GameplayScene
                 aircraft[0]?.GetComponent<Limit_Altitude>(), catalog.Ui.Tutorials);
         }
 
+        ui.Hud.MiniMap.ReservedDots = MostMarkersShown(world, levelsRoot);
+
         OpeningCamera(world, levels, catalog.Aircraft[selectedAircraft], catalog.Ui.FlightCameras, cameras.Follow, ui.Hud.Fader);
 
         GameplayManagers managers = GameplayWiring.Wire(world, new GameplayParts
@@ -106,6 +109,20 @@ internal static class GameplayScene
         area.Limit = catalog.World.Size / 2f - catalog.World.Terrain.MountainMargin * 0.5f;
         area.TurnBackLimit = catalog.World.Size / 2f - catalog.World.Terrain.MountainMargin * 0.15f;
         ui.Stars.OnStar = managers.Results.StarSound;
+    }
+
+    // Markers outside the levels plus the most any one level has: the map's dots are made at load.
+    private static int MostMarkersShown(Runtime.World world, SceneObject levelsRoot)
+    {
+        int outside = world.FindComponents<MiniMapMarker>(includeInactive: true).Count;
+        int most = 0;
+        for (int i = 0; i < levelsRoot.ChildCount; i++)
+        {
+            int count = levelsRoot.GetChild(i).GetComponentsInChildren<MiniMapMarker>(includeInactive: true).Count;
+            outside -= count;
+            most = Math.Max(most, count);
+        }
+        return outside + most;
     }
 
     private sealed record Cameras(OrbitalFollowCamera Follow, OrbitalFollowCamera Left, OrbitalFollowCamera Front, RenderCamera Render);

@@ -14,9 +14,10 @@ internal sealed class Blink : Component
     {
         _t += Time.UnscaledDeltaTime;
         float a = 0.55f + 0.45f * MathF.Cos(_t / Period * MathF.Tau);
-        foreach (Component c in SceneObject.Components)
+        IReadOnlyList<Component> components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g)
+            if (components[i] is Graphic g)
             {
                 g.Color = g.Color with { A = a };
             }

@@ -29,6 +29,20 @@ internal sealed class HudLook : Component
     /// <summary>The HUD's roots (instruments, on-screen controls, overlay banners).</summary>
     public SceneObject[] Roots { get; set; } = [];
 
+    // The remembered looks are sized while the scene loads, so the first pass in flight allocates nothing.
+    protected override void OnCreate()
+    {
+        int texts = 0, images = 0, tints = 0, maps = 0;
+        foreach (SceneObject root in Roots)
+        {
+            Count(root, ref texts, ref images, ref tints, ref maps);
+        }
+        _texts.EnsureCapacity(texts);
+        _images.EnsureCapacity(images);
+        _tints.EnsureCapacity(tints);
+        _maps.EnsureCapacity(maps);
+    }
+
     protected override void OnStart() => Apply();
 
     protected override void OnFrame() => Apply();
@@ -99,6 +113,29 @@ internal sealed class HudLook : Component
         for (int i = 0; i < obj.ChildCount; i++)
         {
             Walk(obj.GetChild(i), settings);
+        }
+    }
+
+    private static void Count(SceneObject obj, ref int texts, ref int images, ref int tints, ref int maps)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Text: texts++; break;
+                case Image: images++; break;
+                case MiniMap map:
+                    // Its dots are made after this count, in its own creation.
+                    maps++;
+                    images += Math.Max(0, map.ReservedDots - map.DotCount);
+                    break;
+                case Changed_SliderColor: tints++; break;
+            }
+        }
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            Count(obj.GetChild(i), ref texts, ref images, ref tints, ref maps);
         }
     }
 
