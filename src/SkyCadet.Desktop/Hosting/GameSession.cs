@@ -53,6 +53,7 @@ internal static class GameSession
                 contentError ??= e;
             }
         }
+        StartupTimeline.Mark("content");
         if (!world.Scenes.IsRegistered(options.Scene))
         {
             throw contentError ?? (Exception)new UnknownSceneException(options.Scene);
@@ -62,6 +63,7 @@ internal static class GameSession
             Log.Error($"the game's data is broken: {contentError.Message}");
         }
         world.Scenes.LoadNow(options.Scene);
+        StartupTimeline.Mark("scene");
         return world;
     }
 }

@@ -12,6 +12,7 @@ internal static class HostProgram
 {
     public static int Run(string[] args, IReadOnlyList<SceneSetup> setups, TextWriter output, TextWriter errors)
     {
+        StartupTimeline.Begin();
         ParseResult parsed = CommandLineParser.Parse(args);
         if (!parsed.Ok)
         {

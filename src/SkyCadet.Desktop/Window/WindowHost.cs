@@ -62,6 +62,7 @@ internal sealed class WindowHost
             // The world needs no GL: it is built on a worker while the window opens and the fonts load.
             building = Task.Run(createWorld);
             OpenWindow();
+            StartupTimeline.Mark("window");
         }
         try
         {
@@ -113,8 +114,10 @@ internal sealed class WindowHost
         string fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(fontDir, scene.Textures, Path.Combine(CacheFolder.Resolve(), "fonts"));
+        StartupTimeline.Mark("fonts");
         // Rethrows the builder's own exception (bad level number, broken data) for the caller to report.
         World world = building.GetAwaiter().GetResult();
+        StartupTimeline.Mark("world ready");
         DisplayConnection.SaveOnLoss(world);
         world.Input.Bindings = _bindings;
         world.Resolutions = RaylibWindowControls.Resolutions();
@@ -171,8 +174,10 @@ internal sealed class WindowHost
             watch.Stop();
             if (frame == 1)
             {
+                StartupTimeline.Mark("first frame");
                 double startup = ProcessFigures.SecondsSinceStart();
                 Log.Info($"first frame shown {startup:F3} s after the process started");
+                Log.Info($"start-up: {StartupTimeline.Describe()}");
                 if (bench is not null)
                 {
                     bench.FirstContentFrameSeconds = startup;
