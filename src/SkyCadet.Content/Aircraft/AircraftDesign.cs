@@ -50,15 +50,15 @@ internal sealed record AircraftDesign
     public required PanelSpec Wing { get; init; }
     public PanelSpec? Stabilizer { get; init; }
     public FinSpec? Fin { get; init; }
-    public TailKind Tail { get; init; } = TailKind.Conventional;
-    public PropSpec[] Propellers { get; init; } = [];
-    public Vector3[] Exhausts { get; init; } = [];
-    public float ExhaustRadius { get; init; } = 0.4f;
-    public NacelleSpec[] Nacelles { get; init; } = [];
+    public TailKind Tail { get; set; } = TailKind.Conventional;
+    public PropSpec[] Propellers { get; set; } = [];
+    public Vector3[] Exhausts { get; set; } = [];
+    public float ExhaustRadius { get; set; } = 0.4f;
+    public NacelleSpec[] Nacelles { get; set; } = [];
     public required Vector3 CanopyCentre { get; init; }
     public required Vector3 CanopyRadii { get; init; }
     public required GearLayout Gear { get; init; }
     public float RotorRadius { get; init; }
     public Vector3 RotorHub { get; init; }
-    public float CutsceneDistance { get; init; } = 18f;
+    public float CutsceneDistance { get; set; } = 18f;
 }

@@ -11,7 +11,7 @@ public sealed record AircraftDefinition
 {
     public required string Name { get; init; }
 
-    public string Description { get; init; } = "";
+    public string Description { get; set; } = "";
 
     /// <summary>A <see cref="planeTypes"/> name.</summary>
     public required string Category { get; init; }
@@ -21,21 +21,21 @@ public sealed record AircraftDefinition
     /// <summary>The generated model: a key of the <c>styles</c> section.</summary>
     public required string Style { get; init; }
 
-    public float Scale { get; init; } = 1f;
+    public float Scale { get; set; } = 1f;
 
-    public AircraftColors Colors { get; init; } = new();
+    public AircraftColors Colors { get; set; } = new();
 
     public required AircraftStats Stats { get; init; }
 
-    public FlightTuning Tuning { get; init; } = new();
+    public FlightTuning Tuning { get; set; } = new();
 
-    public RigSettings Rig { get; init; } = new();
+    public RigSettings Rig { get; set; } = new();
 
-    public BodySettings Body { get; init; } = new();
+    public BodySettings Body { get; set; } = new();
 
-    public FollowCameraSettings Camera { get; init; } = new();
+    public FollowCameraSettings Camera { get; set; } = new();
 
-    public PropellerSettings Propeller { get; init; } = new();
+    public PropellerSettings Propeller { get; set; } = new();
 
     /// <summary>The scripted pilot's tuning for this aircraft, where it differs from the file's "pilot" defaults.</summary>
     public JsonObject? Pilot { get; init; }
@@ -54,13 +54,13 @@ public sealed record AircraftDefinition
 /// <summary>Paint as "#RRGGBB" texts.</summary>
 public sealed record AircraftColors
 {
-    public string Primary { get; init; } = "#E8ECF2";
+    public string Primary { get; set; } = "#E8ECF2";
 
-    public string Secondary { get; init; } = "#D23C32";
+    public string Secondary { get; set; } = "#D23C32";
 
-    public string Trim { get; init; } = "#283448";
+    public string Trim { get; set; } = "#283448";
 
-    public string Canopy { get; init; } = "#5A8CC8";
+    public string Canopy { get; set; } = "#5A8CC8";
 }
 
 /// <summary>Hangar statistics, 0 to 10; the hangar bars show a tenth of each.</summary>
@@ -108,25 +108,25 @@ public sealed record FlightTuning
 /// <summary>How far the stick may bank and pitch the aircraft, in degrees.</summary>
 public sealed record RigSettings
 {
-    public float MaxRollAngle { get; init; } = 80f;
+    public float MaxRollAngle { get; set; } = 80f;
 
-    public float MaxPitchAngle { get; init; } = 80f;
+    public float MaxPitchAngle { get; set; } = 80f;
 }
 
 /// <summary>The rigid body; the flight model scales angular drag by forward speed.</summary>
 public sealed record BodySettings
 {
-    public float Mass { get; init; } = 1f;
+    public float Mass { get; set; } = 1f;
 
     public float Drag { get; init; }
 
-    public float AngularDrag { get; init; } = 0.1f;
+    public float AngularDrag { get; set; } = 0.1f;
 }
 
 public sealed record FollowCameraSettings
 {
     /// <summary>Where the follow camera sits, in the aircraft's heading frame.</summary>
-    public Vector3 Offset { get; init; } = new(0f, 4f, -14f);
+    public Vector3 Offset { get; set; } = new(0f, 4f, -14f);
 
     /// <summary>Field of view the gameplay camera needs for this aircraft; 0 keeps the camera's own.</summary>
     public float PlaneRequiredFOV { get; init; }
@@ -134,9 +134,9 @@ public sealed record FollowCameraSettings
 
 public sealed record PropellerSettings
 {
-    public float MaxRpm { get; init; } = 2000f;
+    public float MaxRpm { get; set; } = 2000f;
 
-    public float ThrottleBlurStart { get; init; } = 0.25f;
+    public float ThrottleBlurStart { get; set; } = 0.25f;
 
-    public float ThrottleBlurEnd { get; init; } = 0.5f;
+    public float ThrottleBlurEnd { get; set; } = 0.5f;
 }

@@ -61,6 +61,9 @@ public sealed class ContentCatalog
     /// <summary>The data shipped inside this assembly; loaded once.</summary>
     public static ContentCatalog LoadEmbedded() => _embedded.Value;
 
+    /// <summary>Starts <see cref="LoadEmbedded"/> on a worker; a later call waits for it and throws what it threw.</summary>
+    public static void StartLoadingEmbedded() => Task.Run(() => _embedded.Value);
+
     /// <summary>Data from a folder laid out like Data/ (aircraft.json, world.json, menu.json, ui.json, levels/levelNN.json).</summary>
     public static ContentCatalog LoadFromDirectory(string path) =>
         Load(relative =>
@@ -170,13 +173,14 @@ public sealed class ContentCatalog
             RespectNullableAnnotations = true,
             WriteIndented = true,
             DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+            TypeInfoResolver = ContentJsonContext.Default,
         };
         options.Converters.Add(new Vector3Converter());
         options.Converters.Add(new Vector2Converter());
         return options;
     }
 
-    private sealed record AircraftCatalogFile
+    internal sealed record AircraftCatalogFile
     {
         public required IReadOnlyList<AircraftDefinition> Aircraft { get; init; }
 

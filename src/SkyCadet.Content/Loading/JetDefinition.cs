@@ -10,5 +10,5 @@ public sealed record JetDefinition
     public required IReadOnlyList<System.Numerics.Vector3> Route { get; init; }
 
     /// <summary>Units per second.</summary>
-    public float Speed { get; init; } = 45f;
+    public float Speed { get; set; } = 45f;
 }

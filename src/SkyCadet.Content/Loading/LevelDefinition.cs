@@ -11,16 +11,16 @@ public sealed record LevelDefinition
     public required string Name { get; init; }
 
     /// <summary>Mission message shown when the flight starts.</summary>
-    public string Message { get; init; } = "";
+    public string Message { get; set; } = "";
 
     /// <summary>Text of the level-selection panel.</summary>
-    public string MissionDescription { get; init; } = "";
+    public string MissionDescription { get; set; } = "";
 
     /// <summary>A <see cref="planeTypes"/> name; "Normal" lets any aircraft fly it.</summary>
-    public string CurrentType { get; init; } = nameof(planeTypes.Normal);
+    public string CurrentType { get; set; } = nameof(planeTypes.Normal);
 
     /// <summary>A <see cref="skybox"/> name.</summary>
-    public string CurrentSkybox { get; init; } = nameof(skybox.Day);
+    public string CurrentSkybox { get; set; } = nameof(skybox.Day);
 
     /// <summary>Coins paid when the level is completed.</summary>
     public required int Reward { get; init; }
@@ -35,13 +35,13 @@ public sealed record LevelDefinition
     public bool HasTutorial { get; init; }
 
     /// <summary>Which tutorial panels: one of <see cref="TutorialKinds"/>.</summary>
-    public string Tutorial { get; init; } = TutorialKinds.None;
+    public string Tutorial { get; set; } = TutorialKinds.None;
 
     public bool HasInitialCutscene { get; init; }
 
     public CutsceneDefinition? InitialCutscene { get; init; }
 
-    public float NormalEndingCutscenePosOffset { get; init; } = 60f;
+    public float NormalEndingCutscenePosOffset { get; set; } = 60f;
 
     public bool HasSlider { get; init; }
 
@@ -50,10 +50,10 @@ public sealed record LevelDefinition
     public bool HasCoins { get; init; }
 
     /// <summary>Mission checks the stage enables at start.</summary>
-    public MissionChecks Checks { get; init; } = new();
+    public MissionChecks Checks { get; set; } = new();
 
     /// <summary>Coins along the route, with <see cref="HasCoins"/>; the twelfth collected ends the level.</summary>
-    public IReadOnlyList<System.Numerics.Vector3> Coins { get; init; } = [];
+    public IReadOnlyList<System.Numerics.Vector3> Coins { get; set; } = [];
 
     /// <summary>The celebrity to stay near; its presence enables the escort check.</summary>
     public EscortDefinition? Escort { get; init; }
@@ -65,7 +65,7 @@ public sealed record LevelDefinition
     public RefuelDefinition? Refuel { get; init; }
 
     /// <summary>Enemy jets, shot down in this order; with jets the last one, not a ring, ends the level.</summary>
-    public IReadOnlyList<JetDefinition> Jets { get; init; } = [];
+    public IReadOnlyList<JetDefinition> Jets { get; set; } = [];
 
     /// <summary>The view of the aerial-capture mission, required when a ring captures.</summary>
     public CameraShotDefinition? CaptureCamera { get; init; }
@@ -101,7 +101,7 @@ public sealed record EscortDefinition
     public required IReadOnlyList<System.Numerics.Vector3> Route { get; init; }
 
     /// <summary>Units per second.</summary>
-    public float Speed { get; init; } = 40f;
+    public float Speed { get; set; } = 40f;
 }
 
 /// <summary>An intel target on the ground, at a map position [x, z].</summary>
@@ -119,18 +119,18 @@ public sealed record RefuelDefinition
     /// <summary>Direction of the lane, degrees clockwise from +z seen from above.</summary>
     public float Heading { get; init; }
 
-    public float Length { get; init; } = 600f;
+    public float Length { get; set; } = 600f;
 
-    public float Width { get; init; } = 140f;
+    public float Width { get; set; } = 140f;
 
     /// <summary>Height of the volume above the ground.</summary>
-    public float Height { get; init; } = 90f;
+    public float Height { get; set; } = 90f;
 
     /// <summary>Fuel bar value, 0 to 1, when the flight starts.</summary>
-    public float InitialFuel { get; init; } = 0.5f;
+    public float InitialFuel { get; set; } = 0.5f;
 
     /// <summary>Seconds of flight a full bar lasts; an empty bar fails the level.</summary>
-    public float FullTankSeconds { get; init; } = 300f;
+    public float FullTankSeconds { get; set; } = 300f;
 }
 
 public static class TutorialKinds

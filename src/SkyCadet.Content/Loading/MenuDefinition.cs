@@ -22,10 +22,10 @@ public sealed record ModeDefinition
 {
     public required string Name { get; init; }
 
-    public string Description { get; init; } = "";
+    public string Description { get; set; } = "";
 
     /// <summary>Card colour, "#RRGGBB".</summary>
-    public string Color { get; init; } = "#2966BF";
+    public string Color { get; set; } = "#2966BF";
 }
 
 /// <summary>How long a daily reward waits after the previous claim.</summary>

@@ -16,7 +16,7 @@ public sealed record RingDefinition
     public float Pitch { get; init; }
 
     /// <summary>Diameter of the opening.</summary>
-    public float Size { get; init; } = 50f;
+    public float Size { get; set; } = 50f;
 
     /// <summary>Index of the ring that follows; left out on the last ring.</summary>
     public int? NextRing { get; init; }
@@ -39,13 +39,13 @@ public sealed record RingDefinition
 
     public CameraShotDefinition? CheckPointCutscene { get; init; }
 
-    public float CheckpointCutsceneLength { get; init; } = 4f;
+    public float CheckpointCutsceneLength { get; set; } = 4f;
 
     public bool HasEndngCutscene { get; init; }
 
     public CameraShotDefinition? EndingCutscene { get; init; }
 
-    public float EndingCutsceneLength { get; init; } = 8f;
+    public float EndingCutsceneLength { get; set; } = 8f;
 
     public bool HasCheckpointGameplay { get; init; }
 
@@ -55,7 +55,7 @@ public sealed record RingDefinition
     /// <summary>Where the mission aircraft appears for a drop or spray mission.</summary>
     public PoseDefinition? CheckpointGameplayPos { get; init; }
 
-    public string Message { get; init; } = "";
+    public string Message { get; set; } = "";
 
     [JsonIgnore]
     public RingCheck.gameplayType Gameplay =>

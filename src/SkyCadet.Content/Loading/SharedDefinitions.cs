@@ -24,7 +24,7 @@ public sealed record CameraShotDefinition
 
     public required Vector3 LookAt { get; init; }
 
-    public float FieldOfView { get; init; } = 50f;
+    public float FieldOfView { get; set; } = 50f;
 
     /// <summary>Degrees per second the camera circles its look-at point; 0 holds still.</summary>
     public float OrbitDegreesPerSecond { get; init; }
@@ -33,7 +33,7 @@ public sealed record CameraShotDefinition
 /// <summary>A level's opening cutscene: its shots in playing order.</summary>
 public sealed record CutsceneDefinition
 {
-    public bool HasSound { get; init; } = true;
+    public bool HasSound { get; set; } = true;
 
     public required IReadOnlyList<CameraShotDefinition> Shots { get; init; }
 }

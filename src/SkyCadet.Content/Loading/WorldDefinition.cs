@@ -5,29 +5,29 @@ namespace SkyCadet.Content.Loading;
 /// <summary>The flying area (world.json): terrain shape, airports, landmarks and the day and night looks.</summary>
 public sealed record WorldDefinition
 {
-    public int Seed { get; init; } = 1;
+    public int Seed { get; set; } = 1;
 
     /// <summary>Edge length of the square terrain, centred on the origin.</summary>
-    public float Size { get; init; } = 6000f;
+    public float Size { get; set; } = 6000f;
 
     /// <summary>Grid cells along one edge of the terrain mesh.</summary>
-    public int Cells { get; init; } = 128;
+    public int Cells { get; set; } = 128;
 
     public float WaterLevel { get; init; }
 
-    public TerrainShape Terrain { get; init; } = new();
+    public TerrainShape Terrain { get; set; } = new();
 
-    public IReadOnlyList<LakeDefinition> Lakes { get; init; } = [];
+    public IReadOnlyList<LakeDefinition> Lakes { get; set; } = [];
 
     public required IReadOnlyList<AirportDefinition> Airports { get; init; }
 
-    public IReadOnlyList<TownDefinition> Towns { get; init; } = [];
+    public IReadOnlyList<TownDefinition> Towns { get; set; } = [];
 
-    public IReadOnlyList<ForestDefinition> Forests { get; init; } = [];
+    public IReadOnlyList<ForestDefinition> Forests { get; set; } = [];
 
-    public IReadOnlyList<LandmarkDefinition> Lighthouses { get; init; } = [];
+    public IReadOnlyList<LandmarkDefinition> Lighthouses { get; set; } = [];
 
-    public IReadOnlyList<LandmarkDefinition> RadioTowers { get; init; } = [];
+    public IReadOnlyList<LandmarkDefinition> RadioTowers { get; set; } = [];
 
     public required LookDefinition Day { get; init; }
 
@@ -36,20 +36,20 @@ public sealed record WorldDefinition
 
 public sealed record TerrainShape
 {
-    public float BaseHeight { get; init; } = 30f;
+    public float BaseHeight { get; set; } = 30f;
 
-    public float HillHeight { get; init; } = 140f;
+    public float HillHeight { get; set; } = 140f;
 
-    public float HillScale { get; init; } = 1100f;
+    public float HillScale { get; set; } = 1100f;
 
-    public float DetailHeight { get; init; } = 18f;
+    public float DetailHeight { get; set; } = 18f;
 
-    public float DetailScale { get; init; } = 220f;
+    public float DetailScale { get; set; } = 220f;
 
-    public float MountainHeight { get; init; } = 650f;
+    public float MountainHeight { get; set; } = 650f;
 
     /// <summary>Width of the mountain belt along the edges.</summary>
-    public float MountainMargin { get; init; } = 900f;
+    public float MountainMargin { get; set; } = 900f;
 }
 
 public sealed record LakeDefinition
@@ -59,7 +59,7 @@ public sealed record LakeDefinition
     public required float Radius { get; init; }
 
     /// <summary>How far below the water level the lake bed sinks at its centre.</summary>
-    public float Depth { get; init; } = 40f;
+    public float Depth { get; set; } = 40f;
 }
 
 public sealed record AirportDefinition
@@ -72,15 +72,15 @@ public sealed record AirportDefinition
     /// <summary>Direction of take-off from the first threshold, degrees clockwise from +z.</summary>
     public float Heading { get; init; }
 
-    public float Length { get; init; } = 1400f;
+    public float Length { get; set; } = 1400f;
 
-    public float Width { get; init; } = 45f;
+    public float Width { get; set; } = 45f;
 
     /// <summary>Height of the flattened ground under the runway.</summary>
-    public float Elevation { get; init; } = 25f;
+    public float Elevation { get; set; } = 25f;
 
     /// <summary>Distance around the runway over which the ground blends back into the hills.</summary>
-    public float FlattenMargin { get; init; } = 250f;
+    public float FlattenMargin { get; set; } = 250f;
 }
 
 public sealed record TownDefinition
@@ -89,9 +89,9 @@ public sealed record TownDefinition
 
     public required Vector2 Center { get; init; }
 
-    public float Radius { get; init; } = 250f;
+    public float Radius { get; set; } = 250f;
 
-    public int Houses { get; init; } = 30;
+    public int Houses { get; set; } = 30;
 
     public int Towers { get; init; }
 }
@@ -100,16 +100,16 @@ public sealed record ForestDefinition
 {
     public required Vector2 Center { get; init; }
 
-    public float Radius { get; init; } = 400f;
+    public float Radius { get; set; } = 400f;
 
-    public int Trees { get; init; } = 100;
+    public int Trees { get; set; } = 100;
 }
 
 public sealed record LandmarkDefinition
 {
     public required Vector2 Position { get; init; }
 
-    public float Height { get; init; } = 40f;
+    public float Height { get; set; } = 40f;
 }
 
 /// <summary>Sky and light rig of the day or the night.</summary>
@@ -121,9 +121,9 @@ public sealed record LookDefinition
 
     public required string SkyGround { get; init; }
 
-    public string DiscColor { get; init; } = "#FFF2CC";
+    public string DiscColor { get; set; } = "#FFF2CC";
 
-    public float DiscSize { get; init; } = 2.5f;
+    public float DiscSize { get; set; } = 2.5f;
 
     public bool Stars { get; init; }
 
@@ -134,7 +134,7 @@ public sealed record LookDefinition
 
     public required string SunColor { get; init; }
 
-    public float SunIntensity { get; init; } = 1f;
+    public float SunIntensity { get; set; } = 1f;
 
     public required string Ambient { get; init; }
 }

@@ -232,6 +232,57 @@ public class ContentCatalogTests
         }
     }
 
+    // Each case leaves one optional field out of a shipped file; it must load as the record's default, not null or zero.
+    [Theory]
+    [InlineData("aircraft.json", "aircraft[0].rig.maxRollAngle")]
+    [InlineData("aircraft.json", "aircraft[0].camera")]
+    [InlineData("aircraft.json", "aircraft[0].colors")]
+    [InlineData("aircraft.json", "styles.trainer.cutsceneDistance")]
+    [InlineData("world.json", "terrain")]
+    [InlineData("world.json", "seed")]
+    [InlineData("levels/level03.json", "rings[0].size")]
+    [InlineData("levels/level03.json", "currentType")]
+    [InlineData("levels/level03.json", "normalEndingCutscenePosOffset")]
+    [InlineData("menu.json", "modes[0].color")]
+    public void A_field_left_out_of_a_file_keeps_its_default(string file, string field)
+    {
+        using TempFolder data = CopyShippedData();
+        string path = Path.Combine(data.Path, file);
+        JsonNode root = JsonNode.Parse(File.ReadAllText(path))!;
+        int dot = field.LastIndexOf('.');
+        JsonObject parent = dot < 0 ? root.AsObject() : At(root, field[..dot]).AsObject();
+        Assert.True(parent.Remove(field[(dot + 1)..]), $"{file} has no {field} to leave out");
+        File.WriteAllText(path, root.ToJsonString());
+        ContentCatalog catalog = ContentCatalog.LoadFromDirectory(data.Path);
+        (object? Loaded, object Expected) value = field switch
+        {
+            "aircraft[0].rig.maxRollAngle" => (catalog.Aircraft[0].Rig.MaxRollAngle, 80f),
+            "aircraft[0].camera" => (catalog.Aircraft[0].Camera, new FollowCameraSettings()),
+            "aircraft[0].colors" => (catalog.Aircraft[0].Colors, new AircraftColors()),
+            "styles.trainer.cutsceneDistance" => (catalog.Aircraft.First(a => a.Style == "trainer").Design.CutsceneDistance, 18f),
+            "terrain" => (catalog.World.Terrain, new TerrainShape()),
+            "seed" => (catalog.World.Seed, 1),
+            "rings[0].size" => (catalog.Levels[3].Rings[0].Size, 50f),
+            "currentType" => (catalog.Levels[3].CurrentType, nameof(planeTypes.Normal)),
+            "normalEndingCutscenePosOffset" => (catalog.Levels[3].NormalEndingCutscenePosOffset, 60f),
+            "modes[0].color" => (catalog.Menu.Modes[0].Color, "#2966BF"),
+            _ => throw new ArgumentException($"No default known for {field}"),
+        };
+        Assert.Equal(value.Expected, value.Loaded);
+    }
+
+    /// <summary>The node at a path such as "styles.trainer" or "rings[0]".</summary>
+    private static JsonNode At(JsonNode root, string path)
+    {
+        JsonNode node = root;
+        foreach (string part in path.Split('.'))
+        {
+            int bracket = part.IndexOf('[');
+            node = bracket < 0 ? node[part]! : node[part[..bracket]]![int.Parse(part[(bracket + 1)..^1])]!;
+        }
+        return node;
+    }
+
     private static JsonArray Repeat(JsonNode item, int count) =>
         new(Enumerable.Range(0, count).Select(_ => (JsonNode?)item.DeepClone()).ToArray());
 
