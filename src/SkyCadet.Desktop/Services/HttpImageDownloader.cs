@@ -13,21 +13,24 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
     /// <summary>Answers larger than this are refused.</summary>
     public const int DefaultMaxBytes = 4 * 1024 * 1024;
 
-    private readonly HttpClient _client;
+    // Made at the first download, so a start loads no HTTP stack it may never use.
+    private readonly Lazy<HttpClient> _client;
     private readonly bool _ownsClient;
     private readonly MainThreadQueue _mainThread;
     private readonly int _maxBytes;
 
     public HttpImageDownloader(MainThreadQueue mainThread, TimeSpan? timeout = null, int maxBytes = DefaultMaxBytes)
-        : this(new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(15) }, mainThread, maxBytes)
     {
+        _client = new Lazy<HttpClient>(() => new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(15) });
         _ownsClient = true;
+        _mainThread = mainThread;
+        _maxBytes = maxBytes;
     }
 
     /// <summary>Uses a client whose timeout and handler the caller chose; the caller disposes it.</summary>
     public HttpImageDownloader(HttpClient client, MainThreadQueue mainThread, int maxBytes = DefaultMaxBytes)
     {
-        _client = client;
+        _client = new Lazy<HttpClient>(client);
         _mainThread = mainThread;
         _maxBytes = maxBytes;
     }
@@ -57,9 +60,9 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
 
     public void Dispose()
     {
-        if (_ownsClient)
+        if (_ownsClient && _client.IsValueCreated)
         {
-            _client.Dispose();
+            _client.Value.Dispose();
         }
     }
 
@@ -86,7 +89,7 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
 
     private async Task<Action<ImageDownload>> FetchAsync(Uri uri)
     {
-        using HttpResponseMessage response = await _client
+        using HttpResponseMessage response = await _client.Value
             .GetAsync(uri, HttpCompletionOption.ResponseHeadersRead)
             .ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
