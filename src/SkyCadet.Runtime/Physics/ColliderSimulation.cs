@@ -24,6 +24,13 @@ internal sealed class ColliderSimulation
 
     public ShapeParameters Parameters;
 
+    // What a collider switched off left behind (its static body, emptied, and its shapes), taken up again
+    // when it comes back unchanged: a ring passed or a mission object shown makes no new physics objects.
+    public JRigidBody? ParkedBody;
+    public ColliderShape? ParkedShape;
+    public MeshTriangleShape[]? ParkedTriangles;
+    public ShapeParameters ParkedParameters;
+
     /// <summary>The rigid body found above the collider, refreshed when its transform or the set of bodies changes.</summary>
     public Rigidbody? CachedOwner;
     public int OwnerVersion = -1;

@@ -125,6 +125,8 @@ public sealed partial class PhysicsWorld
         {
             Collider c = sim.Colliders[i];
             _triggers.EndOverlapsOf(c, rb.SceneObject);
+            // The shape leaves with the body; it cannot be given to another.
+            DropParked(c);
             c.Sim.Shape = null;
             c.Sim.Owner = null;
             c.Sim.Parameters = default;

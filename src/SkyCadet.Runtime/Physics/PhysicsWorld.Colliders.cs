@@ -122,17 +122,34 @@ public sealed partial class PhysicsWorld
 
     private void AttachToBody(Collider c, Rigidbody owner, in ShapeParameters parameters)
     {
-        ColliderShape shape = ShapeFactory.CreateConvex(c, parameters);
+        ColliderSimulation sim = c.Sim;
+        ColliderShape shape;
+        if (sim.ParkedBody is null && sim.ParkedShape is not null && sim.ParkedParameters == parameters)
+        {
+            shape = sim.ParkedShape;
+            sim.ParkedShape = null;
+        }
+        else
+        {
+            DropParked(c);
+            shape = ShapeFactory.CreateConvex(c, parameters);
+        }
         owner.Sim.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        c.Sim.Shape = shape;
-        c.Sim.Owner = owner;
-        c.Sim.Parameters = parameters;
+        sim.Shape = shape;
+        sim.Owner = owner;
+        sim.Parameters = parameters;
         owner.Sim.Colliders.Add(c);
         owner.Sim.MassDirty = true;
     }
 
     private void AttachStatic(Collider c, in ShapeParameters parameters, Transform t)
     {
+        if (c.Sim.ParkedBody is not null && c.Sim.ParkedParameters == parameters)
+        {
+            Unpark(c, t);
+            return;
+        }
+        DropParked(c);
         JRigidBody body = Jitter.CreateRigidBody();
         body.Tag = c;
         body.DeactivationTime = TimeSpan.Zero;
@@ -173,19 +190,81 @@ public sealed partial class PhysicsWorld
         Detach(c);
     }
 
-    /// <summary>Removes the collider's shapes; overlaps are kept, so a rebuilt shape continues them.</summary>
+    private void Unpark(Collider c, Transform t)
+    {
+        ColliderSimulation sim = c.Sim;
+        JRigidBody body = sim.ParkedBody!;
+        body.Position = t.Position.ToJ();
+        body.Orientation = t.Rotation.ToJ();
+        if (sim.ParkedTriangles is { } triangles)
+        {
+            for (int i = 0; i < triangles.Length; i++)
+            {
+                body.AddShape(triangles[i], MassInertiaUpdateMode.Preserve);
+            }
+        }
+        else
+        {
+            body.AddShape(sim.ParkedShape!, MassInertiaUpdateMode.Preserve);
+        }
+        sim.StaticBody = body;
+        sim.Shape = sim.ParkedShape;
+        sim.Triangles = sim.ParkedTriangles;
+        sim.Owner = null;
+        sim.Parameters = sim.ParkedParameters;
+        sim.ParkedBody = null;
+        sim.ParkedShape = null;
+        sim.ParkedTriangles = null;
+    }
+
+    /// <summary>Forgets what a switched-off collider left behind (its shape changed, or it is gone).</summary>
+    private void DropParked(Collider c)
+    {
+        ColliderSimulation sim = c.Sim;
+        if (sim.ParkedBody is not null)
+        {
+            _jitter!.Remove(sim.ParkedBody);
+        }
+        sim.ParkedBody = null;
+        sim.ParkedShape = null;
+        sim.ParkedTriangles = null;
+        sim.ParkedParameters = default;
+    }
+
+    /// <summary>
+    /// Removes the collider's shapes, keeping them (and an emptied static body) for its return; overlaps are
+    /// kept, so a rebuilt shape continues them.
+    /// </summary>
     private void Detach(Collider c)
     {
         ColliderSimulation sim = c.Sim;
-        if (sim.StaticBody is not null)
+        if (sim.StaticBody is { } statics)
         {
-            _jitter!.Remove(sim.StaticBody);
+            DropParked(c);
+            if (sim.Triangles is { } triangles)
+            {
+                for (int i = 0; i < triangles.Length; i++)
+                {
+                    statics.RemoveShape(triangles[i], MassInertiaUpdateMode.Preserve);
+                }
+            }
+            else if (sim.Shape is not null)
+            {
+                statics.RemoveShape(sim.Shape, MassInertiaUpdateMode.Preserve);
+            }
+            sim.ParkedBody = statics;
+            sim.ParkedShape = sim.Shape;
+            sim.ParkedTriangles = sim.Triangles;
+            sim.ParkedParameters = sim.Parameters;
         }
         else if (sim.Shape is not null && sim.Owner is { } owner && owner.Sim.Body is { } body && sim.Shape.RigidBody == body)
         {
             body.RemoveShape(sim.Shape, MassInertiaUpdateMode.Preserve);
             owner.Sim.Colliders.Remove(c);
             owner.Sim.MassDirty = true;
+            DropParked(c);
+            sim.ParkedShape = sim.Shape;
+            sim.ParkedParameters = sim.Parameters;
         }
         sim.Shape = null;
         sim.Triangles = null;

@@ -123,6 +123,7 @@ public sealed partial class PhysicsWorld
     internal void Remove(Collider c)
     {
         Leave(c);
+        DropParked(c);
         _colliders.Remove(c);
         _dirty = true;
     }

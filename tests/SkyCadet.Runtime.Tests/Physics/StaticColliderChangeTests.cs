@@ -8,19 +8,34 @@ namespace SkyCadet.Runtime.Tests.Physics;
 /// <summary>Static colliders that sat still for a while and then change are rebuilt at the next step.</summary>
 public sealed class StaticColliderChangeTests
 {
-    public enum Change { BoxSize, BoxCentre, BoxToTrigger, SphereRadius, CapsuleHeight, MeshEdited, MeshReplaced, ParentScaled, ParentMoved }
+    public enum Change { None, BoxSize, BoxCentre, BoxToTrigger, SphereRadius, CapsuleHeight, MeshEdited, MeshReplaced, ParentScaled, ParentMoved }
+
+    public static TheoryData<Change, float?> Changes => new()
+    {
+        { Change.None, 9f },
+        { Change.BoxSize, 7f },
+        { Change.BoxCentre, 7f },
+        { Change.BoxToTrigger, null },
+        { Change.SphereRadius, 7f },
+        { Change.CapsuleHeight, 7f },
+        { Change.MeshEdited, 6f },
+        { Change.MeshReplaced, 8f },
+        { Change.ParentScaled, 7f },
+        { Change.ParentMoved, 5f },
+    };
 
     [Theory]
-    [InlineData(Change.BoxSize, 7f)]
-    [InlineData(Change.BoxCentre, 7f)]
-    [InlineData(Change.BoxToTrigger, null)]
-    [InlineData(Change.SphereRadius, 7f)]
-    [InlineData(Change.CapsuleHeight, 7f)]
-    [InlineData(Change.MeshEdited, 6f)]
-    [InlineData(Change.MeshReplaced, 8f)]
-    [InlineData(Change.ParentScaled, 7f)]
-    [InlineData(Change.ParentMoved, 5f)]
-    public void A_ray_from_above_sees_the_changed_shape_after_one_step(Change change, float? distance)
+    [MemberData(nameof(Changes))]
+    public void A_ray_from_above_sees_the_changed_shape_after_one_step(Change change, float? distance) =>
+        SeesChange(change, distance, whileSwitchedOff: false);
+
+    // A switched-off collider keeps its simulation objects for its return; they must not bring back the old shape.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_collider_changed_while_switched_off_is_seen_as_it_is_now_when_it_comes_back(Change change, float? distance) =>
+        SeesChange(change, distance, whileSwitchedOff: true);
+
+    private static void SeesChange(Change change, float? distance, bool whileSwitchedOff)
     {
         var world = TestWorld.Create();
         SceneObject parent = world.CreateObject("parent");
@@ -52,9 +67,16 @@ public sealed class StaticColliderChangeTests
         Vector3 origin = new(0f, 10f, 0f);
         Assert.True(world.Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit before));
         Assert.Equal(9f, before.Distance, 3);
+        if (whileSwitchedOff)
+        {
+            obj.SetActive(false);
+            world.Run(1);
+            Assert.False(world.Physics.Raycast(origin, -Vector3.UnitY, out _));
+        }
 
         switch (change)
         {
+            case Change.None: break;
             case Change.BoxSize: ((BoxCollider)collider).Size = new Vector3(2f, 6f, 2f); break;
             case Change.BoxCentre: collider.Center = new Vector3(0f, 2f, 0f); break;
             case Change.BoxToTrigger: collider.IsTrigger = true; break;
@@ -72,6 +94,10 @@ public sealed class StaticColliderChangeTests
             case Change.ParentScaled: parent.Transform.LocalScale = new Vector3(1f, 3f, 1f); break;
             default: parent.Transform.Position = new Vector3(0f, 4f, 0f); break;
         }
+        if (whileSwitchedOff)
+        {
+            obj.SetActive(true);
+        }
         world.Run(1);
 
         bool hit = world.Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit after);
@@ -81,6 +107,30 @@ public sealed class StaticColliderChangeTests
             Assert.Same(collider, after.Collider);
             Assert.Equal(distance.Value, after.Distance, 3);
         }
+    }
+
+    [Theory]
+    [InlineData(2f, 9f)]
+    [InlineData(6f, 7f)]
+    public void A_body_collider_switched_off_and_on_again_is_seen_at_its_size_of_now(float height, float distance)
+    {
+        var world = TestWorld.Create();
+        Rigidbody body = Body(world, "body", Vector3.Zero, gravity: false);
+        body.IsKinematic = true;
+        BoxCollider box = body.With<BoxCollider>(b => b.Size = new Vector3(2f, 2f, 2f));
+        world.Run(2);
+        Vector3 origin = new(0f, 10f, 0f);
+
+        box.Enabled = false;
+        world.Run(1);
+        Assert.False(world.Physics.Raycast(origin, -Vector3.UnitY, out _));
+        box.Size = new Vector3(2f, height, 2f);
+        box.Enabled = true;
+        world.Run(1);
+
+        Assert.True(world.Physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(box, hit.Collider);
+        Assert.Equal(distance, hit.Distance, 3);
     }
 
     [Fact]
