@@ -144,16 +144,17 @@ public sealed partial class PhysicsWorld
 
     private void AttachStatic(Collider c, in ShapeParameters parameters, Transform t)
     {
-        if (c.Sim.ParkedBody is not null && c.Sim.ParkedParameters == parameters)
+        ColliderSimulation sim = c.Sim;
+        if (sim.ParkedBody is not null && sim.ParkedParameters == parameters)
         {
             Unpark(c, t);
             return;
         }
+        bool reuseShape = c is not MeshCollider && sim.ParkedShape is not null && sim.ParkedBody is null && sim.ParkedParameters == parameters;
+        ColliderShape? parked = reuseShape ? sim.ParkedShape : null;
         DropParked(c);
-        JRigidBody body = Jitter.CreateRigidBody();
+        JRigidBody body = _spareStatics.Count > 0 ? _spareStatics.Pop() : NewStaticBody();
         body.Tag = c;
-        body.DeactivationTime = TimeSpan.Zero;
-        body.MotionType = MotionType.Static;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
         if (c is MeshCollider mesh)
@@ -161,17 +162,25 @@ public sealed partial class PhysicsWorld
             TriangleMesh triangles = ShapeFactory.MeshFor(mesh, parameters);
             MeshTriangleShape[] shapes = ShapeFactory.CreateTriangles(mesh, triangles);
             body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
-            c.Sim.Triangles = shapes;
+            sim.Triangles = shapes;
         }
         else
         {
-            ColliderShape shape = ShapeFactory.CreateConvex(c, parameters);
+            ColliderShape shape = parked ?? ShapeFactory.CreateConvex(c, parameters);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            c.Sim.Shape = shape;
+            sim.Shape = shape;
         }
-        c.Sim.StaticBody = body;
-        c.Sim.Owner = null;
-        c.Sim.Parameters = parameters;
+        sim.StaticBody = body;
+        sim.Owner = null;
+        sim.Parameters = parameters;
+    }
+
+    private JRigidBody NewStaticBody()
+    {
+        JRigidBody body = Jitter.CreateRigidBody();
+        body.DeactivationTime = TimeSpan.Zero;
+        body.MotionType = MotionType.Static;
+        return body;
     }
 
     /// <summary>Takes the collider out of the simulation for good (until it comes back): its overlaps end.</summary>
@@ -190,31 +199,35 @@ public sealed partial class PhysicsWorld
         Detach(c);
     }
 
+    // A mesh collider takes up its own emptied body and triangles again.
     private void Unpark(Collider c, Transform t)
     {
         ColliderSimulation sim = c.Sim;
         JRigidBody body = sim.ParkedBody!;
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
-        if (sim.ParkedTriangles is { } triangles)
+        MeshTriangleShape[] triangles = sim.ParkedTriangles!;
+        for (int i = 0; i < triangles.Length; i++)
         {
-            for (int i = 0; i < triangles.Length; i++)
-            {
-                body.AddShape(triangles[i], MassInertiaUpdateMode.Preserve);
-            }
-        }
-        else
-        {
-            body.AddShape(sim.ParkedShape!, MassInertiaUpdateMode.Preserve);
+            body.AddShape(triangles[i], MassInertiaUpdateMode.Preserve);
         }
         sim.StaticBody = body;
-        sim.Shape = sim.ParkedShape;
-        sim.Triangles = sim.ParkedTriangles;
+        sim.Triangles = triangles;
         sim.Owner = null;
         sim.Parameters = sim.ParkedParameters;
         sim.ParkedBody = null;
-        sim.ParkedShape = null;
         sim.ParkedTriangles = null;
+        sim.ParkedParameters = default;
+    }
+
+    private void Prepark(Collider c)
+    {
+        ShapeParameters parameters = c.Describe(Vector3.Zero, Quaternion.Identity, c.Transform.LossyScale);
+        if (parameters.Kind is ShapeKind.Box or ShapeKind.Sphere or ShapeKind.Capsule)
+        {
+            c.Sim.ParkedShape = ShapeFactory.CreateConvex(c, parameters);
+            c.Sim.ParkedParameters = parameters;
+        }
     }
 
     /// <summary>Forgets what a switched-off collider left behind (its shape changed, or it is gone).</summary>
@@ -247,14 +260,20 @@ public sealed partial class PhysicsWorld
                 {
                     statics.RemoveShape(triangles[i], MassInertiaUpdateMode.Preserve);
                 }
+                sim.ParkedBody = statics;
+                sim.ParkedTriangles = triangles;
             }
-            else if (sim.Shape is not null)
+            else
             {
-                statics.RemoveShape(sim.Shape, MassInertiaUpdateMode.Preserve);
+                if (sim.Shape is not null)
+                {
+                    statics.RemoveShape(sim.Shape, MassInertiaUpdateMode.Preserve);
+                }
+                // An emptied static body is like any other: the next collider switched on takes it.
+                statics.Tag = null;
+                _spareStatics.Push(statics);
+                sim.ParkedShape = sim.Shape;
             }
-            sim.ParkedBody = statics;
-            sim.ParkedShape = sim.Shape;
-            sim.ParkedTriangles = sim.Triangles;
             sim.ParkedParameters = sim.Parameters;
         }
         else if (sim.Shape is not null && sim.Owner is { } owner && owner.Sim.Body is { } body && sim.Shape.RigidBody == body)

@@ -26,10 +26,14 @@ public sealed partial class PhysicsWorld
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
+    // Emptied static bodies kept ready at load: a ring's triggers and a mission's objects switched on take these.
+    private const int SpareStaticBodies = 16;
+
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _liveColliders = new();
+    private readonly Stack<JRigidBody> _spareStatics = new(64);
     private readonly uint[] _layerCollisions = new uint[32];
     private readonly PhysicsCallbacks _callbacks;
     private readonly TriggerTracker _triggers;
@@ -133,9 +137,26 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Creates the simulation's bodies and shapes for a freshly built scene, so that building them
-    /// is part of the load and not of the level's first physics step.
+    /// is part of the load and not of the level's first physics step. Static box, sphere and capsule
+    /// colliders that start switched off get their shapes too, and a few spare static bodies wait for
+    /// them, so switching them on in flight (the rings ahead, a mission's objects) creates nothing.
     /// </summary>
-    internal void SyncAfterLoad() => Sync();
+    internal void SyncAfterLoad()
+    {
+        Sync();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            if (!c.Sim.InWorld && c.Sim.ParkedShape is null && c is not MeshCollider and not WheelCollider && c.AttachedRigidbody is null)
+            {
+                Prepark(c);
+            }
+        }
+        while (_spareStatics.Count < SpareStaticBodies)
+        {
+            _spareStatics.Push(NewStaticBody());
+        }
+    }
 
     internal void Step(float dt)
     {
