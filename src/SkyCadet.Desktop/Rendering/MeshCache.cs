@@ -28,10 +28,15 @@ internal sealed unsafe class MeshCache : IDisposable
     public void BeginFrame(RendererRegistry renderers)
     {
         _frame++;
-        if (_frame % SweepEveryFrames != 0)
+        if (_frame % SweepEveryFrames == 0)
         {
-            return;
+            Sweep(renderers);
         }
+    }
+
+    /// <summary>Frees the uploads that none of <paramref name="renderers"/> can draw any more (a new scene's, at once).</summary>
+    public void Sweep(RendererRegistry renderers)
+    {
         IReadOnlyList<MeshRenderer> list = renderers.Meshes;
         for (int i = 0; i < list.Count; i++)
         {

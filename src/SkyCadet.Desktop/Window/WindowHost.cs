@@ -52,6 +52,8 @@ internal sealed class WindowHost
     /// <summary>Fixed-time runs draw the same frames on any machine (screenshots, benchmarks).</summary>
     private readonly ResultWatch _result = new();
 
+    private readonly HeapSettler _heap = new();
+
     private bool FixedTime => _options.ScreenshotPath is not null || _options.BenchFrames is not null;
 
     public int Run(Func<World> createWorld)
@@ -182,6 +184,10 @@ internal sealed class WindowHost
                 {
                     bench.FirstContentFrameSeconds = startup;
                 }
+            }
+            if (_heap.AfterFrame(world.Scenes.LoadCount, scene.Meshes.UploadCount))
+            {
+                scene.Meshes.Sweep(world.Renderers);
             }
             bench?.Add(world, _options.Scene, watch.Elapsed.TotalMilliseconds, sceneMilliseconds, submit.Elapsed.TotalMilliseconds - sceneMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, worldBytes, scene.Vertices);

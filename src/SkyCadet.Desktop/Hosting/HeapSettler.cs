@@ -1,0 +1,48 @@
+using System.Runtime;
+
+namespace SkyCadet.Desktop.Hosting;
+
+/// <summary>
+/// Hands back the memory a scene load leaves behind. A steady frame allocates nothing, so no collection
+/// would ever run again: the garbage of building the scene, and the mesh arrays dropped once uploaded,
+/// would stay committed for good. One compacting collection after the new scene's first frame (the
+/// build's garbage) and one when its uploads have stopped (the dropped arrays) return both.
+/// </summary>
+internal sealed class HeapSettler(Action collect)
+{
+    private int _loads = -1;
+    private int _uploads;
+    private bool _waitingForUploads;
+
+    public HeapSettler()
+        : this(CollectAndReturnMemory)
+    {
+    }
+
+    /// <summary>After each drawn frame: how many scene loads and mesh uploads there have been so far.</summary>
+    /// <returns>True when the frame saw a new scene (old uploads may be swept now).</returns>
+    public bool AfterFrame(int sceneLoads, int uploads)
+    {
+        bool newScene = sceneLoads != _loads;
+        bool uploading = uploads != _uploads;
+        _loads = sceneLoads;
+        _uploads = uploads;
+        if (newScene)
+        {
+            _waitingForUploads = true;
+            collect();
+        }
+        else if (_waitingForUploads && !uploading)
+        {
+            _waitingForUploads = false;
+            collect();
+        }
+        return newScene;
+    }
+
+    private static void CollectAndReturnMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+}
