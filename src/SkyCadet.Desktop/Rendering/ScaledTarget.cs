@@ -43,7 +43,13 @@ internal sealed class ScaledTarget : IDisposable
         // Render textures are stored bottom-up.
         var source = new Rectangle(0, 0, _width, -_height);
         var destination = new Rectangle(0, 0, windowWidth, windowHeight);
+        // The picture replaces what is under it; blending would also let last frame's UI show
+        // through wherever a transparent surface left the picture's alpha below one.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_textures[shown].Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         _previousReady = true;
         _current = 1 - _current;
     }

@@ -67,7 +67,9 @@ internal sealed class SceneRenderer : IDisposable
         bool fog = settings.Fog || camera.Far < settings.FogEnd;
 
         Raylib.ClearBackground(ColorConvert.ToRaylib(settings.Sky.Horizon));
-        _sky.Draw(settings.Sky, quality.Sky, fog, camera, -sunDirection, width, height);
+        Rlgl.DrawRenderBatchActive();
+        // Opaque surfaces and the sky cover what is behind them: blending would only cost a framebuffer read per pixel.
+        Rlgl.DisableColorBlend();
 
         _lit.SetFrame(CoordinateSpace.ToGl(sunDirection), sunColor, ambient, settings.Sky.FogColor,
             fog, fogStart, fogEnd, CoordinateSpace.ToGl(camera.Position));
@@ -78,7 +80,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         var view = new ViewVolume(camera, height > 0 ? width / (float)height : 16f / 9f);
         DrawOpaque(world.Renderers, camera, view, quality);
+        _sky.Draw(settings.Sky, quality.Sky, fog, camera, -sunDirection, width, height);
         CollectParticles(world.Renderers, camera);
+        Rlgl.EnableColorBlend();
         DrawTransparent(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -146,7 +150,17 @@ internal sealed class SceneRenderer : IDisposable
                 Add(new DrawItem { Depth = camera.Depth(renderer.Transform.Position), Mesh = renderer, Lod = mesh });
                 continue;
             }
+            // A see-through colour or a texture's soft edge still blends, as it would in the transparent pass.
+            bool blend = renderer.Material.Color.A < 1f || renderer.Material.Texture is not null;
+            if (blend)
+            {
+                Rlgl.EnableColorBlend();
+            }
             DrawMesh(renderer, mesh, mesh.TrianglesAt(quality.PropDensity));
+            if (blend)
+            {
+                Rlgl.DisableColorBlend();
+            }
         }
     }
 

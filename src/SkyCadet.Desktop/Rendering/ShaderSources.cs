@@ -80,11 +80,25 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// A screen quad on the far plane, drawn after the opaque meshes so the depth test skips the
+    /// sky behind them; each corner carries its view ray, which interpolates exactly across the quad.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        out vec3 fragRay;
+        void main()
+        {
+            fragRay = vertexPosition;
+            gl_Position = vec4(vertexTexCoord, 1.0, 1.0);
+        }
+        """;
+
     public const string SkyFragment = """
         #version 330
-        uniform mat4 invViewProj;
-        uniform vec3 viewPos;
-        uniform vec4 viewport;
+        in vec3 fragRay;
         uniform vec3 zenith;
         uniform vec3 horizon;
         uniform vec3 ground;
@@ -101,9 +115,7 @@ internal static class ShaderSources
         }
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec4 far = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - viewPos);
+            vec3 dir = normalize(fragRay);
             float h = dir.y;
             vec3 color = h >= 0.0
                 ? mix(horizon, zenith, pow(clamp(h, 0.0, 1.0), 0.45))
