@@ -127,7 +127,7 @@ public sealed class ContentCatalog
             string line = e.LineNumber is long n ? $" (line {n + 1})" : "";
             throw new ContentException(file, field, $"is not valid here{line}: {reason.Trim()}", e);
         }
-        if (NullElements.Find(parsed, JsonOptions.PropertyNamingPolicy!) is { } nullField)
+        if (NullElements.Find(parsed, JsonOptions) is { } nullField)
         {
             throw new ContentException(file, nullField, "is null; list entries must be objects");
         }

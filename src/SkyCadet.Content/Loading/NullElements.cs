@@ -1,7 +1,6 @@
 using System.Collections;
-using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace SkyCadet.Content.Loading;
 
@@ -12,11 +11,11 @@ namespace SkyCadet.Content.Loading;
 internal static class NullElements
 {
     /// <summary>The field path of the first null list element, in the file's own names; null when there is none.</summary>
-    public static string? Find(object root, JsonNamingPolicy naming) => Walk(root, "", naming, depth: 0);
+    public static string? Find(object root, JsonSerializerOptions options) => Walk(root, "", options, depth: 0);
 
     private const int MaxDepth = 16;
 
-    private static string? Walk(object value, string path, JsonNamingPolicy naming, int depth)
+    private static string? Walk(object value, string path, JsonSerializerOptions options, int depth)
     {
         if (depth > MaxDepth)
         {
@@ -32,7 +31,7 @@ internal static class NullElements
                 {
                     return at;
                 }
-                if (Walk(item, at, naming, depth + 1) is { } found)
+                if (Walk(item, at, options, depth + 1) is { } found)
                 {
                     return found;
                 }
@@ -40,23 +39,22 @@ internal static class NullElements
             return null;
         }
         Type type = value.GetType();
-        if (type.Assembly != typeof(NullElements).Assembly || !type.IsClass)
+        // The readers' own metadata: the file's names, and getters that need no reflection.
+        if (type.Assembly != typeof(NullElements).Assembly || !type.IsClass || !options.TryGetTypeInfo(type, out JsonTypeInfo? info))
         {
             return null;
         }
-        foreach (PropertyInfo property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (JsonPropertyInfo property in info.Properties)
         {
-            if (property.GetIndexParameters().Length > 0 || property.IsDefined(typeof(JsonIgnoreAttribute))
-                || property.PropertyType.IsValueType || property.PropertyType == typeof(string))
+            if (property.Get is null || property.PropertyType.IsValueType || property.PropertyType == typeof(string))
             {
                 continue;
             }
-            if (property.GetValue(value) is not { } child)
+            if (property.Get(value) is not { } child)
             {
                 continue;
             }
-            string name = property.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? naming.ConvertName(property.Name);
-            if (Walk(child, path.Length == 0 ? name : $"{path}.{name}", naming, depth + 1) is { } found)
+            if (Walk(child, path.Length == 0 ? property.Name : $"{path}.{property.Name}", options, depth + 1) is { } found)
             {
                 return found;
             }

@@ -1,6 +1,6 @@
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using SkyCadet.Content.Pilot;
 
 namespace SkyCadet.Content.Loading;
@@ -8,9 +8,10 @@ namespace SkyCadet.Content.Loading;
 /// <summary>Turns the aircraft file's "pilot" defaults and each aircraft's changes to them into checked tunings.</summary>
 internal static class PilotTuningFile
 {
-    private static readonly (PropertyInfo Property, string Name, TuningRangeAttribute Range)[] Fields =
-        typeof(PilotTuning).GetProperties()
-            .Select(p => (p, JsonNamingPolicy.CamelCase.ConvertName(p.Name), p.GetCustomAttribute<TuningRangeAttribute>()!))
+    // The reader's metadata gives each field's file name and a getter that needs no reflection.
+    private static readonly (JsonPropertyInfo Property, TuningRangeAttribute Range)[] Fields =
+        ContentCatalog.JsonOptions.GetTypeInfo(typeof(PilotTuning)).Properties
+            .Select(p => (p, (TuningRangeAttribute)p.AttributeProvider!.GetCustomAttributes(typeof(TuningRangeAttribute), inherit: false).Single()))
             .ToArray();
 
     public static IReadOnlyList<PilotTuning> Resolve(string file, PilotTuning defaults, IReadOnlyList<AircraftDefinition> aircraft)
@@ -51,9 +52,10 @@ internal static class PilotTuningFile
 
     private static void Validate(string file, PilotTuning tuning, string at)
     {
-        foreach ((PropertyInfo property, string name, TuningRangeAttribute range) in Fields)
+        foreach ((JsonPropertyInfo property, TuningRangeAttribute range) in Fields)
         {
-            float value = (float)property.GetValue(tuning)!;
+            string name = property.Name;
+            float value = (float)property.Get!(tuning)!;
             if (!float.IsFinite(value) || value < range.Min || value > range.Max)
             {
                 throw new ContentException(file, $"{at}.{name}", $"is {value}; it must be between {range.Min} and {range.Max}");
