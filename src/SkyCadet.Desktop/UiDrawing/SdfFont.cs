@@ -17,14 +17,17 @@ internal sealed unsafe class SdfFont : IDisposable
     public Font Font { get; }
 
     /// <param name="cacheFolder">Where the rendered atlas is kept; null renders it every time.</param>
-    public static SdfFont Load(string path, string? cacheFolder)
+    public static SdfFont Load(string path, string? cacheFolder) => Upload(Prepare(path, cacheFolder));
+
+    /// <summary>Reads or renders the atlas; needs no GL context, so it may run while the window opens.</summary>
+    public static PreparedFont Prepare(string path, string? cacheFolder)
     {
         byte[] data = File.ReadAllBytes(path);
         int[] codepoints = Codepoints();
         string? cacheFile = cacheFolder is null ? null : Path.Combine(cacheFolder, CacheName(path, data, codepoints));
         if (cacheFile is not null && FontAtlasFile.TryRead(cacheFile, codepoints, AtlasGlyphSize, out Font cached, out Image cachedAtlas))
         {
-            return new SdfFont(Upload(cached, cached.Recs, cachedAtlas));
+            return new PreparedFont(cached, cached.Recs, cachedAtlas);
         }
         var font = new Font { BaseSize = AtlasGlyphSize, GlyphCount = codepoints.Length, GlyphPadding = 0 };
         fixed (byte* bytes = data)
@@ -48,8 +51,11 @@ internal sealed unsafe class SdfFont : IDisposable
         {
             TryWrite(cacheFile, font, recs, atlas);
         }
-        return new SdfFont(Upload(font, recs, atlas));
+        return new PreparedFont(font, recs, atlas);
     }
+
+    /// <summary>Makes the atlas texture; on the window's thread.</summary>
+    public static SdfFont Upload(PreparedFont prepared) => new(Upload(prepared.Font, prepared.Recs, prepared.Atlas));
 
     public void Dispose() => Raylib.UnloadFont(Font);
 
@@ -109,4 +115,14 @@ internal sealed unsafe class SdfFont : IDisposable
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x25B2, 0x25B6, 0x25BC, 0x25C0]);
         return list.ToArray();
     }
+}
+
+/// <summary>A font's metrics and atlas image in memory, before the atlas becomes a texture.</summary>
+internal readonly unsafe struct PreparedFont(Font font, Rectangle* recs, Image atlas)
+{
+    public Font Font { get; } = font;
+
+    public Rectangle* Recs { get; } = recs;
+
+    public Image Atlas { get; } = atlas;
 }

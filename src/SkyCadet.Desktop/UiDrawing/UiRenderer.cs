@@ -19,13 +19,17 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly Vector2[] _fan = new Vector2[FillGeometry.RadialSegments + 2];
 
-    public UiRenderer(string fontDirectory, TextureCache textures, string? fontCacheFolder)
+    /// <param name="fonts">From <see cref="PrepareFonts"/>, which may have run on another thread.</param>
+    public UiRenderer((PreparedFont Regular, PreparedFont Bold) fonts, TextureCache textures)
     {
         _textures = textures;
-        _text = new TextDrawer(
-            SdfFont.Load(Path.Combine(fontDirectory, "DejaVuSans.ttf"), fontCacheFolder),
-            SdfFont.Load(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), fontCacheFolder));
+        _text = new TextDrawer(SdfFont.Upload(fonts.Regular), SdfFont.Upload(fonts.Bold));
     }
+
+    /// <summary>The UI's regular and bold fonts, read or rendered without the GL.</summary>
+    public static (PreparedFont Regular, PreparedFont Bold) PrepareFonts(string fontDirectory, string? fontCacheFolder) =>
+        (SdfFont.Prepare(Path.Combine(fontDirectory, "DejaVuSans.ttf"), fontCacheFolder),
+         SdfFont.Prepare(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), fontCacheFolder));
 
     public void Draw(UiSystem ui, double realSeconds)
     {

@@ -59,16 +59,19 @@ internal sealed class WindowHost
     public int Run(Func<World> createWorld)
     {
         Task<World> building;
+        Task<(PreparedFont, PreparedFont)> fonts;
         using (DisplayConnection.EnsureAvailable(Environment.GetEnvironmentVariable))
         {
-            // The world needs no GL: it is built on a worker while the window opens and the fonts load.
+            // Neither the world nor the font atlases need the GL: both are made on workers while the window opens.
             building = Task.Run(createWorld);
+            string fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
+            fonts = Task.Run(() => UiRenderer.PrepareFonts(fontDir, Path.Combine(CacheFolder.Resolve(), "fonts")));
             OpenWindow();
             StartupTimeline.Mark("window");
         }
         try
         {
-            return Loop(building);
+            return Loop(building, fonts);
         }
         finally
         {
@@ -111,11 +114,10 @@ internal sealed class WindowHost
         return new DisplaySettingsApplier(new RaylibWindowControls(), mode, _options.FpsCapGiven ? _options.FpsCap : null, _options.BenchFrames is not null);
     }
 
-    private int Loop(Task<World> building)
+    private int Loop(Task<World> building, Task<(PreparedFont, PreparedFont)> fonts)
     {
-        string fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
         using var scene = new SceneRenderer();
-        using var ui = new UiRenderer(fontDir, scene.Textures, Path.Combine(CacheFolder.Resolve(), "fonts"));
+        using var ui = new UiRenderer(fonts.GetAwaiter().GetResult(), scene.Textures);
         StartupTimeline.Mark("fonts");
         // Rethrows the builder's own exception (bad level number, broken data) for the caller to report.
         World world = building.GetAwaiter().GetResult();
