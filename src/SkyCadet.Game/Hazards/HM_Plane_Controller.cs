@@ -19,6 +19,21 @@ public class HM_Plane_Controller : Component
     /// <summary>Missiles fired in this flight.</summary>
     public int MissilesFired { get; private set; }
 
+    // Copies of the template, fired again once they have hit or lost their target: a copy costs a whole object tree.
+    private readonly List<SceneObject> _missiles = new();
+
+    /// <summary>Missile copies made so far, in flight or waiting.</summary>
+    public int MissileCopies => _missiles.Count;
+
+    /// <summary>Makes the first missile while the scene loads, so the first shot makes nothing.</summary>
+    public void PrepareMissile()
+    {
+        if (_missiles.Count == 0 && missileTemplate is not null)
+        {
+            _missiles.Add(World.Instantiate(missileTemplate));
+        }
+    }
+
     private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
     protected override void OnStart()
@@ -64,7 +79,7 @@ public class HM_Plane_Controller : Component
         {
             return;
         }
-        SceneObject missile = World.Instantiate(missileTemplate);
+        SceneObject missile = IdleMissile() ?? NewMissile(missileTemplate);
         if (spawnPos is not null)
         {
             missile.Transform.SetPositionAndRotation(spawnPos.Transform.Position, spawnPos.Transform.Rotation);
@@ -76,5 +91,25 @@ public class HM_Plane_Controller : Component
         }
         missile.SetActive(true);
         MissilesFired++;
+    }
+
+    private SceneObject? IdleMissile()
+    {
+        for (int i = 0; i < _missiles.Count; i++)
+        {
+            SceneObject missile = _missiles[i];
+            if (!missile.IsDestroyed && !missile.ActiveSelf)
+            {
+                return missile;
+            }
+        }
+        return null;
+    }
+
+    private SceneObject NewMissile(SceneObject template)
+    {
+        SceneObject missile = World.Instantiate(template);
+        _missiles.Add(missile);
+        return missile;
     }
 }

@@ -6,7 +6,10 @@ using SkyCadet.Runtime.Scenes;
 
 namespace SkyCadet.Game.Hazards;
 
-/// <summary>A homing missile: turns towards its target and flies on until it touches an enemy jet.</summary>
+/// <summary>
+/// A homing missile: turns towards its target and flies on until it touches an enemy jet. Spent, it switches
+/// itself off for its launcher to fire again.
+/// </summary>
 public class HM_Rocket_Controller : Component
 {
     public float speed = 10f;
@@ -41,7 +44,7 @@ public class HM_Rocket_Controller : Component
     protected override void OnTriggerEnter(Collider other)
     {
         SceneObject hit = other.SceneObject;
-        if (IsDestroyed || !hit.CompareTag(GameTags.AiJet))
+        if (!IsActiveAndEnabled || !hit.CompareTag(GameTags.AiJet))
         {
             return;
         }
@@ -49,11 +52,11 @@ public class HM_Rocket_Controller : Component
         Mng_Gameplay? gameplay = Gameplay;
         gameplay?.mainControlsCanvas?.SceneObject.SetActive(true);
         gameplay?.rocketLaunchButton?.SetActive(false);
-        World.Destroy(SceneObject);
+        SceneObject.SetActive(false);
     }
 
     /// <summary>
-    /// The target went before the missile arrived: the missile goes too, and the flight controls and the
+    /// The target went before the missile arrived: the missile is spent too, and the flight controls and the
     /// button it hid come back, or the player would be left without them.
     /// </summary>
     private void TargetLost()
@@ -61,6 +64,6 @@ public class HM_Rocket_Controller : Component
         Mng_Gameplay? gameplay = Gameplay;
         gameplay?.mainControlsCanvas?.SceneObject.SetActive(true);
         MissileButton.SetShown(gameplay?.rocketLaunchButton, true);
-        World.Destroy(SceneObject);
+        SceneObject.SetActive(false);
     }
 }

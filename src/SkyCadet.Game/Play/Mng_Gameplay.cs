@@ -1,5 +1,6 @@
 using System.Collections;
 using SkyCadet.Game.Flight;
+using SkyCadet.Game.Hazards;
 using SkyCadet.Game.Services;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Cameras;
@@ -115,6 +116,10 @@ public class Mng_Gameplay : Component
         {
             mainCam.LookAt = plane.Transform;
             mainCam.Follow = plane.Transform;
+        }
+        if (currentLevel is { hasHomingMissile: true })
+        {
+            plane?.GetComponent<HM_Plane_Controller>()?.PrepareMissile();
         }
     }
 

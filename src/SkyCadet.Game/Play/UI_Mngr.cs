@@ -22,7 +22,14 @@ public class UI_Mngr : Component
     public string[] planeNames = [];
     public int player;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        altitudeText?.ReserveCharacters(Text.NumberCharacters);
+        groundText?.ReserveCharacters(Text.NumberCharacters);
+        speedText?.ReserveCharacters(Text.NumberCharacters);
+        pitchText?.ReserveCharacters(Text.NumberCharacters);
+    }
 
     protected override void OnStart()
     {

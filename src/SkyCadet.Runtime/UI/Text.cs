@@ -17,6 +17,9 @@ public enum TextAlignment
 public sealed class Text : Graphic
 {
     private string _content = "";
+    /// <summary>Room for a whole number and a short unit or caption ("RINGS 12 / 20", "-1250 m/s").</summary>
+    public const int NumberCharacters = 24;
+
     private char[] _chars = [];
     private int _charCount = -1;
 
@@ -63,6 +66,24 @@ public sealed class Text : Graphic
         }
         content.CopyTo(_chars);
         _charCount = content.Length;
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="characters"/> of <see cref="SetContent"/> up front (while the scene
+    /// loads), so a label whose numbers change in flight never grows its buffer then.
+    /// </summary>
+    public void ReserveCharacters(int characters)
+    {
+        if (_chars.Length >= characters)
+        {
+            return;
+        }
+        var chars = new char[characters];
+        if (_charCount > 0)
+        {
+            _chars.AsSpan(0, _charCount).CopyTo(chars);
+        }
+        _chars = chars;
     }
 
     /// <summary>Shows a whole number (invariant culture) followed by <paramref name="suffix"/>, without a string per change.</summary>

@@ -21,6 +21,8 @@ public sealed class WaypointArrow : Component
 
     private int _lastDistance = -1;
 
+    protected internal override void OnCreate() => DistanceText?.ReserveCharacters(Text.NumberCharacters);
+
     protected internal override void OnAfterFrame()
     {
         Image? arrow = SceneObject.GetComponent<Image>();

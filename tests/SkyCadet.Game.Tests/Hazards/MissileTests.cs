@@ -62,6 +62,30 @@ public class MissileTests
     }
 
     [Fact]
+    public void The_missile_made_at_load_is_fired_again_for_the_next_jet_from_the_spawn_point()
+    {
+        var scene = new HazardScene(jets: 2);
+        Assert.Equal(1, scene.Launcher.MissileCopies);
+        scene.Start();
+        scene.Game.Frame();
+        scene.Fire();
+        scene.Game.RunUntil(() => scene.Jets[0].IsExploded, 5f);
+        scene.Game.RunSeconds(3f);
+        Assert.Empty(scene.MissilesInFlight);
+
+        scene.Fire();
+        scene.Game.Frame();
+        HM_Rocket_Controller second = Assert.Single(scene.MissilesInFlight);
+        Assert.Same(scene.Jets[1].SceneObject, second.target);
+        Assert.True(Vector3.Distance(scene.Launcher.spawnPos!.Transform.Position, second.Transform.Position) < 10f);
+        scene.Game.RunUntil(() => scene.Jets[1].IsExploded, 10f);
+
+        Assert.Equal(2, scene.Launcher.MissilesFired);
+        Assert.Equal(1, scene.Launcher.MissileCopies);
+        Assert.Empty(scene.Game.Errors);
+    }
+
+    [Fact]
     public void A_missile_whose_target_is_destroyed_goes_the_next_frame_and_gives_the_controls_back()
     {
         var scene = new HazardScene(jets: 2, jetDistance: 1500f);

@@ -37,6 +37,25 @@ public sealed class TextContentTests
         Assert.Equal("chars", text.Content);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reserving_room_keeps_what_the_label_shows(bool written)
+    {
+        Text text = NewText();
+        text.Content = "plain";
+        if (written)
+        {
+            text.SetNumber(1234, " m");
+        }
+
+        text.ReserveCharacters(Text.NumberCharacters);
+        Assert.Equal(written ? "1234 m" : "plain", text.Content);
+
+        text.SetNumber(-98765, " m/s");
+        Assert.Equal("-98765 m/s", text.Content);
+    }
+
     [Fact]
     public void A_copy_of_a_label_keeps_its_text_and_changes_on_its_own()
     {

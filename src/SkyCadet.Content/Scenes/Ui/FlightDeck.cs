@@ -59,6 +59,14 @@ internal sealed class FlightDeck : Component
 
     public int RingsPassed => Math.Max(0, _ringsPassed);
 
+    protected override void OnCreate()
+    {
+        foreach (Text text in (Text[])[HeadingText, SpeedText, ThrottleText, HeightText, BankText, RingsText, ToGoText, FlashText, .. TapeLabels, .. RungLabels])
+        {
+            text.ReserveCharacters(Text.NumberCharacters);
+        }
+    }
+
     protected override void OnAfterFrame()
     {
         bool on = IsOn;
