@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld
     // Emptied static bodies kept ready at load: a ring's triggers and a mission's objects switched on take these.
     private const int SpareStaticBodies = 16;
 
+    private const float WarmUpStepSeconds = 1e-9f;
+
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _colliders = new();
@@ -155,6 +157,13 @@ public sealed partial class PhysicsWorld
         while (_spareStatics.Count < SpareStaticBodies)
         {
             _spareStatics.Push(NewStaticBody());
+        }
+        // Jitter sizes its per-body buffers and puts new static bodies to sleep in its first steps; two steps
+        // too short to move anything do that here, at load, instead of in the level's first frames.
+        if (_jitter is not null)
+        {
+            _jitter.Step(WarmUpStepSeconds, false);
+            _jitter.Step(WarmUpStepSeconds, false);
         }
     }
 
