@@ -8,6 +8,9 @@ internal sealed class BodySimulation
 {
     public int Id;
     public JRigidBody? Body;
+
+    /// <summary>The body while its rigidbody is switched off: emptied and static, waiting to be taken up again.</summary>
+    public JRigidBody? Parked;
     public bool Kinematic;
     public float AppliedMass;
     public RigidbodyConstraints AppliedConstraints;

@@ -23,13 +23,8 @@ public sealed partial class PhysicsWorld
         Transform t = rb.Transform;
         if (sim.Body is null)
         {
-            JRigidBody body = Jitter.CreateRigidBody();
-            body.Tag = rb;
-            body.DeactivationTime = TimeSpan.MaxValue;
-            body.Damping = (0f, 0f);
-            body.AffectedByGravity = false;
-            sim.BeginCollideHandler ??= _contacts.OnBeginCollide;
-            body.BeginCollide += sim.BeginCollideHandler;
+            JRigidBody body = sim.Parked ?? NewBody(rb);
+            sim.Parked = null;
             sim.Body = body;
             sim.Kinematic = false;
             sim.AppliedConstraints = RigidbodyConstraints.None;
@@ -43,6 +38,7 @@ public sealed partial class PhysicsWorld
                 body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
             }
             ApplyConstraints(rb);
+            body.SetActivationState(true);
             _ownersChanged = true;
             return;
         }
@@ -58,6 +54,40 @@ public sealed partial class PhysicsWorld
         if (rb.Constraints != sim.AppliedConstraints)
         {
             ApplyConstraints(rb);
+        }
+    }
+
+    private JRigidBody NewBody(Rigidbody rb)
+    {
+        JRigidBody body = Jitter.CreateRigidBody();
+        body.Tag = rb;
+        body.DeactivationTime = TimeSpan.MaxValue;
+        body.Damping = (0f, 0f);
+        body.AffectedByGravity = false;
+        rb.Sim.BeginCollideHandler ??= _contacts.OnBeginCollide;
+        body.BeginCollide += rb.Sim.BeginCollideHandler;
+        return body;
+    }
+
+    /// <summary>A body for a rigidbody that starts switched off, made at load and parked until it is switched on.</summary>
+    private void ParkNewBody(Rigidbody rb)
+    {
+        JRigidBody body = NewBody(rb);
+        body.MotionType = MotionType.Static;
+        rb.Sim.Parked = body;
+    }
+
+    /// <summary>Takes a parked body out of the simulation for good (its rigidbody is gone).</summary>
+    private void DropParkedBody(Rigidbody rb)
+    {
+        if (rb.Sim.Parked is { } parked)
+        {
+            if (rb.Sim.BeginCollideHandler is not null)
+            {
+                parked.BeginCollide -= rb.Sim.BeginCollideHandler;
+            }
+            _jitter!.Remove(parked);
+            rb.Sim.Parked = null;
         }
     }
 
@@ -113,6 +143,7 @@ public sealed partial class PhysicsWorld
         rb.Sim.AppliedConstraints = c;
     }
 
+    // The body is emptied and parked, its shapes kept by their colliders: switched on again, nothing is made.
     private void RemoveBody(Rigidbody rb)
     {
         BodySimulation sim = rb.Sim;
@@ -125,8 +156,13 @@ public sealed partial class PhysicsWorld
         {
             Collider c = sim.Colliders[i];
             _triggers.EndOverlapsOf(c, rb.SceneObject);
-            // The shape leaves with the body; it cannot be given to another.
             DropParked(c);
+            if (c.Sim.Shape is { } shape && shape.RigidBody == body)
+            {
+                body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                c.Sim.ParkedShape = shape;
+                c.Sim.ParkedParameters = c.Sim.Parameters;
+            }
             c.Sim.Shape = null;
             c.Sim.Owner = null;
             c.Sim.Parameters = default;
@@ -137,11 +173,8 @@ public sealed partial class PhysicsWorld
             ResetWheel(sim.Wheels[i]);
         }
         sim.Wheels.Clear();
-        if (sim.BeginCollideHandler is not null)
-        {
-            body.BeginCollide -= sim.BeginCollideHandler;
-        }
-        _jitter!.Remove(body);
+        body.MotionType = MotionType.Static;
+        sim.Parked = body;
         sim.Body = null;
         sim.Kinematic = false;
         _ownersChanged = true;

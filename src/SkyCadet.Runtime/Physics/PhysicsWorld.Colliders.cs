@@ -222,7 +222,18 @@ public sealed partial class PhysicsWorld
 
     private void Prepark(Collider c)
     {
-        ShapeParameters parameters = c.Describe(Vector3.Zero, Quaternion.Identity, c.Transform.LossyScale);
+        Transform t = c.Transform;
+        Rigidbody? owner = c.AttachedRigidbody;
+        ShapeParameters parameters;
+        if (owner is not null)
+        {
+            RelativeFrame(t, owner.Transform, out Vector3 offset, out Quaternion rotation, out Vector3 scale);
+            parameters = c.Describe(offset - owner.CenterOfMass, rotation, scale);
+        }
+        else
+        {
+            parameters = c.Describe(Vector3.Zero, Quaternion.Identity, t.LossyScale);
+        }
         if (parameters.Kind is ShapeKind.Box or ShapeKind.Sphere or ShapeKind.Capsule)
         {
             c.Sim.ParkedShape = ShapeFactory.CreateConvex(c, parameters);

@@ -114,6 +114,7 @@ public sealed partial class PhysicsWorld
         {
             RemoveBody(body);
         }
+        DropParkedBody(body);
         _bodies.Remove(body);
         _ownersChanged = true;
         _dirty = true;
@@ -139,17 +140,26 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Creates the simulation's bodies and shapes for a freshly built scene, so that building them
-    /// is part of the load and not of the level's first physics step. Static box, sphere and capsule
-    /// colliders that start switched off get their shapes too, and a few spare static bodies wait for
-    /// them, so switching them on in flight (the rings ahead, a mission's objects) creates nothing.
+    /// is part of the load and not of the level's first physics step. Rigidbodies and box, sphere and
+    /// capsule colliders that start switched off get theirs too, parked, and a few spare static bodies
+    /// wait for such colliders, so switching them on in flight (the aircraft, the rings ahead, a mission's
+    /// objects) creates nothing.
     /// </summary>
     internal void SyncAfterLoad()
     {
         Sync();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody rb = _bodies[i];
+            if (rb.Sim.Body is null && rb.Sim.Parked is null)
+            {
+                ParkNewBody(rb);
+            }
+        }
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider c = _colliders[i];
-            if (!c.Sim.InWorld && c.Sim.ParkedShape is null && c is not MeshCollider and not WheelCollider && c.AttachedRigidbody is null)
+            if (!c.Sim.InWorld && c.Sim.ParkedShape is null && c is not MeshCollider and not WheelCollider)
             {
                 Prepark(c);
             }

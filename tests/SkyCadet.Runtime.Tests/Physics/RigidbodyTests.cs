@@ -214,6 +214,40 @@ public sealed class RigidbodyTests
         Assert.Equal(200f - 9.81f * Step * Step, body.Position.Y, 4);
     }
 
+    // A scene load readies bodies and colliders that start switched off; switched on, they must be as built now.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_loaded_switched_off_falls_and_is_hit_where_and_as_large_as_it_is_when_switched_on(bool changedBeforeSwitchOn)
+    {
+        var world = TestWorld.Create();
+        Rigidbody? body = null;
+        SphereCollider? sphere = null;
+        world.Scenes.Register("scene", w =>
+        {
+            body = Body(w, "body", new Vector3(0f, 10f, 0f));
+            sphere = body.With<SphereCollider>(s => s.Radius = 1f);
+            body.SceneObject.SetActive(false);
+        });
+        world.Scenes.LoadNow("scene");
+        world.Run(3);
+        if (changedBeforeSwitchOn)
+        {
+            body!.Transform.Position = new Vector3(5f, 20f, 0f);
+            sphere!.Radius = 2f;
+        }
+
+        body!.SceneObject.SetActive(true);
+        world.Run(1);
+
+        float x = changedBeforeSwitchOn ? 5f : 0f;
+        float top = (changedBeforeSwitchOn ? 20f + 2f : 10f + 1f) - 9.81f * Step * Step;
+        Assert.True(body.IsSimulated);
+        Assert.True(world.Physics.Raycast(new Vector3(x, 100f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(sphere, hit.Collider);
+        Assert.Equal(top, hit.Point.Y, 3);
+    }
+
     [Fact]
     public void A_falling_box_comes_to_rest_on_a_static_box_and_on_a_mesh_terrain()
     {
