@@ -64,22 +64,6 @@ internal static class ShaderSources
         }
         """;
 
-    public const string ScreenVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     /// <summary>
     /// A screen quad on the far plane, drawn after the opaque meshes so the depth test skips the
     /// sky behind them; each corner carries its view ray, which interpolates exactly across the quad.
@@ -138,20 +122,51 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Text from a signed-distance atlas: crisp edges at any scale.</summary>
-    public const string SdfTextFragment = """
+    /// <summary>
+    /// The whole UI in one shader, so text and shapes share draw calls. Glyph quads carry a normal
+    /// towards the viewer and are read as a signed-distance atlas (crisp edges at any scale);
+    /// everything else has a zero normal and comes out exactly as under raylib's default shader.
+    /// </summary>
+    public const string UiVertex = """
+        #version 330
+        uniform mat4 mvp;
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out float fragText;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragText = vertexNormal.z;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string UiFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        flat in float fragText;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            float distance = texture(texture0, fragTexCoord).a;
-            float width = max(fwidth(distance), 0.001) * 0.7;
-            float alpha = smoothstep(0.5 - width, 0.5 + width, distance);
-            finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
+            vec4 texel = texture(texture0, fragTexCoord);
+            if (fragText > 0.5)
+            {
+                float width = max(fwidth(texel.a), 0.001) * 0.7;
+                float alpha = smoothstep(0.5 - width, 0.5 + width, texel.a);
+                finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
+            }
+            else
+            {
+                finalColor = texel * colDiffuse * fragColor;
+            }
         }
         """;
 }

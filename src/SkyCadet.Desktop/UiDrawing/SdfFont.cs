@@ -1,33 +1,108 @@
+using System.Text;
 using Raylib_cs;
 using SkyCadet.Desktop.Hosting;
 
 namespace SkyCadet.Desktop.UiDrawing;
 
+/// <summary>One glyph: raylib's metrics and its place in the atlas, in pixels.</summary>
+internal struct Glyph
+{
+    public int Codepoint;
+    public int OffsetX;
+    public int OffsetY;
+    public int AdvanceX;
+    public Rectangle Source;
+}
+
 /// <summary>
 /// A font rendered once into a signed-distance atlas, so one texture stays sharp from small
 /// labels to huge titles at any window size. Rendering the atlas is slow, so it is kept in the
-/// cache folder and read back on later starts.
+/// cache folder and read back on later starts. The metrics live here, in managed memory: text is
+/// measured and laid out without a call into raylib per string.
 /// </summary>
-internal sealed unsafe class SdfFont : IDisposable
+internal sealed unsafe class SdfFont
 {
     public const int AtlasGlyphSize = 64;
+    private const int Fallback = '?';
 
-    private SdfFont(Font font) => Font = font;
+    private readonly Glyph[] _glyphs;
+    private readonly int[] _latin = new int[256];
+    private readonly Dictionary<int, int> _others = new();
+    private readonly int _fallback;
 
-    public Font Font { get; }
+    public SdfFont(int baseSize, int padding, ReadOnlySpan<GlyphInfo> glyphs, ReadOnlySpan<Rectangle> recs)
+    {
+        BaseSize = baseSize;
+        GlyphPadding = padding;
+        _glyphs = new Glyph[glyphs.Length];
+        Array.Fill(_latin, -1);
+        for (int i = glyphs.Length - 1; i >= 0; i--)
+        {
+            GlyphInfo g = glyphs[i];
+            _glyphs[i] = new Glyph { Codepoint = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX, Source = recs[i] };
+            // Filled from the end, so the first glyph of a codepoint wins, as raylib's lookup does.
+            if (g.Value is >= 0 and < 256)
+            {
+                _latin[g.Value] = i;
+            }
+            else
+            {
+                _others[g.Value] = i;
+            }
+        }
+        _fallback = Math.Max(0, _latin[Fallback]);
+    }
 
+    public int BaseSize { get; }
+
+    public int GlyphPadding { get; }
+
+    /// <summary>The glyph drawn for <paramref name="codepoint"/>: '?' for one the font lacks.</summary>
+    public ref readonly Glyph GlyphFor(int codepoint)
+    {
+        int index = codepoint is >= 0 and < 256 ? _latin[codepoint] : _others.GetValueOrDefault(codepoint, -1);
+        return ref _glyphs[index >= 0 ? index : _fallback];
+    }
+
+    /// <summary>Moves every glyph's place down by <paramref name="rows"/> (the atlas shares a texture with another).</summary>
+    public void MoveInAtlas(float rows)
+    {
+        for (int i = 0; i < _glyphs.Length; i++)
+        {
+            _glyphs[i].Source.Y += rows;
+        }
+    }
+
+    /// <summary>Width of one line of text, as raylib measures it.</summary>
+    public float Measure(ReadOnlySpan<char> line, float fontSize)
+    {
+        float width = 0f;
+        for (int i = 0; i < line.Length;)
+        {
+            ref readonly Glyph g = ref GlyphFor(Next(line, ref i));
+            width += g.AdvanceX > 0 ? g.AdvanceX : g.Source.Width + g.OffsetX;
+        }
+        return width * (fontSize / BaseSize);
+    }
+
+    /// <summary>The codepoint at <paramref name="index"/> (a lone surrogate reads as U+FFFD, as its UTF-8 would); moves past it.</summary>
+    public static int Next(ReadOnlySpan<char> text, ref int index)
+    {
+        Rune.DecodeFromUtf16(text[index..], out Rune rune, out int used);
+        index += Math.Max(1, used);
+        return rune.Value;
+    }
+
+    /// <summary>Reads the font's metrics and its atlas image, which the caller uploads and frees.</summary>
     /// <param name="cacheFolder">Where the rendered atlas is kept; null renders it every time.</param>
-    public static SdfFont Load(string path, string? cacheFolder) => Upload(Prepare(path, cacheFolder));
-
-    /// <summary>Reads or renders the atlas; needs no GL context, so it may run while the window opens.</summary>
-    public static PreparedFont Prepare(string path, string? cacheFolder)
+    public static SdfFont Load(string path, string? cacheFolder, out Image atlas)
     {
         byte[] data = File.ReadAllBytes(path);
         int[] codepoints = Codepoints();
         string? cacheFile = cacheFolder is null ? null : Path.Combine(cacheFolder, CacheName(path, data, codepoints));
-        if (cacheFile is not null && FontAtlasFile.TryRead(cacheFile, codepoints, AtlasGlyphSize, out Font cached, out Image cachedAtlas))
+        if (cacheFile is not null && FontAtlasFile.TryRead(cacheFile, codepoints, AtlasGlyphSize, out Font cached, out atlas))
         {
-            return new PreparedFont(cached, cached.Recs, cachedAtlas);
+            return FromNative(cached, cached.Recs);
         }
         var font = new Font { BaseSize = AtlasGlyphSize, GlyphCount = codepoints.Length, GlyphPadding = 0 };
         fixed (byte* bytes = data)
@@ -40,7 +115,7 @@ internal sealed unsafe class SdfFont : IDisposable
             throw new InvalidDataException($"cannot read font '{path}'");
         }
         Rectangle* recs = null;
-        Image atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, AtlasGlyphSize, 0, 1);
+        atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, codepoints.Length, AtlasGlyphSize, 0, 1);
         // Drawing needs only the atlas and the metrics; the glyph bitmaps were for building it.
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -51,21 +126,16 @@ internal sealed unsafe class SdfFont : IDisposable
         {
             TryWrite(cacheFile, font, recs, atlas);
         }
-        return new PreparedFont(font, recs, atlas);
+        return FromNative(font, recs);
     }
 
-    /// <summary>Makes the atlas texture; on the window's thread.</summary>
-    public static SdfFont Upload(PreparedFont prepared) => new(Upload(prepared.Font, prepared.Recs, prepared.Atlas));
-
-    public void Dispose() => Raylib.UnloadFont(Font);
-
-    private static Font Upload(Font font, Rectangle* recs, Image atlas)
+    private static SdfFont FromNative(Font font, Rectangle* recs)
     {
-        font.Recs = recs;
-        font.Texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        var result = new SdfFont(font.BaseSize, font.GlyphPadding,
+            new ReadOnlySpan<GlyphInfo>(font.Glyphs, font.GlyphCount), new ReadOnlySpan<Rectangle>(recs, font.GlyphCount));
+        Raylib.MemFree(font.Glyphs);
+        Raylib.MemFree(recs);
+        return result;
     }
 
     private static void TryWrite(string file, Font font, Rectangle* recs, Image atlas)
@@ -115,14 +185,4 @@ internal sealed unsafe class SdfFont : IDisposable
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x25B2, 0x25B6, 0x25BC, 0x25C0]);
         return list.ToArray();
     }
-}
-
-/// <summary>A font's metrics and atlas image in memory, before the atlas becomes a texture.</summary>
-internal readonly unsafe struct PreparedFont(Font font, Rectangle* recs, Image atlas)
-{
-    public Font Font { get; } = font;
-
-    public Rectangle* Recs { get; } = recs;
-
-    public Image Atlas { get; } = atlas;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using SkyCadet.Runtime.UI;
 
@@ -7,127 +6,97 @@ namespace SkyCadet.Desktop.UiDrawing;
 
 /// <summary>
 /// Lays out and draws text in a rectangle: wraps at spaces, aligns each line, optional outline.
-/// Text is encoded into a reused UTF-8 buffer, so drawing allocates nothing.
+/// Glyph quads go straight into raylib's batch with the UI atlas, so text shares the UI's draw
+/// call; drawing allocates nothing.
 /// </summary>
-internal sealed unsafe class TextDrawer : IDisposable
+internal sealed class TextDrawer
 {
-    private const float Spacing = 0f;
     private const float LineHeightFactor = 1.2f;
 
-    private readonly Shader _shader;
-    private byte[] _utf8 = new byte[256];
+    private readonly UiAtlas _atlas;
     private int[] _lineStarts = new int[16];
     private int[] _lineEnds = new int[16];
 
-    public TextDrawer(SdfFont regular, SdfFont bold)
-    {
-        Regular = regular;
-        Bold = bold;
-        _shader = Raylib.LoadShaderFromMemory(Rendering.ShaderSources.ScreenVertex, Rendering.ShaderSources.SdfTextFragment);
-    }
-
-    public SdfFont Regular { get; }
-
-    public SdfFont Bold { get; }
+    public TextDrawer(UiAtlas atlas) => _atlas = atlas;
 
     /// <summary>Draws <paramref name="text"/>; returns the screen position just after its last character (for a caret).</summary>
     public Vector2 Draw(ReadOnlySpan<char> text, Rectangle box, float fontSize, TextAlignment alignment, bool bold, bool outline, Raylib_cs.Color color)
     {
-        Font font = (bold ? Bold : Regular).Font;
-        int length = Encode(text);
-        int lines = Wrap(font, length, fontSize, box.Width);
+        SdfFont font = bold ? _atlas.Bold : _atlas.Regular;
+        int lines = Wrap(font, text, fontSize, box.Width, ref _lineStarts, ref _lineEnds);
         float lineHeight = fontSize * LineHeightFactor;
         float blockHeight = lines * lineHeight;
         float top = VerticalStart(alignment, box, blockHeight) + (lineHeight - fontSize) / 2f;
         Vector2 end = new(HorizontalStart(alignment, box, 0f), top);
-        Raylib.BeginShaderMode(_shader);
-        fixed (byte* bytes = _utf8)
+        for (int line = 0; line < lines; line++)
         {
-            for (int line = 0; line < lines; line++)
+            ReadOnlySpan<char> content = text[_lineStarts[line].._lineEnds[line]];
+            float width = font.Measure(content, fontSize);
+            var position = new Vector2(HorizontalStart(alignment, box, width), top + line * lineHeight);
+            if (outline)
             {
-                int start = _lineStarts[line], stop = _lineEnds[line];
-                byte saved = bytes[stop];
-                bytes[stop] = 0;
-                sbyte* ptr = (sbyte*)(bytes + start);
-                float width = Raylib.MeasureTextEx(font, ptr, fontSize, Spacing).X;
-                var position = new Vector2(HorizontalStart(alignment, box, width), top + line * lineHeight);
-                if (outline)
-                {
-                    float o = MathF.Max(1f, fontSize * 0.06f);
-                    var dark = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, color.A);
-                    Raylib.DrawTextEx(font, ptr, position + new Vector2(-o, 0), fontSize, Spacing, dark);
-                    Raylib.DrawTextEx(font, ptr, position + new Vector2(o, 0), fontSize, Spacing, dark);
-                    Raylib.DrawTextEx(font, ptr, position + new Vector2(0, -o), fontSize, Spacing, dark);
-                    Raylib.DrawTextEx(font, ptr, position + new Vector2(0, o), fontSize, Spacing, dark);
-                }
-                Raylib.DrawTextEx(font, ptr, position, fontSize, Spacing, color);
-                bytes[stop] = saved;
-                end = position + new Vector2(width, 0f);
+                float o = MathF.Max(1f, fontSize * 0.06f);
+                var dark = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, color.A);
+                DrawLine(font, content, position + new Vector2(-o, 0), fontSize, dark);
+                DrawLine(font, content, position + new Vector2(o, 0), fontSize, dark);
+                DrawLine(font, content, position + new Vector2(0, -o), fontSize, dark);
+                DrawLine(font, content, position + new Vector2(0, o), fontSize, dark);
             }
+            DrawLine(font, content, position, fontSize, color);
+            end = position + new Vector2(width, 0f);
         }
-        Raylib.EndShaderMode();
         return end;
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
-
-    private int Encode(ReadOnlySpan<char> text)
-    {
-        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (needed > _utf8.Length)
-        {
-            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
-        }
-        int length = Encoding.UTF8.GetBytes(text, _utf8);
-        _utf8[length] = 0;
-        return length;
-    }
-
-    /// <summary>Splits the encoded text into lines at newlines and, when too wide, at the last space.</summary>
-    private int Wrap(Font font, int length, float fontSize, float maxWidth)
+    /// <summary>
+    /// Splits <paramref name="text"/> into lines at newlines and, when too wide, at the last space
+    /// that fits; a word longer than the width stays whole. Returns the count; the arrays grow as needed.
+    /// </summary>
+    public static int Wrap(SdfFont font, ReadOnlySpan<char> text, float fontSize, float maxWidth, ref int[] starts, ref int[] ends)
     {
         int lines = 0;
         int start = 0;
-        fixed (byte* bytes = _utf8)
+        while (start <= text.Length)
         {
-            while (start <= length)
+            int end = text[start..].IndexOf('\n');
+            end = end < 0 ? text.Length : start + end;
+            int lineStart = start;
+            while (true)
             {
-                int end = start;
-                while (end < length && bytes[end] != (byte)'\n')
+                int cut = FitEnd(font, text, lineStart, end, fontSize, maxWidth);
+                if (lines == starts.Length)
                 {
-                    end++;
+                    Array.Resize(ref starts, lines * 2);
+                    Array.Resize(ref ends, lines * 2);
                 }
-                int lineStart = start;
-                while (true)
+                starts[lines] = lineStart;
+                ends[lines] = cut;
+                lines++;
+                if (cut >= end)
                 {
-                    int cut = FitEnd(font, bytes, lineStart, end, fontSize, maxWidth);
-                    AddLine(ref lines, lineStart, cut);
-                    if (cut >= end)
-                    {
-                        break;
-                    }
-                    lineStart = bytes[cut] == (byte)' ' ? cut + 1 : cut;
+                    break;
                 }
-                start = end + 1;
+                lineStart = text[cut] == ' ' ? cut + 1 : cut;
             }
+            start = end + 1;
         }
         return lines;
     }
 
-    private static int FitEnd(Font font, byte* bytes, int start, int end, float fontSize, float maxWidth)
+    private static int FitEnd(SdfFont font, ReadOnlySpan<char> text, int start, int end, float fontSize, float maxWidth)
     {
-        if (maxWidth <= 0f || Width(font, bytes, start, end, fontSize) <= maxWidth)
+        if (maxWidth <= 0f || font.Measure(text[start..end], fontSize) <= maxWidth)
         {
             return end;
         }
         int lastSpace = -1;
         for (int i = start + 1; i < end; i++)
         {
-            if (bytes[i] != (byte)' ')
+            if (text[i] != ' ')
             {
                 continue;
             }
-            if (Width(font, bytes, start, i, fontSize) > maxWidth)
+            if (font.Measure(text[start..i], fontSize) > maxWidth)
             {
                 break;
             }
@@ -136,25 +105,46 @@ internal sealed unsafe class TextDrawer : IDisposable
         return lastSpace > start ? lastSpace : end;
     }
 
-    private static float Width(Font font, byte* bytes, int start, int end, float fontSize)
+    /// <summary>One line's glyph quads, placed as raylib places them; the normal marks them as text for the UI shader.</summary>
+    private void DrawLine(SdfFont font, ReadOnlySpan<char> line, Vector2 position, float fontSize, Raylib_cs.Color color)
     {
-        byte saved = bytes[end];
-        bytes[end] = 0;
-        float width = Raylib.MeasureTextEx(font, (sbyte*)(bytes + start), fontSize, Spacing).X;
-        bytes[end] = saved;
-        return width;
-    }
-
-    private void AddLine(ref int lines, int start, int end)
-    {
-        if (lines == _lineStarts.Length)
+        float scale = fontSize / font.BaseSize;
+        float padding = font.GlyphPadding;
+        float texWidth = _atlas.Texture.Width;
+        float texHeight = _atlas.Texture.Height;
+        Rlgl.CheckRenderBatchLimit(4 * line.Length);
+        Rlgl.SetTexture(_atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        float x = 0f;
+        for (int i = 0; i < line.Length;)
         {
-            Array.Resize(ref _lineStarts, lines * 2);
-            Array.Resize(ref _lineEnds, lines * 2);
+            int codepoint = SdfFont.Next(line, ref i);
+            ref readonly Glyph g = ref font.GlyphFor(codepoint);
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                float left = position.X + x + g.OffsetX * scale - padding * scale;
+                float top = position.Y + g.OffsetY * scale - padding * scale;
+                float right = left + (g.Source.Width + 2f * padding) * scale;
+                float bottom = top + (g.Source.Height + 2f * padding) * scale;
+                float u0 = (g.Source.X - padding) / texWidth;
+                float v0 = (g.Source.Y - padding) / texHeight;
+                float u1 = (g.Source.X + g.Source.Width + padding) / texWidth;
+                float v1 = (g.Source.Y + g.Source.Height + padding) / texHeight;
+                Rlgl.TexCoord2f(u0, v0);
+                Rlgl.Vertex2f(left, top);
+                Rlgl.TexCoord2f(u0, v1);
+                Rlgl.Vertex2f(left, bottom);
+                Rlgl.TexCoord2f(u1, v1);
+                Rlgl.Vertex2f(right, bottom);
+                Rlgl.TexCoord2f(u1, v0);
+                Rlgl.Vertex2f(right, top);
+            }
+            x += g.AdvanceX == 0 ? g.Source.Width * scale : g.AdvanceX * scale;
         }
-        _lineStarts[lines] = start;
-        _lineEnds[lines] = end;
-        lines++;
+        Rlgl.End();
+        Rlgl.Normal3f(0f, 0f, 0f);
     }
 
     private static float HorizontalStart(TextAlignment alignment, Rectangle box, float width) => alignment switch

@@ -8,28 +8,32 @@ namespace SkyCadet.Desktop.UiDrawing;
 
 /// <summary>
 /// Draws the laid-out UI: the 1920×1080 reference canvas scaled to fit the window, centred.
-/// Images (shapes or textures, with fills), text and the focused field's caret.
+/// Images (shapes or textures, with fills), text and the focused field's caret. Text and shapes
+/// share one texture and one shader, so only pictures start a new draw call.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private const float CaretBlinkSeconds = 0.53f;
     private const float FocusPulseSeconds = 1.4f;
 
+    private readonly UiAtlas _atlas;
     private readonly TextDrawer _text;
+    private readonly Shader _shader;
     private readonly TextureCache _textures;
     private readonly Vector2[] _fan = new Vector2[FillGeometry.RadialSegments + 2];
 
     /// <param name="fonts">From <see cref="PrepareFonts"/>, which may have run on another thread.</param>
-    public UiRenderer((PreparedFont Regular, PreparedFont Bold) fonts, TextureCache textures)
+    public UiRenderer(PreparedAtlas fonts, TextureCache textures)
     {
         _textures = textures;
-        _text = new TextDrawer(SdfFont.Upload(fonts.Regular), SdfFont.Upload(fonts.Bold));
+        _atlas = new UiAtlas(fonts);
+        _text = new TextDrawer(_atlas);
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.UiVertex, ShaderSources.UiFragment);
     }
 
     /// <summary>The UI's regular and bold fonts, read or rendered without the GL.</summary>
-    public static (PreparedFont Regular, PreparedFont Bold) PrepareFonts(string fontDirectory, string? fontCacheFolder) =>
-        (SdfFont.Prepare(Path.Combine(fontDirectory, "DejaVuSans.ttf"), fontCacheFolder),
-         SdfFont.Prepare(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), fontCacheFolder));
+    public static PreparedAtlas PrepareFonts(string fontDirectory, string? fontCacheFolder) =>
+        UiAtlas.Prepare(Path.Combine(fontDirectory, "DejaVuSans.ttf"), Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), fontCacheFolder);
 
     public void Draw(UiSystem ui, double realSeconds)
     {
@@ -40,6 +44,11 @@ internal sealed class UiRenderer : IDisposable
         IReadOnlyList<UiNode> nodes = ui.DrawList;
         UiRect? focusRect = ui.Focus.HighlightRect;
         int focusOrder = focusRect is null ? int.MaxValue : FocusCanvasOrder(ui);
+        Raylib_cs.Texture2D shapesTexture = Raylib.GetShapesTexture();
+        Rectangle shapesSource = Raylib.GetShapesTextureRectangle();
+        Raylib.SetShapesTexture(_atlas.Texture, _atlas.White);
+        Raylib.BeginShaderMode(_shader);
+        Rlgl.Normal3f(0f, 0f, 0f);
         for (int i = 0; i < nodes.Count; i++)
         {
             UiNode node = nodes[i];
@@ -68,6 +77,8 @@ internal sealed class UiRenderer : IDisposable
         {
             DrawFocus(ui, last, scale, offset, realSeconds);
         }
+        Raylib.EndShaderMode();
+        Raylib.SetShapesTexture(shapesTexture, shapesSource);
     }
 
     private static int FocusCanvasOrder(UiSystem ui)
@@ -109,9 +120,8 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        _text.Regular.Dispose();
-        _text.Bold.Dispose();
-        _text.Dispose();
+        Raylib.UnloadShader(_shader);
+        _atlas.Dispose();
     }
 
     private void DrawText(Text text, Rectangle box, float scale, bool caret)
@@ -175,10 +185,8 @@ internal sealed class UiRenderer : IDisposable
         {
             Raylib_cs.Texture2D texture = _textures.Get(sprite.Texture);
             var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, (uv.Width - uv.X) * texture.Width, (uv.Height - uv.Y) * texture.Height);
-            var origin = new Vector2(box.Width / 2f, box.Height / 2f);
-            var centred = new Rectangle(box.X + origin.X, box.Y + origin.Y, box.Width, box.Height);
-            // Game UI turns counter-clockwise for positive angles; raylib turns clockwise.
-            Raylib.DrawTexturePro(texture, source, centred, origin, -rotationDegrees, color);
+            // Game UI turns counter-clockwise for positive angles; on screen, y down, that is a negative turn.
+            DrawPicture(texture, source, box, -rotationDegrees, color);
             return;
         }
         switch (sprite.Shape)
@@ -189,7 +197,7 @@ internal sealed class UiRenderer : IDisposable
                 Raylib.DrawRectangleRounded(box, roundness, 8, color);
                 break;
             case SpriteShape.Circle:
-                Raylib.DrawEllipse((int)(box.X + box.Width / 2f), (int)(box.Y + box.Height / 2f), box.Width / 2f, box.Height / 2f, color);
+                DrawEllipse((int)(box.X + box.Width / 2f), (int)(box.Y + box.Height / 2f), box.Width / 2f, box.Height / 2f, color);
                 break;
             case SpriteShape.Ring:
                 var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
@@ -235,24 +243,95 @@ internal sealed class UiRenderer : IDisposable
         {
             return;
         }
-        uint textureId = sprite.Texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite.Texture).Id;
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.CheckRenderBatchLimit(4 * count);
+        if (sprite.Texture is null)
+        {
+            BeginShapes(color);
+            for (int i = 1; i + 1 < count; i++)
+            {
+                // Fan points run clockwise on screen; emit each triangle counter-clockwise.
+                Triangle(_fan[0], _fan[i + 1], _fan[i]);
+            }
+            Rlgl.End();
+            return;
+        }
+        Rlgl.SetTexture(_textures.Get(sprite.Texture).Id);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i + 1 < count; i++)
         {
-            // Fan points run clockwise on screen; emit each triangle counter-clockwise.
             Vertex(_fan[0], box);
             Vertex(_fan[i + 1], box);
             Vertex(_fan[i], box);
+            Vertex(_fan[i], box);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Vector2 p, Rectangle box)
     {
         Rlgl.TexCoord2f((p.X - box.X) / box.Width, (p.Y - box.Y) / box.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>Starts quads on the atlas's white patch, where raylib's shapes draw too: one draw call for all of them.</summary>
+    private void BeginShapes(Raylib_cs.Color color)
+    {
+        Rlgl.SetTexture(_atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rectangle white = _atlas.White;
+        Rlgl.TexCoord2f((white.X + white.Width / 2f) / _atlas.Texture.Width, (white.Y + white.Height / 2f) / _atlas.Texture.Height);
+    }
+
+    /// <summary>A triangle as a quad with its last corner twice, so it stays in the quads' draw call.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c)
+    {
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+    }
+
+    /// <summary>The same 36-step fan as raylib's ellipse.</summary>
+    private void DrawEllipse(int centerX, int centerY, float radiusH, float radiusV, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(4 * 36);
+        BeginShapes(color);
+        var center = new Vector2(centerX, centerY);
+        for (int i = 0; i < 360; i += 10)
+        {
+            float a = i * MathF.PI / 180f, b = (i + 10) * MathF.PI / 180f;
+            Triangle(center, new Vector2(centerX + MathF.Cos(b) * radiusH, centerY + MathF.Sin(b) * radiusV),
+                new Vector2(centerX + MathF.Cos(a) * radiusH, centerY + MathF.Sin(a) * radiusV));
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A textured quad turned about its centre, corners as raylib places them; a zero normal keeps it a picture to the UI shader.</summary>
+    private static void DrawPicture(Raylib_cs.Texture2D texture, Rectangle source, Rectangle box, float degrees, Raylib_cs.Color color)
+    {
+        float radians = degrees * MathF.PI / 180f;
+        float sin = MathF.Sin(radians), cos = MathF.Cos(radians);
+        var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+        Vector2 Corner(float dx, float dy) => centre + new Vector2(dx * cos - dy * sin, dx * sin + dy * cos);
+        float halfW = box.Width / 2f, halfH = box.Height / 2f;
+        float u0 = source.X / texture.Width, v0 = source.Y / texture.Height;
+        float u1 = (source.X + source.Width) / texture.Width, v1 = (source.Y + source.Height) / texture.Height;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Put(Corner(-halfW, -halfH), u0, v0);
+        Put(Corner(-halfW, halfH), u0, v1);
+        Put(Corner(halfW, halfH), u1, v1);
+        Put(Corner(halfW, -halfH), u1, v0);
+        Rlgl.End();
+    }
+
+    private static void Put(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 }

@@ -59,7 +59,7 @@ internal sealed class WindowHost
     public int Run(Func<World> createWorld)
     {
         Task<World> building;
-        Task<(PreparedFont, PreparedFont)> fonts;
+        Task<PreparedAtlas> fonts;
         using (DisplayConnection.EnsureAvailable(Environment.GetEnvironmentVariable))
         {
             // Neither the world nor the font atlases need the GL: both are made on workers while the window opens.
@@ -114,7 +114,7 @@ internal sealed class WindowHost
         return new DisplaySettingsApplier(new RaylibWindowControls(), mode, _options.FpsCapGiven ? _options.FpsCap : null, _options.BenchFrames is not null);
     }
 
-    private int Loop(Task<World> building, Task<(PreparedFont, PreparedFont)> fonts)
+    private int Loop(Task<World> building, Task<PreparedAtlas> fonts)
     {
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer(fonts.GetAwaiter().GetResult(), scene.Textures);

@@ -1,0 +1,90 @@
+using Raylib_cs;
+
+namespace SkyCadet.Desktop.UiDrawing;
+
+/// <summary>
+/// One texture for everything the UI draws but pictures: both fonts' atlases stacked, and a white
+/// patch that raylib's shapes sample. With one texture and one shader the whole HUD goes to the
+/// GL in a single draw call, where software GL pays for every call.
+/// </summary>
+internal sealed unsafe class UiAtlas : IDisposable
+{
+    /// <summary>Empty rows between the parts, so filtering at a glyph's edge never reads the next part.</summary>
+    public const int Gap = 2;
+    public const int WhiteSide = 4;
+
+    /// <summary>Makes the texture; on the window's thread.</summary>
+    public UiAtlas(PreparedAtlas prepared)
+    {
+        Regular = prepared.Regular;
+        Bold = prepared.Bold;
+        White = prepared.White;
+        Texture = Raylib.LoadTextureFromImage(prepared.Image);
+        Raylib.UnloadImage(prepared.Image);
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Reads or renders both fonts and stacks their atlases; needs no GL context, so it may run while the window opens.</summary>
+    public static PreparedAtlas Prepare(string regularPath, string boldPath, string? cacheFolder)
+    {
+        SdfFont regular = SdfFont.Load(regularPath, cacheFolder, out Image regularAtlas);
+        SdfFont bold = SdfFont.Load(boldPath, cacheFolder, out Image boldAtlas);
+        Image stacked = Stack(regularAtlas, boldAtlas, out int boldTop, out Rectangle white);
+        Raylib.UnloadImage(regularAtlas);
+        Raylib.UnloadImage(boldAtlas);
+        bold.MoveInAtlas(boldTop);
+        return new PreparedAtlas(regular, bold, stacked, white);
+    }
+
+    public SdfFont Regular { get; }
+
+    public SdfFont Bold { get; }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>Pixels inside the white patch (its middle, so filtering reads only white).</summary>
+    public Rectangle White { get; }
+
+    /// <summary>
+    /// <paramref name="top"/> above <paramref name="bottom"/>, then a white patch, in one gray-alpha
+    /// image (both atlases are gray-alpha: full gray, the distance in alpha). The caller frees the inputs and the result.
+    /// </summary>
+    public static Image Stack(Image top, Image bottom, out int bottomTop, out Rectangle white)
+    {
+        if (top.Format != PixelFormat.UncompressedGrayAlpha || bottom.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            throw new ArgumentException("font atlases are gray-alpha images");
+        }
+        int width = Math.Max(Math.Max(top.Width, bottom.Width), WhiteSide);
+        bottomTop = top.Height + Gap;
+        int whiteTop = bottomTop + bottom.Height + Gap;
+        int height = whiteTop + WhiteSide;
+        var result = new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        result.Data = Raylib.MemAlloc((uint)(width * height * 2));
+        var pixels = new Span<ushort>(result.Data, width * height);
+        // Gray 255, alpha 0: outside every glyph.
+        pixels.Fill(0x00FF);
+        CopyRows(top, pixels, width, 0);
+        CopyRows(bottom, pixels, width, bottomTop);
+        for (int y = whiteTop; y < height; y++)
+        {
+            pixels.Slice(y * width, WhiteSide).Fill(0xFFFF);
+        }
+        white = new Rectangle(1, whiteTop + 1, WhiteSide - 2, WhiteSide - 2);
+        return result;
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+
+    private static void CopyRows(Image source, Span<ushort> target, int targetWidth, int firstRow)
+    {
+        var rows = new ReadOnlySpan<ushort>(source.Data, source.Width * source.Height);
+        for (int y = 0; y < source.Height; y++)
+        {
+            rows.Slice(y * source.Width, source.Width).CopyTo(target.Slice((firstRow + y) * targetWidth));
+        }
+    }
+}
+
+/// <summary>The UI fonts and their stacked atlas image in memory, before it becomes a texture.</summary>
+internal sealed record PreparedAtlas(SdfFont Regular, SdfFont Bold, Image Image, Rectangle White);
