@@ -13,15 +13,17 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
     /// <summary>Answers larger than this are refused.</summary>
     public const int DefaultMaxBytes = 4 * 1024 * 1024;
 
-    // Made at the first download, so a start loads no HTTP stack it may never use.
-    private readonly Lazy<HttpClient> _client;
+    // Made at the first download, so a start loads no HTTP stack it may never use (not even its
+    // types: a Lazy<HttpClient> would load them).
+    private readonly TimeSpan _timeout;
+    private HttpClient? _client;
     private readonly bool _ownsClient;
     private readonly MainThreadQueue _mainThread;
     private readonly int _maxBytes;
 
     public HttpImageDownloader(MainThreadQueue mainThread, TimeSpan? timeout = null, int maxBytes = DefaultMaxBytes)
     {
-        _client = new Lazy<HttpClient>(() => new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(15) });
+        _timeout = timeout ?? TimeSpan.FromSeconds(15);
         _ownsClient = true;
         _mainThread = mainThread;
         _maxBytes = maxBytes;
@@ -30,7 +32,7 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
     /// <summary>Uses a client whose timeout and handler the caller chose; the caller disposes it.</summary>
     public HttpImageDownloader(HttpClient client, MainThreadQueue mainThread, int maxBytes = DefaultMaxBytes)
     {
-        _client = new Lazy<HttpClient>(client);
+        _client = client;
         _mainThread = mainThread;
         _maxBytes = maxBytes;
     }
@@ -60,9 +62,9 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
 
     public void Dispose()
     {
-        if (_ownsClient && _client.IsValueCreated)
+        if (_ownsClient)
         {
-            _client.Value.Dispose();
+            _client?.Dispose();
         }
     }
 
@@ -87,9 +89,12 @@ public sealed class HttpImageDownloader : IImageDownloader, IDisposable
         Post(download, completed, outcome);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private HttpClient Client() => _client ??= new HttpClient { Timeout = _timeout };
+
     private async Task<Action<ImageDownload>> FetchAsync(Uri uri)
     {
-        using HttpResponseMessage response = await _client.Value
+        using HttpResponseMessage response = await Client()
             .GetAsync(uri, HttpCompletionOption.ResponseHeadersRead)
             .ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)

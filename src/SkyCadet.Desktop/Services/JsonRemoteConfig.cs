@@ -41,7 +41,7 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
             if (WebLink.TryValidate(source, out Uri? address, out string reason))
             {
                 _address = address;
-                _http = http ?? new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+                _http = http ?? NewClient();
                 _ownsHttp = http is null;
             }
             else
@@ -51,6 +51,10 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
             }
         }
     }
+
+    // Kept out of the constructor, so a run with no web address never loads the network stack.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static HttpClient NewClient() => new() { Timeout = TimeSpan.FromSeconds(10) };
 
     public RemoteConfigFetchInfo Info { get; private set; } = RemoteConfigFetchInfo.None;
 
