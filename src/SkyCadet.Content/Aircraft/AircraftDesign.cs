@@ -17,7 +17,7 @@ internal sealed record PropSpec(Vector3 Position, float Radius, int Blades);
 
 internal sealed record NacelleSpec(Vector3 Front, float Radius, float Length);
 
-[JsonConverter(typeof(JsonStringEnumConverter<TailKind>))]
+[JsonConverter(typeof(EnumNameConverter<TailKind>))]
 internal enum TailKind
 {
     Conventional,

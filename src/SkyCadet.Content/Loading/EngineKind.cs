@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace SkyCadet.Content.Loading;
 
 /// <summary>What drives an aircraft, which decides its engine sound and animated parts.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<EngineKind>))]
+[JsonConverter(typeof(EnumNameConverter<EngineKind>))]
 public enum EngineKind
 {
     Propeller,
