@@ -13,15 +13,34 @@ namespace SkyCadet.Content.Meshes;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<int> _indices = new();
+    // Arrays sized by the builder: one that knows its size up front (a terrain tile) hands them to its mesh
+    // uncopied, so building the world before the first frame allocates less than half as much.
+    private Vector3[] _positions;
+    private Vector3[] _normals;
+    private Color[] _colors;
+    private Vector2[] _uvs;
+    private int _vertexCount;
+    private int[] _indices;
+    private int _indexCount;
 
-    public int VertexCount => _positions.Count;
+    public MeshBuilder()
+        : this(16, 24)
+    {
+    }
 
-    public int TriangleCount => _indices.Count / 3;
+    /// <summary>Room for that many vertices and indices; a mesh built exactly full takes the arrays as they are.</summary>
+    public MeshBuilder(int vertexCapacity, int indexCapacity)
+    {
+        _positions = new Vector3[vertexCapacity];
+        _normals = new Vector3[vertexCapacity];
+        _colors = new Color[vertexCapacity];
+        _uvs = new Vector2[vertexCapacity];
+        _indices = new int[indexCapacity];
+    }
+
+    public int VertexCount => _vertexCount;
+
+    public int TriangleCount => _indexCount / 3;
 
     /// <summary>A convex face; corners wind as described on the class.</summary>
     public MeshBuilder Polygon(ReadOnlySpan<Vector3> corners, Color color, Matrix4x4 at, ReadOnlySpan<Vector2> uvs = default)
@@ -41,20 +60,15 @@ public sealed class MeshBuilder
         {
             return this;
         }
-        int start = _positions.Count;
+        int start = _vertexCount;
         for (int i = 0; i < world.Length; i++)
         {
-            _positions.Add(world[i]);
-            _normals.Add(normal);
-            _colors.Add(color);
             int source = mirrored ? corners.Length - 1 - i : i;
-            _uvs.Add(uvs.Length == corners.Length ? uvs[source] : Vector2.Zero);
+            AddVertex(world[i], normal, color, uvs.Length == corners.Length ? uvs[source] : Vector2.Zero);
         }
         for (int i = 1; i + 1 < world.Length; i++)
         {
-            _indices.Add(start);
-            _indices.Add(start + i);
-            _indices.Add(start + i + 1);
+            AddTriangle(start, start + i, start + i + 1);
         }
         return this;
     }
@@ -257,39 +271,76 @@ public sealed class MeshBuilder
     public MeshBuilder Append(MeshBuilder other, Matrix4x4 at)
     {
         bool mirrored = at.GetDeterminant() < 0f;
-        int offset = _positions.Count;
-        for (int i = 0; i < other._positions.Count; i++)
+        int offset = _vertexCount;
+        for (int i = 0; i < other._vertexCount; i++)
         {
-            _positions.Add(Vector3.Transform(other._positions[i], at));
-            _normals.Add(MathUtil.SafeNormalize(Vector3.TransformNormal(other._normals[i], InverseTranspose(at))));
-            _colors.Add(other._colors[i]);
-            _uvs.Add(other._uvs[i]);
+            AddVertex(Vector3.Transform(other._positions[i], at), MathUtil.SafeNormalize(Vector3.TransformNormal(other._normals[i], InverseTranspose(at))),
+                other._colors[i], other._uvs[i]);
         }
-        for (int i = 0; i + 2 < other._indices.Count; i += 3)
+        for (int i = 0; i + 2 < other._indexCount; i += 3)
         {
-            _indices.Add(offset + other._indices[i]);
-            _indices.Add(offset + other._indices[mirrored ? i + 2 : i + 1]);
-            _indices.Add(offset + other._indices[mirrored ? i + 1 : i + 2]);
+            AddTriangle(offset + other._indices[i], offset + other._indices[mirrored ? i + 2 : i + 1], offset + other._indices[mirrored ? i + 1 : i + 2]);
         }
         return this;
     }
 
-    public Mesh Build(string name) => new(name)
+    public Mesh Build(string name)
     {
-        Positions = _positions.ToArray(),
-        Normals = _normals.ToArray(),
-        Colors = _colors.ToArray(),
-        Uvs = _uvs.ToArray(),
-        Indices = _indices.ToArray(),
-    };
+        if (_vertexCount == _positions.Length && _indexCount == _indices.Length && _vertexCount > 0)
+        {
+            // Exactly full (the size was known): the mesh takes the arrays, and the builder starts afresh.
+            var whole = new Mesh(name) { Positions = _positions, Normals = _normals, Colors = _colors, Uvs = _uvs, Indices = _indices };
+            _positions = new Vector3[16];
+            _normals = new Vector3[16];
+            _colors = new Color[16];
+            _uvs = new Vector2[16];
+            _indices = new int[24];
+            _vertexCount = _indexCount = 0;
+            return whole;
+        }
+        return new Mesh(name)
+        {
+            Positions = _positions[.._vertexCount],
+            Normals = _normals[.._vertexCount],
+            Colors = _colors[.._vertexCount],
+            Uvs = _uvs[.._vertexCount],
+            Indices = _indices[.._indexCount],
+        };
+    }
 
     public void Clear()
     {
-        _positions.Clear();
-        _normals.Clear();
-        _colors.Clear();
-        _uvs.Clear();
-        _indices.Clear();
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    private void AddVertex(Vector3 position, Vector3 normal, Color color, Vector2 uv)
+    {
+        if (_vertexCount == _positions.Length)
+        {
+            int size = Math.Max(16, _positions.Length * 2);
+            Array.Resize(ref _positions, size);
+            Array.Resize(ref _normals, size);
+            Array.Resize(ref _colors, size);
+            Array.Resize(ref _uvs, size);
+        }
+        _positions[_vertexCount] = position;
+        _normals[_vertexCount] = normal;
+        _colors[_vertexCount] = color;
+        _uvs[_vertexCount] = uv;
+        _vertexCount++;
+    }
+
+    private void AddTriangle(int a, int b, int c)
+    {
+        if (_indexCount + 3 > _indices.Length)
+        {
+            Array.Resize(ref _indices, Math.Max(24, _indices.Length * 2));
+        }
+        _indices[_indexCount] = a;
+        _indices[_indexCount + 1] = b;
+        _indices[_indexCount + 2] = c;
+        _indexCount += 3;
     }
 
     private static Matrix4x4 InverseTranspose(Matrix4x4 m)

@@ -51,9 +51,12 @@ internal static class TerrainMesher
 
     private static Mesh BuildTile(Terrain terrain, int fromI, int fromJ, int count, int step, string name)
     {
-        var b = new MeshBuilder();
         float c = terrain.CellSize * step;
         int endI = Math.Min(terrain.Cells, fromI + count), endJ = Math.Min(terrain.Cells, fromJ + count);
+        // Two triangles a cell, and a skirt quad along each edge cell of a coarse tile: sized up front.
+        int across = (endI - fromI + step - 1) / step, along = (endJ - fromJ + step - 1) / step;
+        int skirtQuads = step > 1 ? 2 * (across + along) : 0;
+        var b = new MeshBuilder(6 * across * along + 4 * skirtQuads, 6 * across * along + 6 * skirtQuads);
         for (int j = fromJ; j < endJ; j += step)
         {
             for (int i = fromI; i < endI; i += step)

@@ -78,6 +78,29 @@ public class MeshBuilderTests
         }
     }
 
+    // Sized exactly, or too small, or grown from the default: the same mesh, and faces added after a
+    // build never reach a mesh that took the builder's arrays.
+    [Theory]
+    [InlineData(24, 36)]
+    [InlineData(3, 3)]
+    [InlineData(0, 0)]
+    public void A_presized_builder_makes_the_same_mesh_and_keeps_it_when_reused(int vertexCapacity, int indexCapacity)
+    {
+        Mesh expected = new MeshBuilder().Box(Vector3.One, Color.White, Matrix4x4.Identity).Build("box");
+        var b = vertexCapacity == 0 ? new MeshBuilder() : new MeshBuilder(vertexCapacity, indexCapacity);
+        Mesh built = b.Box(Vector3.One, Color.White, Matrix4x4.Identity).Build("box");
+        Vector3[] positions = [.. built.Positions];
+        int[] indices = [.. built.Indices];
+        b.Clear();
+        b.Box(new Vector3(5f, 6f, 7f), Color.Black, Matrix4x4.CreateTranslation(9f, 9f, 9f));
+        Assert.Equal(expected.Positions, built.Positions);
+        Assert.Equal(expected.Normals, built.Normals);
+        Assert.Equal(expected.Colors, built.Colors);
+        Assert.Equal(expected.Indices, built.Indices);
+        Assert.Equal(positions, built.Positions);
+        Assert.Equal(indices, built.Indices);
+    }
+
     [Fact]
     public void Propeller_blur_has_four_textures_of_falling_opacity()
     {
