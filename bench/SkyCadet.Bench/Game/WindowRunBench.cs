@@ -1,12 +1,15 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 
 namespace SkyCadet.Bench.Game;
 
 /// <summary>
 /// The real window under Xvfb (software GL, vsync off) at 1280×720 and 1920×1080: the desktop
 /// host's own benchmark, every quality preset in the heaviest level, plus a whole headless level
-/// from a cold process. Needs the Release build of the desktop host and xvfb-run.
+/// from a cold process, and the first frame of a normal start (the splash). Needs the Release build
+/// of the desktop host and xvfb-run.
 /// </summary>
 internal sealed class WindowRunBench : IBenchCommand
 {
@@ -28,7 +31,7 @@ internal sealed class WindowRunBench : IBenchCommand
             try
             {
                 string output = RunProcess("xvfb-run", ["-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", game, "--level", HeaviestLevel.ToString(),
-                    "--autopilot", "--bench-frames", frames.ToString(), "--size", $"{width}x{height}", "--data-dir", dataDir], out _);
+                    "--autopilot", "--bench-frames", frames.ToString(), "--size", $"{width}x{height}", "--data-dir", dataDir], out _, out _);
                 string line = output.Split('\n').FirstOrDefault(l => l.StartsWith('{')) ?? throw new InvalidOperationException($"no figures from the window run:\n{output}");
                 report[$"{width}x{height}"] = JsonNode.Parse(line);
             }
@@ -40,10 +43,25 @@ internal sealed class WindowRunBench : IBenchCommand
                 }
             }
         }
+        string startData = Path.Combine(Path.GetTempPath(), $"skycadet-bench-{Environment.ProcessId}-start");
+        try
+        {
+            // A fresh data folder is still a usual start: the font atlases are kept in the user's cache.
+            RunProcess("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--frames", "1", "--data-dir", startData], out _, out string log);
+            Match shown = Regex.Match(log, @"first frame shown ([0-9.]+) s");
+            report["normalStartFirstFrameSeconds"] = shown.Success ? double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+        }
+        finally
+        {
+            if (Directory.Exists(startData))
+            {
+                Directory.Delete(startData, recursive: true);
+            }
+        }
         string headlessData = Path.Combine(Path.GetTempPath(), $"skycadet-bench-{Environment.ProcessId}-headless");
         try
         {
-            RunProcess("dotnet", [game, "--headless", "--level", HeaviestLevel.ToString(), "--autopilot", "--seconds", "600", "--data-dir", headlessData], out double wall);
+            RunProcess("dotnet", [game, "--headless", "--level", HeaviestLevel.ToString(), "--autopilot", "--seconds", "600", "--data-dir", headlessData], out double wall, out _);
             report["headlessWholeLevelColdWallSeconds"] = Math.Round(wall, 3);
         }
         finally
@@ -69,7 +87,7 @@ internal sealed class WindowRunBench : IBenchCommand
         throw new InvalidOperationException("cannot find the repository (SkyCadet.slnx) above the benchmark");
     }
 
-    private static string RunProcess(string file, string[] arguments, out double wallSeconds)
+    private static string RunProcess(string file, string[] arguments, out double wallSeconds, out string log)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string argument in arguments)
@@ -82,9 +100,10 @@ internal sealed class WindowRunBench : IBenchCommand
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         wallSeconds = clock.Elapsed.TotalSeconds;
+        log = errors.GetAwaiter().GetResult();
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"{file} exited with {process.ExitCode}: {errors.GetAwaiter().GetResult()}");
+            throw new InvalidOperationException($"{file} exited with {process.ExitCode}: {log}");
         }
         return output;
     }
