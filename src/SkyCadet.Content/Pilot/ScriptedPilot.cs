@@ -18,6 +18,7 @@ public sealed class ScriptedPilot : Component
 {
     private readonly GoAroundPhase _goAround = new();
     private Cockpit? _cockpit;
+    private IReadOnlyList<PilotTuning>? _cockpitTunings;
     private float _buttonDelay;
 
     public ScriptedPilot()
@@ -78,6 +79,15 @@ public sealed class ScriptedPilot : Component
     /// <summary>The controls are moved before the aircraft reads them in the same step.</summary>
     protected override int StepOrder => -1;
 
+    // The cockpit for the aircraft the level will fly is made as the pilot boards, not in the first step.
+    protected override void OnCreate()
+    {
+        if (Mng_Gameplay.instance is { CurrentPlane: { } aircraft } manager && aircraft.GetComponent<AeroplaneController>() is { } plane)
+        {
+            BuildCockpit(manager, plane);
+        }
+    }
+
     /// <summary>Panels wait for a hand whether or not the game's time runs.</summary>
     protected override void OnFrame()
     {
@@ -117,9 +127,9 @@ public sealed class ScriptedPilot : Component
                 _cockpit.Approach.Reset();
             }
         }
-        if (_cockpit?.Plane != plane)
+        if (_cockpit?.Plane != plane || _cockpitTunings != Tunings)
         {
-            _cockpit = new Cockpit(World, TuningFor(manager.currentPlayer), plane);
+            BuildCockpit(manager, plane);
         }
         _cockpit.Begin(aircraft.Transform, Target, Time.DeltaTime);
         foreach (PilotPhase phase in Phases)
@@ -131,6 +141,13 @@ public sealed class ScriptedPilot : Component
                 return;
             }
         }
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_cockpit))]
+    private void BuildCockpit(Mng_Gameplay manager, AeroplaneController plane)
+    {
+        _cockpit = new Cockpit(World, TuningFor(manager.currentPlayer), plane);
+        _cockpitTunings = Tunings;
     }
 
     private PilotTuning TuningFor(int aircraft)

@@ -22,7 +22,7 @@ internal sealed class ContactRecorder
     }
 
     private readonly PhysicsCallbacks _callbacks;
-    private readonly List<Begun> _begun = new();
+    private readonly List<Begun> _begun = new(16);
 
     public ContactRecorder(PhysicsCallbacks callbacks) => _callbacks = callbacks;
 

@@ -14,8 +14,8 @@ internal sealed class PhysicsCallbacks
     private static readonly Comparison<PhysicsEvent> Order = static (x, y) => default(PhysicsEventOrder).Compare(x, y);
 
     private readonly World _world;
-    private List<PhysicsEvent> _pending = new();
-    private List<PhysicsEvent> _delivering = new();
+    private List<PhysicsEvent> _pending = new(64);
+    private List<PhysicsEvent> _delivering = new(64);
 
     public PhysicsCallbacks(World world) => _world = world;
 

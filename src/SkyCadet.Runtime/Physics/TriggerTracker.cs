@@ -33,10 +33,13 @@ internal sealed class TriggerTracker
 
     private readonly PhysicsWorld _physics;
     private readonly PhysicsCallbacks _callbacks;
-    private readonly Dictionary<long, PairState> _pairs = new();
-    private readonly List<long> _touched = new();
-    private readonly List<long> _ended = new();
-    private ProxySink _sink = new() { Items = new List<IDynamicTreeProxy>() };
+    // Sized for a busy moment up front (a ring's triggers, a mission zone, a crash), so overlaps never grow them in flight.
+    private const int ExpectedPairs = 64;
+
+    private readonly Dictionary<long, PairState> _pairs = new(ExpectedPairs);
+    private readonly List<long> _touched = new(ExpectedPairs);
+    private readonly List<long> _ended = new(ExpectedPairs);
+    private ProxySink _sink = new() { Items = new List<IDynamicTreeProxy>(ExpectedPairs) };
     private int _step;
 
     public TriggerTracker(PhysicsWorld physics, PhysicsCallbacks callbacks)

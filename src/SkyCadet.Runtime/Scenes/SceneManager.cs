@@ -74,6 +74,7 @@ public sealed class SceneManager
             _world.Lifecycle.EndBuild();
         }
         _world.Physics.SyncAfterLoad();
+        _world.Ui.ReserveAfterLoad();
         SceneLoaded?.Invoke(name);
     }
 }

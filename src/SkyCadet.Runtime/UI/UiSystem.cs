@@ -67,6 +67,21 @@ public sealed class UiSystem
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * Scale + Offset;
 
     /// <summary>Computes every rectangle and the draw list for this frame.</summary>
+    /// <summary>Room in the draw list for every graphic of the loaded scene, so panels and the HUD shown in flight never grow it.</summary>
+    internal void ReserveAfterLoad()
+    {
+        IReadOnlyList<Component> all = _world.Lifecycle.Components;
+        int graphics = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is Graphic)
+            {
+                graphics++;
+            }
+        }
+        _drawList.EnsureCapacity(graphics);
+    }
+
     internal void Layout()
     {
         _drawList.Clear();
