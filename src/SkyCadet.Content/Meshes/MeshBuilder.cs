@@ -349,7 +349,7 @@ public sealed class MeshBuilder
         return Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
     }
 
-    private static Vector3 NewellNormal(ReadOnlySpan<Vector3> p)
+    internal static Vector3 NewellNormal(ReadOnlySpan<Vector3> p)
     {
         // Newell's method: equals Cross(b − a, c − a) for a triangle, robust for larger faces.
         Vector3 n = Vector3.Zero;

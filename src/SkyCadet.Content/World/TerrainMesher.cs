@@ -18,7 +18,47 @@ internal static class TerrainMesher
     private static readonly Color DarkRock = new(0.4f, 0.38f, 0.36f);
     private static readonly Color Snow = new(0.94f, 0.95f, 0.98f);
 
-    public static Mesh Build(Terrain terrain) => Build(terrain, 0, 0, terrain.Cells, "Terrain");
+    /// <summary>
+    /// The whole surface in one mesh, positions and indices only: what the collider needs, without
+    /// shading a surface the tiles already draw. Row by row, two triangles a cell, on the tiles' diagonal.
+    /// </summary>
+    public static Mesh BuildSurface(Terrain terrain)
+    {
+        int cells = terrain.Cells;
+        var positions = new Vector3[6 * cells * cells];
+        int count = 0;
+        Span<Vector3> triangle = stackalloc Vector3[3];
+        for (int j = 0; j < cells; j++)
+        {
+            for (int i = 0; i < cells; i++)
+            {
+                Vector3 p00 = Corner(terrain, i, j), p10 = Corner(terrain, i + 1, j);
+                Vector3 p01 = Corner(terrain, i, j + 1), p11 = Corner(terrain, i + 1, j + 1);
+                count = AddSurface(positions, count, triangle, p00, p01, p11);
+                count = AddSurface(positions, count, triangle, p00, p11, p10);
+            }
+        }
+        var indices = new int[count];
+        for (int k = 0; k < count; k++)
+        {
+            indices[k] = k;
+        }
+        return new Mesh("Terrain") { Positions = count == positions.Length ? positions : positions[..count], Indices = indices };
+    }
+
+    // As a builder places a face: through the identity placement, and a face with no area left out.
+    private static int AddSurface(Vector3[] positions, int count, Span<Vector3> triangle, Vector3 a, Vector3 b, Vector3 c)
+    {
+        triangle[0] = Vector3.Transform(a, Matrix4x4.Identity);
+        triangle[1] = Vector3.Transform(b, Matrix4x4.Identity);
+        triangle[2] = Vector3.Transform(c, Matrix4x4.Identity);
+        if (MeshBuilder.NewellNormal(triangle) == Vector3.Zero)
+        {
+            return count;
+        }
+        triangle.CopyTo(positions.AsSpan(count));
+        return count + 3;
+    }
 
     /// <summary>Cell steps of the terrain's levels of detail, finest first.</summary>
     public static readonly int[] LodSteps = [1, 2, 4];
@@ -46,8 +86,6 @@ internal static class TerrainMesher
         }
         return tiles;
     }
-
-    private static Mesh Build(Terrain terrain, int fromI, int fromJ, int count, string name) => BuildTile(terrain, fromI, fromJ, count, 1, name);
 
     private static Mesh BuildTile(Terrain terrain, int fromI, int fromJ, int count, int step, string name)
     {

@@ -29,10 +29,9 @@ public static class WorldFactory
         int triangles = 0;
 
         var terrainMaterial = new Material("Terrain", Color.White);
-        Mesh built = TerrainMesher.Build(terrain);
         // The collider needs only the triangles; the whole surface's colours, normals and UVs
-        // (the tiles draw it) would stay in memory for nothing.
-        var terrainMesh = new Mesh(built.Name) { Positions = built.Positions, Indices = built.Indices };
+        // (the tiles draw it) would cost start-up time and stay in memory for nothing.
+        Mesh terrainMesh = TerrainMesher.BuildSurface(terrain);
         triangles += terrainMesh.Indices.Length / 3;
         // One collider over the whole surface; drawn as tiles so the view only pays for what it sees.
         SceneObject ground = world.CreateObject("Terrain", root);
