@@ -26,7 +26,11 @@ public sealed class InputRegistry
 
     public void ReleaseButton(string name)
     {
-        ButtonState state = _buttons.GetValueOrDefault(name);
+        // A button never pressed has nothing to release; adding it would only grow the table in flight.
+        if (!_buttons.TryGetValue(name, out ButtonState state))
+        {
+            return;
+        }
         if (state.Held)
         {
             state.Held = false;

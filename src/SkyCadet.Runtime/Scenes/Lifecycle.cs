@@ -16,8 +16,8 @@ public sealed class Lifecycle
     private readonly List<Component> _step = new();
     private readonly List<Component> _frame = new();
     private readonly List<Component> _afterFrame = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _startBatch = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _startBatch = new();
     private readonly List<SceneObject> _deferred = new();
     private readonly HashSet<SceneObject> _deferredSet = new();
     private int _buildDepth;
@@ -203,8 +203,8 @@ public sealed class Lifecycle
     {
         while (_pendingStart.Count > 0)
         {
-            _startBatch.AddRange(_pendingStart);
-            _pendingStart.Clear();
+            // Swapped, not copied: the batch a scene load leaves is the whole scene, and copying it would grow a list.
+            (_pendingStart, _startBatch) = (_startBatch, _pendingStart);
             for (int i = 0; i < _startBatch.Count; i++)
             {
                 Component c = _startBatch[i];
@@ -217,6 +217,11 @@ public sealed class Lifecycle
                 Invoke(c, static x => x.OnStart(), "OnStart");
             }
             _startBatch.Clear();
+        }
+        // Keep the roomier list for what switches on between flushes.
+        if (_startBatch.Capacity > _pendingStart.Capacity)
+        {
+            (_pendingStart, _startBatch) = (_startBatch, _pendingStart);
         }
     }
 

@@ -118,6 +118,33 @@ public sealed class ButtonTests
         Assert.Equal(["a 5", "a 1", "b 1", "b 5"], seen);
     }
 
+    // Components switched on again remove and re-add their handlers; the calls must follow the list as it is now.
+    [Theory]
+    [InlineData("b", "a b")]
+    [InlineData("a", "b a")]
+    [InlineData("", "a b")]
+    public void A_handler_removed_and_added_back_is_called_once_in_its_new_place(string readded, string expected)
+    {
+        var ev = new UiEvent();
+        var calls = new List<string>();
+        Action a = () => calls.Add("a");
+        Action b = () => calls.Add("b");
+        ev.AddListener(a);
+        ev.AddListener(b);
+        ev.Invoke();
+        calls.Clear();
+
+        if (readded != "")
+        {
+            Action handler = readded == "a" ? a : b;
+            ev.RemoveListener(handler);
+            ev.AddListener(handler);
+        }
+        ev.Invoke();
+
+        Assert.Equal(expected, string.Join(" ", calls));
+    }
+
     [Fact]
     public void Pointer_events_report_down_and_up_of_a_held_control()
     {
