@@ -18,9 +18,11 @@ internal sealed unsafe class LitShader : IDisposable
     private float _lastUnlit = -1f;
     private Vector3 _lastEmission = new(-1f);
 
-    public LitShader()
+    /// <param name="textured">Samples the material's texture; untextured surfaces skip the texture coordinates and the sampling.</param>
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        (string vertex, string fragment) = ShaderSources.Lit(textured);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");

@@ -17,7 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private const int PreparePerFrame = 6;
 
-    private readonly LitShader _lit = new();
+    private readonly LitShader _textured = new(textured: true);
+    private readonly LitShader _plain = new(textured: false);
     private readonly SkyRenderer _sky = new();
     private readonly ParticleRenderer _particles = new();
     private readonly ScaledTarget _target = new();
@@ -71,8 +72,11 @@ internal sealed class SceneRenderer : IDisposable
         // Opaque surfaces and the sky cover what is behind them: blending would only cost a framebuffer read per pixel.
         Rlgl.DisableColorBlend();
 
-        _lit.SetFrame(CoordinateSpace.ToGl(sunDirection), sunColor, ambient, settings.Sky.FogColor,
-            fog, fogStart, fogEnd, CoordinateSpace.ToGl(camera.Position));
+        foreach (LitShader lit in (ReadOnlySpan<LitShader>)[_textured, _plain])
+        {
+            lit.SetFrame(CoordinateSpace.ToGl(sunDirection), sunColor, ambient, settings.Sky.FogColor,
+                fog, fogStart, fogEnd, CoordinateSpace.ToGl(camera.Position));
+        }
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(camera.ToRaylib());
@@ -96,7 +100,8 @@ internal sealed class SceneRenderer : IDisposable
         _particles.Dispose();
         _sky.Dispose();
         _target.Dispose();
-        _lit.Dispose();
+        _textured.Dispose();
+        _plain.Dispose();
     }
 
     private static void ResolveSun(World world, out Vector3 direction, out Vector3 color, out GameColor ambient)
@@ -215,7 +220,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         GameMaterial material = renderer.Material!;
         Raylib_cs.Texture2D texture = material.Texture is null ? TextureCache.White : Textures.Get(material.Texture);
-        _lit.SetSurface(ColorConvert.ToRaylib(material.Color), texture, material.Unlit, material.Emission);
+        LitShader lit = material.Texture is null ? _plain : _textured;
+        lit.SetSurface(ColorConvert.ToRaylib(material.Color), texture, material.Unlit, material.Emission);
         Matrix4x4 model = CoordinateSpace.ModelToGl(renderer.Transform.LocalToWorld);
         if (material.DoubleSided)
         {
@@ -230,7 +236,7 @@ internal sealed class SceneRenderer : IDisposable
                 part.VertexCount = part.VertexCount * triangles / Math.Max(1, part.TriangleCount);
                 part.TriangleCount = triangles;
             }
-            Raylib.DrawMesh(part, _lit.Material, model);
+            Raylib.DrawMesh(part, lit.Material, model);
             DrawCalls++;
             Vertices += part.VertexCount;
         }

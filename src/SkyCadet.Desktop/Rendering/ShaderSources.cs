@@ -3,7 +3,16 @@ namespace SkyCadet.Desktop.Rendering;
 /// <summary>GLSL 330 sources, kept in code so the executable ships no loose shader files.</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
+    /// <summary>The lit shader's two stages; textured ones also interpolate and sample texture coordinates.</summary>
+    public static (string Vertex, string Fragment) Lit(bool textured)
+    {
+        string defines = textured ? "#version 330\n#define TEXTURED" : "#version 330";
+        return (LitVertex.Replace("#version 330", defines, StringComparison.Ordinal), LitFragment.Replace("#version 330", defines, StringComparison.Ordinal));
+    }
+
+    // Lighting is worked out at the corners: the game's meshes are flat-shaded (one normal per face),
+    // so this is exact for them, and software GL interpolates one value instead of a normal.
+    private const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -12,30 +21,36 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 sunDir;
         out vec3 fragWorldPos;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
+        out float fragLight;
         out vec4 fragColor;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
         void main()
         {
             fragWorldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragLight = dot(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), -sunDir);
+            #ifdef TEXTURED
             // Game textures start at the top row; game UVs count v up from the bottom.
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            #endif
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = """
+    private const string LitFragment = """
         #version 330
         in vec3 fragWorldPos;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
+        in float fragLight;
         in vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        #endif
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 fogColor;
@@ -46,15 +61,17 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+            #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            #else
+            vec4 base = colDiffuse * fragColor;
+            #endif
             if (base.a < 0.004) discard;
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
-                vec3 n = normalize(fragNormal);
                 // The mirrored frame turns the game's front faces into GL back faces.
-                if (gl_FrontFacing) n = -n;
-                float lambert = max(dot(n, -sunDir), 0.0);
+                float lambert = max(gl_FrontFacing ? -fragLight : fragLight, 0.0);
                 color = base.rgb * (ambient + sunColor * lambert) + emission;
                 float dist = length(viewPos - fragWorldPos);
                 float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
