@@ -27,28 +27,23 @@ public class HostPiecesTests
         Assert.False(focus.Paused);
     }
 
-    // Frames as (scene loads, mesh uploads) so far; the frames that see a new scene, and after which the heap is collected.
+    // Frames as (scene loads, mesh uploads) so far; the frames after which the heap is collected.
     [Theory]
-    [InlineData(new[] { 1, 5, 1, 11, 1, 17, 1, 17, 1, 17 }, new[] { 0 }, new[] { 0, 3 })]
-    [InlineData(new[] { 1, 0, 1, 0, 1, 0 }, new[] { 0 }, new[] { 0, 1 })]
-    [InlineData(new[] { 1, 4, 1, 4, 2, 4, 2, 9, 2, 9, 2, 12 }, new[] { 0, 2 }, new[] { 0, 1, 2, 4 })]
-    [InlineData(new[] { 1, 4, 2, 8, 3, 8, 3, 8 }, new[] { 0, 1, 2 }, new[] { 0, 1, 2, 3 })]
-    public void The_heap_is_collected_after_a_new_scenes_first_frame_and_once_its_uploads_stop(int[] frames, int[] newSceneAt, int[] collectedAfter)
+    [InlineData(new[] { 1, 5, 1, 11, 1, 17, 1, 17, 1, 17 }, new[] { 0, 3 })]
+    [InlineData(new[] { 1, 0, 1, 0, 1, 0 }, new[] { 0, 1 })]
+    [InlineData(new[] { 1, 4, 1, 4, 2, 4, 2, 9, 2, 9, 2, 12 }, new[] { 0, 1, 2, 4 })]
+    [InlineData(new[] { 1, 4, 2, 8, 3, 8, 3, 8 }, new[] { 0, 1, 2, 3 })]
+    public void The_heap_is_collected_after_a_new_scenes_first_frame_and_once_its_uploads_stop(int[] frames, int[] collectedAfter)
     {
         var after = new List<int>();
         int frame = 0;
         var settler = new HeapSettler(() => after.Add(frame));
-        var newScenes = new List<int>();
 
         for (frame = 0; frame < frames.Length / 2; frame++)
         {
-            if (settler.AfterFrame(frames[frame * 2], frames[frame * 2 + 1]))
-            {
-                newScenes.Add(frame);
-            }
+            settler.AfterFrame(frames[frame * 2], frames[frame * 2 + 1]);
         }
 
-        Assert.Equal(newSceneAt, newScenes);
         Assert.Equal(collectedAfter, after);
     }
 

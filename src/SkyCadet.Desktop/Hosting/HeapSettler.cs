@@ -6,7 +6,8 @@ namespace SkyCadet.Desktop.Hosting;
 /// Hands back the memory a scene load leaves behind. A steady frame allocates nothing, so no collection
 /// would ever run again: the garbage of building the scene, and the mesh arrays dropped once uploaded,
 /// would stay committed for good. One compacting collection after the new scene's first frame (the
-/// build's garbage) and one when its uploads have stopped (the dropped arrays) return both.
+/// build's garbage) and one when its uploads have stopped (the dropped arrays) return both. Between two
+/// scenes, the old one is collected before the new one is built, so the two never add up.
 /// </summary>
 internal sealed class HeapSettler(Action collect)
 {
@@ -19,9 +20,11 @@ internal sealed class HeapSettler(Action collect)
     {
     }
 
+    /// <summary>The old scene's objects are gone and the next is not built yet.</summary>
+    public void BetweenScenes() => collect();
+
     /// <summary>After each drawn frame: how many scene loads and mesh uploads there have been so far.</summary>
-    /// <returns>True when the frame saw a new scene (old uploads may be swept now).</returns>
-    public bool AfterFrame(int sceneLoads, int uploads)
+    public void AfterFrame(int sceneLoads, int uploads)
     {
         bool newScene = sceneLoads != _loads;
         bool uploading = uploads != _uploads;
@@ -37,7 +40,6 @@ internal sealed class HeapSettler(Action collect)
             _waitingForUploads = false;
             collect();
         }
-        return newScene;
     }
 
     private static void CollectAndReturnMemory()

@@ -123,6 +123,12 @@ internal sealed class WindowHost
         World world = building.GetAwaiter().GetResult();
         StartupTimeline.Mark("world ready");
         DisplayConnection.SaveOnLoss(world);
+        // The old scene's uploads and objects go before the next scene is built and uploaded.
+        world.Scenes.PreviousSceneDestroyed += () =>
+        {
+            scene.Meshes.Sweep(world.Renderers);
+            _heap.BetweenScenes();
+        };
         world.Input.Bindings = _bindings;
         world.Resolutions = RaylibWindowControls.Resolutions();
         _display = CreateDisplay();
@@ -187,10 +193,7 @@ internal sealed class WindowHost
                     bench.FirstContentFrameSeconds = startup;
                 }
             }
-            if (_heap.AfterFrame(world.Scenes.LoadCount, scene.Meshes.UploadCount))
-            {
-                scene.Meshes.Sweep(world.Renderers);
-            }
+            _heap.AfterFrame(world.Scenes.LoadCount, scene.Meshes.UploadCount);
             bench?.Add(world, _options.Scene, watch.Elapsed.TotalMilliseconds, sceneMilliseconds, submit.Elapsed.TotalMilliseconds - sceneMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, worldBytes, scene.Vertices);
             if (last || bench is { Done: true })

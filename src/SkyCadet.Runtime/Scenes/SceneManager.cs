@@ -22,6 +22,12 @@ public sealed class SceneManager
     /// <summary>Raised before the previous scene is torn down (the saved state flushes here).</summary>
     public event Action<string>? SceneUnloading;
 
+    /// <summary>
+    /// Raised once the previous scene's objects are gone and before the next scene is built: a host can
+    /// hand back their memory here, so the two scenes never weigh on memory together.
+    /// </summary>
+    public event Action? PreviousSceneDestroyed;
+
     public void Register(string name, Action<World> builder) => _builders[name] = builder;
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -53,11 +59,16 @@ public sealed class SceneManager
         }
         string name = _pending;
         _pending = null;
-        if (ActiveSceneName is not null)
+        bool replacing = ActiveSceneName is not null;
+        if (replacing)
         {
-            SceneUnloading?.Invoke(ActiveSceneName);
+            SceneUnloading?.Invoke(ActiveSceneName!);
         }
         _world.DestroySceneObjects();
+        if (replacing)
+        {
+            PreviousSceneDestroyed?.Invoke();
+        }
         ActiveSceneName = name;
         LoadCount++;
         _world.Lifecycle.BeginBuild();

@@ -40,12 +40,15 @@ public sealed class SceneLoadTests
             order.Add("play built");
             w.CreateObject("play").AddComponent(new Recorder(_log, "play"));
         });
+        SceneObject? menu = null;
+        World.Scenes.PreviousSceneDestroyed += () => order.Add($"menu destroyed: {menu?.IsDestroyed}");
         _host.LoadScene("Menu");
+        Assert.Empty(order);
         SceneObject keeper = World.CreateObject("keeper");
         SceneObject keptChild = keeper.CreateChild("kept child");
         keptChild.AddComponent(new Recorder(_log, "kept"));
         World.KeepAcrossLoads(keeper);
-        SceneObject menu = FindRoot("menu");
+        menu = FindRoot("menu");
         menu.AddComponent(new LoadAsker("Play", order));
         _host.Step();
         _log.Take();
@@ -53,7 +56,7 @@ public sealed class SceneLoadTests
 
         _host.Step();
 
-        Assert.Equal(["asked", "play built"], order);
+        Assert.Equal(["asked", "menu destroyed: True", "play built"], order);
         Assert.Equal(["menu.step", "kept.step", "menu.frame", "kept.frame", "menu.after", "kept.after",
             "menu.disabled", "menu.destroyed", "play.create", "play.enabled"], _log.Take());
         Assert.True(menu.IsDestroyed);
