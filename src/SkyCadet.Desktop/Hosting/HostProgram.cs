@@ -27,6 +27,8 @@ internal static class HostProgram
             return ExitCodes.Ok;
         }
         Log.Level = options.LogLevel;
+        // Asking the display server takes a round trip; it runs while the data folder is locked and the bindings are read.
+        Task<IDisposable?>? display = options.Headless ? null : Task.Run(() => DisplayConnection.EnsureAvailable(Environment.GetEnvironmentVariable));
         try
         {
             string dataDir = DataFolder.Resolve(options.DataDir);
@@ -47,7 +49,7 @@ internal static class HostProgram
                     : HeadlessRunner.Run(options, world);
             }
             InputBindings bindings = InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning);
-            return new WindowHost(options, bindings, InputSettingsFile.PathIn(dataDir)).Run(() =>
+            return new WindowHost(options, bindings, InputSettingsFile.PathIn(dataDir)).Run(display!, () =>
             {
                 World world = GameSession.Create(options, dataDir, setups);
                 signals.Attach(world);

@@ -56,11 +56,12 @@ internal sealed class WindowHost
 
     private bool FixedTime => _options.ScreenshotPath is not null || _options.BenchFrames is not null;
 
-    public int Run(Func<World> createWorld)
+    /// <param name="display">The display check (<see cref="DisplayConnection.EnsureAvailable"/>), started by the caller.</param>
+    public int Run(Task<IDisposable?> display, Func<World> createWorld)
     {
         Task<World> building;
         Task<PreparedAtlas> fonts;
-        using (DisplayConnection.EnsureAvailable(Environment.GetEnvironmentVariable))
+        using (display.GetAwaiter().GetResult())
         {
             // Neither the world nor the font atlases need the GL: both are made on workers while the window opens.
             building = Task.Run(createWorld);
