@@ -34,7 +34,7 @@ internal sealed class FrameStatistics
 
     /// <param name="worldAllocatedBytes">The part of <paramref name="allocatedBytes"/> spent inside the world's frame.</param>
     /// <param name="submitMilliseconds">Main-thread time spent handing the 3D scene to the GL.</param>
-    /// <param name="uiMilliseconds">The same for the UI (with a scaled 3D picture, it includes waiting for that picture).</param>
+    /// <param name="uiMilliseconds">The same for the UI (with a scaled 3D picture, it includes stretching that picture over the window).</param>
     public void Add(double milliseconds, long allocatedBytes, long worldAllocatedBytes, double submitMilliseconds = 0, double uiMilliseconds = 0)
     {
         if (_count < _milliseconds.Length)

@@ -34,9 +34,13 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Vertices handed to the GL in the last frame (software GL shades each on the main thread).</summary>
     public int Vertices { get; private set; }
 
-    /// <summary>Draws the 3D scene over the whole window, at the quality preset's render scale.</summary>
-    /// <param name="latest">Show this very frame's 3D picture even when scaled (a screenshot).</param>
-    public void Draw(World world, int width, int height, bool latest = false)
+    private bool _scaled;
+
+    /// <summary>
+    /// Draws the 3D scene over the whole window, at the quality preset's render scale; a scaled
+    /// picture shows once <see cref="Present"/> stretches it over the window.
+    /// </summary>
+    public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
         Vertices = 0;
@@ -44,13 +48,19 @@ internal sealed class SceneRenderer : IDisposable
         Meshes.BeginFrame(world.Renderers);
         int sceneWidth = Math.Max(1, (int)MathF.Round(width * quality.RenderScale));
         int sceneHeight = Math.Max(1, (int)MathF.Round(height * quality.RenderScale));
-        bool scaled = sceneWidth < width || sceneHeight < height;
-        if (scaled)
+        _scaled = sceneWidth < width || sceneHeight < height;
+        if (_scaled)
         {
             _target.Begin(sceneWidth, sceneHeight);
         }
         DrawScene(world, quality, sceneWidth, sceneHeight);
-        if (scaled)
+    }
+
+    /// <summary>Stretches a scaled 3D picture over the window; nothing to do at full size.</summary>
+    /// <param name="latest">Show this very frame's picture (a screenshot), not the one finished last frame.</param>
+    public void Present(int width, int height, bool latest = false)
+    {
+        if (_scaled)
         {
             _target.EndAndBlit(width, height, latest);
         }

@@ -173,8 +173,9 @@ internal sealed class WindowHost
                 || (_options.UntilResult && _result.ShownLongEnough(world)) || bench is { Done: true };
             Raylib.BeginDrawing();
             submit.Restart();
-            scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), latest: last && _options.ScreenshotPath is not null);
+            scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             double sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
+            scene.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), latest: last && _options.ScreenshotPath is not null);
             ui.Draw(world.Ui, world.Time.RealClock);
             submit.Stop();
             if (last && _options.ScreenshotPath is { } path)
