@@ -37,9 +37,13 @@ internal sealed class LevelAllocationBench : IBenchCommand
             var presets = new JsonObject();
             foreach (QualityLevel quality in Presets)
             {
-                // The first flight warms the code paths (static data, first-call caches); the second is measured.
+                // The first flight warms the code paths (static data, first-call caches). Two more are measured and
+                // the smaller kept: the game is deterministic, but now and then the runtime's per-thread count jumps
+                // by about 100 KB in one frame (an allocation context retired under it), a different frame each time.
                 Fly(level, quality);
-                LevelAllocation run = Fly(level, quality);
+                LevelAllocation first = Fly(level, quality);
+                LevelAllocation second = Fly(level, quality);
+                LevelAllocation run = second.Bytes < first.Bytes ? second : first;
                 allBytes += run.Bytes;
                 allFrames += run.Frames;
                 presets[quality.ToString().ToLowerInvariant()] = run.ToJson();

@@ -103,10 +103,28 @@ public class AeroplaneController : Component
         }
         for (int i = 0; i < SceneObject.ChildCount; i++)
         {
-            foreach (WheelCollider wheel in SceneObject.GetChild(i).GetComponentsInChildren<WheelCollider>())
+            SetMotorTorque(SceneObject.GetChild(i));
+        }
+    }
+
+    // Walked in place rather than collected: the aircraft starts up in flight, when its first switch-on comes.
+    private static void SetMotorTorque(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is WheelCollider wheel)
             {
                 wheel.MotorTorque = WheelMotorTorque;
             }
+        }
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            SetMotorTorque(obj.GetChild(i));
         }
     }
 

@@ -230,6 +230,8 @@ public sealed class UiFocus
         }
     }
 
+    internal void ReserveCandidates(int controls) => _candidates.EnsureCapacity(controls);
+
     private void Collect()
     {
         long frame = _ui.LayoutCount;

@@ -67,19 +67,28 @@ public sealed class UiSystem
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * Scale + Offset;
 
     /// <summary>Computes every rectangle and the draw list for this frame.</summary>
-    /// <summary>Room in the draw list for every graphic of the loaded scene, so panels and the HUD shown in flight never grow it.</summary>
+    /// <summary>
+    /// Room in the draw list for every graphic of the loaded scene, and in the focus candidates for every
+    /// control, so panels and the HUD shown in flight never grow them.
+    /// </summary>
     internal void ReserveAfterLoad()
     {
         IReadOnlyList<Component> all = _world.Lifecycle.Components;
         int graphics = 0;
+        int controls = 0;
         for (int i = 0; i < all.Count; i++)
         {
             if (all[i] is Graphic)
             {
                 graphics++;
             }
+            if (all[i] is UiControl)
+            {
+                controls++;
+            }
         }
         _drawList.EnsureCapacity(graphics);
+        Focus.ReserveCandidates(controls);
     }
 
     internal void Layout()
