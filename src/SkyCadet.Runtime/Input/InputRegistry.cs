@@ -3,8 +3,11 @@ namespace SkyCadet.Runtime.Input;
 /// <summary>Named axes and buttons that on-screen levers and buttons write and any component reads.</summary>
 public sealed class InputRegistry
 {
-    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ButtonState> _buttons = new(StringComparer.Ordinal);
+    // Room for every control a scene binds, so the first touch of a lever or button in flight adds no table space.
+    private const int ExpectedNames = 64;
+
+    private readonly Dictionary<string, float> _axes = new(ExpectedNames, StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonState> _buttons = new(ExpectedNames, StringComparer.Ordinal);
     private long _frame;
     private bool _inFrame;
 

@@ -25,6 +25,10 @@ internal sealed class BodySimulation
 
     public readonly List<WheelCollider> Wheels = new();
 
+    // Counted at load to size the two lists above.
+    public int ExpectedColliders;
+    public int ExpectedWheels;
+
     // Pose and velocity at the start of the current step, for sweeps and contact reports.
     public Vector3 StartPosition;
     public Quaternion StartRotation = Quaternion.Identity;

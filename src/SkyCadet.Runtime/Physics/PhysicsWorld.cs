@@ -163,6 +163,26 @@ public sealed partial class PhysicsWorld
             {
                 Prepark(c);
             }
+            if (c is not MeshCollider && c.AttachedRigidbody is { } owner)
+            {
+                if (c is WheelCollider)
+                {
+                    owner.Sim.ExpectedWheels++;
+                }
+                else
+                {
+                    owner.Sim.ExpectedColliders++;
+                }
+            }
+        }
+        // Room on each body's lists for every collider and wheel it carries, switched on or not yet.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            BodySimulation sim = _bodies[i].Sim;
+            sim.Colliders.EnsureCapacity(sim.ExpectedColliders);
+            sim.Wheels.EnsureCapacity(sim.ExpectedWheels);
+            sim.ExpectedColliders = 0;
+            sim.ExpectedWheels = 0;
         }
         while (_spareStatics.Count < SpareStaticBodies)
         {

@@ -31,7 +31,7 @@ internal sealed class WheelSuspension
     }
 
     private readonly PhysicsWorld _physics;
-    private readonly List<Patch> _patches = new();
+    private readonly List<Patch> _patches = new(8);
 
     public WheelSuspension(PhysicsWorld physics) => _physics = physics;
 
