@@ -36,7 +36,10 @@ public static class WorldFactory
         // One collider over the whole surface; drawn as tiles so the view only pays for what it sees.
         SceneObject ground = world.CreateObject("Terrain", root);
         ground.Layer = GameTags.CrashLayer;
-        ground.AddComponent<MeshCollider>().Mesh = terrainMesh;
+        MeshCollider groundCollider = ground.AddComponent<MeshCollider>();
+        groundCollider.Mesh = terrainMesh;
+        // Its collision triangles are made on a worker while the rest of the scene is built.
+        groundCollider.PrepareTriangles();
         foreach (Mesh[] tile in TerrainMesher.BuildTiles(terrain, 8))
         {
             MeshRenderer renderer = Static(world, ground, tile[0].Name, tile[0], terrainMaterial, GameTags.CrashLayer).GetComponent<MeshRenderer>()!;

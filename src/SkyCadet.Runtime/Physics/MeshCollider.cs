@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace SkyCadet.Runtime.Physics;
 
@@ -10,11 +11,37 @@ namespace SkyCadet.Runtime.Physics;
 public sealed class MeshCollider : Collider
 {
     private Rendering.Mesh? _mesh;
+    private Task<TriangleMesh>? _prepared;
+    private ShapeParameters _preparedFor;
 
     public Rendering.Mesh? Mesh
     {
         get => _mesh;
-        set { _mesh = value; ShapeChanged(); }
+        set { _mesh = value; _prepared = null; ShapeChanged(); }
+    }
+
+    /// <summary>
+    /// Starts building the triangles on a worker for the present mesh, scale and centre, so a large mesh
+    /// made while a scene is built is ready when the scene's colliders join the simulation. The mesh must
+    /// not be edited meanwhile; a changed scale or centre simply builds them again.
+    /// </summary>
+    public void PrepareTriangles()
+    {
+        ShapeParameters parameters = Describe(Vector3.Zero, Quaternion.Identity, Transform.LossyScale);
+        if (parameters.Kind == ShapeKind.Mesh)
+        {
+            ShapeParameters key = parameters with { IsTrigger = false };
+            _preparedFor = key;
+            _prepared = Task.Run(() => ShapeFactory.BuildTriangles(key));
+        }
+    }
+
+    /// <summary>The triangles <see cref="PrepareTriangles"/> built, when they were built for <paramref name="key"/>.</summary>
+    internal TriangleMesh? TakePrepared(in ShapeParameters key)
+    {
+        Task<TriangleMesh>? prepared = _prepared;
+        _prepared = null;
+        return prepared is not null && _preparedFor == key ? prepared.GetAwaiter().GetResult() : null;
     }
 
     internal override ShapeParameters Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) =>

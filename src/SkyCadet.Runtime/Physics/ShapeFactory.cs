@@ -30,6 +30,15 @@ internal static class ShapeFactory
         {
             return sim.MeshCache;
         }
+        TriangleMesh built = collider.TakePrepared(key) ?? BuildTriangles(key);
+        sim.MeshCache = built;
+        sim.MeshCacheSpec = key;
+        return built;
+    }
+
+    /// <summary>The triangle data alone; touches no simulation, so it may run on any thread.</summary>
+    public static TriangleMesh BuildTriangles(in ShapeParameters parameters)
+    {
         Rendering.Mesh mesh = parameters.Mesh!;
         var vertices = new Vector3[mesh.Positions.Length];
         for (int i = 0; i < vertices.Length; i++)
@@ -37,10 +46,7 @@ internal static class ShapeFactory
             vertices[i] = (mesh.Positions[i] + parameters.Offset) * parameters.Size;
         }
         int usable = mesh.Indices.Length - mesh.Indices.Length % 3;
-        TriangleMesh built = TriangleMesh.Create<Vector3>(vertices, mesh.Indices.AsSpan(0, usable), ignoreDegenerated: true);
-        sim.MeshCache = built;
-        sim.MeshCacheSpec = key;
-        return built;
+        return TriangleMesh.Create<Vector3>(vertices, mesh.Indices.AsSpan(0, usable), ignoreDegenerated: true);
     }
 
     public static MeshTriangleShape[] CreateTriangles(MeshCollider collider, TriangleMesh mesh)

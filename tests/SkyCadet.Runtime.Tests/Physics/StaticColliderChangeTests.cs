@@ -109,6 +109,31 @@ public sealed class StaticColliderChangeTests
         }
     }
 
+    // Triangles made on a worker while a scene is built serve only a collider still as it was when they were started.
+    [Theory]
+    [InlineData("unchanged", 9f)]
+    [InlineData("parent scaled", 7f)]
+    [InlineData("centre moved", 7f)]
+    [InlineData("mesh replaced", 8f)]
+    public void Triangles_prepared_ahead_serve_only_the_collider_as_it_still_is(string change, float distance)
+    {
+        var world = TestWorld.Create();
+        SceneObject parent = world.CreateObject("parent");
+        MeshCollider collider = parent.CreateChild("shape").AddComponent<MeshCollider>();
+        collider.Mesh = Plane(y: 1f);
+        collider.PrepareTriangles();
+        switch (change)
+        {
+            case "parent scaled": parent.Transform.LocalScale = new Vector3(1f, 3f, 1f); break;
+            case "centre moved": collider.Center = new Vector3(0f, 2f, 0f); break;
+            case "mesh replaced": collider.Mesh = Plane(y: 2f); break;
+        }
+        world.Run(1);
+        Assert.True(world.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(collider, hit.Collider);
+        Assert.Equal(distance, hit.Distance, 3);
+    }
+
     [Theory]
     [InlineData(2f, 9f)]
     [InlineData(6f, 7f)]
