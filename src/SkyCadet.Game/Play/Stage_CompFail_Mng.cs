@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Menu;
@@ -55,7 +54,12 @@ public class Stage_CompFail_Mng : Component
 
     private int PlaneSelected => World.SavedState.GetInt(SaveKeys.PlaneSelected);
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate()
+    {
+        instance = this;
+        levelCompleteCurrentRewardText?.ReserveCharacters(Text.NumberCharacters);
+        levelCompleteTotalRewardText?.ReserveCharacters(Text.NumberCharacters);
+    }
 
     /// <summary>A level-fail sequence is under way or done: nothing completes this level any more.</summary>
     public bool IsLevelFailing => _levelFailing;
@@ -327,7 +331,7 @@ public class Stage_CompFail_Mng : Component
     {
         if (text is not null)
         {
-            text.Content = value.ToString(CultureInfo.InvariantCulture);
+            text.SetNumber(value);
         }
     }
 }
