@@ -39,16 +39,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        ShapeParameters parameters;
-        if (owner is not null)
-        {
-            RelativeFrame(t, owner.Transform, out Vector3 offset, out Quaternion rotation, out Vector3 scale);
-            parameters = c.Describe(offset - owner.CenterOfMass, rotation, scale);
-        }
-        else
-        {
-            parameters = c.Describe(Vector3.Zero, Quaternion.Identity, t.LossyScale);
-        }
+        ShapeParameters parameters = Describe(c, owner);
         if (parameters.Kind == ShapeKind.None)
         {
             Leave(c);
@@ -220,20 +211,21 @@ public sealed partial class PhysicsWorld
         sim.ParkedParameters = default;
     }
 
-    private void Prepark(Collider c)
+    /// <summary>The collider's shape as its owning body carries it, or in its own static body's frame.</summary>
+    private static ShapeParameters Describe(Collider c, Rigidbody? owner)
     {
         Transform t = c.Transform;
-        Rigidbody? owner = c.AttachedRigidbody;
-        ShapeParameters parameters;
-        if (owner is not null)
+        if (owner is null)
         {
-            RelativeFrame(t, owner.Transform, out Vector3 offset, out Quaternion rotation, out Vector3 scale);
-            parameters = c.Describe(offset - owner.CenterOfMass, rotation, scale);
+            return c.Describe(Vector3.Zero, Quaternion.Identity, t.LossyScale);
         }
-        else
-        {
-            parameters = c.Describe(Vector3.Zero, Quaternion.Identity, t.LossyScale);
-        }
+        RelativeFrame(t, owner.Transform, out Vector3 offset, out Quaternion rotation, out Vector3 scale);
+        return c.Describe(offset - owner.CenterOfMass, rotation, scale);
+    }
+
+    private void Prepark(Collider c)
+    {
+        ShapeParameters parameters = Describe(c, c.AttachedRigidbody);
         if (parameters.Kind is ShapeKind.Box or ShapeKind.Sphere or ShapeKind.Capsule)
         {
             c.Sim.ParkedShape = ShapeFactory.CreateConvex(c, parameters);
