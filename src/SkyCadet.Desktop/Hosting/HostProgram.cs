@@ -48,8 +48,7 @@ internal static class HostProgram
                     ? AutopilotRunner.Run(options, world, output)
                     : HeadlessRunner.Run(options, world);
             }
-            InputBindings bindings = InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning);
-            return new WindowHost(options, bindings, InputSettingsFile.PathIn(dataDir)).Run(display!, () =>
+            return new WindowHost(options, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning), InputSettingsFile.PathIn(dataDir)).Run(display!, () =>
             {
                 World world = GameSession.Create(options, dataDir, setups);
                 signals.Attach(world);

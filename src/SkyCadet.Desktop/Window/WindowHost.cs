@@ -24,12 +24,13 @@ internal sealed class WindowHost
     private const int BenchWarmupFrames = 360;
 
     private readonly HostOptions _options;
-    private readonly BindingEditor _bindings;
+    private readonly Func<InputBindings> _loadBindings;
     private readonly string? _bindingsPath;
-    private InputMapper _mapper;
-    private DeviceReader _devices;
-    private BindingApplier _applier;
-    private InputFrame _inputFrame;
+    private BindingEditor _bindings = null!;
+    private InputMapper _mapper = null!;
+    private DeviceReader _devices = null!;
+    private BindingApplier _applier = null!;
+    private InputFrame _inputFrame = null!;
     private int _bindingsRevision;
     private readonly PointerFeeder _pointer = new();
     private readonly FocusTracker _focus = new();
@@ -37,16 +38,12 @@ internal sealed class WindowHost
     private DeviceSnapshot _previous;
     private DeviceSnapshot _current;
 
-    public WindowHost(HostOptions options, InputBindings bindings, string? bindingsPath)
+    /// <param name="loadBindings">Reads the key bindings; runs on a worker while the window opens.</param>
+    public WindowHost(HostOptions options, Func<InputBindings> loadBindings, string? bindingsPath)
     {
         _options = options;
+        _loadBindings = loadBindings;
         _bindingsPath = bindingsPath;
-        _bindings = new BindingEditor(bindings, InputBindings.CreateDefault());
-        _mapper = new InputMapper(bindings);
-        _devices = new DeviceReader(bindings);
-        _applier = new BindingApplier(bindings);
-        _inputFrame = _mapper.CreateFrame();
-        _bindings.Changed += changed => InputSettingsFile.Save(_bindingsPath, changed, Log.Warning);
     }
 
     /// <summary>Fixed-time runs draw the same frames on any machine (screenshots, benchmarks).</summary>
@@ -60,11 +57,13 @@ internal sealed class WindowHost
     public int Run(Task<IDisposable?> display, Func<World> createWorld)
     {
         Task<World> building;
+        Task<InputBindings> bindings;
         Task<PreparedAtlas> fonts;
         using (display.GetAwaiter().GetResult())
         {
-            // Neither the world nor the font atlases need the GL: both are made on workers while the window opens.
+            // Neither the world, the font atlases nor the bindings need the GL: they are made on workers while the window opens.
             building = Task.Run(createWorld);
+            bindings = Task.Run(_loadBindings);
             string fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
             fonts = Task.Run(() => UiRenderer.PrepareFonts(fontDir, Path.Combine(CacheFolder.Resolve(), "fonts")));
             OpenWindow();
@@ -72,6 +71,7 @@ internal sealed class WindowHost
         }
         try
         {
+            SetUpInput(bindings.GetAwaiter().GetResult());
             return Loop(building, fonts);
         }
         finally
@@ -260,6 +260,13 @@ internal sealed class WindowHost
             settings.Changed();
             world.SettingsFile.SaveIfChanged();
         }
+    }
+
+    private void SetUpInput(InputBindings bindings)
+    {
+        _bindings = new BindingEditor(bindings, InputBindings.CreateDefault());
+        _bindings.Changed += changed => InputSettingsFile.Save(_bindingsPath, changed, Log.Warning);
+        RebuildInput();
     }
 
     private void RebuildInput()
