@@ -6,15 +6,15 @@ namespace SkyCadet.Desktop.Rendering;
 /// <summary>
 /// An off-screen picture smaller than the window for the 3D pass, stretched over the window
 /// afterwards; software GL pays per pixel, and the UI stays sharp as it is drawn after. Two
-/// pictures take turns: the window shows the one finished last frame while this frame's is still
-/// being rasterised, because sampling a picture still being drawn would make the main thread wait
-/// for all of it. The 3D view is thus one frame behind the UI.
+/// pictures take turns: the window shows the one finished last frame, stretched while this
+/// frame's is drawn into the other, because sampling a picture still being drawn would make the
+/// main thread wait for all of it. The 3D view is thus one frame behind the UI.
 /// </summary>
 internal sealed class ScaledTarget : IDisposable
 {
     private readonly RenderTexture2D[] _textures = new RenderTexture2D[2];
     private int _current;
-    private bool _previousReady;
+    private int _last = -1;
     private int _width;
     private int _height;
 
@@ -30,16 +30,24 @@ internal sealed class ScaledTarget : IDisposable
             }
             _width = width;
             _height = height;
-            _previousReady = false;
         }
         Raylib.BeginTextureMode(_textures[_current]);
     }
 
-    /// <param name="latest">Show this frame's picture (waits for it): for screenshots and the first frame.</param>
-    public void EndAndBlit(int windowWidth, int windowHeight, bool latest)
+    public void End()
     {
         Raylib.EndTextureMode();
-        int shown = latest || !_previousReady ? _current : 1 - _current;
+        _last = _current;
+        _current = 1 - _current;
+    }
+
+    /// <summary>Stretches the picture finished last over the window; false if there is none yet.</summary>
+    public bool Show(int windowWidth, int windowHeight)
+    {
+        if (_last < 0)
+        {
+            return false;
+        }
         // Render textures are stored bottom-up.
         var source = new Rectangle(0, 0, _width, -_height);
         var destination = new Rectangle(0, 0, windowWidth, windowHeight);
@@ -47,11 +55,10 @@ internal sealed class ScaledTarget : IDisposable
         // through wherever a transparent surface left the picture's alpha below one.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_textures[shown].Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(_textures[_last].Texture, source, destination, Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        _previousReady = true;
-        _current = 1 - _current;
+        return true;
     }
 
     public void Dispose() => Release();
@@ -65,6 +72,7 @@ internal sealed class ScaledTarget : IDisposable
                 Raylib.UnloadRenderTexture(texture);
             }
             _width = _height = 0;
+            _last = -1;
         }
     }
 }

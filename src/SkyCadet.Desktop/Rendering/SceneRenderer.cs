@@ -38,7 +38,7 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the 3D scene over the whole window, at the quality preset's render scale; a scaled
-    /// picture shows once <see cref="Present"/> stretches it over the window.
+    /// picture shows once <see cref="Present"/> stretches it over the window, next frame or at once.
     /// </summary>
     public void Draw(World world, int width, int height)
     {
@@ -54,17 +54,19 @@ internal sealed class SceneRenderer : IDisposable
             _target.Begin(sceneWidth, sceneHeight);
         }
         DrawScene(world, quality, sceneWidth, sceneHeight);
-    }
-
-    /// <summary>Stretches a scaled 3D picture over the window; nothing to do at full size.</summary>
-    /// <param name="latest">Show this very frame's picture (a screenshot), not the one finished last frame.</param>
-    public void Present(int width, int height, bool latest = false)
-    {
         if (_scaled)
         {
-            _target.EndAndBlit(width, height, latest);
+            _target.End();
         }
     }
+
+    /// <summary>
+    /// Stretches the last scaled 3D picture drawn over the window; false if the last frame was
+    /// drawn at full size or nothing is drawn yet. Called before <see cref="Draw"/>, software GL
+    /// stretches it while the main thread hands over this frame's scene; after, it shows this
+    /// frame's picture (the first frame, a screenshot).
+    /// </summary>
+    public bool Present(int width, int height) => _scaled && _target.Show(width, height);
 
     private void DrawScene(World world, QualityPreset quality, int width, int height)
     {

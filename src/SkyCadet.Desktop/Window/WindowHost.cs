@@ -173,9 +173,16 @@ internal sealed class WindowHost
                 || (_options.UntilResult && _result.ShownLongEnough(world)) || bench is { Done: true };
             Raylib.BeginDrawing();
             submit.Restart();
-            scene.Draw(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            double sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
-            scene.Present(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), latest: last && _options.ScreenshotPath is not null);
+            int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
+            // Last frame's scaled picture goes up first, so the GL's threads stretch it while this frame's scene is handed over.
+            bool presented = !(last && _options.ScreenshotPath is not null) && scene.Present(renderWidth, renderHeight);
+            double presentMilliseconds = submit.Elapsed.TotalMilliseconds;
+            scene.Draw(world, renderWidth, renderHeight);
+            double sceneMilliseconds = submit.Elapsed.TotalMilliseconds - presentMilliseconds;
+            if (!presented)
+            {
+                scene.Present(renderWidth, renderHeight);
+            }
             ui.Draw(world.Ui, world.Time.RealClock);
             submit.Stop();
             if (last && _options.ScreenshotPath is { } path)
