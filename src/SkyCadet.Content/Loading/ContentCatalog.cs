@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using SkyCadet.Content.Aircraft;
 using SkyCadet.Content.Pilot;
 
@@ -102,6 +103,9 @@ public sealed class ContentCatalog
         return new ContentCatalog(aircraft, pilot, world, levels, menu, ui);
     }
 
+    /// <summary>The compile-time reader of <typeparamref name="T"/> under the content's options.</summary>
+    internal static JsonTypeInfo<T> ReaderOf<T>() => (JsonTypeInfo<T>)JsonOptions.GetTypeInfo(typeof(T));
+
     internal static T Parse<T>(string file, Func<string, string?> readFile) where T : class
     {
         string text = readFile(file) ?? throw new ContentException(file, "file", "is missing");
@@ -112,7 +116,7 @@ public sealed class ContentCatalog
         T parsed;
         try
         {
-            parsed = JsonSerializer.Deserialize<T>(text, JsonOptions)
+            parsed = JsonSerializer.Deserialize(text, ReaderOf<T>())
                 ?? throw new ContentException(file, "(root)", "is null; expected an object");
         }
         catch (JsonException e)

@@ -27,7 +27,7 @@ internal static class PilotTuningFile
 
     private static PilotTuning Apply(string file, PilotTuning defaults, JsonObject changes, string at)
     {
-        JsonObject merged = JsonSerializer.SerializeToNode(defaults, ContentCatalog.JsonOptions)!.AsObject();
+        JsonObject merged = JsonSerializer.SerializeToNode(defaults, ContentCatalog.ReaderOf<PilotTuning>())!.AsObject();
         foreach ((string name, JsonNode? value) in changes)
         {
             if (!merged.ContainsKey(name))
@@ -39,7 +39,7 @@ internal static class PilotTuningFile
         PilotTuning tuning;
         try
         {
-            tuning = merged.Deserialize<PilotTuning>(ContentCatalog.JsonOptions)!;
+            tuning = merged.Deserialize(ContentCatalog.ReaderOf<PilotTuning>())!;
         }
         catch (JsonException e)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
@@ -41,7 +42,15 @@ public sealed class AutopilotReport(FinishedFlight flight)
     [JsonPropertyName("bytes_per_frame_after_10_s")]
     public double BytesPerFrameAfter10S { get; } = Math.Round(flight.SteadyBytesPerFrame, 1);
 
-    public string ToJson() => RunReport.ToJson(this);
+    /// <summary>The report's JSON writer, made at compile time.</summary>
+    public static IJsonTypeInfoResolver JsonTypes => AutopilotReportJson.Default;
+
+    public string ToJson() => RunReport.ToJson(this, JsonTypes);
+
+    // The compile-time writer would otherwise describe the whole flight as the constructor's argument;
+    // a report is never read back, so this is never called.
+    [JsonConstructor]
+    internal AutopilotReport() : this(null!) { }
 
     /// <summary>Rings whose marker was removed have been passed (the last ring counts once its level ends).</summary>
     private static (int Passed, int Total) CountRings(Mng_Gameplay? manager)
@@ -65,3 +74,6 @@ public sealed class AutopilotReport(FinishedFlight flight)
         return (passed, rings.ChildCount);
     }
 }
+
+[JsonSerializable(typeof(AutopilotReport))]
+internal sealed partial class AutopilotReportJson : JsonSerializerContext;

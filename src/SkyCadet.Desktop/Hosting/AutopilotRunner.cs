@@ -23,7 +23,7 @@ internal static class AutopilotRunner
             reuseLoadedScene: true);
         world.NotifyQuit();
         output.WriteLine(report.ToJson());
-        HeadlessRunner.WriteReport(options, report);
+        HeadlessRunner.WriteReport(options, report, AutopilotReport.JsonTypes);
         return 0;
     }
 }

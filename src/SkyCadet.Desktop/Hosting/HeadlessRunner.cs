@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Hosting;
@@ -28,16 +29,16 @@ internal static class HeadlessRunner
         long frames = new HeadlessHost(world, FrameSeconds).StepUntil(() => world.QuitRequested, FrameCount(options));
         world.NotifyQuit();
         Log.Info($"headless run finished: {frames} frames, {world.Time.ScaledClock:F2} s of game time, scene '{world.Scenes.ActiveSceneName}'");
-        WriteReport(options, new SceneReport(world));
+        WriteReport(options, new SceneReport(world), SceneReportJson.Default);
         return 0;
     }
 
     /// <summary>Saves a run's report where <c>--report</c> asks, if it does.</summary>
-    public static void WriteReport<T>(HostOptions options, T report)
+    public static void WriteReport<T>(HostOptions options, T report, IJsonTypeInfoResolver reportTypes)
     {
         if (options.Game.ReportPath is { } path)
         {
-            RunReport.Write(path, report);
+            RunReport.Write(path, report, reportTypes);
             Log.Info($"report written to {path}");
         }
     }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Physics;
 
@@ -10,6 +11,11 @@ internal sealed class SceneReport(World world)
     public long Frames { get; } = world.Time.FrameCount;
     public double SimSeconds { get; } = world.Time.ScaledClock;
     public List<float[]> Bodies { get; } = BodyPositions(world);
+
+    // The compile-time writer would otherwise describe the whole world as the constructor's argument;
+    // a report is never read back, so this is never called.
+    [JsonConstructor]
+    internal SceneReport() : this(null!) { }
 
     private static List<float[]> BodyPositions(World world)
     {
@@ -25,3 +31,6 @@ internal sealed class SceneReport(World world)
         return bodies;
     }
 }
+
+[JsonSerializable(typeof(SceneReport))]
+internal sealed partial class SceneReportJson : JsonSerializerContext;

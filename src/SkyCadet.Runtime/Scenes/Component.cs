@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using SkyCadet.Runtime.Sequences;
 
 namespace SkyCadet.Runtime.Scenes;
@@ -12,6 +13,9 @@ namespace SkyCadet.Runtime.Scenes;
 /// <see cref="OnAfterFrame"/> after all frame updates; <see cref="OnDisabled"/>; <see cref="OnDestroyed"/>.
 /// Disabled components and components of inactive objects get no step, frame or contact calls.
 /// </summary>
+// Every component type keeps its methods and fields for the callback table and the template copier,
+// which find them by reflection, also in a trimmed native build.
+[DynamicallyAccessedMembers(ComponentCallbackTable.Members | TemplateCopier.Members)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace SkyCadet.Runtime.Scenes;
@@ -15,11 +16,14 @@ internal enum ComponentCallbacks
 
 internal static class ComponentCallbackTable
 {
+    public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
 
-    public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, Compute);
+    public static ComponentCallbacks For([DynamicallyAccessedMembers(Members)] Type type) =>
+        Cache.TryGetValue(type, out ComponentCallbacks known) ? known : Cache.GetOrAdd(type, Compute(type));
 
-    private static ComponentCallbacks Compute(Type type)
+    private static ComponentCallbacks Compute([DynamicallyAccessedMembers(Members)] Type type)
     {
         ComponentCallbacks result = ComponentCallbacks.None;
         if (Overrides(type, "OnStep")) result |= ComponentCallbacks.Step;
@@ -28,7 +32,7 @@ internal static class ComponentCallbackTable
         return result;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Members)] Type type, string name)
     {
         MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return method is not null && method.DeclaringType != typeof(Component);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace SkyCadet.Runtime.Scenes;
@@ -9,6 +10,8 @@ namespace SkyCadet.Runtime.Scenes;
 /// </summary>
 internal static class TemplateCopier
 {
+    public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     public static SceneObject Copy(World world, SceneObject template, SceneObject? parent)
@@ -67,6 +70,7 @@ internal static class TemplateCopier
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every type below Component in the chain derives from it, so keeps its fields.")]
     private static void Redirect(Component copy, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
     {
         for (Type? t = copy.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
@@ -83,6 +87,7 @@ internal static class TemplateCopier
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list in a component's field was made by the game, so its type's constructors are kept.")]
     private static object? Map(object? value, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
     {
         switch (value)

@@ -1,9 +1,10 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Runtime.Tests.Hosting;
 
-public sealed class RunReportTests
+public sealed partial class RunReportTests
 {
     private sealed class Sample
     {
@@ -12,13 +13,16 @@ public sealed class RunReportTests
         public double[] EndPosition { get; } = [1.5, 2];
     }
 
+    [JsonSerializable(typeof(Sample))]
+    private sealed partial class SampleJson : JsonSerializerContext;
+
     [Fact]
     public void A_report_is_written_with_snake_case_names_in_a_new_folder_leaving_out_absent_values()
     {
         using var folder = new TempFolder("skycadet-report");
         string path = Path.Combine(folder.Path, "nested", "report.json");
 
-        string json = RunReport.Write(path, new Sample());
+        string json = RunReport.Write(path, new Sample(), SampleJson.Default);
 
         Assert.Equal(json + Environment.NewLine, File.ReadAllText(path));
         using JsonDocument doc = JsonDocument.Parse(json);
