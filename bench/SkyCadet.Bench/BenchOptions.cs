@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace SkyCadet.Bench;
 
-/// <summary>Options shared by every benchmark: <c>--frames N --warmup N --out FILE</c>.</summary>
+/// <summary>Options shared by every benchmark: <c>--frames N --warmup N --out FILE --game PATH</c>.</summary>
 internal sealed record BenchOptions
 {
     public int MeasuredFrames { get; init; } = 3000;
@@ -13,6 +13,9 @@ internal sealed record BenchOptions
     public TimeSpan MinimumWarmup { get; init; } = TimeSpan.FromSeconds(1.5);
 
     public string? OutputPath { get; init; }
+
+    /// <summary>The game the window runs start: its <c>SkyCadet.dll</c> or a native executable; the Release build when absent.</summary>
+    public string? GamePath { get; init; }
 
     public static BenchOptions Parse(IReadOnlyList<string> args)
     {
@@ -25,6 +28,7 @@ internal sealed record BenchOptions
                 "--frames" => options with { MeasuredFrames = PositiveInt(args[i], value) },
                 "--warmup" => options with { WarmupFrames = PositiveInt(args[i], value) },
                 "--out" => options with { OutputPath = value },
+                "--game" => options with { GamePath = Path.GetFullPath(value) },
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
             };
             i++;

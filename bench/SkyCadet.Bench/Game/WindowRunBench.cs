@@ -22,7 +22,7 @@ internal sealed class WindowRunBench : IBenchCommand
 
     public JsonObject Run(BenchOptions options)
     {
-        string game = DesktopBuild();
+        string[] game = GameCommand(options.GamePath ?? DesktopBuild());
         int frames = Math.Min(options.MeasuredFrames, 600);
         var report = new JsonObject { ["level"] = HeaviestLevel };
         foreach ((int width, int height) in new[] { (1280, 720), (1920, 1080) })
@@ -30,7 +30,7 @@ internal sealed class WindowRunBench : IBenchCommand
             string dataDir = Path.Combine(Path.GetTempPath(), $"skycadet-bench-{Environment.ProcessId}-{width}");
             try
             {
-                string output = RunProcess("xvfb-run", ["-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", game, "--level", HeaviestLevel.ToString(),
+                string output = RunProcess("xvfb-run", ["-a", "-s", $"-screen 0 {width}x{height}x24", .. game, "--level", HeaviestLevel.ToString(),
                     "--autopilot", "--bench-frames", frames.ToString(), "--size", $"{width}x{height}", "--data-dir", dataDir], out _, out _);
                 string line = output.Split('\n').FirstOrDefault(l => l.StartsWith('{')) ?? throw new InvalidOperationException($"no figures from the window run:\n{output}");
                 report[$"{width}x{height}"] = JsonNode.Parse(line);
@@ -47,7 +47,7 @@ internal sealed class WindowRunBench : IBenchCommand
         try
         {
             // A fresh data folder is still a usual start: the font atlases are kept in the user's cache.
-            RunProcess("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--frames", "1", "--data-dir", startData], out _, out string log);
+            RunProcess("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", .. game, "--frames", "1", "--data-dir", startData], out _, out string log);
             Match shown = Regex.Match(log, @"first frame shown ([0-9.]+) s");
             report["normalStartFirstFrameSeconds"] = shown.Success ? double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture) : null;
         }
@@ -61,7 +61,7 @@ internal sealed class WindowRunBench : IBenchCommand
         string headlessData = Path.Combine(Path.GetTempPath(), $"skycadet-bench-{Environment.ProcessId}-headless");
         try
         {
-            RunProcess("dotnet", [game, "--headless", "--level", HeaviestLevel.ToString(), "--autopilot", "--seconds", "600", "--data-dir", headlessData], out double wall, out _);
+            RunProcess(game[0], [.. game[1..], "--headless", "--level", HeaviestLevel.ToString(), "--autopilot", "--seconds", "600", "--data-dir", headlessData], out double wall, out _);
             report["headlessWholeLevelColdWallSeconds"] = Math.Round(wall, 3);
         }
         finally
@@ -73,6 +73,11 @@ internal sealed class WindowRunBench : IBenchCommand
         }
         return report;
     }
+
+    /// <summary>A build's assembly runs through <c>dotnet</c>; a natively compiled game runs by itself.</summary>
+    private static string[] GameCommand(string game) =>
+        !File.Exists(game) ? throw new InvalidOperationException($"{game} is missing")
+        : game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? ["dotnet", game] : [game];
 
     private static string DesktopBuild()
     {
