@@ -87,7 +87,9 @@ internal static class TemplateCopier
         }
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list in a component's field was made by the game, so its type's constructors are kept.")]
+    // A natively compiled game keeps only what it sees used: the lists' constructors are named here for the copy below.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Every list type's constructors are kept by the dependency above.")]
     private static object? Map(object? value, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
     {
         switch (value)
