@@ -19,9 +19,9 @@ internal sealed class LevelRunBench : IBenchCommand
     public JsonObject Run(BenchOptions options)
     {
         var cold = Stopwatch.StartNew();
-        Fly(out _, out _);
+        Fly(0, out _, out _);
         double coldSeconds = cold.Elapsed.TotalSeconds;
-        AutopilotReport report = Fly(out long frames, out long bytes);
+        AutopilotReport report = Fly(0, out long frames, out long bytes);
         return new JsonObject
         {
             ["result"] = report.Result,
@@ -37,16 +37,16 @@ internal sealed class LevelRunBench : IBenchCommand
     }
 
     /// <param name="bytes">Allocated from the first frame to the result, the scene load left out.</param>
-    private static AutopilotReport Fly(out long frames, out long bytes)
+    public static AutopilotReport Fly(int level, out long frames, out long bytes)
     {
         var world = TestWorld.Create();
         GameScenes.Register(world);
-        world.SavedState.SetInt(SaveKeys.LevelSelected, 0);
+        world.SavedState.SetInt(SaveKeys.LevelSelected, level);
         world.SavedState.SetInt(SaveKeys.PlaneSelected, 0);
         world.Scenes.LoadNow(SceneNames.GamePlay);
         var clock = Stopwatch.StartNew();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        AutopilotReport report = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds).Fly(0, 0, 600f, reuseLoadedScene: true);
+        AutopilotReport report = new AutopilotSession(world, () => clock.Elapsed.TotalSeconds).Fly(level, 0, 600f, reuseLoadedScene: true);
         bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         frames = report.Frames;
         return report;

@@ -8,7 +8,8 @@ namespace SkyCadet.Bench.Game;
 /// <summary>
 /// The real window under Xvfb (software GL, vsync off) at 1280×720 and 1920×1080: the desktop
 /// host's own benchmark, every quality preset in the heaviest level, plus a whole headless level
-/// from a cold process, and the first frame of a normal start (the splash). Needs the Release build
+/// from a cold process, the first frame of a normal start (the splash) and bytes per frame over
+/// the whole level. Needs the Release build
 /// of the desktop host and xvfb-run.
 /// </summary>
 internal sealed class WindowRunBench : IBenchCommand
@@ -71,6 +72,12 @@ internal sealed class WindowRunBench : IBenchCommand
                 Directory.Delete(headlessData, recursive: true);
             }
         }
+        // The window line measures steady frames; this is the same level from its first frame to its result.
+        // The smaller of two flights: the runtime's per-thread count now and then jumps ~100 KB in a frame that allocated nothing.
+        LevelRunBench.Fly(HeaviestLevel, out _, out _);
+        LevelRunBench.Fly(HeaviestLevel, out long levelFrames, out long bytes);
+        LevelRunBench.Fly(HeaviestLevel, out _, out long again);
+        report["wholeLevelBytesPerFrame"] = Math.Round(Math.Min(bytes, again) / (double)Math.Max(1, levelFrames), 2);
         return report;
     }
 
