@@ -66,7 +66,6 @@ public sealed class UiSystem
 
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * Scale + Offset;
 
-    /// <summary>Computes every rectangle and the draw list for this frame.</summary>
     /// <summary>
     /// Room in the draw list for every graphic of the loaded scene, and in the focus candidates for every
     /// control, so panels and the HUD shown in flight never grow them.
@@ -91,6 +90,7 @@ public sealed class UiSystem
         Focus.ReserveCandidates(controls);
     }
 
+    /// <summary>Computes every rectangle and the draw list for this frame.</summary>
     internal void Layout()
     {
         _drawList.Clear();
