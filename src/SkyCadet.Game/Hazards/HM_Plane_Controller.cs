@@ -30,7 +30,7 @@ public class HM_Plane_Controller : Component
     {
         if (_missiles.Count == 0 && missileTemplate is not null)
         {
-            _missiles.Add(World.Instantiate(missileTemplate));
+            NewMissile(missileTemplate);
         }
     }
 
