@@ -124,8 +124,13 @@ public sealed class AdOverlay : Component, IAdScreen
         }
         if (_secondsLeft > 0f)
         {
+            int shown = (int)MathF.Ceiling(_secondsLeft);
             _secondsLeft = MathF.Max(0f, _secondsLeft - Time.UnscaledDeltaTime);
-            Refresh();
+            // The texts show whole seconds: remade only when the count ticks, not every frame.
+            if ((int)MathF.Ceiling(_secondsLeft) != shown)
+            {
+                Refresh();
+            }
         }
         else if (_closesItself)
         {
