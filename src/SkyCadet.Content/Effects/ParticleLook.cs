@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkyCadet.Content.Effects;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
