@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using SkyCadet.Testing;
 
 namespace SkyCadet.Bench.Game;
 
@@ -28,49 +29,23 @@ internal sealed class WindowRunBench : IBenchCommand
         var report = new JsonObject { ["level"] = HeaviestLevel };
         foreach ((int width, int height) in new[] { (1280, 720), (1920, 1080) })
         {
-            string dataDir = Path.Combine(Path.GetTempPath(), $"skycadet-bench-{Environment.ProcessId}-{width}");
-            try
-            {
-                string output = RunProcess("xvfb-run", ["-a", "-s", $"-screen 0 {width}x{height}x24", .. game, "--level", HeaviestLevel.ToString(),
-                    "--autopilot", "--bench-frames", frames.ToString(), "--size", $"{width}x{height}", "--data-dir", dataDir], out _, out _);
-                string line = output.Split('\n').FirstOrDefault(l => l.StartsWith('{')) ?? throw new InvalidOperationException($"no figures from the window run:\n{output}");
-                report[$"{width}x{height}"] = JsonNode.Parse(line);
-            }
-            finally
-            {
-                if (Directory.Exists(dataDir))
-                {
-                    Directory.Delete(dataDir, recursive: true);
-                }
-            }
+            using var dataDir = new TempFolder($"skycadet-bench-{width}");
+            string output = RunProcess("xvfb-run", ["-a", "-s", $"-screen 0 {width}x{height}x24", .. game, "--level", HeaviestLevel.ToString(),
+                "--autopilot", "--bench-frames", frames.ToString(), "--size", $"{width}x{height}", "--data-dir", dataDir.Path], out _, out _);
+            string line = output.Split('\n').FirstOrDefault(l => l.StartsWith('{')) ?? throw new InvalidOperationException($"no figures from the window run:\n{output}");
+            report[$"{width}x{height}"] = JsonNode.Parse(line);
         }
-        string startData = Path.Combine(Path.GetTempPath(), $"skycadet-bench-{Environment.ProcessId}-start");
-        try
+        using (var startData = new TempFolder("skycadet-bench-start"))
         {
             // A fresh data folder is still a usual start: the font atlases are kept in the user's cache.
-            RunProcess("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", .. game, "--frames", "1", "--data-dir", startData], out _, out string log);
+            RunProcess("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", .. game, "--frames", "1", "--data-dir", startData.Path], out _, out string log);
             Match shown = Regex.Match(log, @"first frame shown ([0-9.]+) s");
             report["normalStartFirstFrameSeconds"] = shown.Success ? double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture) : null;
         }
-        finally
+        using (var headlessData = new TempFolder("skycadet-bench-headless"))
         {
-            if (Directory.Exists(startData))
-            {
-                Directory.Delete(startData, recursive: true);
-            }
-        }
-        string headlessData = Path.Combine(Path.GetTempPath(), $"skycadet-bench-{Environment.ProcessId}-headless");
-        try
-        {
-            RunProcess(game[0], [.. game[1..], "--headless", "--level", HeaviestLevel.ToString(), "--autopilot", "--seconds", "600", "--data-dir", headlessData], out double wall, out _);
+            RunProcess(game[0], [.. game[1..], "--headless", "--level", HeaviestLevel.ToString(), "--autopilot", "--seconds", "600", "--data-dir", headlessData.Path], out double wall, out _);
             report["headlessWholeLevelColdWallSeconds"] = Math.Round(wall, 3);
-        }
-        finally
-        {
-            if (Directory.Exists(headlessData))
-            {
-                Directory.Delete(headlessData, recursive: true);
-            }
         }
         // The window line measures steady frames; this is the same level from its first frame to its result.
         // The smaller of two flights: the runtime's per-thread count now and then jumps ~100 KB in a frame that allocated nothing.
