@@ -10,9 +10,10 @@ internal static class InputUse
     public static void Track(World world, in DeviceSnapshot previous, in DeviceSnapshot current)
     {
         InputState input = world.Input;
-        foreach (Touch touch in input.Pointer.Touches)
+        PointerState pointer = input.Pointer;
+        for (int i = 0; i < pointer.TouchCount; i++)
         {
-            if (touch.Phase == TouchPhase.Began)
+            if (pointer.GetTouch(i).Phase == TouchPhase.Began)
             {
                 input.KeysOrPadInUse = false;
                 return;
