@@ -47,6 +47,25 @@ public class HostPiecesTests
         Assert.Equal(collectedAfter, after);
     }
 
+    [Fact]
+    public void A_built_scene_is_collected_before_its_first_frame_too()
+    {
+        var collections = new List<string>();
+        string moment = "";
+        var settler = new HeapSettler(() => collections.Add(moment));
+
+        moment = "built";
+        settler.SceneBuilt();
+        moment = "frame 1";
+        settler.AfterFrame(1, 5);
+        moment = "frame 2";
+        settler.AfterFrame(1, 9);
+        moment = "frame 3";
+        settler.AfterFrame(1, 9);
+
+        Assert.Equal(["built", "frame 1", "frame 3"], collections);
+    }
+
     [Theory]
     [InlineData(new[] { 1.0, 2.0, 3.0, 4.0, 5.0 }, 0.5, 3.0)]
     [InlineData(new[] { 1.0, 2.0, 3.0, 4.0, 5.0 }, 0.95, 4.8)]

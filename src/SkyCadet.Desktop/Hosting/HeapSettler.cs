@@ -5,9 +5,10 @@ namespace SkyCadet.Desktop.Hosting;
 /// <summary>
 /// Hands back the memory a scene load leaves behind. A steady frame allocates nothing, so no collection
 /// would ever run again: the garbage of building the scene, and the mesh arrays dropped once uploaded,
-/// would stay committed for good. One compacting collection after the new scene's first frame (the
-/// build's garbage) and one when its uploads have stopped (the dropped arrays) return both. Between two
-/// scenes, the old one is collected before the new one is built, so the two never add up.
+/// would stay committed for good. Collections once the scene is built (its build's garbage goes before
+/// the GL copies the meshes in, so the two never add up), after its first frame (the arrays of the
+/// meshes that frame uploaded) and when its uploads have stopped (the rest) return all of it. Between
+/// two scenes, the old one is collected before the new one is built.
 /// </summary>
 internal sealed class HeapSettler(Action collect)
 {
@@ -22,6 +23,9 @@ internal sealed class HeapSettler(Action collect)
 
     /// <summary>The old scene's objects are gone and the next is not built yet.</summary>
     public void BetweenScenes() => collect();
+
+    /// <summary>A scene is built and nothing of it is drawn yet.</summary>
+    public void SceneBuilt() => collect();
 
     /// <summary>After each drawn frame: how many scene loads and mesh uploads there have been so far.</summary>
     public void AfterFrame(int sceneLoads, int uploads)

@@ -62,10 +62,18 @@ internal sealed class WindowHost
         using (display.GetAwaiter().GetResult())
         {
             // Neither the world, the font atlases nor the bindings need the GL: they are made on workers while the window opens.
-            building = Task.Run(createWorld);
             bindings = Task.Run(_loadBindings);
             string fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
             fonts = Task.Run(() => UiRenderer.PrepareFonts(fontDir, Path.Combine(CacheFolder.Resolve(), "fonts")));
+            Task<PreparedAtlas> fontsReady = fonts;
+            building = Task.Run(() =>
+            {
+                World world = createWorld();
+                // The build's garbage goes while the window still opens, before the first frame's uploads.
+                Task.WhenAny(fontsReady).Wait();
+                _heap.SceneBuilt();
+                return world;
+            });
             OpenWindow();
             StartupTimeline.Mark("window");
         }
@@ -130,6 +138,7 @@ internal sealed class WindowHost
             scene.Meshes.Sweep(world.Renderers);
             _heap.BetweenScenes();
         };
+        world.Scenes.SceneLoaded += _ => _heap.SceneBuilt();
         world.Input.Bindings = _bindings;
         world.Resolutions = RaylibWindowControls.Resolutions();
         _display = CreateDisplay();
