@@ -5,16 +5,15 @@ namespace SkyCadet.Desktop.Rendering;
 
 /// <summary>
 /// An off-screen picture smaller than the window for the 3D pass, stretched over the window
-/// afterwards; software GL pays per pixel, and the UI stays sharp as it is drawn after. Two
-/// pictures take turns: the window shows the one finished last frame, stretched while this
-/// frame's is drawn into the other, because sampling a picture still being drawn would make the
-/// main thread wait for all of it. The 3D view is thus one frame behind the UI.
+/// afterwards; software GL pays per pixel, and the UI stays sharp as it is drawn after. The window
+/// shows the picture finished last frame, stretched before this frame's is drawn over it: the GL
+/// keeps that order, while sampling a picture still being drawn would make the main thread wait
+/// for all of it. The 3D view is thus one frame behind the UI.
 /// </summary>
 internal sealed class ScaledTarget : IDisposable
 {
-    private readonly RenderTexture2D[] _textures = new RenderTexture2D[2];
-    private int _current;
-    private int _last = -1;
+    private RenderTexture2D _texture;
+    private bool _drawn;
     private int _width;
     private int _height;
 
@@ -23,28 +22,24 @@ internal sealed class ScaledTarget : IDisposable
         if (width != _width || height != _height)
         {
             Release();
-            for (int i = 0; i < _textures.Length; i++)
-            {
-                _textures[i] = Raylib.LoadRenderTexture(width, height);
-                Raylib.SetTextureFilter(_textures[i].Texture, TextureFilter.Bilinear);
-            }
+            _texture = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
             _width = width;
             _height = height;
         }
-        Raylib.BeginTextureMode(_textures[_current]);
+        Raylib.BeginTextureMode(_texture);
     }
 
     public void End()
     {
         Raylib.EndTextureMode();
-        _last = _current;
-        _current = 1 - _current;
+        _drawn = true;
     }
 
     /// <summary>Stretches the picture finished last over the window; false if there is none yet.</summary>
     public bool Show(int windowWidth, int windowHeight)
     {
-        if (_last < 0)
+        if (!_drawn)
         {
             return false;
         }
@@ -55,7 +50,7 @@ internal sealed class ScaledTarget : IDisposable
         // through wherever a transparent surface left the picture's alpha below one.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_textures[_last].Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         return true;
@@ -67,12 +62,9 @@ internal sealed class ScaledTarget : IDisposable
     {
         if (_width > 0)
         {
-            foreach (RenderTexture2D texture in _textures)
-            {
-                Raylib.UnloadRenderTexture(texture);
-            }
+            Raylib.UnloadRenderTexture(_texture);
             _width = _height = 0;
-            _last = -1;
+            _drawn = false;
         }
     }
 }
