@@ -60,9 +60,9 @@ public sealed unsafe class UiTextLayoutTests
         Image stacked = UiAtlas.Stack(top, bottom, out int bottomTop, out Rectangle white);
         try
         {
-            byte[] pixels = new ReadOnlySpan<byte>(stacked.Data, stacked.Width * stacked.Height * 2).ToArray();
+            byte[] pixels = new ReadOnlySpan<byte>(stacked.Data, stacked.Width * stacked.Height).ToArray();
             int width = stacked.Width;
-            int Alpha(int x, int y) => pixels[(y * width + x) * 2 + 1];
+            int Alpha(int x, int y) => pixels[y * width + x];
             Assert.Equal(5, stacked.Width);
             Assert.Equal(2 + UiAtlas.Gap, bottomTop);
             Assert.Equal((10, 0), (Alpha(2, 1), Alpha(3, 1))); // beside the narrower atlas: empty
@@ -72,7 +72,7 @@ public sealed unsafe class UiTextLayoutTests
             {
                 for (int x = (int)white.X - 1; x <= white.X + white.Width; x++)
                 {
-                    Assert.Equal((255, 255), (pixels[(y * width + x) * 2], Alpha(x, y)));
+                    Assert.Equal(255, Alpha(x, y));
                 }
             }
         }

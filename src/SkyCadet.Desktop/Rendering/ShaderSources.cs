@@ -176,8 +176,9 @@ internal static class ShaderSources
             vec4 texel = texture(texture0, fragTexCoord);
             if (fragText > 0.5)
             {
-                float width = max(fwidth(texel.a), 0.001) * 0.7;
-                float alpha = smoothstep(0.5 - width, 0.5 + width, texel.a);
+                // The UI atlas is one channel: the glyph's distance.
+                float width = max(fwidth(texel.r), 0.001) * 0.7;
+                float alpha = smoothstep(0.5 - width, 0.5 + width, texel.r);
                 finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
             }
             else

@@ -46,8 +46,9 @@ internal sealed unsafe class UiAtlas : IDisposable
     public Rectangle White { get; }
 
     /// <summary>
-    /// <paramref name="top"/> above <paramref name="bottom"/>, then a white patch, in one gray-alpha
-    /// image (both atlases are gray-alpha: full gray, the distance in alpha). The caller frees the inputs and the result.
+    /// <paramref name="top"/> above <paramref name="bottom"/>, then a white patch, in one grayscale
+    /// image holding the distance alone: both atlases are gray-alpha, full gray with the distance in
+    /// alpha, so half of each is the same byte. The caller frees the inputs and the result.
     /// </summary>
     public static Image Stack(Image top, Image bottom, out int bottomTop, out Rectangle white)
     {
@@ -59,16 +60,16 @@ internal sealed unsafe class UiAtlas : IDisposable
         bottomTop = top.Height + Gap;
         int whiteTop = bottomTop + bottom.Height + Gap;
         int height = whiteTop + WhiteSide;
-        var result = new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        result.Data = Raylib.MemAlloc((uint)(width * height * 2));
-        var pixels = new Span<ushort>(result.Data, width * height);
-        // Gray 255, alpha 0: outside every glyph.
-        pixels.Fill(0x00FF);
-        CopyRows(top, pixels, width, 0);
-        CopyRows(bottom, pixels, width, bottomTop);
+        var result = new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        result.Data = Raylib.MemAlloc((uint)(width * height));
+        var pixels = new Span<byte>(result.Data, width * height);
+        // Distance 0: outside every glyph.
+        pixels.Clear();
+        CopyDistances(top, pixels, width, 0);
+        CopyDistances(bottom, pixels, width, bottomTop);
         for (int y = whiteTop; y < height; y++)
         {
-            pixels.Slice(y * width, WhiteSide).Fill(0xFFFF);
+            pixels.Slice(y * width, WhiteSide).Fill(255);
         }
         white = new Rectangle(1, whiteTop + 1, WhiteSide - 2, WhiteSide - 2);
         return result;
@@ -76,12 +77,17 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
 
-    private static void CopyRows(Image source, Span<ushort> target, int targetWidth, int firstRow)
+    private static void CopyDistances(Image source, Span<byte> target, int targetWidth, int firstRow)
     {
-        var rows = new ReadOnlySpan<ushort>(source.Data, source.Width * source.Height);
+        var grayAlpha = new ReadOnlySpan<byte>(source.Data, source.Width * source.Height * 2);
         for (int y = 0; y < source.Height; y++)
         {
-            rows.Slice(y * source.Width, source.Width).CopyTo(target.Slice((firstRow + y) * targetWidth));
+            Span<byte> row = target.Slice((firstRow + y) * targetWidth, source.Width);
+            int from = y * source.Width * 2 + 1;
+            for (int x = 0; x < row.Length; x++)
+            {
+                row[x] = grayAlpha[from + x * 2];
+            }
         }
     }
 }
