@@ -15,6 +15,7 @@ internal sealed class UiRenderer : IDisposable
 {
     private const float CaretBlinkSeconds = 0.53f;
     private const float FocusPulseSeconds = 1.4f;
+    private const int EllipseSteps = 36;
 
     private readonly UiAtlas _atlas;
     private readonly TextDrawer _text;
@@ -247,25 +248,53 @@ internal sealed class UiRenderer : IDisposable
         if (sprite.Texture is null)
         {
             BeginShapes(color);
-            for (int i = 1; i + 1 < count; i++)
-            {
-                // Fan points run clockwise on screen; emit each triangle counter-clockwise.
-                Triangle(_fan[0], _fan[i + 1], _fan[i]);
-            }
+            Fan(_fan.AsSpan(0, count), default);
             Rlgl.End();
             return;
         }
         Rlgl.SetTexture(_textures.Get(sprite.Texture).Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 1; i + 1 < count; i++)
-        {
-            Vertex(_fan[0], box);
-            Vertex(_fan[i + 1], box);
-            Vertex(_fan[i], box);
-            Vertex(_fan[i], box);
-        }
+        Fan(_fan.AsSpan(0, count), box);
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// A fan (centre first, then the rim clockwise on screen) as quads of two triangles each: raylib
+    /// splits a quad into (0, 1, 2) and (0, 2, 3), which for centre, three rim points backwards are two
+    /// neighbouring counter-clockwise triangles. Half the corners of one triangle per quad.
+    /// </summary>
+    /// <param name="box">Where texture coordinates span; empty for shapes, which keep the white patch's.</param>
+    private static void Fan(ReadOnlySpan<Vector2> fan, Rectangle box)
+    {
+        int i = 1;
+        for (; i + 2 < fan.Length; i += 2)
+        {
+            FanVertex(fan[0], box);
+            FanVertex(fan[i + 2], box);
+            FanVertex(fan[i + 1], box);
+            FanVertex(fan[i], box);
+        }
+        if (i + 1 < fan.Length)
+        {
+            // An odd triangle left over: its last corner twice.
+            FanVertex(fan[0], box);
+            FanVertex(fan[i + 1], box);
+            FanVertex(fan[i], box);
+            FanVertex(fan[i], box);
+        }
+    }
+
+    private static void FanVertex(Vector2 p, Rectangle box)
+    {
+        if (box.Width > 0f)
+        {
+            Vertex(p, box);
+        }
+        else
+        {
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
     }
 
     private static void Vertex(Vector2 p, Rectangle box)
@@ -284,27 +313,20 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.TexCoord2f((white.X + white.Width / 2f) / _atlas.Texture.Width, (white.Y + white.Height / 2f) / _atlas.Texture.Height);
     }
 
-    /// <summary>A triangle as a quad with its last corner twice, so it stays in the quads' draw call.</summary>
-    private static void Triangle(Vector2 a, Vector2 b, Vector2 c)
-    {
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-        Rlgl.Vertex2f(c.X, c.Y);
-    }
-
     /// <summary>The same 36-step fan as raylib's ellipse.</summary>
     private void DrawEllipse(int centerX, int centerY, float radiusH, float radiusV, Raylib_cs.Color color)
     {
-        Rlgl.CheckRenderBatchLimit(4 * 36);
-        BeginShapes(color);
-        var center = new Vector2(centerX, centerY);
-        for (int i = 0; i < 360; i += 10)
+        Span<Vector2> fan = stackalloc Vector2[EllipseSteps + 2];
+        fan[0] = new Vector2(centerX, centerY);
+        // Clockwise on screen (y down) from 3 o'clock, back to it.
+        for (int step = 0; step <= EllipseSteps; step++)
         {
-            float a = i * MathF.PI / 180f, b = (i + 10) * MathF.PI / 180f;
-            Triangle(center, new Vector2(centerX + MathF.Cos(b) * radiusH, centerY + MathF.Sin(b) * radiusV),
-                new Vector2(centerX + MathF.Cos(a) * radiusH, centerY + MathF.Sin(a) * radiusV));
+            float a = step * 10 * MathF.PI / 180f;
+            fan[step + 1] = new Vector2(centerX + MathF.Cos(a) * radiusH, centerY + MathF.Sin(a) * radiusV);
         }
+        Rlgl.CheckRenderBatchLimit(4 * (EllipseSteps / 2 + 1));
+        BeginShapes(color);
+        Fan(fan, default);
         Rlgl.End();
     }
 
