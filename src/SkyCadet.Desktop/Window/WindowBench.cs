@@ -15,12 +15,14 @@ internal sealed class WindowBench
 
     private readonly FrameStatistics[] _runs;
     private readonly long[] _vertices;
+    private readonly long[] _drawCalls;
     private int _run;
 
     public WindowBench(int measuredFrames, int warmupFrames)
     {
         _runs = new FrameStatistics[Order.Length];
         _vertices = new long[Order.Length];
+        _drawCalls = new long[Order.Length];
         for (int i = 0; i < _runs.Length; i++)
         {
             _runs[i] = new FrameStatistics(measuredFrames + warmupFrames) { WarmupFrames = warmupFrames };
@@ -37,12 +39,13 @@ internal sealed class WindowBench
     public void Start(World world) => world.Quality = Current;
 
     /// <summary>Records a frame; when this level has its frames, moves on and reloads <paramref name="scene"/>.</summary>
-    public void Add(World world, string scene, double milliseconds, double submitMilliseconds, double uiMilliseconds, long bytes, long worldBytes, int vertices)
+    public void Add(World world, string scene, double milliseconds, double submitMilliseconds, double uiMilliseconds, long bytes, long worldBytes, int vertices, int drawCalls)
     {
         FrameStatistics run = _runs[_run];
         if (run.Count >= run.WarmupFrames)
         {
             _vertices[_run] += vertices;
+            _drawCalls[_run] += drawCalls;
         }
         run.Add(milliseconds, bytes, worldBytes, submitMilliseconds, uiMilliseconds);
         if (!run.Full)
@@ -70,7 +73,9 @@ internal sealed class WindowBench
         for (int i = 0; i < _runs.Length; i++)
         {
             json.Append('"').Append(Order[i].ToString().ToLowerInvariant()).Append("\":{");
-            FrameStatistics.Field(json, "verticesPerFrame", FrameStatistics.PerFrame(_vertices[i], Math.Max(1, _runs[i].Count - _runs[i].WarmupFrames)));
+            int measured = Math.Max(1, _runs[i].Count - _runs[i].WarmupFrames);
+            FrameStatistics.Field(json, "verticesPerFrame", FrameStatistics.PerFrame(_vertices[i], measured));
+            FrameStatistics.Field(json, "sceneDrawCallsPerFrame", FrameStatistics.PerFrame(_drawCalls[i], measured));
             _runs[i].AppendFigures(json);
             json.Append(i + 1 < _runs.Length ? "}," : "}");
             (int f, long b, long w) = _runs[i].Steady();

@@ -183,16 +183,24 @@ internal sealed class WindowHost
             Raylib.BeginDrawing();
             submit.Restart();
             int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
-            // Last frame's scaled picture goes up first, so the GL's threads stretch it while this frame's scene is handed over.
-            bool presented = !(last && _options.ScreenshotPath is not null) && scene.Present(renderWidth, renderHeight);
-            double presentMilliseconds = submit.Elapsed.TotalMilliseconds;
-            scene.Draw(world, renderWidth, renderHeight);
-            double sceneMilliseconds = submit.Elapsed.TotalMilliseconds - presentMilliseconds;
-            if (!presented)
+            double sceneMilliseconds;
+            // Last frame's scaled picture and this frame's UI go up first, as one batch of window work that
+            // the GL's threads draw while this frame's scene is handed over; each switch between the
+            // window and the picture costs software GL a round of waking all its threads.
+            if (!(last && _options.ScreenshotPath is not null) && scene.Present(renderWidth, renderHeight))
             {
-                scene.Present(renderWidth, renderHeight);
+                ui.Draw(world.Ui, world.Time.RealClock);
+                double before = submit.Elapsed.TotalMilliseconds;
+                scene.Draw(world, renderWidth, renderHeight);
+                sceneMilliseconds = submit.Elapsed.TotalMilliseconds - before;
             }
-            ui.Draw(world.Ui, world.Time.RealClock);
+            else
+            {
+                scene.Draw(world, renderWidth, renderHeight);
+                sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
+                scene.Present(renderWidth, renderHeight);
+                ui.Draw(world.Ui, world.Time.RealClock);
+            }
             submit.Stop();
             if (last && _options.ScreenshotPath is { } path)
             {
@@ -213,7 +221,7 @@ internal sealed class WindowHost
             }
             _heap.AfterFrame(world.Scenes.LoadCount, scene.Meshes.UploadCount);
             bench?.Add(world, _options.Scene, watch.Elapsed.TotalMilliseconds, sceneMilliseconds, submit.Elapsed.TotalMilliseconds - sceneMilliseconds,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, worldBytes, scene.Vertices);
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, worldBytes, scene.Vertices, scene.DrawCalls);
             if (last || bench is { Done: true })
             {
                 break;
