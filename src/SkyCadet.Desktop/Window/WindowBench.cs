@@ -6,53 +6,65 @@ using SkyCadet.Runtime.Rendering;
 namespace SkyCadet.Desktop.Window;
 
 /// <summary>
-/// The window benchmark: the same start scene flown once per quality level, lowest first, each
-/// from a fresh load with a fixed frame time, so every level draws the very same frames.
+/// The window benchmark: the same start scene flown at each quality level, lowest first, each time
+/// from a fresh load with a fixed frame time, so every level draws the very same frames. The levels
+/// take turns over <see cref="Rounds"/> rounds, so a machine that slows down for a few seconds slows
+/// every level alike instead of the one it happened to be drawing.
 /// </summary>
 internal sealed class WindowBench
 {
+    public const int Rounds = 2;
+
     private static readonly QualityLevel[] Order = [QualityLevel.Low, QualityLevel.Medium, QualityLevel.High];
 
     private readonly FrameStatistics[] _runs;
     private readonly long[] _vertices;
     private readonly long[] _drawCalls;
-    private int _run;
+    private readonly int _warmupFrames;
+    private readonly int _framesPerTurn;
+    private int _turn;
+    private int _frameInTurn;
 
+    /// <param name="measuredFrames">Frames measured at each level, split over the rounds.</param>
+    /// <param name="warmupFrames">Frames flown unmeasured after each load: meshes upload and particle pools fill.</param>
     public WindowBench(int measuredFrames, int warmupFrames)
     {
+        _warmupFrames = warmupFrames;
+        _framesPerTurn = Math.Max(1, (measuredFrames + Rounds - 1) / Rounds);
         _runs = new FrameStatistics[Order.Length];
         _vertices = new long[Order.Length];
         _drawCalls = new long[Order.Length];
         for (int i = 0; i < _runs.Length; i++)
         {
-            _runs[i] = new FrameStatistics(measuredFrames + warmupFrames) { WarmupFrames = warmupFrames };
+            _runs[i] = new FrameStatistics(_framesPerTurn * Rounds);
         }
     }
 
-    public QualityLevel Current => Order[_run];
+    public QualityLevel Current => Order[_turn % Order.Length];
 
-    public bool Done => _run >= Order.Length;
+    public bool Done => _turn >= Order.Length * Rounds;
 
     /// <summary>Seconds from process start to the end of the first frame that showed the world.</summary>
     public double FirstContentFrameSeconds { get; set; }
 
     public void Start(World world) => world.Quality = Current;
 
-    /// <summary>Records a frame; when this level has its frames, moves on and reloads <paramref name="scene"/>.</summary>
+    /// <summary>Records a frame; when this turn has its frames, moves on to the next level and reloads <paramref name="scene"/>.</summary>
     public void Add(World world, string scene, double milliseconds, double submitMilliseconds, double uiMilliseconds, long bytes, long worldBytes, int vertices, int drawCalls)
     {
-        FrameStatistics run = _runs[_run];
-        if (run.Count >= run.WarmupFrames)
+        int level = _turn % Order.Length;
+        if (_frameInTurn++ >= _warmupFrames)
         {
-            _vertices[_run] += vertices;
-            _drawCalls[_run] += drawCalls;
+            _vertices[level] += vertices;
+            _drawCalls[level] += drawCalls;
+            _runs[level].Add(milliseconds, bytes, worldBytes, submitMilliseconds, uiMilliseconds);
         }
-        run.Add(milliseconds, bytes, worldBytes, submitMilliseconds, uiMilliseconds);
-        if (!run.Full)
+        if (_frameInTurn < _warmupFrames + _framesPerTurn)
         {
             return;
         }
-        _run++;
+        _turn++;
+        _frameInTurn = 0;
         if (!Done)
         {
             world.Quality = Current;
@@ -67,13 +79,15 @@ internal sealed class WindowBench
         FrameStatistics.Field(json, "scene", scene);
         FrameStatistics.Field(json, "width", width);
         FrameStatistics.Field(json, "height", height);
+        FrameStatistics.Field(json, "rounds", Rounds);
+        FrameStatistics.Field(json, "warmupFramesPerTurn", _warmupFrames);
         json.Append("\"presets\":{");
         int frames = 0;
         long bytes = 0, worldBytes = 0;
         for (int i = 0; i < _runs.Length; i++)
         {
             json.Append('"').Append(Order[i].ToString().ToLowerInvariant()).Append("\":{");
-            int measured = Math.Max(1, _runs[i].Count - _runs[i].WarmupFrames);
+            int measured = Math.Max(1, _runs[i].Count);
             FrameStatistics.Field(json, "verticesPerFrame", FrameStatistics.PerFrame(_vertices[i], measured));
             FrameStatistics.Field(json, "sceneDrawCallsPerFrame", FrameStatistics.PerFrame(_drawCalls[i], measured));
             _runs[i].AppendFigures(json);

@@ -1,0 +1,43 @@
+using System.Text.Json;
+using SkyCadet.Desktop.Window;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.Rendering;
+using SkyCadet.Testing;
+
+namespace SkyCadet.Desktop.Tests;
+
+public sealed class WindowBenchTests
+{
+    [Fact]
+    public void Quality_levels_take_turns_each_from_a_fresh_load_and_pool_their_rounds()
+    {
+        World world = TestWorld.Create();
+        int loads = 0;
+        world.Scenes.Register("Flight", _ => loads++);
+        var bench = new WindowBench(measuredFrames: 4, warmupFrames: 1);
+        bench.Start(world);
+        var levels = new List<QualityLevel>();
+        // Each frame's time tells its level and round apart: low 10, medium 20, high 30, plus 1 in the second round.
+        for (int frame = 0; !bench.Done; frame++)
+        {
+            QualityLevel level = bench.Current;
+            Assert.Equal(level, world.Quality);
+            levels.Add(level);
+            int turn = frame / 3;
+            bench.Add(world, "Flight", 10 * (turn % 3 + 1) + turn / 3, 0, 0, 0, 0, vertices: 100 * (turn % 3 + 1), drawCalls: 1);
+        }
+
+        QualityLevel[] turns = [QualityLevel.Low, QualityLevel.Medium, QualityLevel.High];
+        Assert.Equal(turns.Concat(turns).SelectMany(l => Enumerable.Repeat(l, 3)), levels);
+        Assert.Equal(5, loads);
+        using JsonDocument json = JsonDocument.Parse(bench.ToJson(1280, 720, "Flight"));
+        JsonElement presets = json.RootElement.GetProperty("presets");
+        foreach ((string name, double median, double vertices) in new[] { ("low", 10.5, 100.0), ("medium", 20.5, 200.0), ("high", 30.5, 300.0) })
+        {
+            JsonElement preset = presets.GetProperty(name);
+            Assert.Equal(4, preset.GetProperty("frames").GetInt32());
+            Assert.Equal(median, preset.GetProperty("medianMs").GetDouble());
+            Assert.Equal(vertices, preset.GetProperty("verticesPerFrame").GetDouble());
+        }
+    }
+}
