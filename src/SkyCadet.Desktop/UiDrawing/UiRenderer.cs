@@ -248,7 +248,7 @@ internal sealed class UiRenderer : IDisposable
         if (sprite.Texture is null)
         {
             BeginShapes(color);
-            Fan(_fan.AsSpan(0, count), default);
+            Fan(_fan.AsSpan(0, count), null);
             Rlgl.End();
             return;
         }
@@ -264,37 +264,35 @@ internal sealed class UiRenderer : IDisposable
     /// splits a quad into (0, 1, 2) and (0, 2, 3), which for centre, three rim points backwards are two
     /// neighbouring counter-clockwise triangles. Half the corners of one triangle per quad.
     /// </summary>
-    /// <param name="box">Where texture coordinates span; empty for shapes, which keep the white patch's.</param>
-    private static void Fan(ReadOnlySpan<Vector2> fan, Rectangle box)
+    /// <param name="uvBox">Where texture coordinates span; null for shapes, which keep the white patch's.</param>
+    private static void Fan(ReadOnlySpan<Vector2> fan, Rectangle? uvBox)
     {
         int i = 1;
         for (; i + 2 < fan.Length; i += 2)
         {
-            FanVertex(fan[0], box);
-            FanVertex(fan[i + 2], box);
-            FanVertex(fan[i + 1], box);
-            FanVertex(fan[i], box);
+            Quad(fan[0], fan[i + 2], fan[i + 1], fan[i], uvBox);
         }
         if (i + 1 < fan.Length)
         {
             // An odd triangle left over: its last corner twice.
-            FanVertex(fan[0], box);
-            FanVertex(fan[i + 1], box);
-            FanVertex(fan[i], box);
-            FanVertex(fan[i], box);
+            Quad(fan[0], fan[i + 1], fan[i], fan[i], uvBox);
         }
     }
 
-    private static void FanVertex(Vector2 p, Rectangle box)
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rectangle? uvBox)
     {
-        if (box.Width > 0f)
+        if (uvBox is { } box)
         {
-            Vertex(p, box);
+            Vertex(a, box);
+            Vertex(b, box);
+            Vertex(c, box);
+            Vertex(d, box);
+            return;
         }
-        else
-        {
-            Rlgl.Vertex2f(p.X, p.Y);
-        }
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
     }
 
     private static void Vertex(Vector2 p, Rectangle box)
@@ -326,7 +324,7 @@ internal sealed class UiRenderer : IDisposable
         }
         Rlgl.CheckRenderBatchLimit(4 * (EllipseSteps / 2 + 1));
         BeginShapes(color);
-        Fan(fan, default);
+        Fan(fan, null);
         Rlgl.End();
     }
 

@@ -12,7 +12,7 @@ namespace SkyCadet.Desktop.Window;
 /// </summary>
 internal static partial class SoftwareRendererThreads
 {
-    public const string Variable = "LP_NUM_THREADS";
+    private const string Variable = "LP_NUM_THREADS";
 
     /// <summary>Rasteriser threads for <paramref name="processors"/>; null keeps Mesa's own choice (small machines).</summary>
     public static int? For(int processors) => processors >= 8 ? processors - 2 : null;
