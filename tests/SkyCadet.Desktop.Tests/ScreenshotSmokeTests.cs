@@ -51,7 +51,12 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
         Assert.True(Fraction(image, 0, image.Height / 5, IsSky) > 0.3, "the top of the view should be mostly sky");
         // The instrument panel: dark glass across the bottom centre.
         Assert.True(Fraction(image, image.Height - 90, image.Height - 20, IsDarkPanel) > 0.15, "the instruments should show at the bottom");
+        // Round controls are drawn per pixel from one quad each: the brake button is a red disc, its box's corner is not.
+        Assert.True(IsRed(Pixel(image, 1035, 620)) && IsRed(Pixel(image, 1073, 585)), "the brake button should be red inside");
+        Assert.False(IsRed(Pixel(image, 1027, 574)), "the brake button should be round, not fill its corner");
     }
+
+    private static bool IsRed((byte R, byte G, byte B) p) => p.R > 140 && p.G < 110 && p.B < 110;
 
     private static bool IsDarkPanel((byte R, byte G, byte B) p) => p.R < 60 && p.G < 70 && p.B < 90;
 

@@ -140,9 +140,12 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The whole UI in one shader, so text and shapes share draw calls. Glyph quads carry a normal
-    /// towards the viewer and are read as a signed-distance atlas (crisp edges at any scale);
-    /// everything else has a zero normal and comes out exactly as under raylib's default shader.
+    /// The whole UI in one shader, so text and shapes share draw calls. The normal, a direction as
+    /// raylib passes it on, says what a quad is: none, a picture or flat shape, exactly as under
+    /// raylib's default shader; towards the viewer, a glyph, read as a signed-distance atlas (crisp
+    /// edges at any scale); (0, 1, k) an ellipse over texture coordinates −1..1, only outside k of it
+    /// if k is above 0 (a ring); (1, h, r) a rectangle of half height h and corner radius r, both in
+    /// half widths, with texture coordinates in half widths from its centre.
     /// </summary>
     public const string UiVertex = """
         #version 330
@@ -153,12 +156,12 @@ internal static class ShaderSources
         in vec4 vertexColor;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        flat out float fragText;
+        flat out vec3 fragShape;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragText = vertexNormal.z;
+            fragShape = vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -167,24 +170,46 @@ internal static class ShaderSources
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        flat in float fragText;
+        flat in vec3 fragShape;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord);
-            if (fragText > 0.5)
+            vec3 shape = fragShape;
+            float alpha;
+            if (shape.x > 0.0)
+            {
+                vec2 halfSize = vec2(1.0, shape.y / shape.x);
+                float radius = shape.z / shape.x;
+                vec2 q = abs(fragTexCoord) - (halfSize - radius);
+                float distance = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
+                alpha = clamp(0.5 - distance / abs(dFdx(fragTexCoord.x)), 0.0, 1.0);
+            }
+            else if (shape.y > 0.0)
+            {
+                float r = length(fragTexCoord);
+                float width = max(fwidth(r), 0.0001);
+                alpha = clamp((1.0 - r) / width + 0.5, 0.0, 1.0);
+                float inner = shape.z / shape.y;
+                if (inner > 0.0)
+                {
+                    alpha *= clamp((r - inner) / width + 0.5, 0.0, 1.0);
+                }
+            }
+            else if (shape.z > 0.5)
             {
                 // The UI atlas is one channel: the glyph's distance.
-                float width = max(fwidth(texel.r), 0.001) * 0.7;
-                float alpha = smoothstep(0.5 - width, 0.5 + width, texel.r);
-                finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
+                float distance = texture(texture0, fragTexCoord).r;
+                float width = max(fwidth(distance), 0.001) * 0.7;
+                alpha = smoothstep(0.5 - width, 0.5 + width, distance);
             }
             else
             {
-                finalColor = texel * colDiffuse * fragColor;
+                finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+                return;
             }
+            finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
         }
         """;
 }

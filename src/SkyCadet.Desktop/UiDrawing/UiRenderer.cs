@@ -15,7 +15,6 @@ internal sealed class UiRenderer : IDisposable
 {
     private const float CaretBlinkSeconds = 0.53f;
     private const float FocusPulseSeconds = 1.4f;
-    private const int EllipseSteps = 36;
 
     private readonly UiAtlas _atlas;
     private readonly TextDrawer _text;
@@ -95,7 +94,7 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>A light ring with a dark rim round the focused control, so it reads on any colour.</summary>
-    private static void DrawFocus(UiSystem ui, UiRect rect, float scale, Vector2 offset, double realSeconds)
+    private void DrawFocus(UiSystem ui, UiRect rect, float scale, Vector2 offset, double realSeconds)
     {
         float pulse = 0.75f + 0.25f * MathF.Sin((float)(realSeconds * Math.PI * 2.0 / FocusPulseSeconds));
         float margin = 10f * scale;
@@ -109,8 +108,8 @@ internal sealed class UiRenderer : IDisposable
         {
             var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
             float outer = MathF.Min(box.Width, box.Height) / 2f;
-            Raylib.DrawRing(center, outer, outer + thick * 0.6f, 0f, 360f, 48, dark);
-            Raylib.DrawRing(center, outer - thick, outer, 0f, 360f, 48, light);
+            ShapeQuads.Ring(center, outer, outer + thick * 0.6f, dark, _atlas.Texture.Id);
+            ShapeQuads.Ring(center, outer - thick, outer, light, _atlas.Texture.Id);
             return;
         }
         float roundness = Math.Clamp(36f * scale / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
@@ -193,17 +192,15 @@ internal sealed class UiRenderer : IDisposable
         switch (sprite.Shape)
         {
             case SpriteShape.RoundedRectangle:
-                float radius = sprite.CornerRadius * scale;
-                float roundness = Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
-                Raylib.DrawRectangleRounded(box, roundness, 8, color);
+                ShapeQuads.RoundedRectangle(box, sprite.CornerRadius * scale, color, _atlas.Texture.Id);
                 break;
             case SpriteShape.Circle:
-                DrawEllipse((int)(box.X + box.Width / 2f), (int)(box.Y + box.Height / 2f), box.Width / 2f, box.Height / 2f, color);
+                ShapeQuads.Ellipse(box, 0f, color, _atlas.Texture.Id);
                 break;
             case SpriteShape.Ring:
                 var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
                 float outer = MathF.Min(box.Width, box.Height) / 2f;
-                Raylib.DrawRing(center, MathF.Max(0f, outer - sprite.Thickness * scale), outer, 0f, 360f, 48, color);
+                ShapeQuads.Ring(center, outer - sprite.Thickness * scale, outer, color, _atlas.Texture.Id);
                 break;
             case SpriteShape.Triangle:
                 DrawTriangle(box, rotationDegrees, color);
@@ -309,23 +306,6 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rectangle white = _atlas.White;
         Rlgl.TexCoord2f((white.X + white.Width / 2f) / _atlas.Texture.Width, (white.Y + white.Height / 2f) / _atlas.Texture.Height);
-    }
-
-    /// <summary>The same 36-step fan as raylib's ellipse.</summary>
-    private void DrawEllipse(int centerX, int centerY, float radiusH, float radiusV, Raylib_cs.Color color)
-    {
-        Span<Vector2> fan = stackalloc Vector2[EllipseSteps + 2];
-        fan[0] = new Vector2(centerX, centerY);
-        // Clockwise on screen (y down) from 3 o'clock, back to it.
-        for (int step = 0; step <= EllipseSteps; step++)
-        {
-            float a = step * 10 * MathF.PI / 180f;
-            fan[step + 1] = new Vector2(centerX + MathF.Cos(a) * radiusH, centerY + MathF.Sin(a) * radiusV);
-        }
-        Rlgl.CheckRenderBatchLimit(4 * (EllipseSteps / 2 + 1));
-        BeginShapes(color);
-        Fan(fan, null);
-        Rlgl.End();
     }
 
     /// <summary>A textured quad turned about its centre, corners as raylib places them; a zero normal keeps it a picture to the UI shader.</summary>
