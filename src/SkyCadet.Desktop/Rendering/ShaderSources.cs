@@ -176,6 +176,8 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+            // One fetch for all kinds: software GL runs every branch for every pixel.
+            vec4 texel = texture(texture0, fragTexCoord);
             vec3 shape = fragShape;
             float alpha;
             if (shape.x > 0.0)
@@ -200,13 +202,12 @@ internal static class ShaderSources
             else if (shape.z > 0.5)
             {
                 // The UI atlas is one channel: the glyph's distance.
-                float distance = texture(texture0, fragTexCoord).r;
-                float width = max(fwidth(distance), 0.001) * 0.7;
-                alpha = smoothstep(0.5 - width, 0.5 + width, distance);
+                float width = max(fwidth(texel.r), 0.001) * 0.7;
+                alpha = smoothstep(0.5 - width, 0.5 + width, texel.r);
             }
             else
             {
-                finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+                finalColor = texel * colDiffuse * fragColor;
                 return;
             }
             finalColor = vec4(fragColor.rgb, fragColor.a * alpha) * colDiffuse;
