@@ -23,7 +23,8 @@ internal static class ShapeQuads
     /// <summary>A ring of circle <paramref name="outer"/> round <paramref name="center"/>, <paramref name="inner"/> to <paramref name="outer"/> wide.</summary>
     public static void Ring(Vector2 center, float inner, float outer, Color color, uint texture)
     {
-        if (outer <= 0f)
+        // No width, nothing to draw (a ring of zero width would still show its anti-aliased edge).
+        if (outer <= 0f || inner >= outer)
         {
             return;
         }
