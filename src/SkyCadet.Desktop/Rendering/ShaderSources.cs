@@ -178,28 +178,27 @@ internal static class ShaderSources
         {
             // One fetch for all kinds: software GL runs every branch for every pixel.
             vec4 texel = texture(texture0, fragTexCoord);
-            vec3 shape = fragShape;
             float alpha;
-            if (shape.x > 0.0)
+            if (fragShape.x > 0.0)
             {
-                vec2 halfSize = vec2(1.0, shape.y / shape.x);
-                float radius = shape.z / shape.x;
+                vec2 halfSize = vec2(1.0, fragShape.y / fragShape.x);
+                float radius = fragShape.z / fragShape.x;
                 vec2 q = abs(fragTexCoord) - (halfSize - radius);
                 float distance = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
                 alpha = clamp(0.5 - distance / abs(dFdx(fragTexCoord.x)), 0.0, 1.0);
             }
-            else if (shape.y > 0.0)
+            else if (fragShape.y > 0.0)
             {
                 float r = length(fragTexCoord);
                 float width = max(fwidth(r), 0.0001);
                 alpha = clamp((1.0 - r) / width + 0.5, 0.0, 1.0);
-                float inner = shape.z / shape.y;
+                float inner = fragShape.z / fragShape.y;
                 if (inner > 0.0)
                 {
                     alpha *= clamp((r - inner) / width + 0.5, 0.0, 1.0);
                 }
             }
-            else if (shape.z > 0.5)
+            else if (fragShape.z > 0.5)
             {
                 // The UI atlas is one channel: the glyph's distance.
                 float width = max(fwidth(texel.r), 0.001) * 0.7;

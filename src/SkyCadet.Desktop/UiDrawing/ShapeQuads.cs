@@ -29,7 +29,7 @@ internal static class ShapeQuads
             return;
         }
         var box = new Rectangle(center.X - outer, center.Y - outer, outer * 2f, outer * 2f);
-        Ellipse(box, MathF.Max(0f, inner) / outer, color, texture);
+        Ellipse(box, inner / outer, color, texture);
     }
 
     /// <summary>A rectangle with corners of <paramref name="radius"/> pixels, no more than half its shorter side.</summary>
@@ -42,8 +42,8 @@ internal static class ShapeQuads
         }
         radius = Math.Clamp(radius, 0f, MathF.Min(halfWidth, halfHeight));
         // In half widths from the centre; the shader finds the pixel's size from how fast they change.
-        Begin(texture, color, new Vector3(1f, halfHeight / halfWidth, radius / halfWidth));
         float bottom = halfHeight / halfWidth;
+        Begin(texture, color, new Vector3(1f, bottom, radius / halfWidth));
         Corners(box, -1f, -bottom, 1f, bottom);
         End();
     }
