@@ -110,4 +110,17 @@ public class GeometryTests
         Assert.Equal(new Vector3(1f, 2f, -3f), new Vector3(gl.M14, gl.M24, gl.M34));
         Assert.Equal(new Vector3(4f, 5f, -6f), CoordinateSpace.ToGl(new Vector3(4f, 5f, 6f)));
     }
+
+    [Theory]
+    [InlineData(640, 360, 1280, 720, true)]
+    [InlineData(960, 540, 1920, 1080, true)]
+    [InlineData(960, 540, 1280, 720, false)]
+    [InlineData(641, 360, 1281, 720, false)]
+    [InlineData(640, 360, 1280, 1080, false)]
+    [InlineData(1280, 720, 1280, 720, true)]
+    public void A_scaled_picture_repeats_its_pixels_only_at_one_whole_scale(int width, int height, int windowWidth, int windowHeight, bool point)
+    {
+        Raylib_cs.TextureFilter expected = point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear;
+        Assert.Equal(expected, ScaledTarget.FilterFor(width, height, windowWidth, windowHeight));
+    }
 }

@@ -54,9 +54,13 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
         // Round controls are drawn per pixel from one quad each: the brake button is a red disc, its box's corner is not.
         Assert.True(IsRed(Pixel(image, 1035, 620)) && IsRed(Pixel(image, 1073, 585)), "the brake button should be red inside");
         Assert.False(IsRed(Pixel(image, 1027, 574)), "the brake button should be round, not fill its corner");
+        // A wide ring goes up as a band round its hole: the mini-map's rim shows, lighter than the glass it rings.
+        Assert.True(Brightness(Pixel(image, 1157, 28)) > Brightness(Pixel(image, 1157, 31)) + 40, "the mini-map's rim should show");
     }
 
     private static bool IsRed((byte R, byte G, byte B) p) => p.R > 140 && p.G < 110 && p.B < 110;
+
+    private static int Brightness((byte R, byte G, byte B) p) => p.R + p.G + p.B;
 
     private static bool IsDarkPanel((byte R, byte G, byte B) p) => p.R < 60 && p.G < 70 && p.B < 90;
 

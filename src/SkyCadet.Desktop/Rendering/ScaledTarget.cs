@@ -8,7 +8,9 @@ namespace SkyCadet.Desktop.Rendering;
 /// afterwards; software GL pays per pixel, and the UI stays sharp as it is drawn after. The window
 /// shows the picture finished last frame, stretched before this frame's is drawn over it: the GL
 /// keeps that order, while sampling a picture still being drawn would make the main thread wait
-/// for all of it. The 3D view is thus one frame behind the UI.
+/// for all of it. The 3D view is thus one frame behind the UI. A picture a whole number of times
+/// smaller than the window is shown with each of its pixels repeated, which is sharp and cheaper
+/// for software GL than filtering; any other size is filtered.
 /// </summary>
 internal sealed class ScaledTarget : IDisposable
 {
@@ -16,19 +18,33 @@ internal sealed class ScaledTarget : IDisposable
     private bool _drawn;
     private int _width;
     private int _height;
+    private TextureFilter? _filter;
 
-    public void Begin(int width, int height)
+    public void Begin(int width, int height, int windowWidth, int windowHeight)
     {
         if (width != _width || height != _height)
         {
             Release();
             _texture = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+            _filter = null;
             _width = width;
             _height = height;
         }
+        TextureFilter filter = FilterFor(width, height, windowWidth, windowHeight);
+        if (filter != _filter)
+        {
+            Raylib.SetTextureFilter(_texture.Texture, filter);
+            _filter = filter;
+        }
         Raylib.BeginTextureMode(_texture);
     }
+
+    /// <summary>Point sampling for a whole-number scale, the same across and down; bilinear otherwise.</summary>
+    public static TextureFilter FilterFor(int width, int height, int windowWidth, int windowHeight) =>
+        width > 0 && height > 0 && windowWidth % width == 0 && windowHeight % height == 0
+            && windowWidth / width == windowHeight / height
+            ? TextureFilter.Point
+            : TextureFilter.Bilinear;
 
     public void End()
     {

@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         _scaled = sceneWidth < width || sceneHeight < height;
         if (_scaled)
         {
-            _target.Begin(sceneWidth, sceneHeight);
+            _target.Begin(sceneWidth, sceneHeight, width, height);
         }
         DrawScene(world, quality, sceneWidth, sceneHeight);
         if (_scaled)
