@@ -154,8 +154,9 @@ internal static class ShaderSources
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
+        // A 2D quad has one colour and no depth: nothing to interpolate per pixel but its coordinates.
+        noperspective out vec2 fragTexCoord;
+        flat out vec4 fragColor;
         flat out vec3 fragShape;
         void main()
         {
@@ -168,8 +169,8 @@ internal static class ShaderSources
 
     public const string UiFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        noperspective in vec2 fragTexCoord;
+        flat in vec4 fragColor;
         flat in vec3 fragShape;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
