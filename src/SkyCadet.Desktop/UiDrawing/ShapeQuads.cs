@@ -5,8 +5,9 @@ namespace SkyCadet.Desktop.UiDrawing;
 
 /// <summary>
 /// Circles, rings and rounded rectangles as one quad each (a wide ring as a band of a few), their
-/// edges worked out per pixel by the UI shader (anti-aliased). Software GL pays for every triangle in every tile it touches, and a
-/// fan's thin slices shade the blocks along each seam twice: the HUD's fans cost more than its area.
+/// edges worked out per pixel by the UI shader (anti-aliased). Software GL pays for every triangle
+/// in every tile it touches, and a fan's thin slices shade the blocks along each seam twice: the
+/// HUD's fans cost more than its area.
 /// The normal's direction tells the shader what the quad is (raylib keeps only the direction): see
 /// <see cref="Rendering.ShaderSources.UiFragment"/>.
 /// </summary>
