@@ -106,8 +106,7 @@ internal sealed class UiRenderer : IDisposable
         bool round = ui.Focus.Current?.SceneObject.GetComponent<GameImage>()?.Sprite?.Shape == SpriteShape.Circle;
         if (round)
         {
-            var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
-            float outer = MathF.Min(box.Width, box.Height) / 2f;
+            (Vector2 center, float outer) = InscribedCircle(box);
             ShapeQuads.Ring(center, outer, outer + thick * 0.6f, dark, _atlas.Texture.Id);
             ShapeQuads.Ring(center, outer - thick, outer, light, _atlas.Texture.Id);
             return;
@@ -198,8 +197,7 @@ internal sealed class UiRenderer : IDisposable
                 ShapeQuads.Ellipse(box, 0f, color, _atlas.Texture.Id);
                 break;
             case SpriteShape.Ring:
-                var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
-                float outer = MathF.Min(box.Width, box.Height) / 2f;
+                (Vector2 center, float outer) = InscribedCircle(box);
                 ShapeQuads.Ring(center, outer - sprite.Thickness * scale, outer, color, _atlas.Texture.Id);
                 break;
             case SpriteShape.Triangle:
@@ -219,9 +217,13 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
+    private static Vector2 Centre(Rectangle box) => new(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+
+    private static (Vector2 Centre, float Radius) InscribedCircle(Rectangle box) => (Centre(box), MathF.Min(box.Width, box.Height) / 2f);
+
     private static void DrawTriangle(Rectangle box, float rotationDegrees, Raylib_cs.Color color)
     {
-        var center = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+        Vector2 center = Centre(box);
         float angle = -rotationDegrees * MathF.PI / 180f;
         Vector2 Turn(Vector2 p) => center + new Vector2(
             p.X * MathF.Cos(angle) - p.Y * MathF.Sin(angle),
@@ -313,7 +315,7 @@ internal sealed class UiRenderer : IDisposable
     {
         float radians = degrees * MathF.PI / 180f;
         float sin = MathF.Sin(radians), cos = MathF.Cos(radians);
-        var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+        Vector2 centre = Centre(box);
         Vector2 Corner(float dx, float dy) => centre + new Vector2(dx * cos - dy * sin, dx * sin + dy * cos);
         float halfW = box.Width / 2f, halfH = box.Height / 2f;
         float u0 = source.X / texture.Width, v0 = source.Y / texture.Height;
