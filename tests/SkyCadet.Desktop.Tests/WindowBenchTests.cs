@@ -14,8 +14,9 @@ public sealed class WindowBenchTests
         World world = TestWorld.Create();
         int loads = 0;
         world.Scenes.Register("Flight", _ => loads++);
-        var bench = new WindowBench(measuredFrames: 4, warmupFrames: 1);
-        bench.Start(world);
+        var bench = new WindowBench(measuredFrames: 4, warmupFrames: 1, "Flight");
+        IFramePlugin plugin = bench;
+        plugin.Begin(world);
         var levels = new List<QualityLevel>();
         // Each frame's time tells its level and round apart: low 10, medium 20, high 30, plus 1 in the second round.
         for (int frame = 0; !bench.Done; frame++)
@@ -24,13 +25,14 @@ public sealed class WindowBenchTests
             Assert.Equal(level, world.Quality);
             levels.Add(level);
             int turn = frame / 3;
-            bench.Add(world, "Flight", 10 * (turn % 3 + 1) + turn / 3, 0, 0, 0, 0, vertices: 100 * (turn % 3 + 1), drawCalls: 1);
+            bench.Shown(world, new FrameFigures(frame + 1, 10 * (turn % 3 + 1) + turn / 3, 0, 0, 0, 0, Vertices: 100 * (turn % 3 + 1), DrawCalls: 1, MeshUploads: 0));
         }
+        Assert.True(plugin.EndsRun(world));
 
         QualityLevel[] turns = [QualityLevel.Low, QualityLevel.Medium, QualityLevel.High];
         Assert.Equal(turns.Concat(turns).SelectMany(l => Enumerable.Repeat(l, 3)), levels);
         Assert.Equal(5, loads);
-        using JsonDocument json = JsonDocument.Parse(bench.ToJson(1280, 720, "Flight"));
+        using JsonDocument json = JsonDocument.Parse(bench.ToJson(1280, 720));
         JsonElement presets = json.RootElement.GetProperty("presets");
         foreach ((string name, double median, double vertices) in new[] { ("low", 10.5, 100.0), ("medium", 20.5, 200.0), ("high", 30.5, 300.0) })
         {

@@ -1,4 +1,5 @@
 using System.Text;
+using Raylib_cs;
 using SkyCadet.Desktop.Hosting;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Rendering;
@@ -9,9 +10,10 @@ namespace SkyCadet.Desktop.Window;
 /// The window benchmark: the same start scene flown at each quality level, lowest first, each time
 /// from a fresh load with a fixed frame time, so every level draws the very same frames. The levels
 /// take turns over <see cref="Rounds"/> rounds, so a machine that slows down for a few seconds slows
-/// every level alike instead of the one it happened to be drawing.
+/// every level alike instead of the one it happened to be drawing. Its figures go to standard output as
+/// one JSON line when the run ends.
 /// </summary>
-internal sealed class WindowBench
+internal sealed class WindowBench : IFramePlugin
 {
     public const int Rounds = 2;
 
@@ -22,13 +24,20 @@ internal sealed class WindowBench
     private readonly long[] _drawCalls;
     private readonly int _warmupFrames;
     private readonly int _framesPerTurn;
+    private readonly string _scene;
+    private readonly StartupTiming? _startup;
+    private FrameFigures _lastFrame;
     private int _turn;
     private int _frameInTurn;
 
     /// <param name="measuredFrames">Frames measured at each level, split over the rounds.</param>
     /// <param name="warmupFrames">Frames flown unmeasured after each load: meshes upload and particle pools fill.</param>
-    public WindowBench(int measuredFrames, int warmupFrames)
+    /// <param name="scene">The scene reloaded for each turn.</param>
+    /// <param name="startup">Where the time to the first frame comes from.</param>
+    public WindowBench(int measuredFrames, int warmupFrames, string scene, StartupTiming? startup = null)
     {
+        _scene = scene;
+        _startup = startup;
         _warmupFrames = warmupFrames;
         _framesPerTurn = Math.Max(1, (measuredFrames + Rounds - 1) / Rounds);
         _runs = new FrameStatistics[Order.Length];
@@ -44,20 +53,20 @@ internal sealed class WindowBench
 
     public bool Done => _turn >= Order.Length * Rounds;
 
-    /// <summary>Seconds from process start to the end of the first frame that showed the world.</summary>
-    public double FirstContentFrameSeconds { get; set; }
+    public void Begin(World world) => world.Quality = Current;
 
-    public void Start(World world) => world.Quality = Current;
+    public bool EndsRun(World world) => Done;
 
-    /// <summary>Records a frame; when this turn has its frames, moves on to the next level and reloads <paramref name="scene"/>.</summary>
-    public void Add(World world, string scene, double milliseconds, double submitMilliseconds, double uiMilliseconds, long bytes, long worldBytes, int vertices, int drawCalls)
+    /// <summary>Records a frame; when this turn has its frames, moves on to the next level and reloads the scene.</summary>
+    public void Shown(World world, in FrameFigures figures)
     {
+        _lastFrame = figures;
         int level = _turn % Order.Length;
         if (_frameInTurn++ >= _warmupFrames)
         {
-            _vertices[level] += vertices;
-            _drawCalls[level] += drawCalls;
-            _runs[level].Add(milliseconds, bytes, worldBytes, submitMilliseconds, uiMilliseconds);
+            _vertices[level] += figures.Vertices;
+            _drawCalls[level] += figures.DrawCalls;
+            _runs[level].Add(figures.Milliseconds, figures.AllocatedBytes, figures.WorldAllocatedBytes, figures.SceneMilliseconds, figures.UiMilliseconds);
         }
         if (_frameInTurn < _warmupFrames + _framesPerTurn)
         {
@@ -68,15 +77,21 @@ internal sealed class WindowBench
         if (!Done)
         {
             world.Quality = Current;
-            world.Scenes.LoadNow(scene);
+            world.Scenes.LoadNow(_scene);
         }
     }
 
-    public string ToJson(int width, int height, string scene)
+    public void End(World world)
+    {
+        Console.Out.WriteLine(ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Log.Info($"mesh uploads: {_lastFrame.MeshUploads}, draw calls in the last frame: {_lastFrame.DrawCalls}");
+    }
+
+    public string ToJson(int width, int height)
     {
         var json = new StringBuilder();
         json.Append('{');
-        FrameStatistics.Field(json, "scene", scene);
+        FrameStatistics.Field(json, "scene", _scene);
         FrameStatistics.Field(json, "width", width);
         FrameStatistics.Field(json, "height", height);
         FrameStatistics.Field(json, "rounds", Rounds);
@@ -98,7 +113,7 @@ internal sealed class WindowBench
             worldBytes += w;
         }
         json.Append("},");
-        FrameStatistics.Field(json, "firstContentFrameMs", FirstContentFrameSeconds * 1000.0);
+        FrameStatistics.Field(json, "firstContentFrameMs", (_startup?.FirstFrameSeconds ?? 0) * 1000.0);
         FrameStatistics.Field(json, "peakResidentMiB", ProcessFigures.PeakResidentMiB());
         GCMemoryInfo gc = GC.GetGCMemoryInfo();
         FrameStatistics.Field(json, "managedHeapMiB", gc.HeapSizeBytes / (1024.0 * 1024.0));

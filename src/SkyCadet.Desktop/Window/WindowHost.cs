@@ -13,8 +13,9 @@ using SkyCadet.Runtime.Hosting;
 namespace SkyCadet.Desktop.Window;
 
 /// <summary>
-/// The windowed frame loop: devices → world frame → audio → scene and UI drawing. Also handles
-/// focus (pause/resume), fullscreen, close (quit, saved state flushed), screenshots and benchmarks.
+/// The windowed frame loop: devices → world frame → scene and UI drawing, with the window's display
+/// settings and close (quit, saved state flushed). Focus and sound, run limits, screenshots, start-up
+/// timing and benchmarks ride the loop as <see cref="IFramePlugin"/>s.
 /// </summary>
 internal sealed class WindowHost
 {
@@ -33,7 +34,6 @@ internal sealed class WindowHost
     private InputFrame _inputFrame = null!;
     private int _bindingsRevision;
     private readonly PointerFeeder _pointer = new();
-    private readonly FocusTracker _focus = new();
     private DisplaySettingsApplier? _display;
     private DeviceSnapshot _previous;
     private DeviceSnapshot _current;
@@ -46,11 +46,9 @@ internal sealed class WindowHost
         _bindingsPath = bindingsPath;
     }
 
-    /// <summary>Fixed-time runs draw the same frames on any machine (screenshots, benchmarks).</summary>
-    private readonly ResultWatch _result = new();
-
     private readonly HeapSettler _heap = new();
 
+    /// <summary>Fixed-time runs draw the same frames on any machine (screenshots, benchmarks).</summary>
     private bool FixedTime => _options.ScreenshotPath is not null || _options.BenchFrames is not null;
 
     /// <param name="display">The display check (<see cref="DisplayConnection.EnsureAvailable"/>), started by the caller.</param>
@@ -124,6 +122,22 @@ internal sealed class WindowHost
         return new DisplaySettingsApplier(new RaylibWindowControls(), mode, _options.FpsCapGiven ? _options.FpsCap : null, _options.BenchFrames is not null);
     }
 
+    /// <summary>The pieces that ride this run's frames, in the order they are called.</summary>
+    private FramePlugins CreatePlugins(FocusAndSound focusAndSound)
+    {
+        var startup = new StartupTiming();
+        List<IFramePlugin> plugins = [focusAndSound, startup, new RunLimits(_options.Frames, _options.Game.Seconds, _options.UntilResult)];
+        if (_options.ScreenshotPath is { } path)
+        {
+            plugins.Add(new ScreenshotCapture(path));
+        }
+        if (_options.BenchFrames is { } benchFrames)
+        {
+            plugins.Add(new WindowBench(benchFrames, BenchWarmupFrames, _options.Scene, startup));
+        }
+        return new FramePlugins(plugins);
+    }
+
     private int Loop(Task<World> building, Task<PreparedAtlas> fonts)
     {
         using var scene = new SceneRenderer();
@@ -132,6 +146,62 @@ internal sealed class WindowHost
         // Rethrows the builder's own exception (bad level number, broken data) for the caller to report.
         World world = building.GetAwaiter().GetResult();
         StartupTimeline.Mark("world ready");
+        Prepare(world, scene);
+        Log.Info($"window open ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}), scene '{world.Scenes.ActiveSceneName}'");
+        using var focusAndSound = new FocusAndSound(_options.BenchFrames is null ? AudioOutput.TryOpen() : null);
+        FramePlugins plugins = CreatePlugins(focusAndSound);
+        plugins.Begin(world);
+        var watch = new Stopwatch();
+        var submit = new Stopwatch();
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            plugins.FrameStarting(world);
+            _display?.Update(world.Settings);
+            float frameSeconds = Raylib.GetFrameTime();
+            if (!FixedTime && frame > 0)
+            {
+                _display?.FrameShown(frameSeconds);
+            }
+            float delta = FixedTime ? FixedFrameSeconds : Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
+            FeedInput(world, delta);
+            plugins.BeforeWorldFrame(world, delta);
+            long beforeWorld = GC.GetAllocatedBytesForCurrentThread();
+            world.Frame(delta);
+            long worldBytes = GC.GetAllocatedBytesForCurrentThread() - beforeWorld;
+            plugins.AfterWorldFrame(world);
+
+            frame++;
+            bool last = world.QuitRequested || plugins.EndsRun(world);
+            bool readsPicture = plugins.ReadsPicture(last);
+            Raylib.BeginDrawing();
+            submit.Restart();
+            double sceneMilliseconds = Draw(world, scene, ui, readsPicture, submit);
+            submit.Stop();
+            plugins.Drawn(world, last);
+            Raylib.EndDrawing();
+            watch.Stop();
+            _heap.AfterFrame(world.Scenes.LoadCount, scene.Meshes.UploadCount);
+            var figures = new FrameFigures(frame, watch.Elapsed.TotalMilliseconds, sceneMilliseconds,
+                submit.Elapsed.TotalMilliseconds - sceneMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                worldBytes, scene.Vertices, scene.DrawCalls, scene.Meshes.UploadCount);
+            plugins.Shown(world, figures);
+            if (last || plugins.EndsRun(world))
+            {
+                break;
+            }
+        }
+        // What was earned is written before any piece reports a failure.
+        world.NotifyQuit();
+        plugins.End(world);
+        return 0;
+    }
+
+    /// <summary>Ties the world to this window: the display, scene uploads and collections, input, resolutions.</summary>
+    private void Prepare(World world, SceneRenderer scene)
+    {
         DisplayConnection.SaveOnLoss(world);
         // The old scene's uploads and objects go before the next scene is built and uploaded.
         world.Scenes.PreviousSceneDestroyed += () =>
@@ -143,113 +213,27 @@ internal sealed class WindowHost
         world.Input.Bindings = _bindings;
         world.Resolutions = RaylibWindowControls.Resolutions();
         _display = CreateDisplay();
-        Log.Info($"window open ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}), scene '{world.Scenes.ActiveSceneName}'");
-        using AudioOutput? audio = _options.BenchFrames is null ? AudioOutput.TryOpen() : null;
-        WindowBench? bench = _options.BenchFrames is { } benchFrames ? new WindowBench(benchFrames, BenchWarmupFrames) : null;
-        bench?.Start(world);
-        int targetFrames = _options.Frames ?? int.MaxValue;
-        double? seconds = _options.Game.Seconds;
-        double elapsedSeconds = 0;
-        var watch = new Stopwatch();
-        var submit = new Stopwatch();
-        int frame = 0;
-        string? screenshotError = null;
-        while (!Raylib.WindowShouldClose())
-        {
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            HandleFocus(world);
-            _display?.Update(world.Settings);
-            float frameSeconds = Raylib.GetFrameTime();
-            if (!FixedTime && frame > 0)
-            {
-                _display?.FrameShown(frameSeconds);
-            }
-            float delta = FixedTime ? FixedFrameSeconds : Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
-            FeedInput(world, delta);
-            long beforeWorld = GC.GetAllocatedBytesForCurrentThread();
-            world.Frame(delta);
-            elapsedSeconds += delta;
-            long worldBytes = GC.GetAllocatedBytesForCurrentThread() - beforeWorld;
-            if (audio is not null)
-            {
-                audio.Muted = _focus.Paused && world.Settings.MuteOnFocusLoss;
-                world.Audio.MasterVolume = world.Settings.MasterVolume;
-                audio.Update(world.Audio);
-            }
-
-            frame++;
-            bool last = frame >= targetFrames || world.QuitRequested || elapsedSeconds >= seconds
-                || (_options.UntilResult && _result.ShownLongEnough(world)) || bench is { Done: true };
-            Raylib.BeginDrawing();
-            submit.Restart();
-            int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
-            double sceneMilliseconds;
-            // Last frame's scaled picture and this frame's UI go up first, as one batch of window work that
-            // the GL's threads draw while this frame's scene is handed over; each switch between the
-            // window and the picture costs software GL a round of waking all its threads.
-            if (!(last && _options.ScreenshotPath is not null) && scene.Present(renderWidth, renderHeight))
-            {
-                ui.Draw(world.Ui, world.Time.RealClock);
-                double before = submit.Elapsed.TotalMilliseconds;
-                scene.Draw(world, renderWidth, renderHeight);
-                sceneMilliseconds = submit.Elapsed.TotalMilliseconds - before;
-            }
-            else
-            {
-                scene.Draw(world, renderWidth, renderHeight);
-                sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
-                scene.Present(renderWidth, renderHeight);
-                ui.Draw(world.Ui, world.Time.RealClock);
-            }
-            submit.Stop();
-            if (last && _options.ScreenshotPath is { } path)
-            {
-                screenshotError = SaveScreenshot(path);
-            }
-            Raylib.EndDrawing();
-            watch.Stop();
-            if (frame == 1)
-            {
-                StartupTimeline.Mark("first frame");
-                double startup = ProcessFigures.SecondsSinceStart();
-                Log.Info($"first frame shown {startup:F3} s after the process started");
-                Log.Info($"start-up: {StartupTimeline.Describe()}");
-                if (bench is not null)
-                {
-                    bench.FirstContentFrameSeconds = startup;
-                }
-            }
-            _heap.AfterFrame(world.Scenes.LoadCount, scene.Meshes.UploadCount);
-            bench?.Add(world, _options.Scene, watch.Elapsed.TotalMilliseconds, sceneMilliseconds, submit.Elapsed.TotalMilliseconds - sceneMilliseconds,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, worldBytes, scene.Vertices, scene.DrawCalls);
-            if (last || bench is { Done: true })
-            {
-                break;
-            }
-        }
-        // A failed screenshot is reported only after what was earned is written.
-        world.NotifyQuit();
-        if (screenshotError is not null)
-        {
-            throw new IOException(screenshotError);
-        }
-        if (bench is not null)
-        {
-            Console.Out.WriteLine(bench.ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _options.Scene));
-            Log.Info($"mesh uploads: {scene.Meshes.UploadCount}, draw calls in the last frame: {scene.DrawCalls}");
-        }
-        return 0;
     }
 
-    private void HandleFocus(World world)
+    /// <summary>Draws the frame; returns the milliseconds of <paramref name="submit"/> spent handing over the 3D scene.</summary>
+    private static double Draw(World world, SceneRenderer scene, UiRenderer ui, bool readsPicture, Stopwatch submit)
     {
-        bool? pause = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
-        if (pause is { } paused)
+        int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
+        // Last frame's scaled picture and this frame's UI go up first, as one batch of window work that
+        // the GL's threads draw while this frame's scene is handed over; each switch between the
+        // window and the picture costs software GL a round of waking all its threads.
+        if (!readsPicture && scene.Present(renderWidth, renderHeight))
         {
-            Log.Info(paused ? "the window lost focus: pausing, sound off" : "the window has focus again");
-            world.NotifyPause(paused);
+            ui.Draw(world.Ui, world.Time.RealClock);
+            double before = submit.Elapsed.TotalMilliseconds;
+            scene.Draw(world, renderWidth, renderHeight);
+            return submit.Elapsed.TotalMilliseconds - before;
         }
+        scene.Draw(world, renderWidth, renderHeight);
+        double sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
+        scene.Present(renderWidth, renderHeight);
+        ui.Draw(world.Ui, world.Time.RealClock);
+        return sceneMilliseconds;
     }
 
     private void FeedInput(World world, float delta)
@@ -302,28 +286,5 @@ internal sealed class WindowHost
         _devices = new DeviceReader(bindings);
         _applier = new BindingApplier(bindings);
         _inputFrame = _mapper.CreateFrame();
-    }
-
-    /// <summary>Null when saved; otherwise what went wrong (a folder that cannot be made, a refused write).</summary>
-    private static string? SaveScreenshot(string path)
-    {
-        string full = Path.GetFullPath(path);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not write the screenshot '{full}': {e.Message}";
-        }
-        Image image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (!ok)
-        {
-            return $"could not write the screenshot '{full}'";
-        }
-        Log.Info($"screenshot saved to {full}");
-        return null;
     }
 }
