@@ -146,14 +146,15 @@ public class BindingApplierTests
         var rig = new Rig();
         var stick = rig.Control<OnScreenJoystick>(ControlNames.Stick);
 
-        rig.Step(KeyboardKey.Right);
+        rig.Keys.Hold(0.5f, KeyboardKey.Right);
         Assert.Equal(new Vector2(1f, 0f), stick.Deflection);
         Assert.Equal(1f, rig.World.Input.Joystick.GetAxis(InputNames.RollAxis));
 
-        rig.Step(KeyboardKey.Down, KeyboardKey.Left);
+        // Down pulls the nose up while Left reverses the bank: both axes on the way.
+        rig.Keys.Hold(1f, KeyboardKey.Down, KeyboardKey.Left);
         Assert.Equal(-1f / MathF.Sqrt(2f), rig.World.Input.Joystick.GetAxis(InputNames.PitchAxis), 4);
 
-        rig.Step();
+        rig.Keys.Hold(0.3f);
         Assert.Equal(0f, rig.World.Input.Joystick.GetAxis(InputNames.RollAxis));
         Assert.Equal(0f, rig.World.Input.Joystick.GetAxis(InputNames.PitchAxis));
     }
@@ -163,10 +164,80 @@ public class BindingApplierTests
     {
         var rig = new Rig();
 
-        rig.Step(KeyboardKey.W, KeyboardKey.A);
+        rig.Keys.Hold(0.5f, KeyboardKey.W, KeyboardKey.A);
 
         Assert.Equal(-1f, rig.World.Input.Joystick.GetAxis(InputNames.RollAxis));
         Assert.Equal(1f, rig.World.Input.Joystick.GetAxis(InputNames.PitchAxis));
+    }
+
+    /// <summary>
+    /// With the default key response (0.5 s out, 0.3 s back) a key eases the stick out and back: what a
+    /// held key, a release and a tap leave on the stick and in the joystick layer.
+    /// </summary>
+    [Theory]
+    [InlineData("held a quarter second", 0.25f, 0f, 0.5f)]
+    [InlineData("held half a second", 0.5f, 0f, 1f)]
+    [InlineData("held two seconds", 2f, 0f, 1f)]
+    [InlineData("held, then let go for 0.15 s", 0.5f, 0.15f, 0.5f)]
+    [InlineData("held, then let go for 0.3 s", 0.5f, 0.3f, 0f)]
+    [InlineData("tapped for one frame", KeyDriver.Frame, 0f, KeyDriver.Frame / 0.5f)]
+    [InlineData("tapped, then let go for 0.1 s", 0.1f, 0.1f, 0f)]
+    public void A_key_deflects_the_stick_progressively_and_lets_it_back_at_a_rate(string what, float holdSeconds, float releaseSeconds, float expected)
+    {
+        var rig = new Rig();
+        var stick = rig.Control<OnScreenJoystick>(ControlNames.Stick);
+
+        rig.Keys.Hold(holdSeconds, KeyboardKey.D);
+        rig.Keys.Hold(releaseSeconds);
+
+        Assert.True(MathF.Abs(expected - stick.Deflection.X) < 0.02f, $"{what}: the stick is at {stick.Deflection.X}, not {expected}");
+        Assert.Equal(stick.Deflection.X, rig.World.Input.Joystick.GetAxis(InputNames.RollAxis), 4);
+    }
+
+    [Fact]
+    public void A_reversed_key_goes_back_through_the_centre_at_the_return_rate_then_out_at_the_rise_rate()
+    {
+        var rig = new Rig();
+        var stick = rig.Control<OnScreenJoystick>(ControlNames.Stick);
+
+        rig.Keys.Hold(0.5f, KeyboardKey.D);
+        rig.Keys.Hold(0.3f, KeyboardKey.A);
+        Assert.True(MathF.Abs(stick.Deflection.X) < 0.02f, $"after 0.3 s of the other key the stick is at {stick.Deflection.X}");
+        rig.Keys.Hold(0.25f, KeyboardKey.A);
+        Assert.True(MathF.Abs(stick.Deflection.X + 0.5f) < 0.02f, $"a quarter second later it is at {stick.Deflection.X}");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 0.5f)]
+    public void The_key_response_settings_set_both_rates_and_zero_is_the_direct_response(float riseSeconds, float returnSeconds)
+    {
+        var rig = new Rig();
+        var stick = rig.Control<OnScreenJoystick>(ControlNames.Stick);
+        rig.World.Settings.KeyResponseSeconds = riseSeconds;
+        rig.World.Settings.KeyReturnSeconds = returnSeconds;
+
+        rig.Keys.Hold(0.5f, KeyboardKey.D);
+        float afterHalfSecond = stick.Deflection.X;
+        rig.Keys.Hold(KeyDriver.Frame);
+        float oneFrameAfterRelease = stick.Deflection.X;
+
+        float wantedHeld = riseSeconds == 0f ? 1f : 0.5f / riseSeconds;
+        float wantedReleased = returnSeconds == 0f ? 0f : wantedHeld - KeyDriver.Frame / returnSeconds;
+        Assert.True(MathF.Abs(wantedHeld - afterHalfSecond) < 0.02f, $"held: {afterHalfSecond}, not {wantedHeld}");
+        Assert.True(MathF.Abs(wantedReleased - oneFrameAfterRelease) < 0.02f, $"released: {oneFrameAfterRelease}, not {wantedReleased}");
+    }
+
+    [Fact]
+    public void A_pad_stick_deflects_the_on_screen_stick_at_once()
+    {
+        var rig = new Rig();
+        var stick = rig.Control<OnScreenJoystick>(ControlNames.Stick);
+
+        rig.StepPad(new Vector2(0.6f, 0f));
+        Assert.True(stick.Deflection.X > 0.45f, $"one frame of the pad's stick leaves the knob at {stick.Deflection.X}");
+        rig.StepPad(Vector2.Zero);
+        Assert.Equal(0f, stick.Deflection.X);
     }
 
     [Fact]
@@ -268,8 +339,7 @@ public class BindingApplierTests
         Assert.Equal(Vector2.Zero, stick.Deflection);
 
         buttons[0].SceneObject.Parent!.SetActive(false);
-        rig.Step(KeyboardKey.Left);
-        rig.Step(KeyboardKey.Left);
+        rig.Keys.Hold(0.6f, KeyboardKey.Left);
 
         Assert.Equal(new Vector2(-1f, 0f), stick.Deflection);
     }

@@ -37,11 +37,11 @@ public class GameplayKeysTests
     {
         (_, KeyDriver keys, OnScreenJoystick stick) = FlyingLevel();
 
-        keys.Step(key);
+        keys.Hold(0.5f, key);
 
         Assert.Equal(new Vector2(x, y), stick.Deflection);
         Assert.Equal(new Vector2(x, -y) * stick.Radius, stick.Knob!.AnchoredPosition);
-        keys.Step();
+        keys.Hold(0.3f);
         Assert.Equal(Vector2.Zero, stick.Deflection);
     }
 

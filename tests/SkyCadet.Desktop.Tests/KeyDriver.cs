@@ -46,6 +46,16 @@ internal sealed class KeyDriver
         Step(current);
     }
 
+    /// <summary>Holds the keys for the frames that cover <paramref name="seconds"/>.</summary>
+    public void Hold(float seconds, params KeyboardKey[] keys)
+    {
+        int frames = SkyCadet.Runtime.Hosting.HeadlessHost.FramesFor(seconds, Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            Step(keys);
+        }
+    }
+
     /// <summary>Presses a key for one frame and lets it go the next.</summary>
     public void Tap(KeyboardKey key)
     {

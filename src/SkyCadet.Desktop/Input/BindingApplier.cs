@@ -21,6 +21,7 @@ internal sealed class BindingApplier
     private readonly string?[] _heldTarget;
     private readonly bool[] _consumed;
     private readonly FocusNavigator _navigator;
+    private readonly KeyDeflection _keyStick = new();
     private Vector2 _lastStick;
 
     public BindingApplier(InputBindings bindings)
@@ -46,10 +47,11 @@ internal sealed class BindingApplier
         {
             // The keys move the focus now; the stick takes them up again once the panel closes.
             _lastStick = new Vector2(float.NaN);
+            _keyStick.Reset();
         }
         else
         {
-            ApplyStick(frame, world);
+            ApplyStick(frame, world, realDeltaSeconds);
         }
         for (int i = 0; i < _bindings.Actions.Count; i++)
         {
@@ -144,13 +146,18 @@ internal sealed class BindingApplier
         }
     }
 
-    private void ApplyStick(InputFrame frame, World world)
+    private void ApplyStick(InputFrame frame, World world, float realDeltaSeconds)
     {
         if (_stickX < 0 || _stickY < 0)
         {
             return;
         }
-        var stick = Shape(new Vector2(frame.Values[_stickX], frame.Values[_stickY]), world);
+        Runtime.Preferences.PlayerSettings settings = world.Settings;
+        // Keys ease the stick out and back; a pad's stick is a position already and goes straight through.
+        Vector2 keys = _keyStick.Step(new Vector2(frame.Keys[_stickX], frame.Keys[_stickY]), realDeltaSeconds,
+            settings.KeyResponseSeconds, settings.KeyReturnSeconds);
+        Vector2 analog = new(frame.Analog[_stickX], frame.Analog[_stickY]);
+        var stick = Shape(Vector2.Clamp(keys + analog, -Vector2.One, Vector2.One), world);
         // Only speak when the keys or pad change, so a finger on the stick is not overridden.
         if (stick == _lastStick)
         {

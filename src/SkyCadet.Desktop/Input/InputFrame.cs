@@ -9,7 +9,11 @@ internal sealed class InputFrame
         Pressed = new bool[actionCount];
         Released = new bool[actionCount];
         Analog = new float[actionCount];
+        Keys = new float[actionCount];
     }
+
+    /// <summary>The keys' share of an axis action, −1, 0 or 1, before any shaping.</summary>
+    public float[] Keys { get; }
 
     /// <summary>The gamepad's share of an axis action, without its keys (the stick that moves focus).</summary>
     public float[] Analog { get; }

@@ -26,7 +26,8 @@ internal sealed class InputMapper
             {
                 case ActionKind.Axis:
                     into.Analog[i] = AnalogValue(action, current);
-                    into.Values[i] = Math.Clamp(KeyValue(action, current) + into.Analog[i], -1f, 1f);
+                    into.Keys[i] = KeyValue(action, current);
+                    into.Values[i] = Math.Clamp(into.Keys[i] + into.Analog[i], -1f, 1f);
                     break;
                 case ActionKind.Hold:
                     bool held = AnyKeyHeld(action.Keys, current) || AnyButtonHeld(action.Buttons, current);

@@ -81,6 +81,10 @@ public static class SettingsCatalog
             },
             Text = (_, v) => Percent(v * 0.05f),
         },
+        Steps(Controls, "keyResponse", "Key response", 11, s => (int)MathF.Round(s.KeyResponseSeconds * 10f),
+            (w, s, v) => s.KeyResponseSeconds = v / 10f, KeySeconds),
+        Steps(Controls, "keyReturn", "Key return", 11, s => (int)MathF.Round(s.KeyReturnSeconds * 10f),
+            (w, s, v) => s.KeyReturnSeconds = v / 10f, KeySeconds),
         Switch(Controls, "mouseFlight", "Mouse flight (the mouse steers)", s => s.MouseFlight, (s, v) => s.MouseFlight = v),
 
         Steps(Camera, "fieldOfView", "Field of view", 2 * (int)R.MaxFieldOfViewOffset + 1, s => (int)MathF.Round(s.FieldOfViewOffset + R.MaxFieldOfViewOffset),
@@ -170,6 +174,9 @@ public static class SettingsCatalog
         Set = (w, v) => Change(w, s => set(w, s, Math.Clamp(v, 0, count - 1))),
         Text = (_, v) => text(Math.Clamp(v, 0, count - 1)),
     };
+
+    private static string KeySeconds(int tenths) =>
+        tenths == 0 ? "AT ONCE" : (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " S";
 
     private static string Percent(float fraction) => ((int)MathF.Round(fraction * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 

@@ -37,6 +37,12 @@ public sealed class PlayerSettings
     /// <summary>Multiplies stick and key deflection before the dead zone's curve (1 = as the device reports).</summary>
     public float StickSensitivity { get; set; } = 1f;
 
+    /// <summary>Seconds a held flight key takes to push the stick from the centre to full deflection; 0 is at once.</summary>
+    public float KeyResponseSeconds { get; set; } = 0.5f;
+
+    /// <summary>Seconds the stick takes to come back from full deflection to the centre once the key is let go; 0 is at once.</summary>
+    public float KeyReturnSeconds { get; set; } = 0.3f;
+
     /// <summary>The mouse steers the stick while no panel is open.</summary>
     public bool MouseFlight { get; set; }
 
@@ -84,6 +90,7 @@ public sealed class PlayerSettings
         public const float MaxUiScale = 1f;
         public const float MinSensitivity = 0.5f;
         public const float MaxSensitivity = 2f;
+        public const float MaxKeySeconds = 1f;
         public const float MaxFieldOfViewOffset = 15f;
         public const float MinHudTextScale = 0.8f;
         public const float MaxHudTextScale = 1.6f;

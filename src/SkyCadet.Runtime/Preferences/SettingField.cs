@@ -44,6 +44,8 @@ internal sealed class SettingField
         Bool("audio", "muteOnFocusLoss", s => s.MuteOnFocusLoss, (s, v) => s.MuteOnFocusLoss = v),
         Bool("controls", "invertPitch", s => s.InvertPitch, (s, v) => s.InvertPitch = v),
         Float("controls", "stickSensitivity", R.MinSensitivity, R.MaxSensitivity, s => s.StickSensitivity, (s, v) => s.StickSensitivity = v),
+        Float("controls", "keyResponseSeconds", 0f, R.MaxKeySeconds, s => s.KeyResponseSeconds, (s, v) => s.KeyResponseSeconds = v),
+        Float("controls", "keyReturnSeconds", 0f, R.MaxKeySeconds, s => s.KeyReturnSeconds, (s, v) => s.KeyReturnSeconds = v),
         Bool("controls", "mouseFlight", s => s.MouseFlight, (s, v) => s.MouseFlight = v),
         Float("camera", "fieldOfViewOffset", -R.MaxFieldOfViewOffset, R.MaxFieldOfViewOffset, s => s.FieldOfViewOffset, (s, v) => s.FieldOfViewOffset = v),
         Float("camera", "shake", 0f, 1f, s => s.CameraShake, (s, v) => s.CameraShake = v),

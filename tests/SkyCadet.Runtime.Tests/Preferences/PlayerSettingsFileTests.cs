@@ -26,6 +26,8 @@ public class PlayerSettingsFileTests
         s.MuteOnFocusLoss = false;
         s.InvertPitch = true;
         s.StickSensitivity = 1.5f;
+        s.KeyResponseSeconds = 0.8f;
+        s.KeyReturnSeconds = 0f;
         s.MouseFlight = true;
         s.FieldOfViewOffset = -7f;
         s.CameraShake = 0.3f;
@@ -54,6 +56,8 @@ public class PlayerSettingsFileTests
         { """{"version":1,"display":{"uiScale":"big"}}""", "display.uiScale", s => s.UiScale, 1f },
         { """{"version":1,"audio":{"masterVolume":1.5}}""", "audio.masterVolume", s => s.MasterVolume, 1f },
         { """{"version":1,"audio":{"muteOnFocusLoss":1}}""", "audio.muteOnFocusLoss", s => s.MuteOnFocusLoss, true },
+        { """{"version":1,"controls":{"keyResponseSeconds":-0.1}}""", "controls.keyResponseSeconds", s => s.KeyResponseSeconds, 0.5f },
+        { """{"version":1,"controls":{"keyReturnSeconds":3}}""", "controls.keyReturnSeconds", s => s.KeyReturnSeconds, 0.3f },
         { """{"version":1,"camera":{"fieldOfViewOffset":-40}}""", "camera.fieldOfViewOffset", s => s.FieldOfViewOffset, 0f },
         { """{"version":1,"accessibility":{"hudTextScale":0}}""", "accessibility.hudTextScale", s => s.HudTextScale, 1f },
         { """{"version":1,"controls":{"wobble":true}}""", "unknown setting 'controls.wobble'", s => s.InvertPitch, false },

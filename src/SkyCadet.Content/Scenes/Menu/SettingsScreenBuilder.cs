@@ -15,7 +15,9 @@ namespace SkyCadet.Content.Scenes.Menu;
 internal static class SettingsScreenBuilder
 {
     private const float RowHeight = 96f;
-    private const float BindingRowHeight = 58f;
+    // The controls page holds its settings two to a line above the 16 bindings, so its lines are tighter.
+    private const float ControlsRowHeight = 84f;
+    private const float BindingRowHeight = 52f;
     private static readonly Color RowBack = new(1f, 1f, 1f, 0.05f);
 
     public static SettingsScreen Build(SceneObject parent)
@@ -34,7 +36,7 @@ internal static class SettingsScreenBuilder
         string[] names = SettingsCatalog.Pages;
         var tabs = new Button[names.Length];
         var pages = new SceneObject[names.Length];
-        float tabWidth = 330f;
+        float tabWidth = MathF.Min(330f, (1800f - 16f * (names.Length - 1)) / names.Length);
         for (int i = 0; i < names.Length; i++)
         {
             int index = i;
@@ -56,13 +58,13 @@ internal static class SettingsScreenBuilder
             for (int i = 0; i < entries.Length; i++)
             {
                 Vector2 at = controls
-                    ? new Vector2(i % 2 == 0 ? -450f : 450f, 40f + i / 2 * RowHeight)
+                    ? new Vector2(i % 2 == 0 ? -450f : 450f, 40f + i / 2 * ControlsRowHeight)
                     : new Vector2(0f, 40f + i * RowHeight);
-                screen.Rows.Add(Row(pages[p], screen, entries[i], at, controls ? 860f : 1400f));
+                screen.Rows.Add(Row(pages[p], screen, entries[i], at, controls ? 860f : 1400f, controls ? ControlsRowHeight : RowHeight));
             }
             if (controls)
             {
-                Bindings(pages[p], screen);
+                Bindings(pages[p], screen, 30f + (entries.Length + 1) / 2 * ControlsRowHeight);
             }
         }
 
@@ -72,9 +74,9 @@ internal static class SettingsScreenBuilder
         return screen;
     }
 
-    private static SettingRowView Row(SceneObject page, SettingsScreen screen, SettingEntry entry, Vector2 at, float width)
+    private static SettingRowView Row(SceneObject page, SettingsScreen screen, SettingEntry entry, Vector2 at, float width, float height)
     {
-        Image back = Panel(page, $"Row {entry.Key}", Top, at, new Vector2(width, RowHeight - 12f), RowBack);
+        Image back = Panel(page, $"Row {entry.Key}", Top, at, new Vector2(width, height - 12f), RowBack);
         SceneObject row = back.SceneObject;
         Label(row, "Label", entry.Label, Left, new Vector2(24f, 0f), new Vector2(width * 0.45f, 70f), width > 1000f ? 38f : 30f, Theme.Text, TextAlignment.Left);
         float controlX = width * 0.12f;
@@ -99,11 +101,10 @@ internal static class SettingsScreenBuilder
         return view;
     }
 
-    private static void Bindings(SceneObject page, SettingsScreen screen)
+    private static void Bindings(SceneObject page, SettingsScreen screen, float top)
     {
         int count = SettingsScreen.BindingRows;
         const int perColumn = 8;
-        float top = 30f + 2 * RowHeight;
         var keys = new Button[count];
         var pads = new Button[count];
         var labels = new Text[count];
@@ -117,17 +118,17 @@ internal static class SettingsScreenBuilder
         {
             int index = i;
             float x = i < perColumn ? -450f : 450f;
-            float y = top + 46f + i % perColumn * BindingRowHeight;
-            labels[i] = Label(page, $"Action {i}", "", Top, new Vector2(x - 290f, y), new Vector2(280f, 54f), 30f, Theme.Text, TextAlignment.Left);
-            keys[i] = Button(page, $"Key {i}", "-", Top, new Vector2(x + 40f, y), new Vector2(260f, 52f), Theme.Button, 24f);
+            float y = top + 42f + i % perColumn * BindingRowHeight;
+            labels[i] = Label(page, $"Action {i}", "", Top, new Vector2(x - 290f, y), new Vector2(280f, 48f), 30f, Theme.Text, TextAlignment.Left);
+            keys[i] = Button(page, $"Key {i}", "-", Top, new Vector2(x + 40f, y), new Vector2(260f, 46f), Theme.Button, 24f);
             keys[i].OnClick.AddListener(() => screen.StartKeyCapture(index));
-            pads[i] = Button(page, $"Pad {i}", "-", Top, new Vector2(x + 310f, y), new Vector2(260f, 52f), Theme.Button, 24f);
+            pads[i] = Button(page, $"Pad {i}", "-", Top, new Vector2(x + 310f, y), new Vector2(260f, 46f), Theme.Button, 24f);
             pads[i].OnClick.AddListener(() => screen.StartPadCapture(index));
         }
         screen.BindingKeys = keys;
         screen.BindingPads = pads;
         screen.BindingLabels = labels;
-        Button reset = Button(page, "ResetBindings", "RESET TO DEFAULTS", Top, new Vector2(0f, top + 52f + perColumn * BindingRowHeight), new Vector2(560f, 52f), Theme.ButtonMuted, 28f);
+        Button reset = Button(page, "ResetBindings", "RESET TO DEFAULTS", Top, new Vector2(0f, top + 48f + perColumn * BindingRowHeight), new Vector2(560f, 46f), Theme.ButtonMuted, 28f);
         reset.OnClick.AddListener(screen.ResetBindings);
         Text none = Label(page, "BindingsUnavailable", "Key and button layout: edit bindings.json in the data folder", Top, new Vector2(0f, top + 250f), new Vector2(1500f, 60f), 34f, Theme.TextDim);
         screen.BindingsUnavailable = none.SceneObject;
