@@ -107,6 +107,20 @@ public sealed class LoaderFuzzTests : IDisposable
     private static string DecodeLeniently(byte[] bytes) => Encoding.UTF8.GetString(bytes);
 
     /// <summary>Bytewise damage (flips, cuts, stray bytes) and structural damage (values of the wrong type or size, missing or odd keys).</summary>
+    [Fact]
+    public void Mutated_ad_schedules_always_load_as_a_wait_of_zero_or_more()
+    {
+        string path = Path.Combine(_dir.Path, SkyCadet.Desktop.Services.AdFrequencyCap.FileName);
+        byte[] original = System.Text.Encoding.UTF8.GetBytes("""{"version": 1, "playSecondsSinceUnrequested": 120.5}""");
+        var random = new Random(Seed);
+        for (int i = 0; i < 200; i++)
+        {
+            File.WriteAllBytes(path, Mutator.Mutate(original, random));
+            var cap = new SkyCadet.Desktop.Services.AdFrequencyCap(new SkyCadet.Desktop.Services.LocalAdSettings(), path, new MemoryDebugLog());
+            Assert.True(cap.SecondsSinceUnrequested is { } since && double.IsFinite(since) && since >= 0);
+        }
+    }
+
     private static class Mutator
     {
         private static readonly Func<JsonNode?>[] Replacements =

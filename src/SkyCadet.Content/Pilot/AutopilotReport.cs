@@ -35,6 +35,8 @@ public sealed class AutopilotReport(FinishedFlight flight)
     public int CashAfter { get; } = flight.World.SavedState.GetInt(SaveKeys.Cash);
     public int LevelLockedBefore { get; } = flight.LockedBefore;
     public int LevelLockedAfter { get; } = flight.World.SavedState.GetInt(SaveKeys.LevelLocked);
+    /// <summary>Advertisements shown by format, up to the moment the report is written (the result panel's included).</summary>
+    public Runtime.Services.AdsShown AdsShown { get; } = flight.AdsShown;
     public double SimSecondsPerWallSecond { get; } = Math.Round(flight.SimSeconds / Math.Max(1e-9, flight.WallSeconds), 1);
     /// <summary>Where the aircraft was when the run ended (x, y, z), to compare runs for determinism.</summary>
     public float[] EndPosition { get; } = flight.Plane?.Transform.Position is { } p ? [p.X, p.Y, p.Z] : [];

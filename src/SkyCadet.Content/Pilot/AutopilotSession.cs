@@ -5,6 +5,7 @@ using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Scenes;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Content.Pilot;
 
@@ -16,6 +17,7 @@ public sealed class AutopilotSession
 {
     private readonly Runtime.World _world;
     private readonly Func<double> _wallSeconds;
+    private readonly AdsShown _adsShown;
 
     /// <param name="world">A world with the game's scenes registered.</param>
     /// <param name="wallSeconds">The host's clock, for the report's wall time only.</param>
@@ -23,6 +25,7 @@ public sealed class AutopilotSession
     {
         _world = world;
         _wallSeconds = wallSeconds;
+        _adsShown = AdsShown.Watch(world.Services.Ads);
     }
 
     public float FrameSeconds { get; init; } = HeadlessHost.DefaultFrameSeconds;
@@ -102,7 +105,19 @@ public sealed class AutopilotSession
             Plane = plane,
             Crash = crash,
             Jets = jets,
+            AdsShown = _adsShown,
         });
+    }
+
+    /// <summary>
+    /// Lets a flight's result panel stand for <paramref name="seconds"/> of game time, as a player reading it would,
+    /// so the advertisement it asks for has its turn (and its count in the report); a scene load or quit ends it.
+    /// </summary>
+    public void StayOnResult(float seconds)
+    {
+        var host = new HeadlessHost(_world, FrameSeconds);
+        int sceneLoads = _world.Scenes.LoadCount;
+        host.StepUntil(() => _world.Scenes.LoadCount != sceneLoads || _world.QuitRequested, host.FramesFor(seconds));
     }
 
     /// <summary>Adds the scripted pilot to the loaded scene unless one is already flying.</summary>

@@ -22,4 +22,6 @@ public sealed record FinishedFlight
     public Game.Hazards.Mng_Explode? Crash { get; init; }
     /// <summary>The level's enemy jets, first target first; none on a level without them.</summary>
     public IReadOnlyList<Game.Hazards.Comp_Jets> Jets { get; init; } = [];
+    /// <summary>Advertisements shown during the session, still counting until the report is written.</summary>
+    public Runtime.Services.AdsShown AdsShown { get; init; } = new();
 }

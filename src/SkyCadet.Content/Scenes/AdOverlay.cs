@@ -3,6 +3,7 @@ using System.Numerics;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Menu;
 using SkyCadet.Content.Scenes.Ui;
+using SkyCadet.Game.Play;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.Services;
@@ -44,6 +45,9 @@ public sealed class AdOverlay : Component, IAdScreen
 
     public bool ShowingFullScreen => _fullScreen.ActiveSelf;
 
+    /// <summary>A level is loaded and still being flown (paused or not), not yet ending on a result panel.</summary>
+    public bool PlayInProgress => World.Instances.Get<Stage_CompFail_Mng>() is { IsLevelEnding: false };
+
     /// <summary>What the close control says now; tests and the pilot read it.</summary>
     public string CloseText => _closeLabel.Content;
 
@@ -77,7 +81,8 @@ public sealed class AdOverlay : Component, IAdScreen
         _close = Button(c, "CloseButton", "CLOSE", Bottom, new Vector2(470f, -40f), new Vector2(300f, 100f), Theme.ButtonMuted, 34f);
         _closeLabel = _close.SceneObject.GetComponentInChildren<Text>()!;
         _close.OnClick.AddListener(CloseFullScreen);
-        Focus(_fullScreen, _learnMore, _close);
+        // Enter or A lands on the close control, never on the advertiser's page by accident.
+        Focus(_fullScreen, _close, _close);
         _fullScreen.SetActive(false);
     }
 
@@ -107,7 +112,6 @@ public sealed class AdOverlay : Component, IAdScreen
         _body.Content = body;
         _timeScaleBefore = Time.TimeScale;
         Time.TimeScale = 0f;
-        _close.Interactable = false;
         _finished = false;
         _fullScreen.SetActive(true);
         Refresh();
@@ -146,7 +150,6 @@ public sealed class AdOverlay : Component, IAdScreen
         _countdown.Content = done
             ? (_rewarded ? "Reward earned!" : "Thanks for watching")
             : (_rewarded ? "Reward in " + seconds + " s" : "You can close in " + seconds + " s");
-        _close.Interactable = done || _rewarded;
         if (done && !_finished)
         {
             // The countdown is over: Enter or A now closes rather than opening the advertiser's page.
@@ -156,9 +159,12 @@ public sealed class AdOverlay : Component, IAdScreen
         _closeLabel.Content = done ? (_rewarded ? "CLAIM" : "CLOSE") : (_rewarded ? "SKIP (NO REWARD)" : seconds);
     }
 
+    /// <summary>The close control takes focus all along, but closes an interstitial only once its countdown has run.</summary>
+    private bool CanClose => _rewarded || _secondsLeft <= 0f;
+
     private void CloseFullScreen()
     {
-        if (!_fullScreen.ActiveSelf || !_close.Interactable)
+        if (!_fullScreen.ActiveSelf || !CanClose)
         {
             return;
         }

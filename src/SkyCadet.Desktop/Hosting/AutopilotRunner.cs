@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SkyCadet.Content.Pilot;
 using SkyCadet.Desktop.Cli;
+using SkyCadet.Game.Play;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Hosting;
@@ -12,6 +13,9 @@ internal static class AutopilotRunner
 {
     public const float DefaultSeconds = 600f;
 
+    // Long enough for the result's interstitial: its 2.5 s lead, the advertisement and its closing.
+    private const float ResultPanelSeconds = 12f;
+
     public static int Run(HostOptions options, World world, TextWriter output)
     {
         var clock = Stopwatch.StartNew();
@@ -21,6 +25,10 @@ internal static class AutopilotRunner
             world.SavedState.GetInt(SaveKeys.PlaneSelected),
             options.Game.Seconds ?? DefaultSeconds,
             reuseLoadedScene: true);
+        if (world.Instances.Get<Stage_CompFail_Mng>()?.Outcome.IsOver == true)
+        {
+            session.StayOnResult(ResultPanelSeconds);
+        }
         world.NotifyQuit();
         output.WriteLine(report.ToJson());
         HeadlessRunner.WriteReport(options, report, AutopilotReport.JsonTypes);

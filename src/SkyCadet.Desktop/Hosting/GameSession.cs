@@ -34,6 +34,7 @@ internal static class GameSession
             // Headless runs are stepped as fast as they go; a background poll would make them vary.
             RemoteConfigPollInterval = options.Headless ? TimeSpan.Zero : TimeSpan.FromSeconds(5),
             Ads = ads,
+            AdSchedulePath = Path.Combine(dataDir, AdFrequencyCap.FileName),
             AnalyticsFolder = dataDir,
         });
         var world = new World(services, SavedState.OpenFolder(dataDir, services.Log));

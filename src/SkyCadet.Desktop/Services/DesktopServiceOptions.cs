@@ -19,6 +19,9 @@ public sealed record DesktopServiceOptions
     /// <summary>The local ad network's settings; null uses <see cref="SimulateAds"/> to pick a stand-in network.</summary>
     public LocalAdSettings? Ads { get; init; }
 
+    /// <summary>Where the local ad network keeps its frequency cap across launches; null keeps it in memory.</summary>
+    public string? AdSchedulePath { get; init; }
+
     /// <summary>Without <see cref="Ads"/>: <see cref="SimulatedAdNetwork"/> (ads always available) instead of <see cref="OfflineAdNetwork"/>.</summary>
     public bool SimulateAds { get; init; }
 

@@ -10,7 +10,7 @@ internal static class DesktopServices
         var mainThread = new MainThreadQueue();
         var clock = new SystemWallClock();
         IAdNetwork ads = options.Ads is { } local
-            ? new LocalAdNetwork(local, mainThread, log)
+            ? new LocalAdNetwork(local, mainThread, log, new AdFrequencyCap(local, options.AdSchedulePath, log))
             : options.SimulateAds ? new SimulatedAdNetwork(mainThread, log) : new OfflineAdNetwork(mainThread);
         IAnalytics analytics;
         if (options.AnalyticsFolder is { } folder)

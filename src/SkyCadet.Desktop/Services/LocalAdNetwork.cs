@@ -7,7 +7,9 @@ namespace SkyCadet.Desktop.Services;
 /// The ad network the game ships: house advertisements for the game's own aircraft and levels, drawn in the
 /// game by an <see cref="IAdScreen"/>. Loads take <see cref="LocalAdSettings.LoadSeconds"/> of real time and
 /// fail or find no fill by the settings' rates; a rewarded advertisement pays only when watched to the end.
-/// Every event arrives on the main thread, on a later turn than the call that caused it.
+/// Interstitial and app-open advertisements answer to an <see cref="AdFrequencyCap"/>: while it holds, none is
+/// ready. Every event arrives on the main thread, on a later turn than the call that caused it; an advertisement
+/// or view put on screen raises its format's Displayed event, which the run report counts.
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork, IAdScreenClient
 {
@@ -23,18 +25,22 @@ public sealed class LocalAdNetwork : IAdNetwork, IAdScreenClient
     private readonly HashSet<(AdFormat, string)> _ready = new();
     private readonly Dictionary<string, AdViewPosition> _views = new(StringComparer.Ordinal);
     private readonly Dictionary<AdFormat, string> _shownViews = new();
+    private readonly AdFrequencyCap _cap;
     private IAdScreen? _screen;
     private int _creative;
 
-    public LocalAdNetwork(LocalAdSettings settings, MainThreadQueue mainThread, IDebugLog log)
+    public LocalAdNetwork(LocalAdSettings settings, MainThreadQueue mainThread, IDebugLog log, AdFrequencyCap? cap = null)
     {
         Settings = settings;
         _mainThread = mainThread;
         _log = log;
         _random = new Random(settings.Seed);
+        _cap = cap ?? new AdFrequencyCap(settings, null, log);
     }
 
     public LocalAdSettings Settings { get; }
+
+    public AdFrequencyCap Cap => _cap;
 
     public bool IsInitialized { get; private set; }
 
@@ -84,7 +90,10 @@ public sealed class LocalAdNetwork : IAdNetwork, IAdScreenClient
         _loads.Add(new PendingLoad(format, adUnitId, Settings.LoadSeconds));
     }
 
-    public bool IsReady(AdFormat format, string adUnitId) => format.IsFullScreen() && _ready.Contains((format, adUnitId));
+    public bool IsReady(AdFormat format, string adUnitId) =>
+        format.IsFullScreen() && _ready.Contains((format, adUnitId)) && Allowed(format);
+
+    private bool Allowed(AdFormat format) => _cap.Allows(format, _screen?.PlayInProgress ?? false);
 
     public void Show(AdFormat format, string adUnitId)
     {
@@ -97,15 +106,17 @@ public sealed class LocalAdNetwork : IAdNetwork, IAdScreenClient
                 _shownViews[format] = adUnitId;
                 _screen.ShowView(format, _views.GetValueOrDefault(adUnitId, AdViewPosition.TopCenter), _creative++,
                     () => _mainThread.Post(() => events.RaiseClicked(adUnitId, info)));
+                _mainThread.Post(() => events.RaiseDisplayed(adUnitId, info));
             }
             return;
         }
-        if (!_ready.Remove((format, adUnitId)) || _screen is null || IsShowingFullScreen)
+        if (!Allowed(format) || !_ready.Remove((format, adUnitId)) || _screen is null || IsShowingFullScreen)
         {
             _mainThread.Post(() => events.RaiseDisplayFailed(adUnitId, new AdError(-1, "No advertisement loaded."), info));
             return;
         }
         IsShowingFullScreen = true;
+        _cap.Shown(format);
         _screen.ShowFullScreen(format, (float)SecondsOf(format), _creative++,
             () => _mainThread.Post(() => events.RaiseClicked(adUnitId, info)),
             watched => _mainThread.Post(() =>
@@ -142,6 +153,7 @@ public sealed class LocalAdNetwork : IAdNetwork, IAdScreenClient
     /// <summary>Runs the loads in flight by <paramref name="realSeconds"/>; the screen calls it every frame.</summary>
     public void Advance(float realSeconds)
     {
+        _cap.Advance(realSeconds);
         for (int i = 0; i < _loads.Count; i++)
         {
             PendingLoad load = _loads[i];
@@ -164,7 +176,7 @@ public sealed class LocalAdNetwork : IAdNetwork, IAdScreenClient
             _mainThread.Post(() => events.RaiseLoadFailed(adUnitId, new AdError(NetworkErrorCode, "Network error.")));
             return;
         }
-        if (_random.NextDouble() >= Settings.FillRate)
+        if (_random.NextDouble() >= Settings.FillRateOf(format))
         {
             _log.Info("ad load: no fill for " + format + " " + adUnitId);
             _mainThread.Post(() => events.RaiseLoadFailed(adUnitId, new AdError(NoFillCode, "No fill.")));

@@ -6,9 +6,10 @@ using SkyCadet.Runtime.Storage;
 namespace SkyCadet.Desktop.Services;
 
 /// <summary>
-/// How the local ad network behaves: the share of loads that get an advertisement, how long a load takes,
-/// the share that fail outright, and how long each full-screen format runs. Read from <c>ads.json</c> in the
-/// data folder; command-line options override single values.
+/// How the local ad network behaves: the share of loads that get an advertisement (overall and per format),
+/// how long a load takes, the share that fail outright, how long each full-screen format runs, and how often
+/// the full-screen formats the player did not ask for may show. Read from <c>ads.json</c> in the data folder;
+/// command-line options override single values.
 /// </summary>
 public sealed record LocalAdSettings
 {
@@ -24,6 +25,29 @@ public sealed record LocalAdSettings
     /// <summary>Share of loads that fail with a network error (0 to 1), before fill is considered.</summary>
     public double FailureRate { get; init; }
 
+    /// <summary>Per-format fill rates; a format without one uses <see cref="FillRate"/>.</summary>
+    public double? BannerFillRate { get; init; }
+
+    public double? InterstitialFillRate { get; init; }
+
+    public double? RewardedFillRate { get; init; }
+
+    public double? AppOpenFillRate { get; init; }
+
+    public double? MrecFillRate { get; init; }
+
+    /// <summary>
+    /// Minutes of play, counted across launches, that must pass after an interstitial or app-open advertisement
+    /// before the next one shows. Real networks cap these formats; rewarded ones always fill, being asked for.
+    /// </summary>
+    public double UnrequestedCapMinutes { get; init; } = 10;
+
+    /// <summary>Minutes after a launch before the first interstitial or app-open advertisement may show.</summary>
+    public double QuietStartMinutes { get; init; } = 3;
+
+    /// <summary>Interstitial and app-open advertisements may interrupt a level in flight (a pause, a return to the window).</summary>
+    public bool DuringPlay { get; init; }
+
     public double InterstitialSeconds { get; init; } = 5;
 
     public double RewardedSeconds { get; init; } = 8;
@@ -35,6 +59,15 @@ public sealed record LocalAdSettings
 
     /// <summary>Full-screen advertisements close themselves once watched (headless runs have no one to close them).</summary>
     public bool AutoClose { get; init; }
+
+    public double FillRateOf(AdFormat format) => format switch
+    {
+        AdFormat.Banner => BannerFillRate,
+        AdFormat.Interstitial => InterstitialFillRate,
+        AdFormat.Rewarded => RewardedFillRate,
+        AdFormat.AppOpen => AppOpenFillRate,
+        _ => MrecFillRate,
+    } ?? FillRate;
 
     /// <summary>Reads <paramref name="path"/>; a missing file gives the defaults, a broken one is logged and ignored.</summary>
     public static LocalAdSettings Load(string? path, IDebugLog log)
@@ -89,18 +122,20 @@ public sealed record LocalAdSettings
 
     private static (double Min, double Max) Range(string name) => name switch
     {
-        "fillRate" or "failureRate" => (0, 1),
+        "fillRate" or "failureRate" or "bannerFillRate" or "interstitialFillRate" or "rewardedFillRate"
+            or "appOpenFillRate" or "mrecFillRate" => (0, 1),
         "loadSeconds" => (0, 600),
+        "unrequestedCapMinutes" or "quietStartMinutes" => (0, 1440),
         _ => (0.5, 120),
     };
 
     private LocalAdSettings With(string name, JsonElement value, string path, IDebugLog log)
     {
-        if (name is "autoClose")
+        if (name is "autoClose" or "duringPlay")
         {
             if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
             {
-                return this with { AutoClose = value.GetBoolean() };
+                return name is "autoClose" ? this with { AutoClose = value.GetBoolean() } : this with { DuringPlay = value.GetBoolean() };
             }
         }
         else if (name is "seed")
@@ -120,6 +155,13 @@ public sealed record LocalAdSettings
                 case "interstitialSeconds": return this with { InterstitialSeconds = number };
                 case "rewardedSeconds": return this with { RewardedSeconds = number };
                 case "appOpenSeconds": return this with { AppOpenSeconds = number };
+                case "bannerFillRate": return this with { BannerFillRate = number };
+                case "interstitialFillRate": return this with { InterstitialFillRate = number };
+                case "rewardedFillRate": return this with { RewardedFillRate = number };
+                case "appOpenFillRate": return this with { AppOpenFillRate = number };
+                case "mrecFillRate": return this with { MrecFillRate = number };
+                case "unrequestedCapMinutes": return this with { UnrequestedCapMinutes = number };
+                case "quietStartMinutes": return this with { QuietStartMinutes = number };
             }
         }
         log.Warning("Ad settings (" + path + "): '" + name + "' ignored (unknown, or a value out of range).");

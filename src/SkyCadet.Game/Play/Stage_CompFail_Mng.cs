@@ -64,6 +64,9 @@ public class Stage_CompFail_Mng : Component
     /// <summary>A level-fail sequence is under way or done: nothing completes this level any more.</summary>
     public bool IsLevelFailing => _levelFailing;
 
+    /// <summary>The level is over or on its way to a result panel: the flight no longer needs the player.</summary>
+    public bool IsLevelEnding => _levelCompleted || _levelFailing;
+
     public virtual void LevelComplete()
     {
         // Two endings reaching here (a ring and the coin target) must not pay the level twice,
@@ -129,6 +132,7 @@ public class Stage_CompFail_Mng : Component
 
     public virtual void LevelFail(FailReason reason)
     {
+        _levelFailing = true;
         Ads?.ShowInterstitial();
         SetText(levelFailTotalRewardText, World.SavedState.GetInt(SaveKeys.Cash));
         levelFailPanel?.SetActive(true);

@@ -12,6 +12,12 @@ public interface IAdScreen
     /// <summary>Full-screen advertisements close themselves once watched to the end (for runs without a player).</summary>
     bool AutoClose { get; set; }
 
+    /// <summary>
+    /// The player is in the middle of play (a level in flight, paused or not): an advertisement the player did
+    /// not ask for would break into it.
+    /// </summary>
+    bool PlayInProgress { get; }
+
     /// <summary>Shows the view of a banner or rectangle at its position; <paramref name="clicked"/> follows a tap on it.</summary>
     void ShowView(AdFormat format, AdViewPosition position, int creative, Action clicked);
 

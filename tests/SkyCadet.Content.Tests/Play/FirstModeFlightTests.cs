@@ -45,9 +45,11 @@ public class FirstModeFlightTests(ITestOutputHelper output)
         using JsonDocument json = JsonDocument.Parse(report.ToJson());
         Assert.Equal(
             ["level", "aircraft", "result", "sim_seconds", "wall_seconds", "frames", "max_altitude", "crashed", "rings_passed", "rings_total",
-             "jets_destroyed", "jets_total", "cash_before", "cash_after", "level_locked_before", "level_locked_after", "sim_seconds_per_wall_second", "end_position",
+             "jets_destroyed", "jets_total", "cash_before", "cash_after", "level_locked_before", "level_locked_after", "ads_shown", "sim_seconds_per_wall_second", "end_position",
              "bytes_per_frame_after_10_s"],
             json.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["interstitial", "app_open", "rewarded", "banner", "mrec"],
+            json.RootElement.GetProperty("ads_shown").EnumerateObject().Select(p => p.Name));
     }
 
     [Theory]

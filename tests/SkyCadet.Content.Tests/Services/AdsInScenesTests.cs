@@ -70,11 +70,17 @@ public class AdsInScenesTests
         Assert.True(world.Ui.Focus.Submit());
         Assert.Equal([false, true], closed);
 
-        // An interstitial cannot be closed before its countdown has run.
-        overlay.ShowFullScreen(Runtime.Services.AdFormat.Interstitial, 2f, 2, () => { }, closed.Add);
+        // An interstitial cannot be closed before its countdown has run, and Enter during it, sitting on the
+        // close control, never opens the advertiser's page.
+        int learnMore = 0;
+        overlay.ShowFullScreen(Runtime.Services.AdFormat.Interstitial, 2f, 2, () => learnMore++, closed.Add);
+        host.Step();
+        Assert.Equal("CloseButton", world.Ui.Focus.Current?.SceneObject.Name);
+        world.Ui.Focus.Submit();
         host.RunFor(1f);
         world.Ui.Focus.Cancel();
         Assert.True(overlay.ShowingFullScreen);
+        Assert.Equal(0, learnMore);
         host.RunFor(1.1f);
         world.Ui.Focus.Cancel();
         Assert.False(overlay.ShowingFullScreen);

@@ -12,6 +12,8 @@ public sealed class LocalAdNetworkTests
 
         public bool AutoClose { get; set; }
 
+        public bool PlayInProgress { get; set; }
+
         public List<string> Shown { get; } = new();
 
         public Action<bool>? Close { get; private set; }
@@ -38,9 +40,9 @@ public sealed class LocalAdNetworkTests
 
     private sealed class Rig
     {
-        public Rig(LocalAdSettings settings)
+        public Rig(LocalAdSettings settings, string? schedulePath = null)
         {
-            Network = new LocalAdNetwork(settings, Queue, Log);
+            Network = new LocalAdNetwork(settings, Queue, Log, new AdFrequencyCap(settings, schedulePath, Log));
             Network.Attach(Screen);
             foreach (AdFormat format in Enum.GetValues<AdFormat>())
             {
@@ -79,7 +81,7 @@ public sealed class LocalAdNetworkTests
     [Fact]
     public void A_load_answers_after_its_load_time_on_a_later_main_thread_turn()
     {
-        var rig = new Rig(new LocalAdSettings { LoadSeconds = 2 });
+        var rig = new Rig(new LocalAdSettings { LoadSeconds = 2, QuietStartMinutes = 0 });
         rig.Network.Initialize("key");
         rig.Network.Load(AdFormat.Interstitial, "i");
         Assert.Empty(rig.Heard);
@@ -180,5 +182,104 @@ public sealed class LocalAdNetworkTests
         File.WriteAllText(path, "not json");
         Assert.Equal(new LocalAdSettings(), LocalAdSettings.Load(path, log));
         Assert.Equal(new LocalAdSettings(), LocalAdSettings.Load(Path.Combine(folder.Path, "missing.json"), log));
+    }
+
+    /// <summary>
+    /// Ten minutes of a new player's play: a break (menu, result panel) every 40 s asks for an interstitial,
+    /// and a pause in flight every 25 s asks too. Returns what went on screen.
+    /// </summary>
+    private static List<string> TenMinutesOfPlay(LocalAdSettings settings)
+    {
+        var rig = new Rig(settings with { LoadSeconds = 1, InterstitialSeconds = 5 });
+        rig.Network.Load(AdFormat.Interstitial, "i");
+        rig.Network.Events(AdFormat.Interstitial).Hidden += (_, _) => rig.Network.Load(AdFormat.Interstitial, "i");
+        for (int second = 1; second <= 600; second++)
+        {
+            rig.Screen.PlayInProgress = second % 40 != 0;
+            bool asks = second % 40 == 0 || second % 25 == 0;
+            if (asks && rig.Network.IsReady(AdFormat.Interstitial, "i"))
+            {
+                rig.Network.Show(AdFormat.Interstitial, "i");
+                rig.Run(0.1f);
+                rig.Screen.Close!(true);
+            }
+            rig.Run(1f);
+        }
+        return rig.Screen.Shown;
+    }
+
+    [Fact]
+    public void A_new_player_sees_one_unasked_advertisement_in_ten_minutes_and_none_on_a_pause()
+    {
+        List<string> defaults = TenMinutesOfPlay(new LocalAdSettings());
+        Assert.Equal(["full Interstitial 5"], defaults);
+
+        // Every break once the quiet start and cap are off; pauses too only when asked for.
+        int breaks = 600 / 40;
+        Assert.Equal(breaks, TenMinutesOfPlay(new LocalAdSettings { UnrequestedCapMinutes = 0, QuietStartMinutes = 0 }).Count);
+        int pauses = 600 / 25 - 600 / 200;
+        Assert.Equal(breaks + pauses, TenMinutesOfPlay(new LocalAdSettings { UnrequestedCapMinutes = 0, QuietStartMinutes = 0, DuringPlay = true }).Count);
+    }
+
+    [Fact]
+    public void The_cap_counts_play_across_launches_while_rewarded_ads_always_fill()
+    {
+        using var folder = new TempFolder("skycadet-ad-cap");
+        string path = Path.Combine(folder.Path, AdFrequencyCap.FileName);
+        var settings = new LocalAdSettings { LoadSeconds = 0, UnrequestedCapMinutes = 10, QuietStartMinutes = 1 };
+
+        var first = new Rig(settings, path);
+        first.Network.Load(AdFormat.Interstitial, "i");
+        first.Network.Load(AdFormat.Rewarded, "r");
+        first.Run(0.1f);
+        Assert.False(first.Network.IsReady(AdFormat.Interstitial, "i"));
+        Assert.True(first.Network.IsReady(AdFormat.Rewarded, "r"));
+        first.Run(60f);
+        Assert.True(first.Network.IsReady(AdFormat.Interstitial, "i"));
+        first.Network.Show(AdFormat.Interstitial, "i");
+        first.Run(0.1f);
+        first.Screen.Close!(true);
+        first.Network.Load(AdFormat.Interstitial, "i");
+        first.Run(6 * 60f);
+        Assert.False(first.Network.IsReady(AdFormat.Interstitial, "i"));
+
+        // The next launch goes on from six minutes of play, not from nothing, and still has its quiet start.
+        var second = new Rig(settings, path);
+        second.Network.Load(AdFormat.Interstitial, "i");
+        second.Run(3.5f * 60f);
+        Assert.False(second.Network.IsReady(AdFormat.Interstitial, "i"));
+        second.Run(0.6f * 60f);
+        Assert.True(second.Network.IsReady(AdFormat.Interstitial, "i"));
+        Assert.InRange(second.Network.Cap.SecondsSinceUnrequested!.Value, 10 * 60 - 40, 10 * 60 + 30);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{"playSecondsSinceUnrequested": -5}""")]
+    [InlineData("""{"\ud800": 1}""")]
+    public void A_schedule_that_does_not_read_waits_a_whole_cap(string content)
+    {
+        using var folder = new TempFolder("skycadet-ad-cap-bad");
+        string path = Path.Combine(folder.Path, AdFrequencyCap.FileName);
+        File.WriteAllText(path, content);
+        var log = new MemoryDebugLog();
+        var cap = new AdFrequencyCap(new LocalAdSettings { QuietStartMinutes = 0 }, path, log);
+        Assert.Equal(0, cap.SecondsSinceUnrequested);
+        Assert.False(cap.Allows(AdFormat.Interstitial, playInProgress: false));
+        Assert.True(cap.Allows(AdFormat.Rewarded, playInProgress: true));
+        Assert.Contains(log.Lines, l => l.Contains(path, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_schedule_and_per_format_fill_come_from_the_settings_file()
+    {
+        using var folder = new TempFolder("skycadet-ad-settings-cap");
+        string path = Path.Combine(folder.Path, LocalAdSettings.FileName);
+        File.WriteAllText(path, """{ "fillRate": 0.5, "bannerFillRate": 0, "unrequestedCapMinutes": 0, "quietStartMinutes": 2.5, "duringPlay": true, "mrecFillRate": 3 }""");
+        var log = new MemoryDebugLog();
+        LocalAdSettings settings = LocalAdSettings.Load(path, log);
+        Assert.Equal((0.0, 0.5, 0.0, 2.5, true), (settings.FillRateOf(AdFormat.Banner), settings.FillRateOf(AdFormat.MediumRectangle),
+            settings.UnrequestedCapMinutes, settings.QuietStartMinutes, settings.DuringPlay));
+        Assert.Equal(1, log.Count(LogLevel.Warning));
     }
 }
