@@ -71,7 +71,7 @@ public class CheckpointMissionDetection : Component
         _pending.Remove(gameObject);
         SceneObject? ring = gameObject.Parent;
         RingCheck? check = ring?.GetComponent<RingCheck>();
-        if (ring is null || check is null || check.ISCOMPLETED || check.ISFINALFORWARNING)
+        if (ring is null || check is null || check.ISCOMPLETED || check.ISFINALFORWARNING || Gameplay?.IsLevelFailing == true)
         {
             yield break;
         }

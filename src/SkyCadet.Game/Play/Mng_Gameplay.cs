@@ -202,8 +202,17 @@ public class Mng_Gameplay : Component
         }
     }
 
+    /// <summary>A crash or a broken rule has the level on its way to the failed panel: a rewind could not save it.</summary>
+    public bool IsLevelFailing => Stage_CompFail_Mng.instance?.IsLevelFailing == true;
+
     public virtual void GetBackToPreviousPointTemp()
     {
+        // Neither the free rewind nor an advertisement is spent on a level that fails anyway.
+        if (IsLevelFailing)
+        {
+            HideMissWarning();
+            return;
+        }
         if (World.SavedState.GetInt(SaveKeys.HasRewinded) != 0)
         {
             AdsManager.instance?.FetchAndCheckRewardedAd("MainGame", 0);
@@ -225,7 +234,7 @@ public class Mng_Gameplay : Component
 
     public virtual void GetBackToPreviousMain()
     {
-        if (previousSpawnPoint is null)
+        if (previousSpawnPoint is null || IsLevelFailing)
         {
             return;
         }
@@ -244,6 +253,13 @@ public class Mng_Gameplay : Component
             ring.GetChild(RingChildren.MissTrigger).SetActive(true);
             ring.GetChild(RingChildren.RearmTrigger).SetActive(false);
         }
+    }
+
+    /// <summary>Takes the missed-checkpoint banner and the rewind button off the screen.</summary>
+    public virtual void HideMissWarning()
+    {
+        colliderMissWarning?.SetActive(false);
+        rewindButton?.SetActive(false);
     }
 
     /// <summary>The ending sequence; the caller runs it on its own component.</summary>

@@ -123,6 +123,8 @@ public class Stage_CompFail_Mng : Component
             yield break;
         }
         _levelFailing = true;
+        // The three seconds before the panel are no time to offer a rewind that cannot be used.
+        Gameplay?.HideMissWarning();
         yield return Wait.Seconds(3f);
         Gameplay?.HidePlayer();
         LevelFail(reason);

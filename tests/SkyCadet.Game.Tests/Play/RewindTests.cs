@@ -90,6 +90,31 @@ public class RewindTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_level_on_its_way_to_the_failed_panel_offers_no_rewind_and_spends_no_ad_on_one(int hasRewinded)
+    {
+        GameplayFixture f = AfterAMiss();
+        f.World.SavedState.SetInt(SaveKeys.HasRewinded, hasRewinded);
+        Vector3 wreck = f.CurrentPlane.Object.Transform.Position;
+
+        f.Results.StartSequence(f.Results.LevelFailWait(SkyCadet.Game.Play.FailReason.Crash));
+        f.RunSeconds(0.1f);
+        Assert.False(f.RewindButton.ActiveSelf, "the rewind goes with the crash");
+        Assert.False(f.ColliderMissWarning.ActiveSelf);
+
+        // The key still reaches the manager (a binding, a late click): it must change nothing.
+        f.Gameplay.GetBackToPreviousPointTemp();
+        f.Gameplay.GetBackToPreviousMain();
+
+        Assert.Empty(f.Ads!.RewardedRequests);
+        Assert.Equal(wreck, f.CurrentPlane.Object.Transform.Position);
+        Assert.Equal(hasRewinded, f.World.SavedState.GetInt(SaveKeys.HasRewinded));
+        f.RunSeconds(3f);
+        Assert.True(f.Results.levelFailPanel!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
     public void The_used_rewind_marker_follows_the_saved_flag(int hasRewinded, bool markerShown)
