@@ -189,7 +189,7 @@ public class CommandLineParserTests
         using DataFolderLock? running = DataFolderLock.TryAcquire(dataDir);
         var errors = new StringWriter();
 
-        int code = HostProgram.Run(["--headless", "--scene", "demo", "--frames", "1", "--data-dir", dataDir], [Demo.DemoScene.Register], new StringWriter(), errors);
+        int code = HostProgram.Run(["--headless", "--scene", "demo", "--frames", "1", "--data-dir", dataDir], [GameSetup.RegisterDemo], new StringWriter(), errors);
 
         Assert.Equal(ExitCodes.AlreadyRunning, code);
         Assert.Contains($"already running with the data folder {dataDir}", errors.ToString());

@@ -1,5 +1,5 @@
 using SkyCadet.Desktop.Cli;
-using SkyCadet.Desktop.Demo;
+using SkyCadet.Content.Demo;
 using SkyCadet.Desktop.Hosting;
 using SkyCadet.Game;
 using SkyCadet.Runtime;
@@ -17,7 +17,7 @@ public class HeadlessDemoTests
     public void The_demo_scene_fills_every_drawing_path(string scene, bool night)
     {
         var world = TestWorld.Create();
-        DemoScene.Register(world, new GameStartOptions());
+        DemoScene.Register(world);
         world.Scenes.LoadNow(scene);
 
         new HeadlessHost(world) { WindowSize = world.Ui.ScreenSize }.Step(120);
@@ -42,7 +42,7 @@ public class HeadlessDemoTests
     public void The_camera_button_switches_the_live_camera()
     {
         var world = TestWorld.Create();
-        DemoScene.Register(world, new GameStartOptions());
+        DemoScene.Register(world);
         world.Scenes.LoadNow(DemoScene.DayName);
         world.Frame(1f / 60f);
         var first = world.Cameras.Live;
@@ -71,7 +71,7 @@ public class HeadlessDemoTests
     {
         using var dataDir = new TempFolder("skycadet-headless");
 
-        int code = HostProgram.Run(["--headless", "--scene", "demo", "--frames", "30", "--data-dir", dataDir.Path], [DemoScene.Register], new StringWriter(), new StringWriter());
+        int code = HostProgram.Run(["--headless", "--scene", "demo", "--frames", "30", "--data-dir", dataDir.Path], [GameSetup.RegisterDemo], new StringWriter(), new StringWriter());
 
         Assert.Equal(0, code);
     }

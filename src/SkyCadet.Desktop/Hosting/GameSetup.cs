@@ -1,4 +1,5 @@
 using SkyCadet.Content;
+using SkyCadet.Content.Demo;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Pilot;
 using SkyCadet.Desktop.Cli;
@@ -11,6 +12,9 @@ namespace SkyCadet.Desktop.Hosting;
 /// <summary>Registers the game's scenes and applies the start options as the menu would.</summary>
 internal static class GameSetup
 {
+    /// <summary>The scenes built in code that draw every path (<c>--scene demo</c>); they take no start options.</summary>
+    public static void RegisterDemo(World world, GameStartOptions start) => DemoScene.Register(world);
+
     /// <summary>Throws <see cref="ContentException"/> when the game's data is broken; its scenes then stay unregistered.</summary>
     public static void Register(World world, GameStartOptions start)
     {

@@ -5,6 +5,6 @@ namespace SkyCadet.Desktop.Hosting;
 
 /// <summary>
 /// Registers scenes on a fresh world and may act on the start options (level, aircraft,
-/// autopilot). The content layer adds its own; the host ships the demo scene.
+/// autopilot). The content layer adds its own scenes, the demo among them.
 /// </summary>
 public delegate void SceneSetup(World world, GameStartOptions start);

@@ -1,5 +1,5 @@
 using SkyCadet.Desktop.Cli;
-using SkyCadet.Desktop.Demo;
+using SkyCadet.Content.Demo;
 using SkyCadet.Desktop.Hosting;
 using SkyCadet.Desktop.Services;
 using SkyCadet.Runtime;
@@ -17,7 +17,7 @@ public sealed class GameSessionTests
         using var data = new TempFolder("skycadet-session");
         var options = new HostOptions { Headless = true, DataDir = data.Path, Scene = DemoScene.DayName };
 
-        World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [DemoScene.Register]);
+        World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [GameSetup.RegisterDemo]);
 
         Assert.Same(Log.Sink, world.Log);
         Assert.True(Assert.IsType<LocalAdNetwork>(world.Services.Ads).Settings.AutoClose);
@@ -37,7 +37,7 @@ public sealed class GameSessionTests
         File.WriteAllText(Path.Combine(data.Path, PlayerSettingsFile.FileName), """{"version":1,"display":{"quality":"low","frameCap":60}}""");
         var options = new HostOptions { Headless = true, DataDir = data.Path, Scene = DemoScene.DayName, Quality = given };
 
-        World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [DemoScene.Register]);
+        World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [GameSetup.RegisterDemo]);
 
         Assert.Equal(expected, world.Quality);
         Assert.Equal(60, world.Settings.FrameCap);

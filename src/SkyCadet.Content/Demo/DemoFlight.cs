@@ -3,7 +3,7 @@ using SkyCadet.Game;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 
-namespace SkyCadet.Desktop.Demo;
+namespace SkyCadet.Content.Demo;
 
 /// <summary>Flies a banked circle; the joystick layer's axes tilt it, so keys and pads visibly move it.</summary>
 internal sealed class DemoFlight : Component

@@ -1,4 +1,4 @@
-namespace SkyCadet.Desktop.Demo;
+namespace SkyCadet.Content.Demo;
 
 /// <summary>Cached texts for small numbers, so a ticking gauge does not allocate a string each frame.</summary>
 internal static class SmallNumbers

@@ -3,7 +3,7 @@ using SkyCadet.Content.Meshes;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Rendering;
 
-namespace SkyCadet.Desktop.Demo;
+namespace SkyCadet.Content.Demo;
 
 /// <summary>Low-poly shapes for the demo scene. Triangles wind so Cross(b − a, c − a) points outwards.</summary>
 internal static class DemoMeshes

@@ -1,7 +1,7 @@
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
 
-namespace SkyCadet.Desktop.Demo;
+namespace SkyCadet.Content.Demo;
 
 /// <summary>Replays a burst effect every few seconds so the demo always shows an explosion.</summary>
 internal sealed class DemoRepeater : Component

@@ -2,7 +2,7 @@ using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
-namespace SkyCadet.Desktop.Demo;
+namespace SkyCadet.Content.Demo;
 
 /// <summary>Keeps the demo UI alive: fills follow their controls, the gauge sweeps, buttons act.</summary>
 internal sealed class DemoHud : Component

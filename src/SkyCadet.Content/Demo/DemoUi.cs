@@ -5,7 +5,7 @@ using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
-namespace SkyCadet.Desktop.Demo;
+namespace SkyCadet.Content.Demo;
 
 /// <summary>The demo's UI: a panel with a button, slider, input field and text; a throttle lever, a stick and a gauge.</summary>
 internal static class DemoUi
@@ -14,7 +14,7 @@ internal static class DemoUi
     private static readonly Color Accent = new(1f, 0.7f, 0.15f);
     private static readonly Color Track = new(1f, 1f, 1f, 0.25f);
 
-    public static void Build(World world)
+    public static void Build(Runtime.World world)
     {
         SceneObject canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

@@ -1,6 +1,6 @@
 using SkyCadet.Runtime.Rendering;
 
-namespace SkyCadet.Desktop.Demo;
+namespace SkyCadet.Content.Demo;
 
 internal static class DemoTextures
 {

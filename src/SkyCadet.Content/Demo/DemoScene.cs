@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkyCadet.Desktop.Cli;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Cameras;
@@ -7,24 +6,24 @@ using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
 
-namespace SkyCadet.Desktop.Demo;
+namespace SkyCadet.Content.Demo;
 
 /// <summary>
 /// A scene built in code that uses every drawing path: lit and unlit meshes, vertex colours,
 /// a texture, transparency, particles, day and night skies, and each kind of UI element.
 /// </summary>
-internal static class DemoScene
+public static class DemoScene
 {
     public const string DayName = "demo";
     public const string NightName = "demo-night";
 
-    public static void Register(World world, GameStartOptions start)
+    public static void Register(Runtime.World world)
     {
         world.Scenes.Register(DayName, w => Build(w, night: false));
         world.Scenes.Register(NightName, w => Build(w, night: true));
     }
 
-    public static void Build(World world, bool night)
+    public static void Build(Runtime.World world, bool night)
     {
         world.Render.Sky = night
             ? new SkyMaterial("Night", new Color(0.01f, 0.02f, 0.07f), new Color(0.08f, 0.1f, 0.2f), new Color(0.03f, 0.04f, 0.05f))
@@ -65,7 +64,7 @@ internal static class DemoScene
         }
     }
 
-    public static SceneObject AddMesh(World world, string name, Mesh mesh, Material material, Vector3 position, SceneObject? parent = null)
+    public static SceneObject AddMesh(Runtime.World world, string name, Mesh mesh, Material material, Vector3 position, SceneObject? parent = null)
     {
         SceneObject obj = world.CreateObject(name, parent);
         obj.Transform.LocalPosition = position;
@@ -75,7 +74,7 @@ internal static class DemoScene
         return obj;
     }
 
-    private static void AddBoxes(World world)
+    private static void AddBoxes(Runtime.World world)
     {
         Mesh box = DemoMeshes.Box("Crate", new Vector3(10f, 10f, 10f));
         Color[] colors = [new(0.85f, 0.3f, 0.25f), new(0.95f, 0.85f, 0.8f), new(0.3f, 0.5f, 0.85f), new(0.9f, 0.6f, 0.2f)];
@@ -89,7 +88,7 @@ internal static class DemoScene
         }
     }
 
-    private static void AddEffects(World world, SceneObject aircraft)
+    private static void AddEffects(Runtime.World world, SceneObject aircraft)
     {
         SceneObject exhaust = world.CreateObject("Exhaust", aircraft);
         exhaust.Transform.LocalPosition = new Vector3(0f, 0f, -4.5f);
@@ -133,7 +132,7 @@ internal static class DemoScene
         return system;
     }
 
-    private static void AddCameras(World world, SceneObject aircraft)
+    private static void AddCameras(Runtime.World world, SceneObject aircraft)
     {
         SceneObject follow = world.CreateObject("FollowCamera");
         var orbit = follow.AddComponent<OrbitalFollowCamera>();
@@ -152,7 +151,7 @@ internal static class DemoScene
         towerCamera.Priority = 0;
     }
 
-    private static void AddAudio(World world, SceneObject aircraft)
+    private static void AddAudio(Runtime.World world, SceneObject aircraft)
     {
         var engine = aircraft.AddComponent<AudioSource>();
         engine.Clip = DemoSounds.EngineHum();

@@ -4,12 +4,12 @@ using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Rendering;
 using SkyCadet.Runtime.Scenes;
 
-namespace SkyCadet.Desktop.Demo;
+namespace SkyCadet.Content.Demo;
 
 /// <summary>A toy aircraft of boxes (fuselage, wings, tail) that circles over the runway, steered by the demo stick.</summary>
 internal static class DemoAircraft
 {
-    public static SceneObject Build(World world, Vector3 position)
+    public static SceneObject Build(Runtime.World world, Vector3 position)
     {
         SceneObject root = world.CreateObject("Aircraft");
         root.Transform.Position = position;
