@@ -66,9 +66,10 @@ public sealed class HeadlessHost
         World.Scenes.LoadNow(name);
     }
 
-    public void Step(int frames = 1)
+    /// <summary>Steps <paramref name="frameCount"/> frames of the host's frame time; seconds go through <see cref="RunFor"/>.</summary>
+    public void Step(int frameCount = 1)
     {
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frameCount; i++)
         {
             World.Ui.ScreenSize = WindowSize;
             World.Frame(_frameSeconds);

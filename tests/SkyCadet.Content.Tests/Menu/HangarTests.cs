@@ -91,17 +91,17 @@ public class HangarTests
         m.Driver.Click("OkButton");
 
         m.Driver.Click("StartGameButton");
-        m.Driver.Step(2.9f);
+        m.Driver.RunFor(2.9f);
         Assert.Equal(SceneNames.MainMenu, m.World.Scenes.ActiveSceneName);
         Assert.Equal(1, m.Get(SaveKeys.PlaneTrialer(Skylark)));
-        m.Driver.Step(0.2f);
+        m.Driver.RunFor(0.2f);
         Assert.Equal(SceneNames.GamePlay, m.World.Scenes.ActiveSceneName);
         Assert.Equal(0, m.Get(SaveKeys.PlaneTrialer(Skylark)));
         Assert.Equal(Skylark, m.Get(SaveKeys.PlaneSelected));
 
         m.Saved.SetInt(SaveKeys.PlaneTrialer(Skylark), 1);
         m.World.Scenes.LoadNow(SceneNames.MainMenu);
-        m.Driver.Step(0.1f);
+        m.Driver.RunFor(0.1f);
         Assert.Equal(0, m.Get(SaveKeys.PlaneTrialer(Skylark)));
         Assert.True(m.Menu.planesButton[Skylark].planeButton!.GetChild(1).ActiveSelf);
     }
@@ -145,7 +145,7 @@ public class HangarTests
     {
         MenuWorld m = new();
         float before = m.Menu.cam!.HorizontalAxisValue;
-        m.Driver.Step(2f);
+        m.Driver.RunFor(2f);
         Assert.Equal(before + 14f, m.Menu.cam.HorizontalAxisValue, 1);
     }
 

@@ -10,13 +10,13 @@ public class KeyboardMenuTests
     private static void Enter(MenuWorld m, float wait = 0.2f)
     {
         Assert.True(m.World.Ui.Focus.Submit(), $"Enter pressed nothing ({m.World.Ui.Focus.Current?.SceneObject.Name})");
-        m.Driver.Step(wait);
+        m.Driver.RunFor(wait);
     }
 
     private static void Esc(MenuWorld m)
     {
         Assert.True(m.World.Ui.Focus.Cancel(), "Esc went nowhere");
-        m.Driver.Step(0.2f);
+        m.Driver.RunFor(0.2f);
     }
 
     private static void TabTo(MenuWorld m, string name)

@@ -23,7 +23,7 @@ public class LevelSelectionTests
     {
         MenuWorld m = AtLevelLocked(locked);
         m.Driver.Click("PlayButton");
-        m.Driver.Step(3.2f);
+        m.Driver.RunFor(3.2f);
 
         bool[] expected = [second, third, fourth];
         for (int i = 0; i < 3; i++)
@@ -56,7 +56,7 @@ public class LevelSelectionTests
     {
         MenuWorld m = AtLevelLocked(8);
         m.Driver.Click("PlayButton");
-        m.Driver.Step(3.2f);
+        m.Driver.RunFor(3.2f);
         m.Driver.Click("Mode0");
 
         Assert.True(m.Shown("LevelSelectionPanel"));

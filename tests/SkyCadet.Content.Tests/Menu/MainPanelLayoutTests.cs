@@ -9,7 +9,7 @@ public class MainPanelLayoutTests
     public void No_two_buttons_of_the_main_panel_overlap_once_they_have_slid_in()
     {
         var menu = new MenuWorld();
-        menu.Driver.Step(2f);
+        menu.Driver.RunFor(2f);
 
         List<(string Name, UiRect Rect)> buttons = menu.Menu.menuPanel!.GetComponentsInChildren<Button>()
             .Select(b => (b.SceneObject.Name, b.SceneObject.GetComponent<RectTransform>()!.Rect))

@@ -1,3 +1,4 @@
+using SkyCadet.Content.Pilot;
 using SkyCadet.Game;
 using SkyCadet.Game.Menu;
 using SkyCadet.Game.State;
@@ -5,41 +6,41 @@ using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
 
-namespace SkyCadet.Content.Pilot;
+namespace SkyCadet.Content.Tests.Menu;
 
 /// <summary>
 /// Works the menu through its buttons, as a player would, at a fixed frame time: from the splash to the main menu,
 /// then mode, level, hangar (flying an owned aircraft that suits the level, else buying the cheapest one it can afford)
 /// and the start button, until the gameplay scene has loaded.
 /// </summary>
-public sealed class MenuDriver
+internal sealed class MenuDriver
 {
     private const float LoadingSeconds = 3.2f;
 
     // A player's moment to read the panel, and the panels' slide-in to settle, before a tap.
     private const float ReactionSeconds = 0.3f;
 
-    private readonly Runtime.World world;
+    private readonly Runtime.World _world;
 
     public MenuDriver(Runtime.World world, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
     {
-        this.world = world;
+        _world = world;
         Host = new HeadlessHost(world, frameSeconds);
     }
 
     public HeadlessHost Host { get; }
 
-    public Runtime.World World => world;
+    public Runtime.World World => _world;
 
-    public void Step(float seconds) => Host.RunFor(seconds);
+    public void RunFor(float seconds) => Host.RunFor(seconds);
 
     /// <summary>Steps until <paramref name="done"/> holds; false when <paramref name="maxSeconds"/> pass first.</summary>
-    public bool StepUntil(Func<bool> done, float maxSeconds) => Host.RunUntil(done, maxSeconds);
+    public bool RunUntil(Func<bool> done, float maxSeconds) => Host.RunUntil(done, maxSeconds);
 
     /// <summary>Waits for the splash to hand over and the menu to start, then closes the daily reward if it opened by itself.</summary>
     public bool ReachMainMenu(float maxSeconds = 12f)
     {
-        bool reached = StepUntil(() => world.Scenes.ActiveSceneName == SceneNames.MainMenu && world.Instances.Get<Main_MenuMng>() is not null, maxSeconds);
+        bool reached = RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.MainMenu && _world.Instances.Get<Main_MenuMng>() is not null, maxSeconds);
         if (reached)
         {
             CloseDailyRewards();
@@ -53,11 +54,11 @@ public sealed class MenuDriver
     /// </summary>
     public void CloseDailyRewards()
     {
-        Step(ReactionSeconds);
+        RunFor(ReactionSeconds);
         if (BackButtonOf("DailyRewardPanel") is { } back)
         {
             Host.Tap(back.RectTransform!.Rect.Center);
-            Step(ReactionSeconds);
+            RunFor(ReactionSeconds);
         }
     }
 
@@ -97,7 +98,7 @@ public sealed class MenuDriver
     /// <summary>The visible, pressable button of that object name; null when there is none.</summary>
     public Button? FindButton(string name)
     {
-        foreach (Button b in world.FindComponents<Button>())
+        foreach (Button b in _world.FindComponents<Button>())
         {
             if (b.SceneObject.Name == name && b.Interactable && b.IsActiveAndEnabled)
             {
@@ -110,7 +111,7 @@ public sealed class MenuDriver
     /// <summary>Taps the middle of the button with the pointer, so whatever covers it takes the tap instead.</summary>
     public void Click(string name)
     {
-        Step(ReactionSeconds);
+        RunFor(ReactionSeconds);
         Button button = FindButton(name) ?? throw new InvalidOperationException($"No pressable button '{name}' is on screen.");
         Host.Tap(button.RectTransform!.Rect.Center);
     }
@@ -119,7 +120,7 @@ public sealed class MenuDriver
 
     public SceneObject? FindObject(string name)
     {
-        foreach (RectTransform rect in world.FindComponents<RectTransform>(includeInactive: true))
+        foreach (RectTransform rect in _world.FindComponents<RectTransform>(includeInactive: true))
         {
             if (rect.SceneObject.Name == name)
             {
@@ -134,9 +135,9 @@ public sealed class MenuDriver
     {
         CloseDailyRewards();
         Click("PlayButton");
-        Step(LoadingSeconds);
+        RunFor(LoadingSeconds);
         Click("Mode" + level / 6);
-        if (level / Scenes.Menu.MenuSceneBuilder.LevelsPerPage % 2 == 1)
+        if (level / SkyCadet.Content.Scenes.Menu.MenuSceneBuilder.LevelsPerPage % 2 == 1)
         {
             Click("NextPage");
         }
@@ -152,7 +153,7 @@ public sealed class MenuDriver
     {
         OpenHangarFor(level);
         Main_MenuMng menu = Menu;
-        var saved = world.SavedState;
+        var saved = _world.SavedState;
         int chosen = -1;
         for (int i = 0; i < menu.planesButton.Count && chosen < 0; i++)
         {
@@ -188,8 +189,8 @@ public sealed class MenuDriver
             Click("OkButton");
         }
         Click("StartGameButton");
-        StepUntil(() => world.Scenes.ActiveSceneName == SceneNames.GamePlay, LoadingSeconds + 1f);
-        return world.Scenes.ActiveSceneName == SceneNames.GamePlay ? chosen : -1;
+        RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.GamePlay, LoadingSeconds + 1f);
+        return _world.Scenes.ActiveSceneName == SceneNames.GamePlay ? chosen : -1;
     }
 
     /// <summary>
@@ -208,11 +209,11 @@ public sealed class MenuDriver
             }
             return null;
         }
-        AutopilotReport report = new AutopilotSession(world, wallSeconds ?? (() => 0d)) { FrameSeconds = Host.FrameSeconds }
+        AutopilotReport report = new AutopilotSession(_world, wallSeconds ?? (() => 0d)) { FrameSeconds = Host.FrameSeconds }
             .Fly(level, aircraft, maxSimSeconds, reuseLoadedScene: true);
         if (FindButton("HomeButton") is null)
         {
-            world.Ui.PressBound(ControlNames.Pause);
+            _world.Ui.PressBound(ControlNames.Pause);
         }
         Click("HomeButton");
         ReachMainMenu(2f);
@@ -227,24 +228,24 @@ public sealed class MenuDriver
     public List<AutopilotReport> EarnFor(int level, float maxSimSecondsPerFlight, int maxFlights)
     {
         var flights = new List<AutopilotReport>();
-        int[] rewards = Loading.ContentCatalog.LoadEmbedded().LevelCompleteRewards;
+        int[] rewards = SkyCadet.Content.Loading.ContentCatalog.LoadEmbedded().LevelCompleteRewards;
         while (flights.Count < maxFlights && !CanFly(level))
         {
             int best = -1;
-            for (int l = 0; l < Math.Min(world.SavedState.GetInt(SaveKeys.LevelLocked), rewards.Length); l++)
+            for (int l = 0; l < Math.Min(_world.SavedState.GetInt(SaveKeys.LevelLocked), rewards.Length); l++)
             {
                 if (OwnsAircraftFor(l) && (best < 0 || rewards[l] > rewards[best]))
                 {
                     best = l;
                 }
             }
-            int before = world.SavedState.GetInt(SaveKeys.Cash);
+            int before = _world.SavedState.GetInt(SaveKeys.Cash);
             if (best < 0 || FlyLevel(best, maxSimSecondsPerFlight) is not { } report)
             {
                 break;
             }
             flights.Add(report);
-            if (world.SavedState.GetInt(SaveKeys.Cash) <= before)
+            if (_world.SavedState.GetInt(SaveKeys.Cash) <= before)
             {
                 break;
             }
@@ -253,14 +254,14 @@ public sealed class MenuDriver
     }
 
     /// <summary>An aircraft that may fly the level is owned, or one is affordable.</summary>
-    public bool CanFly(int level) => OwnsAircraftFor(level) || CheapestFor(level) <= world.SavedState.GetInt(SaveKeys.Cash);
+    public bool CanFly(int level) => OwnsAircraftFor(level) || CheapestFor(level) <= _world.SavedState.GetInt(SaveKeys.Cash);
 
     private bool OwnsAircraftFor(int level)
     {
         Main_MenuMng menu = Menu;
         for (int i = 0; i < menu.planesButton.Count; i++)
         {
-            if (MayFly(menu, level, i) && world.SavedState.GetInt(SaveKeys.PlaneUnlocked(i)) == 1)
+            if (MayFly(menu, level, i) && _world.SavedState.GetInt(SaveKeys.PlaneUnlocked(i)) == 1)
             {
                 return true;
             }
@@ -290,7 +291,7 @@ public sealed class MenuDriver
         return wanted == planeTypes.Normal ? type != planeTypes.Helicopter : type == wanted;
     }
 
-    private Main_MenuMng Menu => world.Instances.Get<Main_MenuMng>() ?? throw new InvalidOperationException("The menu is not running.");
+    private Main_MenuMng Menu => _world.Instances.Get<Main_MenuMng>() ?? throw new InvalidOperationException("The menu is not running.");
 
     private void ShowCarouselPageOf(Main_MenuMng menu, int aircraft)
     {

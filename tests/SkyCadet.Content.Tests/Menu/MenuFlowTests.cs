@@ -29,9 +29,9 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
     public void The_splash_hands_over_to_the_menu_ten_seconds_after_it_starts_and_stores_nothing_itself()
     {
         MenuDriver app = StartApplication();
-        app.Step(0.05f);
+        app.RunFor(0.05f);
         Assert.True(app.IsShown("LoadingPanel"));
-        app.Step(9.8f);
+        app.RunFor(9.8f);
         Assert.Equal(SceneNames.Splash, app.World.Scenes.ActiveSceneName);
         Assert.True(app.ReachMainMenu(0.3f));
         Assert.Equal(1, app.World.SavedState.GetInt(SaveKeys.PlaneUnlocked(0)));
@@ -49,7 +49,7 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
         Assert.True(app.ReachMainMenu());
 
         app.Click("PlayButton");
-        app.Step(3.2f);
+        app.RunFor(3.2f);
         Assert.True(app.IsShown("ModeSelectionPanel"));
         app.Click("Mode0");
         app.Click("Level0");
@@ -60,7 +60,7 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("YOU'VE HAVE UNLOCKED THIS PLANE", Game.Rewards.PopUp_Mng.instance!.message!.Content);
         app.Click("OkButton");
         app.Click("StartGameButton");
-        Assert.True(app.StepUntil(() => app.World.Scenes.ActiveSceneName == SceneNames.GamePlay, 3.5f));
+        Assert.True(app.RunUntil(() => app.World.Scenes.ActiveSceneName == SceneNames.GamePlay, 3.5f));
 
         AutopilotReport flight = new AutopilotSession(app.World, () => 0d).Fly(0, 1, 420f, reuseLoadedScene: true);
         output.WriteLine(flight.ToJson());

@@ -26,7 +26,7 @@ internal sealed class MenuWorld
         prepare?.Invoke(World.SavedState);
         World.Scenes.LoadNow(SceneNames.MainMenu);
         Driver = new MenuDriver(World);
-        Driver.Step(0.1f);
+        Driver.RunFor(0.1f);
         if (!keepDailyReward)
         {
             Driver.CloseDailyRewards();
@@ -51,6 +51,6 @@ internal sealed class MenuWorld
     public void Reload()
     {
         World.Scenes.LoadNow(SceneNames.MainMenu);
-        Driver.Step(0.1f);
+        Driver.RunFor(0.1f);
     }
 }

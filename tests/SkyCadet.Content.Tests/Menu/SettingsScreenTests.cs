@@ -33,7 +33,7 @@ public class SettingsScreenTests
     private static void Enter(MenuDriver driver)
     {
         Assert.True(Focus(driver.World).Submit());
-        driver.Step(0.2f);
+        driver.RunFor(0.2f);
     }
 
     [Fact]
@@ -58,14 +58,14 @@ public class SettingsScreenTests
         Assert.False(m.Shown("PageDISPLAY"));
         FocusOn(m.World, c => InRow(c, "fieldOfView"), "the field of view");
         Focus(m.World).Move(FocusDirection.Right);
-        m.Driver.Step(0.1f);
+        m.Driver.RunFor(0.1f);
 
         Assert.Equal(3f, m.World.Settings.FieldOfViewOffset);
         var reread = PlayerSettingsFile.OpenFolder(folder.Path, new MemoryDebugLog());
         Assert.Equal(3f, reread.Settings.FieldOfViewOffset);
 
         Assert.True(Focus(m.World).Cancel());
-        m.Driver.Step(0.2f);
+        m.Driver.RunFor(0.2f);
         Assert.False(m.Shown("SettingsScreen"));
         Assert.True(m.Shown("SettingsPanel"));
     }
@@ -75,11 +75,11 @@ public class SettingsScreenTests
     {
         MenuWorld m = new();
         m.World.Scenes.LoadNow(SceneNames.GamePlay);
-        m.Driver.Step(3f);
+        m.Driver.RunFor(3f);
         Stage_CompFail_Mng.instance!.PauseGame();
-        m.Driver.Step(0.2f);
+        m.Driver.RunFor(0.2f);
         m.Driver.Click("SettingsButton");
-        m.Driver.Step(0.2f);
+        m.Driver.RunFor(0.2f);
         Assert.True(m.Shown("SettingsScreen"));
         Assert.Same(m.World.Ui.Focus.ActiveScope!.SceneObject, m.Driver.FindObject("SettingsScreen"));
 
@@ -101,7 +101,7 @@ public class SettingsScreenTests
     {
         MenuWorld m = new();
         m.Driver.Click("SETTINGSButton");
-        m.Driver.Step(1f);
+        m.Driver.RunFor(1f);
         SceneObject panel = m.Driver.FindObject("SettingsPanel")!;
         UiRect Of(string name) => panel.FindInChildren(name)!.GetComponent<RectTransform>()!.Rect;
         // The knob may stand taller than the track; the lowest part of the slider counts.
@@ -128,7 +128,7 @@ public class SettingsScreenTests
         void Tap()
         {
             m.Driver.Host.Tap(row.Toggle.RectTransform!.Rect.Center);
-            m.Driver.Step(0.1f);
+            m.Driver.RunFor(0.1f);
         }
         Tap();
         Assert.Equal("ON", row.Value.Content);

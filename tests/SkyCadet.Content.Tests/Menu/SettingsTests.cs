@@ -45,7 +45,7 @@ public class SettingsTests
         Settings first = Settings.instance!;
         m.World.Scenes.LoadNow(SceneNames.GamePlay);
         m.World.Scenes.LoadNow(SceneNames.MainMenu);
-        m.Driver.Step(0.1f);
+        m.Driver.RunFor(0.1f);
 
         Assert.Same(first, Settings.instance);
         Assert.False(first.IsDestroyed);
@@ -125,7 +125,7 @@ public class SettingsTests
         Assert.Equal((0, 1), (m.Get(SaveKeys.Male), m.Get(SaveKeys.Female)));
 
         m.World.Scenes.LoadNow(SceneNames.MainMenu);
-        m.Driver.Step(0.1f);
+        m.Driver.RunFor(0.1f);
         Assert.False(m.Menu.ProfileMale!.ActiveSelf);
         Assert.True(m.Menu.ProfileFemale!.ActiveSelf);
         Assert.Equal("12", m.Menu.Userageonprofile!.Content);

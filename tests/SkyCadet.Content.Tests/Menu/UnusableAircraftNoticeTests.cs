@@ -25,7 +25,7 @@ public class UnusableAircraftNoticeTests
         var notice = m.World.FindComponents<Text>(includeInactive: true).Single(t => t.SceneObject.Name == "UnusableReason");
 
         m.Menu.PlaneSelection(shown);
-        m.Driver.Step(0.1f);
+        m.Driver.RunFor(0.1f);
         Assert.False(m.Menu.startGameButton!.ActiveSelf);
         Assert.True(notice.SceneObject.Parent!.ActiveInHierarchy);
         Assert.Equal(reason, notice.Content);
@@ -34,7 +34,7 @@ public class UnusableAircraftNoticeTests
         int usable = m.Menu.planesButton.FindIndex(p => p.canBeUse);
         m.World.SavedState.SetInt(SaveKeys.PlaneUnlocked(usable), 1);
         m.Menu.PlaneSelection(usable);
-        m.Driver.Step(0.1f);
+        m.Driver.RunFor(0.1f);
         Assert.True(m.Menu.startGameButton!.ActiveSelf);
         Assert.False(notice.SceneObject.Parent!.ActiveSelf);
     }

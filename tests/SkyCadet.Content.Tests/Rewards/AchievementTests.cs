@@ -72,7 +72,7 @@ public class AchievementTests
         AchiveData a = Achievements(m);
         var sounds = m.World.CreateObject("RecordingSounds").AddComponent<RecordingSounds>();
         Sound_Mngg.instance = sounds;
-        m.Driver.Step(3.5f);
+        m.Driver.RunFor(3.5f);
         Assert.False(m.Shown("AchievementUnlocked"));
         m.Driver.Click("ACHIEVEMENTSButton");
         sounds.Played.Clear();
@@ -116,12 +116,12 @@ public class AchievementTests
         {
             PopUp_Mng.instance.NewAchievementUnlocked();
             Assert.True(banner.ActiveSelf);
-            m.Driver.Step(1.9f);
+            m.Driver.RunFor(1.9f);
             Assert.Equal(SkyCadet.Content.Scenes.Ui.PopUpBuilder.BannerShownY, rect.AnchoredPosition.Y, 0.01f);
-            m.Driver.Step(0.9f);
+            m.Driver.RunFor(0.9f);
             Assert.True(banner.ActiveSelf);
             Assert.Equal(SkyCadet.Content.Scenes.Ui.PopUpBuilder.BannerHiddenY, rect.AnchoredPosition.Y, 0.01f);
-            m.Driver.Step(0.3f);
+            m.Driver.RunFor(0.3f);
             Assert.False(banner.ActiveSelf);
         }
     }

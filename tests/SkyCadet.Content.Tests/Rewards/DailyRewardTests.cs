@@ -98,7 +98,7 @@ public class DailyRewardTests
         Assert.Null(m.Driver.FindButton("Day1"));
         // A tap on the paid day itself pays nothing either.
         m.Driver.Host.Tap(Calendar.rewardButtons[0]!.RectTransform!.Rect.Center);
-        m.Driver.Step(0.1f);
+        m.Driver.RunFor(0.1f);
         Assert.Equal(5000, m.Get(SaveKeys.Cash));
         Assert.Equal("NEXT REWARD IN 23:00:01", m.Driver.FindObject("Status")!.GetComponent<Text>()!.Content);
 
@@ -193,14 +193,14 @@ public class DailyRewardTests
     public void Enter_claims_the_due_day_and_closes_the_pop_up()
     {
         MenuWorld m = new(keepDailyReward: true, now: Morning);
-        m.Driver.Step(0.3f);
+        m.Driver.RunFor(0.3f);
         Assert.Equal("ClaimButton", m.World.Ui.Focus.Current?.SceneObject.Name);
         Assert.True(m.World.Ui.Focus.Submit());
-        m.Driver.Step(0.3f);
+        m.Driver.RunFor(0.3f);
         Assert.Equal(5000, m.Get(SaveKeys.Cash));
         Assert.Equal("OkButton", m.World.Ui.Focus.Current?.SceneObject.Name);
         Assert.True(m.World.Ui.Focus.Cancel());
-        m.Driver.Step(0.3f);
+        m.Driver.RunFor(0.3f);
         Assert.False(m.Shown("PopUpPanel"));
         Assert.Equal(5000, m.Get(SaveKeys.Cash));
     }

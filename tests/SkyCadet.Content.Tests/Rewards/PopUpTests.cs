@@ -44,7 +44,7 @@ public class PopUpTests
         Assert.Equal("CONGRATULATION", popUps.heading!.Content);
         Assert.Equal(message, popUps.message!.Content);
         m.Driver.Click("OkButton");
-        m.Driver.Step(0.05f);
+        m.Driver.RunFor(0.05f);
         Assert.False(m.Shown("PopUpPanel"));
         Assert.Equal(1f, m.World.Time.TimeScale);
         // A copy of the card drops away, taking no taps, and is gone a moment later.
@@ -52,7 +52,7 @@ public class PopUpTests
         Assert.Equal(message, m.Driver.FindObject("PopUpClosing")!.FindInChildren("Message")!.GetComponent<Runtime.UI.Text>()!.Content);
         Assert.Null(m.Driver.FindButton("OkButton"));
         Assert.NotNull(m.World.Ui.Focus.Current);
-        m.Driver.Step(0.25f);
+        m.Driver.RunFor(0.25f);
         Assert.False(m.Shown("PopUpClosing"));
     }
 

@@ -1,5 +1,5 @@
 using SkyCadet.Content.Loading;
-using SkyCadet.Content.Pilot;
+using SkyCadet.Content.Tests.Menu;
 using SkyCadet.Game;
 using SkyCadet.Game.Rewards;
 using SkyCadet.Game.State;
@@ -25,7 +25,7 @@ public sealed class RewardsJourneyTests : IDisposable
         GameScenes.Register(world);
         world.Scenes.LoadNow(SceneNames.MainMenu);
         var driver = new MenuDriver(world);
-        driver.Step(0.1f);
+        driver.RunFor(0.1f);
         return driver;
     }
 
