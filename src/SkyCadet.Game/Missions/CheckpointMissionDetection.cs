@@ -37,6 +37,10 @@ public class CheckpointMissionDetection : Component
         else if (touched.CompareTag(GameTags.CollisionMiss2))
         {
             counter = 0f;
+            // On the way back to the ring: the banner has said what it had to, and a further miss raises it again.
+            Sounds?.StopAlarmSound();
+            Gameplay?.colliderMissWarning?.SetActive(false);
+            Gameplay?.rewindButton?.SetActive(false);
             touched.SetActive(false);
             if (touched.Parent is { ChildCount: > RingChildren.MissTrigger } ring)
             {
@@ -65,13 +69,25 @@ public class CheckpointMissionDetection : Component
         }
     }
 
+    /// <summary>The miss is settled: no timeout runs and the alarm stops.</summary>
+    public virtual void Resolve()
+    {
+        if (isCounterStarted)
+        {
+            Sounds?.StopAlarmSound();
+        }
+        isCounterStarted = false;
+        counter = 0f;
+    }
+
     public virtual IEnumerator DELAY(SceneObject gameObject)
     {
         yield return Wait.Seconds(MissCheckDelaySeconds);
         _pending.Remove(gameObject);
         SceneObject? ring = gameObject.Parent;
         RingCheck? check = ring?.GetComponent<RingCheck>();
-        if (ring is null || check is null || check.ISCOMPLETED || check.ISFINALFORWARNING || Gameplay?.IsLevelFailing == true)
+        if (ring is null || check is null || check.ISCOMPLETED || check.ISFINALFORWARNING
+            || Gameplay is { isLevelCompleted: true } or { IsLevelFailing: true })
         {
             yield break;
         }

@@ -91,6 +91,8 @@ public class RingCheck : Component
             return;
         }
         Sounds?.PlayCheckPointSound();
+        // Through a ring at last: whatever was missed before is behind the player now.
+        Gameplay?.ClearMissWarning();
         WaypointIndicator? indicator = SceneObject.GetComponentInChildren<WaypointIndicator>(includeInactive: true);
         if (indicator is not null)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using SkyCadet.Game.Flight;
 using SkyCadet.Game.Hazards;
+using SkyCadet.Game.Missions;
 using SkyCadet.Game.Services;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Cameras;
@@ -210,7 +211,7 @@ public class Mng_Gameplay : Component
         // Neither the free rewind nor an advertisement is spent on a level that fails anyway.
         if (IsLevelFailing)
         {
-            HideMissWarning();
+            ClearMissWarning();
             return;
         }
         if (World.SavedState.GetInt(SaveKeys.HasRewinded) != 0)
@@ -255,11 +256,15 @@ public class Mng_Gameplay : Component
         }
     }
 
-    /// <summary>Takes the missed-checkpoint banner and the rewind button off the screen.</summary>
-    public virtual void HideMissWarning()
+    /// <summary>
+    /// The miss is settled (a ring passed, the level ending or failing): the banner, the rewind button and
+    /// the alarm go, and the miss detection's timeout with them.
+    /// </summary>
+    public virtual void ClearMissWarning()
     {
         colliderMissWarning?.SetActive(false);
         rewindButton?.SetActive(false);
+        CurrentPlane?.GetComponent<CheckpointMissionDetection>()?.Resolve();
     }
 
     /// <summary>The ending sequence; the caller runs it on its own component.</summary>
@@ -271,6 +276,7 @@ public class Mng_Gameplay : Component
             yield break;
         }
         isLevelCompleted = true;
+        ClearMissWarning();
         Stage_CompFail_Mng.instance?.StopSoundWhenComplete();
         ShowPlayer();
         UI_Mngr.instance?.dashBoard?.SetActive(false);

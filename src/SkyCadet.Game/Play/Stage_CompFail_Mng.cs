@@ -124,7 +124,7 @@ public class Stage_CompFail_Mng : Component
         }
         _levelFailing = true;
         // The three seconds before the panel are no time to offer a rewind that cannot be used.
-        Gameplay?.HideMissWarning();
+        Gameplay?.ClearMissWarning();
         yield return Wait.Seconds(3f);
         Gameplay?.HidePlayer();
         LevelFail(reason);

@@ -93,4 +93,46 @@ public class MissedRingTests
         Assert.True(Child(ring, RingChildren.MissTrigger).ActiveSelf);
         Assert.False(Child(ring, RingChildren.RearmTrigger).ActiveSelf);
     }
+
+    /// <summary>What settles a miss, in the order a player meets it after the banner came up.</summary>
+    public static TheoryData<string> Resolutions => new() { "ring passed", "re-armed", "ending" };
+
+    [Theory]
+    [MemberData(nameof(Resolutions))]
+    public void A_settled_miss_takes_the_banner_and_the_rewind_off_the_screen(string resolution)
+    {
+        (MissionLevel level, RingCheck ring) = Start();
+        SceneObject warning = level.Gameplay.colliderMissWarning!;
+        FlyInto(level, Child(ring, RingChildren.MissTrigger));
+        level.Run(2.5f);
+        Assert.True(warning.ActiveSelf);
+
+        switch (resolution)
+        {
+            case "ring passed":
+                FlyInto(level, ring.SceneObject);
+                break;
+            case "re-armed":
+                FlyInto(level, Child(ring, RingChildren.RearmTrigger));
+                break;
+            default:
+                level.Gameplay.StartSequence(level.Gameplay.StartEndCutscene(null));
+                break;
+        }
+        level.Frame();
+
+        Assert.False(warning.ActiveSelf, resolution);
+        Assert.False(level.Gameplay.rewindButton!.ActiveSelf, resolution);
+    }
+
+    [Fact]
+    public void A_miss_during_the_ending_raises_no_banner()
+    {
+        (MissionLevel level, RingCheck ring) = Start();
+        level.Gameplay.StartSequence(level.Gameplay.StartEndCutscene(null));
+        FlyInto(level, Child(ring, RingChildren.MissTrigger));
+        level.Run(3f);
+        Assert.False(level.Gameplay.colliderMissWarning!.ActiveSelf);
+        Assert.False(level.Gameplay.rewindButton!.ActiveSelf);
+    }
 }
