@@ -74,7 +74,7 @@ public class Mng_Explode : Component
         // A level already on its way to the failed panel (a mission check) fails once.
         if (results is not null && !results.IsLevelFailing)
         {
-            StartSequence(results.LevelFailWait(FailReason.Crash));
+            StartSequence(results.LevelFailWait(FailReason.Crash, FailCauses.CrashInto(hit.Name)));
         }
     }
 }

@@ -59,7 +59,7 @@ public class CelebChecker : Component
         else
         {
             outOfRangePanel?.SetActive(true);
-            MissionSteps.RunCountdownToFailure(this, timer, ref _failStarted);
+            MissionSteps.RunCountdownToFailure(this, timer, ref _failStarted, FailCauses.EscortOutOfRange);
         }
     }
 

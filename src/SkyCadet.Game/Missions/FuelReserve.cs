@@ -44,7 +44,7 @@ public class FuelReserve : Component
         if (FuelBar.Value <= 0f)
         {
             _failStarted = true;
-            MissionSteps.StartLevelFail(this);
+            MissionSteps.StartLevelFail(this, FailCauses.TankEmpty);
         }
     }
 }

@@ -50,7 +50,7 @@ public class Int_DistanceChecker : Component
         if (d <= TooClose)
         {
             veryCloseDistance?.SetActive(true);
-            MissionSteps.RunCountdownToFailure(this, timer, ref _failStarted);
+            MissionSteps.RunCountdownToFailure(this, timer, ref _failStarted, FailCauses.TooCloseToTarget);
             return;
         }
         // In the band or beyond it: no countdown, and a full one next time.

@@ -59,7 +59,7 @@ public class Limit_Altitude : Component
         if (altitude > Limit)
         {
             altitudeLimiterPopup?.SetActive(true);
-            MissionSteps.RunCountdownToFailure(this, timer, ref _failStarted);
+            MissionSteps.RunCountdownToFailure(this, timer, ref _failStarted, FailCauses.AboveAltitudeLimit);
         }
         else
         {

@@ -47,12 +47,12 @@ internal static class MissionSteps
     }
 
     /// <summary>Starts the level-fail sequence of a failed mission check on <paramref name="owner"/>.</summary>
-    public static void StartLevelFail(Component owner)
+    public static void StartLevelFail(Component owner, string cause)
     {
         Stage_CompFail_Mng? results = Stage_CompFail_Mng.instance;
         if (results is not null)
         {
-            owner.StartSequence(results.LevelFailWait(FailReason.MissionCheckFailed));
+            owner.StartSequence(results.LevelFailWait(FailReason.MissionCheckFailed, cause));
         }
     }
 
@@ -77,13 +77,13 @@ internal static class MissionSteps
     /// Keeps the countdown of a broken rule running and, the first time it has run out, starts the
     /// level-fail sequence on <paramref name="owner"/>.
     /// </summary>
-    public static void RunCountdownToFailure(Component owner, Time_Mngr? timer, ref bool failStarted)
+    public static void RunCountdownToFailure(Component owner, Time_Mngr? timer, ref bool failStarted, string cause)
     {
         RunCountdown(timer);
         if (!failStarted && CountdownOver(timer))
         {
             failStarted = true;
-            StartLevelFail(owner);
+            StartLevelFail(owner, cause);
         }
     }
 

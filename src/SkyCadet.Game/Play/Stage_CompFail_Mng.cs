@@ -61,6 +61,9 @@ public class Stage_CompFail_Mng : Component
         levelCompleteTotalRewardText?.ReserveCharacters(Text.NumberCharacters);
     }
 
+    /// <summary>What ended the flight, as the failed panel says it (one of <see cref="FailCauses"/>), or null.</summary>
+    public string? FailCause { get; private set; }
+
     /// <summary>A level-fail sequence is under way or done: nothing completes this level any more.</summary>
     public bool IsLevelFailing => _levelFailing;
 
@@ -115,14 +118,18 @@ public class Stage_CompFail_Mng : Component
 
     public virtual IEnumerator LevelFailWait() => LevelFailWait(FailReason.Unspecified);
 
-    /// <summary>Fails the level for <paramref name="reason"/> three seconds on, unless it has been completed by then.</summary>
-    public virtual IEnumerator LevelFailWait(FailReason reason)
+    /// <summary>
+    /// Fails the level for <paramref name="reason"/> three seconds on, unless it has been completed by then;
+    /// <paramref name="cause"/> is the failed panel's line saying what happened (the first one given stands).
+    /// </summary>
+    public virtual IEnumerator LevelFailWait(FailReason reason, string? cause = null)
     {
         if (Gameplay?.isLevelCompleted == true)
         {
             yield break;
         }
         _levelFailing = true;
+        FailCause ??= cause;
         // The three seconds before the panel are no time to offer a rewind that cannot be used.
         Gameplay?.ClearMissWarning();
         yield return Wait.Seconds(3f);

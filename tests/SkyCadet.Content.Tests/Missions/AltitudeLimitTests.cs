@@ -63,6 +63,7 @@ public class AltitudeLimitTests
         Assert.False(level.Results.IsLevelFailing);
         level.Run(4f);
         Assert.True(level.FailedPanelOpen);
+        Assert.Equal(Game.Play.FailCauses.AboveAltitudeLimit, level.Results.FailCause);
         Assert.Equal(LevelResult.Failed, level.Results.Outcome.Result);
     }
 }

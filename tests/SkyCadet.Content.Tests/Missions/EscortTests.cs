@@ -85,6 +85,7 @@ public class EscortTests
         Assert.True(level.Results.IsLevelFailing);
         level.Run(3f);
         Assert.True(level.FailedPanelOpen);
+        Assert.Equal(Game.Play.FailCauses.EscortOutOfRange, level.Results.FailCause);
         Assert.Equal(LevelResult.Failed, level.Results.Outcome.Result);
 
         // The 40 s completion wait started at the first frame in range; it comes and goes.

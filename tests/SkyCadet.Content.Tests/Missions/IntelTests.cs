@@ -84,6 +84,7 @@ public class IntelTests
         Assert.False(level.Results.IsLevelFailing);
         level.Run(4f);
         Assert.True(level.FailedPanelOpen);
+        Assert.Equal(Game.Play.FailCauses.TooCloseToTarget, level.Results.FailCause);
         Assert.Equal(LevelResult.Failed, level.Results.Outcome.Result);
         Assert.Equal(FailReason.MissionCheckFailed, level.Results.Outcome.Reason);
     }

@@ -100,6 +100,7 @@ public class PickUpTests
         Assert.False(level.Results.IsLevelFailing);
         level.Run(5f);
         Assert.True(level.FailedPanelOpen);
+        Assert.Equal(Game.Play.FailCauses.TankEmpty, level.Results.FailCause);
         Assert.Equal(LevelResult.Failed, level.Results.Outcome.Result);
     }
 }

@@ -22,12 +22,19 @@ public class FailPanelHintTests
         var host = new HeadlessHost(world);
         host.RunFor(0.5f);
 
-        world.Instances.Get<Stage_CompFail_Mng>()!.LevelFail(reason);
-        host.Step();
+        Stage_CompFail_Mng results = world.Instances.Get<Stage_CompFail_Mng>()!;
+        results.StartSequence(results.LevelFailWait(reason, "You crashed into a house."));
+        host.RunFor(3.1f);
 
-        Text text = world.FindComponents<Text>(includeInactive: true)
-            .Single(t => t.SceneObject.Name == "Hint" && t.SceneObject.Parent?.Parent?.Name == "LevelFailPanel");
+        Text text = PanelText(world, "Hint");
         Assert.True(text.SceneObject.ActiveInHierarchy);
         Assert.Equal(hint, text.Content);
+        Text cause = PanelText(world, "Cause");
+        Assert.True(cause.SceneObject.ActiveInHierarchy);
+        Assert.Equal("You crashed into a house.", cause.Content);
     }
+
+    private static Text PanelText(Runtime.World world, string name) =>
+        world.FindComponents<Text>(includeInactive: true)
+            .Single(t => t.SceneObject.Name == name && t.SceneObject.Parent?.Parent?.Name == "LevelFailPanel");
 }

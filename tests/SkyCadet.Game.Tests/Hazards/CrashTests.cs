@@ -34,6 +34,7 @@ public class CrashTests
 
         Assert.Equal(crashes, scene.Game.Results.levelFailPanel!.ActiveSelf);
         Assert.Equal(crashes ? LevelOutcome.Failed(FailReason.Crash) : LevelOutcome.Running, scene.Game.Results.Outcome);
+        Assert.Equal(crashes ? "You crashed into an obstacle." : null, scene.Game.Results.FailCause);
         // A failed level pays nothing and unlocks nothing.
         Assert.Equal(500, scene.Game.Saved.Cash);
         Assert.Equal(0, scene.Game.Saved.LevelLocked);

@@ -6,7 +6,8 @@ namespace SkyCadet.Content.Scenes.Ui;
 
 /// <summary>
 /// The level-failed panel's line says why the level was lost: a broken mission rule is no crash, and
-/// telling the player the aircraft "did not make it" when it was flying fine is misleading.
+/// telling the player the aircraft "did not make it" when it was flying fine is misleading. The line under it
+/// says what exactly happened.
 /// </summary>
 internal sealed class FailReasonHint : Component
 {
@@ -15,6 +16,9 @@ internal sealed class FailReasonHint : Component
     public const string OtherText = "The flight is over. Try again!";
 
     public Text? Hint { get; set; }
+
+    /// <summary>The line under the hint naming what happened (what was hit, which rule was broken).</summary>
+    public Text? Cause { get; set; }
 
     private FailReason _shown = FailReason.None;
 
@@ -32,5 +36,6 @@ internal sealed class FailReasonHint : Component
             FailReason.MissionCheckFailed => MissionText,
             _ => OtherText,
         };
+        Cause?.Content = Stage_CompFail_Mng.instance?.FailCause ?? "";
     }
 }

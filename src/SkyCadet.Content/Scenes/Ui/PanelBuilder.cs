@@ -45,8 +45,11 @@ internal static class PanelBuilder
 
         // Level failed.
         (SceneObject fail, SceneObject failCard) = Modal(root, "LevelFailPanel", "LEVEL FAILED", Theme.Bad, PanelSize);
-        Text failHint = Label(failCard, "Hint", FailReasonHint.CrashText, Top, new Vector2(0f, 190f), new Vector2(860f, 60f), 38f, Theme.TextDim);
-        fail.AddComponent<FailReasonHint>().Hint = failHint;
+        Text failHint = Label(failCard, "Hint", FailReasonHint.CrashText, Top, new Vector2(0f, 175f), new Vector2(860f, 56f), 38f, Theme.TextDim);
+        Text failCause = Label(failCard, "Cause", "", Top, new Vector2(0f, 232f), new Vector2(880f, 50f), 32f, Theme.Text);
+        FailReasonHint reasonHint = fail.AddComponent<FailReasonHint>();
+        reasonHint.Hint = failHint;
+        reasonHint.Cause = failCause;
         Label(failCard, "TotalCaption", "BALANCE", Top, new Vector2(0f, 300f), new Vector2(400f, 50f), 34f, Theme.TextDim);
         Text failTotal = Label(failCard, "TotalText", "0", Top, new Vector2(0f, 350f), new Vector2(400f, 80f), 64f, Theme.Coin, bold: true);
         Button failHome = Button(failCard, "HomeButton", "HOME", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
