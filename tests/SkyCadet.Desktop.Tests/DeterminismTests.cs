@@ -7,6 +7,7 @@ namespace SkyCadet.Desktop.Tests;
 /// The same run in two separate processes ends in the same place to the last bit: anything seeded
 /// per process (hash orders, the solver's contact order) would show here and nowhere else.
 /// </summary>
+[Trait("Category", "Slow")]
 public class DeterminismTests
 {
     [Fact]

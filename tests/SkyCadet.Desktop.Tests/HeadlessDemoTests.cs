@@ -106,6 +106,7 @@ public class HeadlessDemoTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void With_every_ad_load_failing_a_flown_level_still_completes_and_pays_its_normal_reward()
     {
         using var dataDir = new TempFolder("skycadet-no-ads");

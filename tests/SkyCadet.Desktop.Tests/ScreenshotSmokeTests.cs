@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace SkyCadet.Desktop.Tests;
 
 /// <summary>Opens the real window under Xvfb, draws the demo and checks the saved picture shows a world.</summary>
+[Trait("Category", "Slow")]
 public class ScreenshotSmokeTests(ITestOutputHelper output)
 {
     [Fact]

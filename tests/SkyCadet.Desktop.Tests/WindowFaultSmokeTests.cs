@@ -10,6 +10,7 @@ namespace SkyCadet.Desktop.Tests;
 /// The real game process against what ends a desktop session: signals, a display that goes away,
 /// no display at all, a second copy of the game. The window cases run under an Xvfb of their own.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class WindowFaultSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private const int Level = 3;

@@ -4,7 +4,6 @@ using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Menu;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Content.World;
-using SkyCadet.Game.Menu;
 using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Mathematics;
@@ -49,7 +48,6 @@ internal static class MenuScene
         world.CreateObject("MenuRenderCamera").AddComponent<RenderCamera>();
 
         PopUpBuilder.Build(world);
-        Main_MenuMng menu = MenuSceneBuilder.BuildUi(world, catalog, models);
-        menu.cam = orbit;
+        MenuSceneBuilder.BuildUi(world, catalog, models, orbit);
     }
 }

@@ -8,6 +8,7 @@ using Xunit.Abstractions;
 namespace SkyCadet.Content.Tests.Hazards;
 
 /// <summary>The scripted pilot flies the engine-failure and combat levels with an aircraft of their category, and crashes on purpose.</summary>
+[Trait("Category", "Slow")]
 public class HazardFlightTests(ITestOutputHelper output)
 {
     private const float MaxSeconds = 400f;

@@ -11,6 +11,7 @@ using Xunit.Abstractions;
 namespace SkyCadet.Content.Tests.Menu;
 
 /// <summary>From the splash through the menu's buttons into a flight and home again, and across a restart.</summary>
+[Trait("Category", "Slow")]
 public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly TempFolder _data = new("skycadet-menu");

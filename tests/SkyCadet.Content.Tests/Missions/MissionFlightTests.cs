@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace SkyCadet.Content.Tests.Missions;
 
 /// <summary>The scripted pilot flies each kind of mission with an aircraft of the level's category: by the rule, and against it.</summary>
+[Trait("Category", "Slow")]
 public class MissionFlightTests(ITestOutputHelper output)
 {
     private const float MaxSeconds = 300f;

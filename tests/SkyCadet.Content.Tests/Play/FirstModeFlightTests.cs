@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace SkyCadet.Content.Tests.Play;
 
 /// <summary>The scripted pilot plays the first mode as a player would, on one saved state.</summary>
+[Trait("Category", "Slow")]
 public class FirstModeFlightTests(ITestOutputHelper output)
 {
     private const float MaxSecondsPerLevel = 420f;

@@ -9,6 +9,7 @@ using SkyCadet.Testing;
 namespace SkyCadet.Content.Tests.Play;
 
 /// <summary>The pilot's phases, stepped at 1/60 s frames through the real gameplay scene.</summary>
+[Trait("Category", "Slow")]
 public class ScriptedPilotTests
 {
     [Fact]

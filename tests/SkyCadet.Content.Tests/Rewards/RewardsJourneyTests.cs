@@ -9,6 +9,7 @@ using SkyCadet.Testing;
 namespace SkyCadet.Content.Tests.Rewards;
 
 /// <summary>A week of play on one data folder, the game closed and started again every day.</summary>
+[Trait("Category", "Slow")]
 public sealed class RewardsJourneyTests : IDisposable
 {
     private static readonly DateTimeOffset FirstDay = new(2025, 6, 2, 10, 0, 0, TimeSpan.Zero);

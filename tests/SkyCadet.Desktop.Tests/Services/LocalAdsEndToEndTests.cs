@@ -10,6 +10,7 @@ using SkyCadet.Runtime.Hosting;
 namespace SkyCadet.Desktop.Tests.Services;
 
 /// <summary>The game's ad manager on the shipped local network and its overlay: rewarded placements pay end to end.</summary>
+[Trait("Category", "Slow")]
 public sealed class LocalAdsEndToEndTests
 {
     private static (World World, HeadlessHost Host) Start(TempFolder data, string scene, int level = 0)

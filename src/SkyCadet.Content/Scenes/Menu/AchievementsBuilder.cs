@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
+using SkyCadet.Game;
 using SkyCadet.Game.Rewards;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -18,24 +20,15 @@ internal static class AchievementsBuilder
     private static readonly Vector2 Tile = new(266f, 300f);
     private const float Gap = 18f;
 
-    /// <param name="holder">An object active when the menu starts (the panel itself is hidden then).</param>
     /// <param name="openButton">The main-menu button that opens the panel; it shines while something waits to be claimed.</param>
-    public static AchiveData Build(SceneObject holder, SceneObject panel, SceneObject? openButton, IReadOnlyList<AchievementDefinition> data)
+    public static AchievementParts Build(SceneObject panel, SceneObject? openButton, IReadOnlyList<AchievementDefinition> data)
     {
         SceneObject content = panel.FindInChildren("Card")!.FindInChildren("Content")!;
         panel.World.Destroy(content.FindInChildren("Placeholder")!);
 
         int count = AchiveData.Thresholds.Count;
-        AchiveData achievements = holder.AddComponent<AchiveData>();
-        achievements.claimButtons = new Button?[count];
-        achievements.claimed = new SceneObject?[count];
-        achievements.rewardsText = new Text?[count];
-        achievements.rewardsValue = data.Select(a => a.Reward).ToArray();
-        if (openButton is not null)
-        {
-            openButton.AddComponent<UiShine>();
-            achievements.acheivementbutton = openButton;
-        }
+        var cards = new AchievementCards(new Button?[count], new SceneObject?[count], new Text?[count]);
+        openButton?.AddComponent<UiShine>();
 
         // Cards in the order a player reaches them; each keeps its achievement number.
         int[] order = Enumerable.Range(0, count).OrderBy(k => AchiveData.Thresholds[k]).ToArray();
@@ -44,14 +37,22 @@ internal static class AchievementsBuilder
         {
             int k = order[slot];
             var position = new Vector2(left + slot % Columns * (Tile.X + Gap), slot / Columns * (Tile.Y + Gap));
-            Card(content, k, position, data[k].Name, achievements);
+            Card(content, k, position, data[k].Name, cards);
         }
-        Button? first = achievements.claimButtons[order[0]];
-        panel.GetComponent<FocusScope>()!.FirstFocused = first;
-        return achievements;
+        panel.GetComponent<FocusScope>()!.FirstFocused = cards.ClaimButtons[order[0]];
+        return new AchievementParts
+        {
+            ClaimButtons = cards.ClaimButtons,
+            Claimed = cards.Claimed,
+            RewardTexts = cards.RewardTexts,
+            Coins = data.Select(a => a.Reward).ToArray(),
+            OpenButton = openButton,
+        };
     }
 
-    private static void Card(SceneObject content, int k, Vector2 position, string name, AchiveData achievements)
+    private sealed record AchievementCards(Button?[] ClaimButtons, SceneObject?[] Claimed, Text?[] RewardTexts);
+
+    private static void Card(SceneObject content, int k, Vector2 position, string name, AchievementCards achievements)
     {
         Image card = Panel(content, "Achievement" + k, Top, position, Tile, Theme.PanelLight);
         card.RaycastTarget = false;
@@ -63,13 +64,13 @@ internal static class AchievementsBuilder
         Text count = Label(c, "Count", "", Top, new Vector2(Tile.X / 2f - 40f, 104f), new Vector2(70f, 36f), 24f, Theme.Text, TextAlignment.Right, bold: true);
 
         MenuKit.Coin(c, Top, new Vector2(-84f, 160f), 48f);
-        achievements.rewardsText[k] = Label(c, "Reward", "", Top, new Vector2(16f, 162f), new Vector2(130f, 46f), 34f, Theme.Coin, TextAlignment.Left, bold: true);
+        achievements.RewardTexts[k] = Label(c, "Reward", "", Top, new Vector2(16f, 162f), new Vector2(130f, 46f), 34f, Theme.Coin, TextAlignment.Left, bold: true);
 
-        Button claim = Button(c, "ClaimButton" + k, "CLAIM", Bottom, new Vector2(0f, -16f), new Vector2(Tile.X - 40f, 70f), Theme.Good, 32f);
+        Button claim = Button(c, UiNames.ClaimButton + k, "CLAIM", Bottom, new Vector2(0f, -16f), new Vector2(Tile.X - 40f, 70f), Theme.Good, 32f);
         claim.SceneObject.AddComponent<UiShine>();
-        achievements.claimButtons[k] = claim;
+        achievements.ClaimButtons[k] = claim;
         Text done = Label(c, "Claimed", "✓ CLAIMED", Bottom, new Vector2(0f, -16f), new Vector2(Tile.X - 40f, 70f), 32f, Theme.Good, bold: true, outline: true);
-        achievements.claimed[k] = done.SceneObject;
+        achievements.Claimed[k] = done.SceneObject;
 
         AchievementProgress progress = c.AddComponent<AchievementProgress>();
         progress.LevelsNeeded = levels;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
+using SkyCadet.Game;
 using SkyCadet.Game.Menu;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Effects;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -16,12 +18,9 @@ internal static class HangarBuilder
     public const int PlanesPerPage = 3;
     private const float StatScale = 10f;
 
-    public static void Build(SceneObject root, Main_MenuMng menu, ContentCatalog catalog, SceneObject?[] models)
+    public static (SceneObject Panel, HangarParts Parts) Build(SceneObject root, MenuButtons buttons, ContentCatalog catalog, SceneObject?[] models)
     {
         SceneObject panel = FullScreen(root, "PlaneSelectionPanel");
-        menu.planeSelectionPanel = panel;
-        menu.planeButtonSelected = new ImageLook(Sprite.Rounded, Theme.AccentDark);
-        menu.planeButton = new ImageLook(Sprite.Rounded, Theme.PanelLight);
 
         Image info = Panel(panel, "Info", TopLeft, new Vector2(40f, 40f), new Vector2(560f, 500f), Theme.Panel);
         SceneObject c = info.SceneObject;
@@ -32,24 +31,19 @@ internal static class HangarBuilder
         caption.Categories = catalog.Aircraft.Select(a => MenuKit.AircraftCategoryName(a.Type)).ToArray();
         caption.Name = Label(c, "Name", "", Top, new Vector2(0f, 64f), new Vector2(520f, 90f), 68f, Theme.Text, bold: true, outline: true);
         caption.Category = Label(c, "Category", "", Top, new Vector2(0f, 150f), new Vector2(520f, 50f), 36f, Theme.Accent, bold: true);
-        menu.acceleration = StatBar(c, "Acceleration", "ACCELERATION", 230f);
-        menu.braking = StatBar(c, "Braking", "BRAKING", 310f);
-        menu.handling = StatBar(c, "Handling", "HANDLING", 390f);
+        Image acceleration = StatBar(c, "Acceleration", "ACCELERATION", 230f);
+        Image braking = StatBar(c, "Braking", "BRAKING", 310f);
+        Image handling = StatBar(c, "Handling", "HANDLING", 390f);
         MenuSceneBuilder.Intro(c, new Vector2(-120f, 0f));
 
         Button start = Button(panel, "StartGameButton", "FLY!", BottomRight, new Vector2(-40f, -170f), new Vector2(420f, 130f), Theme.Good, 72f);
-        start.OnClick.AddListener(menu.StartGame);
-        menu.startGameButton = start.SceneObject;
 
         Image lockCard = Panel(panel, "LockPanel", BottomRight, new Vector2(-40f, -170f), new Vector2(540f, 300f), MenuKit.Card);
         SceneObject l = lockCard.SceneObject;
         Label(l, "Caption", "LOCKED · PRICE", Top, new Vector2(0f, 18f), new Vector2(520f, 50f), 34f, Theme.TextDim, bold: true);
-        menu.planePriceText = Label(l, "Price", "0", Top, new Vector2(0f, 68f), new Vector2(520f, 80f), 68f, Theme.Coin, bold: true);
+        Text price = Label(l, "Price", "0", Top, new Vector2(0f, 68f), new Vector2(520f, 80f), 68f, Theme.Coin, bold: true);
         Button buy = Button(l, "BuyButton", "BUY", Bottom, new Vector2(-140f, -24f), new Vector2(250f, 100f), Theme.Good, 46f);
-        menu.buyButton = buy.SceneObject;
         Button trial = Button(l, "TryButton", "TRY (AD)", Bottom, new Vector2(140f, -24f), new Vector2(250f, 100f), Theme.AccentDark, 38f);
-        menu.planeTrailButton = trial.SceneObject;
-        menu.lockPanel = l;
         l.SetActive(false);
 
         Image notice = Panel(panel, "UnusableNotice", BottomRight, new Vector2(-40f, -170f), new Vector2(540f, 130f), MenuKit.Card);
@@ -63,12 +57,27 @@ internal static class HangarBuilder
         why.Reason = Label(notice.SceneObject, "UnusableReason", "", Top, new Vector2(0f, 66f), new Vector2(520f, 50f), 34f, Theme.Accent, bold: true);
         notice.SceneObject.SetActive(false);
 
-        Carousel(panel, menu, catalog, models);
+        (SceneObject[] pages, PlanesButtons[] planes) = Carousel(panel, buttons, catalog, models);
 
-        Button back = Button(panel, "BackButton", "BACK", BottomLeft, new Vector2(40f, -40f), new Vector2(260f, 96f), Theme.ButtonMuted, 40f);
-        back.OnClick.AddListener(menu.BackFromPlaneSelectionPanel);
+        Button back = Button(panel, UiNames.BackButton, "BACK", BottomLeft, new Vector2(40f, -40f), new Vector2(260f, 96f), Theme.ButtonMuted, 40f);
+        buttons.HangarBack = back;
         Focus(panel, start, back);
         panel.SetActive(false);
+        return (panel, new HangarParts
+        {
+            Pages = pages,
+            Planes = planes,
+            Acceleration = acceleration,
+            Braking = braking,
+            Handling = handling,
+            PriceText = price,
+            LockPanel = l,
+            BuyButton = buy.SceneObject,
+            TryButton = trial.SceneObject,
+            FlyButton = start,
+            Selected = new ImageLook(Sprite.Rounded, Theme.AccentDark),
+            Normal = new ImageLook(Sprite.Rounded, Theme.PanelLight),
+        });
     }
 
     private static Image StatBar(SceneObject card, string name, string caption, float y)
@@ -81,21 +90,22 @@ internal static class HangarBuilder
         return fill;
     }
 
-    private static void Carousel(SceneObject panel, Main_MenuMng menu, ContentCatalog catalog, SceneObject?[] models)
+    private static (SceneObject[] Pages, PlanesButtons[] Planes) Carousel(SceneObject panel, MenuButtons buttons, ContentCatalog catalog, SceneObject?[] models)
     {
         SceneObject strip = Group(panel, "Carousel", Bottom, new Vector2(-230f, -150f), new Vector2(1060f, 150f));
-        int pages = (catalog.Aircraft.Count + PlanesPerPage - 1) / PlanesPerPage;
-        for (int p = 0; p < pages; p++)
+        var pages = new SceneObject[(catalog.Aircraft.Count + PlanesPerPage - 1) / PlanesPerPage];
+        for (int p = 0; p < pages.Length; p++)
         {
             SceneObject page = Group(strip, "Page" + p, Center, Vector2.Zero, new Vector2(900f, 140f));
             page.AddComponent<RowLayout>().Spacing = 300f;
             page.SetActive(p == 0);
-            menu.planesButtonContainer.Add(page);
+            pages[p] = page;
         }
+        var planes = new PlanesButtons[catalog.Aircraft.Count];
         for (int i = 0; i < catalog.Aircraft.Count; i++)
         {
             AircraftDefinition a = catalog.Aircraft[i];
-            SceneObject page = menu.planesButtonContainer[i / PlanesPerPage]!;
+            SceneObject page = pages[i / PlanesPerPage];
             Button button = Button(page, "Plane" + i, a.Name.ToUpperInvariant(), Center, Vector2.Zero, new Vector2(280f, 120f), Theme.PanelLight, 36f);
             // The lock overlay is the button's second child, after its label.
             Image lockOverlay = Panel(button.SceneObject, "Lock", Center, Vector2.Zero, new Vector2(280f, 120f), new Color(0.02f, 0.03f, 0.06f, 0.6f));
@@ -107,9 +117,7 @@ internal static class HangarBuilder
             highlight.EndValue = new Vector3(1.05f, 1.05f, 1f);
             highlight.DurationSeconds = 0.2f;
             highlight.AutoPlay = false;
-            int index = i;
-            button.OnClick.AddListener(() => menu.PlaneSelection(index));
-            menu.planesButton.Add(new PlanesButtons
+            planes[i] = new PlanesButtons
             {
                 price = a.Price,
                 model = models[i],
@@ -118,11 +126,10 @@ internal static class HangarBuilder
                 handling = a.Stats.Handling / StatScale,
                 planeButton = button.SceneObject,
                 currentType = a.Type,
-            });
+            };
         }
-        Button backward = Button(strip, "PreviousPage", "◀", Left, new Vector2(-10f, 0f), new Vector2(90f, 120f), Theme.ButtonMuted, 50f);
-        backward.OnClick.AddListener(menu.MovePlanesContainerBackward);
-        Button forward = Button(strip, "NextPage", "▶", Right, new Vector2(10f, 0f), new Vector2(90f, 120f), Theme.ButtonMuted, 50f);
-        forward.OnClick.AddListener(menu.MovePlanesContainerForward);
+        buttons.PreviousPlanePage = Button(strip, "PreviousPage", "◀", Left, new Vector2(-10f, 0f), new Vector2(90f, 120f), Theme.ButtonMuted, 50f);
+        buttons.NextPlanePage = Button(strip, "NextPage", "▶", Right, new Vector2(10f, 0f), new Vector2(90f, 120f), Theme.ButtonMuted, 50f);
+        return (pages, planes);
     }
 }

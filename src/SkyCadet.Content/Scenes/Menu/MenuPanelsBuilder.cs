@@ -1,10 +1,11 @@
 using System.Numerics;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
+using SkyCadet.Game;
 using SkyCadet.Game.Menu;
+using SkyCadet.Game.Wiring;
 using SkyCadet.Game.Services;
 using SkyCadet.Runtime.Effects;
-using SkyCadet.Game.State;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -20,57 +21,49 @@ internal static class MenuPanelsBuilder
 {
     private static readonly Vector2 CardSize = new(1100f, 760f);
 
-    public static void Build(SceneObject root, Main_MenuMng menu, MenuDefinition data)
+    public static MenuPanels Build(SceneObject root, SceneObject menuPanel, MenuButtons buttons, ProfileParts profile, MenuDefinition data)
     {
         SceneObject panels = FullScreen(root, "Panels");
         panels.AddComponent<Canvas>().SortOrder = 30;
 
         (SceneObject quit, SceneObject quitCard) = MenuKit.MenuModal(panels, "QuitPanel", "QUIT?", Theme.Bad, new Vector2(900f, 500f));
         Label(quitCard, "Question", "Leave Sky Cadet for now?", Top, new Vector2(0f, 180f), new Vector2(800f, 70f), 44f, Theme.Text);
-        Button yes = Button(quitCard, "YesButton", "QUIT", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.Bad, 42f);
-        yes.OnClick.AddListener(menu.QuitGame);
+        buttons.QuitYes = Button(quitCard, "YesButton", "QUIT", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.Bad, 42f);
         Button no = Button(quitCard, "NoButton", "STAY", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.Good, 42f);
-        no.OnClick.AddListener(menu.BackFromQuitPanel);
+        buttons.QuitNo = no;
         Focus(quit, no, no);
-        menu.quitPanel = quit;
 
-        menu.rateUsPanel = ContentPanel(panels, "RateUsPanel", "RATE US", Theme.Accent, menu.BackFromRateUs);
-        RatePanel(menu.rateUsPanel, menu);
-        menu.dailyRewardPanel = ContentPanel(panels, "DailyRewardPanel", "DAILY REWARDS", Theme.Coin, menu.BackFromDailyRewardsPanel);
-        DailyRewardsBuilder.Build(root, menu.dailyRewardPanel, data.DailyRewards);
-        menu.acheivementPanel = ContentPanel(panels, "AcheivementPanel", "ACHIEVEMENTS", Theme.Good, menu.BackFromAcheivementPanel, AchievementsBuilder.CardSize);
-        AchievementsBuilder.Build(root, menu.acheivementPanel, menu.menuPanel?.FindInChildren("ACHIEVEMENTSButton"), data.Achievements);
-        Profile(panels, menu);
+        (SceneObject rateUs, buttons.RateUsBack) = ContentPanel(panels, "RateUsPanel", "RATE US", Theme.Accent);
+        RatePanel(rateUs);
+        (SceneObject daily, buttons.DailyRewardBack) = ContentPanel(panels, "DailyRewardPanel", "DAILY REWARDS", Theme.Coin);
+        (DailyRewardParts dailyParts, DailyRewardCalendar calendar) = DailyRewardsBuilder.Build(daily, data.DailyRewards);
+        (SceneObject achievements, buttons.AchievementsBack) = ContentPanel(panels, "AcheivementPanel", "ACHIEVEMENTS", Theme.Good, AchievementsBuilder.CardSize);
+        AchievementParts achievementParts = AchievementsBuilder.Build(achievements, buttons.Achievements?.SceneObject, data.Achievements);
+        SceneObject profilePanel = Profile(panels, profile);
 
         (SceneObject poor, SceneObject poorCard) = MenuKit.MenuModal(panels, "NotEnoughCashPanel", "NOT ENOUGH COINS", Theme.Bad, new Vector2(900f, 520f));
         Label(poorCard, "Body", "Complete levels or visit the store\nto earn more coins.", Top, new Vector2(0f, 170f), new Vector2(820f, 130f), 40f, Theme.Text);
-        Button store = Button(poorCard, "StoreButton", "STORE", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.Good, 42f);
-        store.OnClick.AddListener(() =>
-        {
-            poor.SetActive(false);
-            menu.storepanel();
-        });
-        Button ok = Button(poorCard, "OkButton", "OK", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 42f);
-        ok.OnClick.AddListener(() => poor.SetActive(false));
+        buttons.NotEnoughCashStore = Button(poorCard, "StoreButton", "STORE", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.Good, 42f);
+        Button ok = Button(poorCard, UiNames.OkButton, "OK", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 42f);
+        buttons.NotEnoughCashOk = ok;
         Focus(poor, ok, ok);
-        menu.notenoughcashpopoup = poor;
+        return new MenuPanels(quit, rateUs, daily, achievements, profilePanel, poor, dailyParts, calendar, achievementParts);
     }
 
-    private static SceneObject ContentPanel(SceneObject parent, string name, string title, Color accent, Action back, Vector2? size = null)
+    private static (SceneObject Panel, Button Back) ContentPanel(SceneObject parent, string name, string title, Color accent, Vector2? size = null)
     {
         Vector2 cardSize = size ?? CardSize;
         (SceneObject panel, SceneObject card) = MenuKit.MenuModal(parent, name, title, accent, cardSize);
         SceneObject content = Group(card, "Content", Top, new Vector2(0f, 140f), new Vector2(cardSize.X - 80f, cardSize.Y - 280f));
         // Shown until the panel's own builder fills the area and removes it.
         Label(content, "Placeholder", "Coming soon", Center, Vector2.Zero, new Vector2(800f, 80f), 44f, Theme.TextDim);
-        Button close = Button(card, "BackButton", "BACK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), Theme.ButtonMuted, 40f);
-        close.OnClick.AddListener(back);
+        Button close = Button(card, UiNames.BackButton, "BACK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), Theme.ButtonMuted, 40f);
         Focus(panel, close, close);
-        return panel;
+        return (panel, close);
     }
 
     /// <summary>Five stars, the rate button and two close buttons, which appear with the first star tapped.</summary>
-    private static void RatePanel(SceneObject panel, Main_MenuMng menu)
+    private static void RatePanel(SceneObject panel)
     {
         SceneObject content = panel.FindInChildren("Content")!;
         panel.World.Destroy(content.FindInChildren("Placeholder")!);
@@ -111,7 +104,7 @@ internal static class MenuPanelsBuilder
         Button later = Button(content, "LaterButton", "LATER", Top, new Vector2(170f, 300f), new Vector2(300f, 100f), Theme.ButtonMuted, 40f);
         rate.Close2Button = later.SceneObject;
         SceneObject card = content.Parent!;
-        Button close = RoundButton(card, "CloseButton", "X", TopRight, new Vector2(-24f, 24f), 80f, Theme.ButtonMuted, 36f);
+        Button close = RoundButton(card, UiNames.CloseButton, "X", TopRight, new Vector2(-24f, 24f), 80f, Theme.ButtonMuted, 36f);
         rate.CloseButton = close.SceneObject;
         foreach (Button b in new[] { later, close })
         {
@@ -121,7 +114,7 @@ internal static class MenuPanelsBuilder
         panel.GetComponent<FocusScope>()!.FirstFocused = rate.Stars[4].GetComponent<Button>();
     }
 
-    private static void Profile(SceneObject parent, Main_MenuMng menu)
+    private static SceneObject Profile(SceneObject parent, ProfileParts profile)
     {
         (SceneObject panel, SceneObject card) = MenuKit.MenuModal(parent, "PlayerProfilePanel", "PILOT PROFILE", Theme.Accent, new Vector2(1000f, 660f));
         Label(card, "AgeCaption", "AGE", Top, new Vector2(-300f, 170f), new Vector2(200f, 60f), 40f, Theme.TextDim, TextAlignment.Left, bold: true);
@@ -131,20 +124,19 @@ internal static class MenuPanelsBuilder
         age.TextComponent = typed;
         age.DigitsOnly = true;
         age.CharacterLimit = 3;
-        menu.UserAge = age;
+        profile.Age = age;
 
         Label(card, "GenderCaption", "I AM A", Top, new Vector2(0f, 290f), new Vector2(400f, 50f), 36f, Theme.TextDim, bold: true);
-        menu.playerImage = [new ImageLook(Sprite.Rounded, Theme.ButtonMuted), new ImageLook(Sprite.Rounded, Theme.AccentDark)];
+        profile.Unchosen = new ImageLook(Sprite.Rounded, Theme.ButtonMuted);
+        profile.Chosen = new ImageLook(Sprite.Rounded, Theme.AccentDark);
         Button male = Button(card, "MaleButton", "PILOT (M)", Top, new Vector2(-200f, 360f), new Vector2(340f, 100f), Theme.ButtonMuted, 40f);
-        male.OnClick.AddListener(() => menu.GenderSelect(SaveKeys.Male));
         Button female = Button(card, "FemaleButton", "PILOT (F)", Top, new Vector2(200f, 360f), new Vector2(340f, 100f), Theme.ButtonMuted, 40f);
-        female.OnClick.AddListener(() => menu.GenderSelect(SaveKeys.Female));
-        menu.maleicon = male.SceneObject;
-        menu.Femaleicon = female.SceneObject;
+        profile.Male = male;
+        profile.Female = female;
 
-        Button back = Button(card, "BackButton", "SAVE", Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), Theme.Good, 40f);
-        back.OnClick.AddListener(menu.BackFromPlayerprofile);
+        Button back = Button(card, UiNames.BackButton, "SAVE", Bottom, new Vector2(0f, -36f), new Vector2(300f, 96f), Theme.Good, 40f);
+        profile.Save = back;
         Focus(panel, male, back);
-        menu.playerprofilepanel = panel;
+        return panel;
     }
 }

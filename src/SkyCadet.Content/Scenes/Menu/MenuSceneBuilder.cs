@@ -3,7 +3,8 @@ using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game;
 using SkyCadet.Game.Menu;
-using SkyCadet.Game.Services;
+using SkyCadet.Game.Wiring;
+using SkyCadet.Runtime.Cameras;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -19,109 +20,115 @@ internal static class MenuSceneBuilder
 {
     public const int LevelsPerPage = 3;
     private const float ShowSeconds = 3f;
-    // The rating panel prepares its stars when it opens; the menu's own opener is the fallback.
-    private static void OpenRating(Main_MenuMng menu)
-    {
-        if (Rateus.instance is { } rating)
-        {
-            rating.OpenRateus();
-        }
-        else
-        {
-            menu.ShowRateUSpanel();
-        }
-    }
 
     private static readonly Color Locked = new(0.03f, 0.05f, 0.1f, 0.93f);
 
-    public static Main_MenuMng BuildUi(Runtime.World world, ContentCatalog catalog, SceneObject?[] models)
+    public static MenuManagers BuildUi(Runtime.World world, ContentCatalog catalog, SceneObject?[] models, OrbitalFollowCamera camera)
     {
         Canvas canvas = Canvas(world, "MenuCanvas", 10);
         SceneObject root = canvas.SceneObject;
-        Main_MenuMng menu = root.AddComponent<Main_MenuMng>();
-        menu.selectedLevel = new ImageLook(Sprite.Rounded, Theme.Button);
-        menu.normalLevel = new ImageLook(Sprite.Rounded, Theme.PanelLight);
+        var buttons = new MenuButtons();
+        var profile = new ProfileParts();
 
-        menu.menuPanel = MainPanel(root, menu);
-        menu.modeSelectionPanel = ModePanel(root, menu, catalog.Menu);
-        menu.levelSelectionPanel = LevelPanel(root, menu, catalog);
-        HangarBuilder.Build(root, menu, catalog, models);
-        MenuPanelsBuilder.Build(root, menu, catalog.Menu);
+        SceneObject menuPanel = MainPanel(root, buttons, profile);
+        (SceneObject modePanel, Button[] modeCards) = ModePanel(root, buttons, catalog.Menu);
+        (SceneObject levelPanel, SceneObject[] pages, LevelsButton[] levels) = LevelPanel(root, buttons, catalog);
+        (SceneObject planePanel, HangarParts hangar) = HangarBuilder.Build(root, buttons, catalog, models);
+        MenuPanels panels = MenuPanelsBuilder.Build(root, menuPanel, buttons, profile, catalog.Menu);
 
         // The balance stays in view over every panel; the store opens from it.
         Canvas top = Canvas(world, "MenuTopBar", 20);
-        menu.coinText.Add(MenuKit.CoinBadge(top.SceneObject, new Vector2(-130f, 30f)));
+        Text coins = MenuKit.CoinBadge(top.SceneObject, new Vector2(-130f, 30f));
         Button more = RoundButton(top.SceneObject, "StoreButton", "+", TopRight, new Vector2(-30f, 35f), 80f, Theme.Good, 56f);
-        more.OnClick.AddListener(menu.storepanel);
 
-        menu.loadingPanel = MenuKit.LoadingScreen(root, "LoadingPanel", "Loading…", ShowSeconds);
-        menu.loadingPanel.AddComponent<Canvas>().SortOrder = 50;
+        SceneObject loading = MenuKit.LoadingScreen(root, "LoadingPanel", "Loading…", ShowSeconds);
+        loading.AddComponent<Canvas>().SortOrder = 50;
         // While it shows, the keys reach nothing behind it.
-        Focus(menu.loadingPanel, null, null);
-        return menu;
+        Focus(loading, null, null);
+
+        MenuManagers managers = MenuWiring.Wire(new MenuParts
+        {
+            ManagerObject = root,
+            MenuPanel = menuPanel,
+            ModeSelectionPanel = modePanel,
+            LevelSelectionPanel = levelPanel,
+            PlaneSelectionPanel = planePanel,
+            LoadingPanel = loading,
+            QuitPanel = panels.Quit,
+            RateUsPanel = panels.RateUs,
+            DailyRewardPanel = panels.DailyReward,
+            AcheivementPanel = panels.Achievements,
+            PlayerProfilePanel = panels.Profile,
+            NotEnoughCashPanel = panels.NotEnoughCash,
+            ModeCards = modeCards,
+            LevelPages = pages,
+            Levels = levels,
+            SelectedLevel = new ImageLook(Sprite.Rounded, Theme.Button),
+            NormalLevel = new ImageLook(Sprite.Rounded, Theme.PanelLight),
+            Hangar = hangar,
+            Buttons = buttons,
+            Profile = profile,
+            DailyRewards = panels.DailyRewardParts,
+            Achievements = panels.AchievementParts,
+            CoinTexts = [coins],
+            Camera = camera,
+        });
+        more.OnClick.AddListener(managers.Menu.storepanel);
+        panels.Calendar.Rewards = managers.DailyRewards;
+        return managers;
     }
 
-    private static SceneObject MainPanel(SceneObject root, Main_MenuMng menu)
+    private static SceneObject MainPanel(SceneObject root, MenuButtons buttons, ProfileParts profile)
     {
         SceneObject panel = FullScreen(root, "MenuPanel");
         Label(panel, "Title", "SKY CADET", Top, new Vector2(0f, 60f), new Vector2(1400f, 180f), 150f, Theme.Text, bold: true, outline: true);
         Label(panel, "Subtitle", "fly the rings · earn your wings", Top, new Vector2(0f, 230f), new Vector2(1200f, 60f), 44f, Theme.Accent, outline: true);
 
         Button play = Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, -90f), new Vector2(520f, 150f), Theme.Good, 80f);
-        play.OnClick.AddListener(menu.Modeslection);
+        buttons.Play = play;
         Intro(play.SceneObject);
 
-        SceneObject side = Group(panel, "Side", Right, new Vector2(-40f, 40f), new Vector2(360f, 560f));
-        (string Label, Action Click)[] sideButtons =
-        [
-            ("SETTINGS", menu.ShowSettingPanel),
-            ("STORE", menu.storepanel),
-            ("DAILY REWARD", menu.ShowDailyRewardsPanel),
-            ("ACHIEVEMENTS", menu.ShowAcheivementPanel),
-        ];
-        for (int i = 0; i < sideButtons.Length; i++)
+        SceneObject sideGroup = Group(panel, "Side", Right, new Vector2(-40f, 40f), new Vector2(360f, 560f));
+        string[] sideLabels = ["SETTINGS", "STORE", "DAILY REWARD", "ACHIEVEMENTS"];
+        var side = new Button[sideLabels.Length];
+        for (int i = 0; i < sideLabels.Length; i++)
         {
-            Button b = Button(side, sideButtons[i].Label.Replace(" ", "", StringComparison.Ordinal) + "Button", sideButtons[i].Label,
+            side[i] = Button(sideGroup, sideLabels[i].Replace(" ", "", StringComparison.Ordinal) + "Button", sideLabels[i],
                 Top, new Vector2(0f, i * 130f), new Vector2(360f, 105f), Theme.Button, 38f);
-            b.OnClick.AddListener(sideButtons[i].Click);
         }
-        Intro(side, new Vector2(120f, 0f));
+        (buttons.Settings, buttons.Store, buttons.DailyReward, buttons.Achievements) = (side[0], side[1], side[2], side[3]);
+        Intro(sideGroup, new Vector2(120f, 0f));
 
         // The row ends well left of PLAY, so the highlight around PLAY stays clear of it.
         SceneObject links = Group(panel, "Links", BottomLeft, new Vector2(40f, -40f), new Vector2(620f, 80f));
-        (string Label, Action Click)[] linkButtons =
-        [
-            ("RATE US", () => OpenRating(menu)),
-            ("MORE GAMES", menu.ShowMoreGames),
-            ("PRIVACY", menu.ShowPrivacyPolicy),
-        ];
-        for (int i = 0; i < linkButtons.Length; i++)
+        string[] linkLabels = ["RATE US", "MORE GAMES", "PRIVACY"];
+        var link = new Button[linkLabels.Length];
+        for (int i = 0; i < linkLabels.Length; i++)
         {
-            Button b = Button(links, linkButtons[i].Label.Replace(" ", "", StringComparison.Ordinal) + "Button", linkButtons[i].Label,
+            link[i] = Button(links, linkLabels[i].Replace(" ", "", StringComparison.Ordinal) + "Button", linkLabels[i],
                 Left, new Vector2(i * 210f, 0f), new Vector2(200f, 76f), Theme.ButtonMuted, 28f);
-            b.OnClick.AddListener(linkButtons[i].Click);
         }
+        (buttons.RateUs, buttons.MoreGames, buttons.Privacy) = (link[0], link[1], link[2]);
         Button quit = Button(panel, "QuitButton", "QUIT", BottomRight, new Vector2(-40f, -40f), new Vector2(220f, 76f), Theme.Bad, 32f);
-        quit.OnClick.AddListener(menu.ShowQuitPanel);
+        buttons.Quit = quit;
 
-        ProfileCard(panel, menu);
+        ProfileCard(panel, profile);
         Focus(panel, play, quit, modal: false);
         return panel;
     }
 
-    private static void ProfileCard(SceneObject panel, Main_MenuMng menu)
+    private static void ProfileCard(SceneObject panel, ProfileParts profile)
     {
         Image card = Panel(panel, "Profile", TopLeft, new Vector2(40f, 30f), new Vector2(420f, 150f), Theme.Panel);
         SceneObject c = card.SceneObject;
-        menu.ProfileMale = Avatar(c, "ProfileMale", new Color(0.25f, 0.5f, 0.9f, 1f), "M");
-        menu.ProfileFemale = Avatar(c, "ProfileFemale", new Color(0.9f, 0.4f, 0.6f, 1f), "F");
-        menu.ProfileFemale.SetActive(false);
+        profile.CardMale = Avatar(c, "ProfileMale", new Color(0.25f, 0.5f, 0.9f, 1f), "M");
+        profile.CardFemale = Avatar(c, "ProfileFemale", new Color(0.9f, 0.4f, 0.6f, 1f), "F");
+        profile.CardFemale.SetActive(false);
         Label(c, "Caption", "PILOT", Left, new Vector2(160f, -30f), new Vector2(240f, 50f), 36f, Theme.Accent, TextAlignment.Left, bold: true);
         Label(c, "AgeCaption", "AGE", Left, new Vector2(160f, 28f), new Vector2(90f, 50f), 32f, Theme.TextDim, TextAlignment.Left);
-        menu.Userageonprofile = Label(c, "Age", "", Left, new Vector2(250f, 28f), new Vector2(150f, 50f), 36f, Theme.Text, TextAlignment.Left, bold: true);
+        profile.CardAge = Label(c, "Age", "", Left, new Vector2(250f, 28f), new Vector2(150f, 50f), 36f, Theme.Text, TextAlignment.Left, bold: true);
         Label(c, "Edit", "EDIT", Right, new Vector2(-20f, -40f), new Vector2(140f, 40f), 26f, Theme.TextDim, TextAlignment.Right);
-        Button open = c.AddComponent<Button>();
-        open.OnClick.AddListener(menu.PLAYERPROFILE);
+        profile.Open = c.AddComponent<Button>();
     }
 
     public static SceneObject Avatar(SceneObject parent, string name, Color color, string letter)
@@ -132,13 +139,12 @@ internal static class MenuSceneBuilder
         return face.SceneObject;
     }
 
-    private static SceneObject ModePanel(SceneObject root, Main_MenuMng menu, MenuDefinition data)
+    private static (SceneObject Panel, Button[] Cards) ModePanel(SceneObject root, MenuButtons buttons, MenuDefinition data)
     {
         SceneObject panel = FullScreen(root, "ModeSelectionPanel");
         Backdrop(panel, "Dim", new Color(0f, 0f, 0f, 0.35f));
         Label(panel, "Title", "CHOOSE A MODE", Top, new Vector2(0f, 70f), new Vector2(1200f, 120f), 90f, Theme.Text, bold: true, outline: true);
-        var locked = new SceneObject?[data.Modes.Count - 1];
-        Button? first = null;
+        var cards = new Button[data.Modes.Count];
         for (int m = 0; m < data.Modes.Count; m++)
         {
             ModeDefinition mode = data.Modes[m];
@@ -151,62 +157,54 @@ internal static class MenuSceneBuilder
                 Label(overlay, "Name", mode.Name, Top, new Vector2(0f, 110f), new Vector2(380f, 90f), 50f, Theme.TextDim, bold: true);
                 Label(overlay, "Locked", "LOCKED", Center, new Vector2(0f, 20f), new Vector2(360f, 80f), 56f, Theme.Text, bold: true);
                 Label(overlay, "Hint", $"Complete level {m * 6}\nto open", Center, new Vector2(0f, 120f), new Vector2(360f, 110f), 34f, Theme.Accent);
-                locked[m - 1] = c;
             }
             Label(c, "Number", $"MODE {m + 1}", Top, new Vector2(0f, 30f), new Vector2(360f, 60f), 38f, Theme.TextDim, bold: true);
             Label(c, "Name", mode.Name, Top, new Vector2(0f, 110f), new Vector2(380f, 90f), 50f, Theme.Text, bold: true, outline: true);
             Label(c, "Description", mode.Description, Top, new Vector2(0f, 240f), new Vector2(350f, 160f), 34f, Theme.Text);
             Label(c, "Levels", $"LEVELS {m * 6 + 1}–{m * 6 + 6}", Bottom, new Vector2(0f, -40f), new Vector2(360f, 60f), 36f, Theme.Accent, bold: true);
-            Button b = c.AddComponent<Button>();
-            first ??= b;
-            int index = m;
-            b.OnClick.AddListener(() => menu.ShowLevelSelectionPanel(index));
+            cards[m] = c.AddComponent<Button>();
             Intro(c, new Vector2(0f, 120f + m * 40f));
         }
-        menu.Modes = locked;
-        Button back = Button(panel, "BackButton", "BACK", BottomLeft, new Vector2(40f, -40f), new Vector2(260f, 96f), Theme.ButtonMuted, 40f);
-        back.OnClick.AddListener(menu.BackFromModeSelectionPanel);
-        Focus(panel, first, back);
+        Button back = Button(panel, UiNames.BackButton, "BACK", BottomLeft, new Vector2(40f, -40f), new Vector2(260f, 96f), Theme.ButtonMuted, 40f);
+        buttons.ModeBack = back;
+        Focus(panel, cards.Length > 0 ? cards[0] : null, back);
         panel.SetActive(false);
-        return panel;
+        return (panel, cards);
     }
 
-    private static SceneObject LevelPanel(SceneObject root, Main_MenuMng menu, ContentCatalog catalog)
+    private static (SceneObject Panel, SceneObject[] Pages, LevelsButton[] Levels) LevelPanel(SceneObject root, MenuButtons buttons, ContentCatalog catalog)
     {
         SceneObject panel = FullScreen(root, "LevelSelectionPanel");
         Backdrop(panel, "Dim", new Color(0f, 0f, 0f, 0.35f));
         Label(panel, "Title", "CHOOSE A LEVEL", Top, new Vector2(0f, 70f), new Vector2(1200f, 120f), 90f, Theme.Text, bold: true, outline: true);
-        int pages = (catalog.Levels.Count + LevelsPerPage - 1) / LevelsPerPage;
-        for (int p = 0; p < pages; p++)
+        var pages = new SceneObject[(catalog.Levels.Count + LevelsPerPage - 1) / LevelsPerPage];
+        var levels = new LevelsButton[catalog.Levels.Count];
+        for (int p = 0; p < pages.Length; p++)
         {
             SceneObject page = Group(panel, "Page" + p, Center, new Vector2(0f, 10f), new Vector2(1500f, 580f));
             page.SetActive(false);
-            menu.levelsButtonContainer.Add(page);
+            pages[p] = page;
             for (int j = 0; j < LevelsPerPage && p * LevelsPerPage + j < catalog.Levels.Count; j++)
             {
-                menu.levels.Add(LevelCard(page, menu, catalog.Levels[p * LevelsPerPage + j], j));
+                levels[p * LevelsPerPage + j] = LevelCard(page, catalog.Levels[p * LevelsPerPage + j], j);
             }
         }
-        Button backward = Button(panel, "PreviousPage", "◀", Center, new Vector2(-830f, 10f), new Vector2(110f, 160f), Theme.ButtonMuted, 60f);
-        backward.OnClick.AddListener(menu.MoveLevelsContainerBackward);
-        Button forward = Button(panel, "NextPage", "▶", Center, new Vector2(830f, 10f), new Vector2(110f, 160f), Theme.ButtonMuted, 60f);
-        forward.OnClick.AddListener(menu.MoveLevelsContainerForward);
+        buttons.PreviousLevelPage = Button(panel, "PreviousPage", "◀", Center, new Vector2(-830f, 10f), new Vector2(110f, 160f), Theme.ButtonMuted, 60f);
+        buttons.NextLevelPage = Button(panel, "NextPage", "▶", Center, new Vector2(830f, 10f), new Vector2(110f, 160f), Theme.ButtonMuted, 60f);
         Button hangar = Button(panel, "HangarButton", "CHOOSE AIRCRAFT ▶", Bottom, new Vector2(0f, -50f), new Vector2(560f, 110f), Theme.Good, 46f);
-        hangar.OnClick.AddListener(menu.ShowPlaneSelectionPanel);
-        Button back = Button(panel, "BackButton", "BACK", BottomLeft, new Vector2(40f, -40f), new Vector2(260f, 96f), Theme.ButtonMuted, 40f);
-        back.OnClick.AddListener(menu.BackFromLevelSelectionPanel);
+        buttons.ChooseAircraft = hangar;
+        Button back = Button(panel, UiNames.BackButton, "BACK", BottomLeft, new Vector2(40f, -40f), new Vector2(260f, 96f), Theme.ButtonMuted, 40f);
+        buttons.LevelBack = back;
         Focus(panel, hangar, back);
         panel.SetActive(false);
-        return panel;
+        return (panel, pages, levels);
     }
 
-    private static LevelsButton LevelCard(SceneObject page, Main_MenuMng menu, LevelDefinition level, int slot)
+    private static LevelsButton LevelCard(SceneObject page, LevelDefinition level, int slot)
     {
         Image card = Panel(page, "Level" + level.Index, Center, new Vector2((slot - 1) * 480f, 0f), new Vector2(440f, 560f), Theme.PanelLight);
         SceneObject c = card.SceneObject;
         Button button = c.AddComponent<Button>();
-        int index = level.Index;
-        button.OnClick.AddListener(() => menu.SelectLevel(index));
         Intro(c, new Vector2(0f, 60f + slot * 30f));
 
         var record = new LevelsButton
