@@ -110,7 +110,9 @@ public sealed class LocalAdNetwork : IAdNetwork, IAdScreenClient
             }
             return;
         }
-        if (!Allowed(format) || !_ready.Remove((format, adUnitId)) || _screen is null || IsShowingFullScreen)
+        // Whether play is in progress was asked when the game checked readiness; by now (2.5 s on) a new scene may
+        // be in flight, and the advertisement it was promised still shows. The cap itself is checked again.
+        if (!_cap.Allows(format, playInProgress: false) || !_ready.Remove((format, adUnitId)) || _screen is null || IsShowingFullScreen)
         {
             _mainThread.Post(() => events.RaiseDisplayFailed(adUnitId, new AdError(-1, "No advertisement loaded."), info));
             return;

@@ -222,6 +222,20 @@ public sealed class LocalAdNetworkTests
     }
 
     [Fact]
+    public void An_advertisement_promised_before_a_level_loads_still_shows_once_the_level_is_in_flight()
+    {
+        // FLY asks in the hangar; 2.5 s later, when it is shown, the level has loaded and is under way.
+        var rig = new Rig(new LocalAdSettings { LoadSeconds = 0, QuietStartMinutes = 0 });
+        rig.Network.Load(AdFormat.Interstitial, "i");
+        rig.Run(0.1f);
+        Assert.True(rig.Network.IsReady(AdFormat.Interstitial, "i"));
+        rig.Screen.PlayInProgress = true;
+        Assert.False(rig.Network.IsReady(AdFormat.Interstitial, "i"));
+        rig.Network.Show(AdFormat.Interstitial, "i");
+        Assert.Equal(["full Interstitial 5"], rig.Screen.Shown);
+    }
+
+    [Fact]
     public void The_cap_counts_play_across_launches_while_rewarded_ads_always_fill()
     {
         using var folder = new TempFolder("skycadet-ad-cap");
