@@ -36,6 +36,12 @@ public sealed class AutopilotSession
     /// <summary>After take-off the pilot flies into the ground, to see a crash fail the level.</summary>
     public bool Dive { get; init; }
 
+    /// <summary>False when someone else flies (a pilot pressing keys in <see cref="EachFrame"/>): no scripted pilot boards.</summary>
+    public bool ScriptedPilotFlies { get; init; } = true;
+
+    /// <summary>Runs before every frame, on the state the frame before left (input to feed, things to watch).</summary>
+    public Action? EachFrame { get; set; }
+
     /// <summary>
     /// Selects the level and aircraft as the menu would and flies it. With <paramref name="reuseLoadedScene"/>
     /// a gameplay scene that is already loaded with that choice is flown as it is.
@@ -53,9 +59,12 @@ public sealed class AutopilotSession
             saved.SetInt(SaveKeys.PlaneSelected, aircraft);
             _world.Scenes.LoadNow(SceneNames.GamePlay);
         }
-        ScriptedPilot pilot = EnsurePilot(_world);
-        pilot.BreakMissionRule = BreakMissionRule;
-        pilot.Dive = Dive;
+        if (ScriptedPilotFlies)
+        {
+            ScriptedPilot pilot = EnsurePilot(_world);
+            pilot.BreakMissionRule = BreakMissionRule;
+            pilot.Dive = Dive;
+        }
 
         Mng_Gameplay? manager = _world.Instances.Get<Mng_Gameplay>();
         SceneObject? plane = manager?.CurrentPlane;
@@ -85,7 +94,12 @@ public sealed class AutopilotSession
                 maxAltitude = controller.Altitude;
             }
             outcome = _world.Instances.Get<Stage_CompFail_Mng>()?.Outcome ?? LevelOutcome.Running;
-            return outcome.IsOver || _world.Scenes.LoadCount != sceneLoads || _world.QuitRequested || _world.Time.ScaledClock - startSim >= maxSimSeconds;
+            bool over = outcome.IsOver || _world.Scenes.LoadCount != sceneLoads || _world.QuitRequested || _world.Time.ScaledClock - startSim >= maxSimSeconds;
+            if (!over)
+            {
+                EachFrame?.Invoke();
+            }
+            return over;
         }, maxFrames);
 
         return new AutopilotReport(new FinishedFlight

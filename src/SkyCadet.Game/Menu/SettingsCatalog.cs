@@ -20,8 +20,9 @@ public static class SettingsCatalog
     public const string Controls = "CONTROLS";
     public const string Camera = "CAMERA";
     public const string Accessibility = "ACCESSIBILITY";
+    public const string Assists = "ASSISTS";
 
-    public static readonly string[] Pages = [Display, Audio, Controls, Camera, Accessibility];
+    public static readonly string[] Pages = [Display, Audio, Controls, Camera, Accessibility, Assists];
 
     private static readonly int[] FrameCaps = [0, 30, 60, 90, 120, 144, 240];
     private static readonly string[] WindowModes = ["WINDOWED", "BORDERLESS", "FULLSCREEN"];
@@ -97,6 +98,10 @@ public static class SettingsCatalog
         Steps(Accessibility, "hudTextScale", "HUD text size", 9, s => (int)MathF.Round((s.HudTextScale - R.MinHudTextScale) / 0.1f),
             (w, s, v) => s.HudTextScale = R.MinHudTextScale + v * 0.1f, v => Percent(R.MinHudTextScale + v * 0.1f)),
         Switch(Accessibility, "hideTouchControls", "Hide on-screen controls with keys or pad", s => s.HideTouchControls, (s, v) => s.HideTouchControls = v),
+
+        Switch(Assists, "groundWarning", "PULL UP warning and alarm near the ground", s => s.GroundWarning, (s, v) => s.GroundWarning = v),
+        Switch(Assists, "stallWarning", "STALL warning when too slow to fly", s => s.StallWarning, (s, v) => s.StallWarning = v),
+        Switch(Assists, "ringGuidance", "Chevrons to the next ring, with its distance", s => s.RingGuidance, (s, v) => s.RingGuidance = v),
     ];
 
     public static SettingEntry Find(string key) => All.First(e => e.Key == key);

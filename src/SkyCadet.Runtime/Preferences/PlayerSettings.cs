@@ -67,6 +67,16 @@ public sealed class PlayerSettings
     /// <summary>The on-screen stick, lever and buttons hide while a keyboard or gamepad flies the aircraft.</summary>
     public bool HideTouchControls { get; set; } = true;
 
+    // Flight assists: they show, or shape the player's input; the flight itself is computed as ever.
+    /// <summary>"PULL UP" and the alarm when the present path meets the ground within a few seconds.</summary>
+    public bool GroundWarning { get; set; } = true;
+
+    /// <summary>"STALL" while the wings cannot carry the aircraft at its speed.</summary>
+    public bool StallWarning { get; set; } = true;
+
+    /// <summary>Chevrons on the HUD pointing to the next ring, with its distance.</summary>
+    public bool RingGuidance { get; set; } = true;
+
     /// <summary>Goes up with every <see cref="Changed"/>; watchers compare it with the one they last applied.</summary>
     public int Revision { get; private set; }
 

@@ -8,7 +8,7 @@ using SkyCadet.Runtime.Storage;
 namespace SkyCadet.Runtime.Preferences;
 
 /// <summary>
-/// "settings.json" in the data folder: a version and five sections of named values. Reading never
+/// "settings.json" in the data folder: a version and six sections of named values. Reading never
 /// fails: a value of the wrong type or out of range, an unknown key or a broken file is logged and
 /// the default stands in. Writing goes through <see cref="AtomicFile"/>, as the saved state's does.
 /// </summary>

@@ -54,6 +54,9 @@ internal sealed class SettingField
         Bool("accessibility", "highContrastHud", s => s.HighContrastHud, (s, v) => s.HighContrastHud = v),
         Float("accessibility", "hudTextScale", R.MinHudTextScale, R.MaxHudTextScale, s => s.HudTextScale, (s, v) => s.HudTextScale = v),
         Bool("accessibility", "hideTouchControls", s => s.HideTouchControls, (s, v) => s.HideTouchControls = v),
+        Bool("assists", "groundWarning", s => s.GroundWarning, (s, v) => s.GroundWarning = v),
+        Bool("assists", "stallWarning", s => s.StallWarning, (s, v) => s.StallWarning = v),
+        Bool("assists", "ringGuidance", s => s.RingGuidance, (s, v) => s.RingGuidance = v),
     ];
 
     public static bool IsSection(string name)

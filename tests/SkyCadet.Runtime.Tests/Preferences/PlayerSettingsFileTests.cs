@@ -36,6 +36,9 @@ public class PlayerSettingsFileTests
         s.HighContrastHud = true;
         s.HudTextScale = 1.4f;
         s.HideTouchControls = false;
+        s.GroundWarning = false;
+        s.StallWarning = false;
+        s.RingGuidance = false;
         s.Changed();
         file.SaveIfChanged();
 

@@ -240,7 +240,7 @@ internal static class HudBuilder
         return text;
     }
 
-    private static SceneObject Warning(SceneObject overlay, string name, string text, Vector2 offset)
+    internal static SceneObject Warning(SceneObject overlay, string name, string text, Vector2 offset)
     {
         SceneObject obj = Group(overlay, name, Center, offset, new Vector2(900f, 90f));
         Image back = obj.AddComponent<Image>();
