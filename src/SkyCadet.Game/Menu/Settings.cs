@@ -56,7 +56,12 @@ public class Settings : Component
         }
     }
 
-    public void ShowStorePanel() => storePanel?.SetActive(true);
+    /// <summary>The effects manager's click; with the menu's own click in <c>storepanel</c> the store opens to two.</summary>
+    public void ShowStorePanel()
+    {
+        Click();
+        storePanel?.SetActive(true);
+    }
 
     public void BackFromStorePanel()
     {

@@ -125,6 +125,32 @@ public class MenuComponentTests
         Assert.Equal(["show", "hide"], promo.Calls);
     }
 
+    private sealed class CountingEffectClicks : Sound_Mngg
+    {
+        public int Clicks { get; private set; }
+
+        public override void ButtonClick() => Clicks++;
+    }
+
+    [Fact]
+    public void Opening_the_store_from_the_menu_clicks_once_on_each_sound_manager()
+    {
+        World world = TestWorld.Create();
+        SceneObject sounds = world.CreateObject("Sounds");
+        sounds.AddComponent<Runtime.Audio.AudioSource>();
+        CountingClicks menuClicks = sounds.AddComponent<CountingClicks>();
+        CountingEffectClicks effectClicks = sounds.AddComponent<CountingEffectClicks>();
+        Main_MenuMng menu = world.CreateObject("Menu").AddComponent<Main_MenuMng>();
+        Settings settings = world.CreateObject("Settings").AddComponent<Settings>();
+        settings.storePanel = world.CreateObject("StorePanel");
+        settings.storePanel.SetActive(false);
+
+        menu.storepanel();
+
+        Assert.True(settings.storePanel.ActiveSelf);
+        Assert.Equal((1, 1), (menuClicks.Clicks, effectClicks.Clicks));
+    }
+
     [Fact]
     public void A_store_reward_adds_2000_coins_and_shows_the_claim_pop_up_with_2000()
     {
