@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkyCadet.Game.Audio;
 using SkyCadet.Game.Rewards;
 using SkyCadet.Game.Services;
@@ -27,6 +26,8 @@ public class Settings : Component
 
     /// <summary>The full settings screen (display, audio, controls, camera, accessibility).</summary>
     public SettingsScreen? screen;
+
+    private int _shownCash = int.MinValue;
 
     protected override void OnCreate()
     {
@@ -60,7 +61,18 @@ public class Settings : Component
     public void ShowStorePanel()
     {
         Click();
+        ShowCash();
         storePanel?.SetActive(true);
+    }
+
+    // Coins change while the store is open (a watched advertisement) and while it is closed (a purchase,
+    // a level's reward): the store shows the balance it has, never the one it was opened with.
+    protected override void OnFrame()
+    {
+        if (storePanel is { ActiveInHierarchy: true })
+        {
+            ShowCash();
+        }
     }
 
     public void BackFromStorePanel()
@@ -104,8 +116,15 @@ public class Settings : Component
         PopUp_Mng.instance?.ClaimReward(StoreReward);
     }
 
-    private void ShowCash() =>
-        storetext?.Content = World.SavedState.GetInt(SaveKeys.Cash).ToString(CultureInfo.InvariantCulture);
+    private void ShowCash()
+    {
+        int cash = World.SavedState.GetInt(SaveKeys.Cash);
+        if (storetext is not null && cash != _shownCash)
+        {
+            _shownCash = cash;
+            storetext.SetNumber(cash);
+        }
+    }
 
     private static void Click() => Sound_Mngg.instance?.ButtonClick();
 }

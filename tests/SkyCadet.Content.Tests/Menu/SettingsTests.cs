@@ -70,12 +70,23 @@ public class SettingsTests
         Settings.instance.StorePanelRewardedForAdsManager();
         Assert.Equal(2321, m.Get(SaveKeys.Cash));
         Assert.Equal("2321", m.Menu.coinText[0].Content);
-        Assert.Equal("321", Settings.instance.storetext.Content);
+        m.Driver.RunFor(0.1f);
+        Assert.Equal("2321", Settings.instance.storetext.Content);
         Assert.Equal("YOU HAVE BEEN REWARDED 2000 COINS", Game.Rewards.PopUp_Mng.instance!.message!.Content);
         m.Driver.Click("OkButton");
         m.Driver.Click("BackButton");
         Assert.False(m.Shown("StorePanel"));
         Assert.Equal("2321", Settings.instance.storetext.Content);
+    }
+
+    [Fact]
+    public void The_store_opens_on_the_balance_the_player_has_now()
+    {
+        MenuWorld m = new(s => s.SetInt(SaveKeys.Cash, 3700));
+        // Coins spent or earned while the store is closed: a purchase in the hangar, a reward.
+        m.Saved.SetInt(SaveKeys.Cash, 700);
+        m.Driver.Click("STOREButton");
+        Assert.Equal("700", Settings.instance!.storetext!.Content);
     }
 
     [Theory]
