@@ -1,3 +1,4 @@
+using SkyCadet.Game;
 using System.Globalization;
 using System.Numerics;
 using SkyCadet.Content.Loading;
@@ -78,7 +79,7 @@ public sealed class AdOverlay : Component, IAdScreen
         _countdown = Label(c, "Countdown", "", Bottom, new Vector2(-300f, -60f), new Vector2(560f, 70f), 40f, Theme.Text);
         _learnMore = Button(c, "LearnMoreButton", "LEARN MORE", Bottom, new Vector2(140f, -40f), new Vector2(300f, 100f), Theme.AccentDark, 36f);
         _learnMore.OnClick.AddListener(() => _fullScreenClicked?.Invoke());
-        _close = Button(c, "CloseButton", "CLOSE", Bottom, new Vector2(470f, -40f), new Vector2(300f, 100f), Theme.ButtonMuted, 34f);
+        _close = Button(c, UiNames.CloseButton, "CLOSE", Bottom, new Vector2(470f, -40f), new Vector2(300f, 100f), Theme.ButtonMuted, 34f);
         _closeLabel = _close.SceneObject.GetComponentInChildren<Text>()!;
         _close.OnClick.AddListener(CloseFullScreen);
         // Enter or A lands on the close control, never on the advertiser's page by accident.

@@ -88,7 +88,7 @@ public class HangarTests
         Assert.Equal(Skylark, m.Get(SaveKeys.PlaneSelected));
         Assert.False(m.Menu.planesButton[Skylark].planeButton!.GetChild(1).ActiveSelf);
         Assert.True(m.Shown("PopUpPanel"));
-        m.Driver.Click("OkButton");
+        m.Driver.Click(UiNames.OkButton);
 
         m.Driver.Click("StartGameButton");
         m.Driver.RunFor(2.9f);

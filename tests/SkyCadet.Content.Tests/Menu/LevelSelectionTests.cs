@@ -148,7 +148,7 @@ public class LevelSelectionTests
         m.Driver.Click("HangarButton");
         Assert.Contains(m.Menu.planesButton, p => p.canBeUse);
 
-        m.Driver.Click("BackButton");
+        m.Driver.Click(UiNames.BackButton);
 
         Assert.True(m.Shown("LevelSelectionPanel"));
         Assert.All(m.Menu.planesButton, p => Assert.False(p.canBeUse));

@@ -69,13 +69,13 @@ internal sealed class MenuDriver
         {
             Click("DAILYREWARDButton");
         }
-        if (FindButton("ClaimButton") is null)
+        if (FindButton(UiNames.ClaimButton) is null)
         {
-            Click("BackButton");
+            Click(UiNames.BackButton);
             return false;
         }
-        Click("ClaimButton");
-        Click("OkButton");
+        Click(UiNames.ClaimButton);
+        Click(UiNames.OkButton);
         return true;
     }
 
@@ -87,7 +87,7 @@ internal sealed class MenuDriver
         }
         foreach (Button b in panel.GetComponentsInChildren<Button>())
         {
-            if (b.SceneObject.Name == "BackButton" && b.Interactable)
+            if (b.SceneObject.Name == UiNames.BackButton && b.Interactable)
             {
                 return b;
             }
@@ -186,7 +186,7 @@ internal sealed class MenuDriver
         {
             Click("BuyButton");
             // The purchase pop-up covers the hangar until it is closed.
-            Click("OkButton");
+            Click(UiNames.OkButton);
         }
         Click("StartGameButton");
         RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.GamePlay, LoadingSeconds + 1f);
@@ -205,17 +205,17 @@ internal sealed class MenuDriver
         {
             for (int i = 0; i < 3 && !IsShown("MenuPanel"); i++)
             {
-                Click("BackButton");
+                Click(UiNames.BackButton);
             }
             return null;
         }
         AutopilotReport report = new AutopilotSession(_world, wallSeconds ?? (() => 0d)) { FrameSeconds = Host.FrameSeconds }
             .Fly(level, aircraft, maxSimSeconds, reuseLoadedScene: true);
-        if (FindButton("HomeButton") is null)
+        if (FindButton(UiNames.HomeButton) is null)
         {
             _world.Ui.PressBound(ControlNames.Pause);
         }
-        Click("HomeButton");
+        Click(UiNames.HomeButton);
         ReachMainMenu(2f);
         return report;
     }

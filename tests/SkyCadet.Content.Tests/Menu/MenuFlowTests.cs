@@ -59,14 +59,14 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
         app.Click("BuyButton");
         Assert.Equal(40, app.World.SavedState.GetInt(SaveKeys.Cash));
         Assert.Equal("YOU'VE HAVE UNLOCKED THIS PLANE", Game.Rewards.PopUp_Mng.instance!.message!.Content);
-        app.Click("OkButton");
+        app.Click(UiNames.OkButton);
         app.Click("StartGameButton");
         Assert.True(app.RunUntil(() => app.World.Scenes.ActiveSceneName == SceneNames.GamePlay, 3.5f));
 
         AutopilotReport flight = new AutopilotSession(app.World, () => 0d).Fly(0, 1, 420f, reuseLoadedScene: true);
         output.WriteLine(flight.ToJson());
         Assert.Equal("completed", flight.Result);
-        app.Click("HomeButton");
+        app.Click(UiNames.HomeButton);
         Assert.True(app.ReachMainMenu(1f));
         Check(app);
         app.World.NotifyQuit();

@@ -91,7 +91,7 @@ public class SettingsScreenTests
         Assert.Equal(0.3f, m.Saved.GetFloat(SaveKeys.Svolume), 4);
         Assert.Equal(0.3f, Settings.instance.soundslider!.Value, 4);
 
-        m.Driver.Click("BackButton");
+        m.Driver.Click(UiNames.BackButton);
         Assert.False(m.Shown("SettingsScreen"));
         Assert.True(m.Shown("PausePanel"));
     }
@@ -107,7 +107,7 @@ public class SettingsScreenTests
         // The knob may stand taller than the track; the lowest part of the slider counts.
         float sliderBottom = panel.FindInChildren("MusicSlider")!.GetComponentsInChildren<RectTransform>().Max(r => r.Rect.Y + r.Rect.Height);
         UiRect more = Of("AllSettingsButton");
-        UiRect back = Of("BackButton");
+        UiRect back = Of(UiNames.BackButton);
         Assert.True(more.Y - sliderBottom >= 60f, $"ALL SETTINGS starts {more.Y - sliderBottom} below the music slider");
         Assert.True(back.Y - (more.Y + more.Height) >= 20f, "ALL SETTINGS touches BACK");
     }

@@ -62,7 +62,7 @@ public class SettingsTests
 
         m.Driver.Click("SETTINGSButton");
         Assert.True(m.Shown("SettingsPanel"));
-        m.Driver.Click("BackButton");
+        m.Driver.Click(UiNames.BackButton);
         Assert.False(m.Shown("SettingsPanel"));
 
         m.Driver.Click("STOREButton");
@@ -73,8 +73,8 @@ public class SettingsTests
         m.Driver.RunFor(0.1f);
         Assert.Equal("2321", Settings.instance.storetext.Content);
         Assert.Equal("YOU HAVE BEEN REWARDED 2000 COINS", Game.Rewards.PopUp_Mng.instance!.message!.Content);
-        m.Driver.Click("OkButton");
-        m.Driver.Click("BackButton");
+        m.Driver.Click(UiNames.OkButton);
+        m.Driver.Click(UiNames.BackButton);
         Assert.False(m.Shown("StorePanel"));
         Assert.Equal("2321", Settings.instance.storetext.Content);
     }
@@ -91,9 +91,9 @@ public class SettingsTests
 
     [Theory]
     [InlineData("QuitButton", "QuitPanel", "NoButton")]
-    [InlineData("DAILYREWARDButton", "DailyRewardPanel", "BackButton")]
-    [InlineData("ACHIEVEMENTSButton", "AcheivementPanel", "BackButton")]
-    [InlineData("RATEUSButton", "RateUsPanel", "BackButton")]
+    [InlineData("DAILYREWARDButton", "DailyRewardPanel", UiNames.BackButton)]
+    [InlineData("ACHIEVEMENTSButton", "AcheivementPanel", UiNames.BackButton)]
+    [InlineData("RATEUSButton", "RateUsPanel", UiNames.BackButton)]
     public void The_simple_panels_open_and_close(string open, string panel, string close)
     {
         MenuWorld m = new();
@@ -129,7 +129,7 @@ public class SettingsTests
         m.Menu.GenderSelect("pilot");
         Assert.Equal(0, m.Get(SaveKeys.Female) + m.Get(SaveKeys.Male));
         m.Driver.Click("FemaleButton");
-        m.Driver.Click("BackButton");
+        m.Driver.Click(UiNames.BackButton);
 
         Assert.Equal("12", m.Saved.GetString(SaveKeys.Text));
         Assert.Equal("12", m.Menu.Userageonprofile!.Content);

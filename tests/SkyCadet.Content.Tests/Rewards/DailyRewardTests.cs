@@ -1,3 +1,4 @@
+using SkyCadet.Game;
 using System.Globalization;
 using SkyCadet.Content.Tests.Menu;
 using SkyCadet.Game.Rewards;
@@ -75,7 +76,7 @@ public class DailyRewardTests
         Assert.Equal(Calendar.lockedSprite, Look(1));
         Assert.True(Calendar.rewardButtons[0]!.GetComponent<UiShine>()!.On);
 
-        m.Driver.Click("ClaimButton");
+        m.Driver.Click(UiNames.ClaimButton);
 
         Assert.Equal(5000, m.Get(SaveKeys.Cash));
         Assert.Equal("5000", m.Menu.coinText[0].Content);
@@ -91,10 +92,10 @@ public class DailyRewardTests
         Assert.All(Pressable(), Assert.False);
         Assert.False(Calendar.rewardButtons[0]!.GetComponent<UiShine>()!.On);
 
-        m.Driver.Click("OkButton");
+        m.Driver.Click(UiNames.OkButton);
         Assert.False(m.Shown("PopUpPanel"));
         m.Driver.Click("DAILYREWARDButton");
-        Assert.Null(m.Driver.FindButton("ClaimButton"));
+        Assert.Null(m.Driver.FindButton(UiNames.ClaimButton));
         Assert.Null(m.Driver.FindButton("Day1"));
         // A tap on the paid day itself pays nothing either.
         m.Driver.Host.Tap(Calendar.rewardButtons[0]!.RectTransform!.Rect.Center);
@@ -126,7 +127,7 @@ public class DailyRewardTests
         m.Clock.UtcNow = Morning.AddHours(23);
         m.Reload();
         Assert.True(Calendar.isRewardAvailable);
-        m.Driver.Click("ClaimButton");
+        m.Driver.Click(UiNames.ClaimButton);
         Assert.Equal(10000, m.Get(SaveKeys.Cash));
     }
 
@@ -158,13 +159,13 @@ public class DailyRewardTests
         Assert.NotEqual(0, expected);
         Assert.Equal(0, m.Get(SaveKeys.PlaneUnlocked(expected)));
 
-        m.Driver.Click("ClaimButton");
+        m.Driver.Click(UiNames.ClaimButton);
 
         Assert.Equal(1, m.Get(SaveKeys.PlaneUnlocked(expected)));
         Assert.Equal(0, m.Get(SaveKeys.Cash));
         Assert.Equal("YOU HAVE BEEN REWARDED A PLANE", PopUp_Mng.instance!.message!.Content);
         Assert.Equal(7, m.Get(SaveKeys.RewardDay));
-        m.Driver.Click("OkButton");
+        m.Driver.Click(UiNames.OkButton);
 
         foreach (int days in new[] { 1, 30, 400 })
         {
@@ -194,11 +195,11 @@ public class DailyRewardTests
     {
         MenuWorld m = new(keepDailyReward: true, now: Morning);
         m.Driver.RunFor(0.3f);
-        Assert.Equal("ClaimButton", m.World.Ui.Focus.Current?.SceneObject.Name);
+        Assert.Equal(UiNames.ClaimButton, m.World.Ui.Focus.Current?.SceneObject.Name);
         Assert.True(m.World.Ui.Focus.Submit());
         m.Driver.RunFor(0.3f);
         Assert.Equal(5000, m.Get(SaveKeys.Cash));
-        Assert.Equal("OkButton", m.World.Ui.Focus.Current?.SceneObject.Name);
+        Assert.Equal(UiNames.OkButton, m.World.Ui.Focus.Current?.SceneObject.Name);
         Assert.True(m.World.Ui.Focus.Cancel());
         m.Driver.RunFor(0.3f);
         Assert.False(m.Shown("PopUpPanel"));

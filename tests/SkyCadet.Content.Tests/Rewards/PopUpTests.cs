@@ -43,14 +43,14 @@ public class PopUpTests
         Assert.True(m.Shown("PopUpPanel"));
         Assert.Equal("CONGRATULATION", popUps.heading!.Content);
         Assert.Equal(message, popUps.message!.Content);
-        m.Driver.Click("OkButton");
+        m.Driver.Click(UiNames.OkButton);
         m.Driver.RunFor(0.05f);
         Assert.False(m.Shown("PopUpPanel"));
         Assert.Equal(1f, m.World.Time.TimeScale);
         // A copy of the card drops away, taking no taps, and is gone a moment later.
         Assert.True(m.Shown("PopUpClosing"));
         Assert.Equal(message, m.Driver.FindObject("PopUpClosing")!.FindInChildren("Message")!.GetComponent<Runtime.UI.Text>()!.Content);
-        Assert.Null(m.Driver.FindButton("OkButton"));
+        Assert.Null(m.Driver.FindButton(UiNames.OkButton));
         Assert.NotNull(m.World.Ui.Focus.Current);
         m.Driver.RunFor(0.25f);
         Assert.False(m.Shown("PopUpClosing"));

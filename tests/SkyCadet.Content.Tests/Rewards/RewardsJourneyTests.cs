@@ -84,7 +84,7 @@ public sealed class RewardsJourneyTests : IDisposable
                 expected += catalog.Menu.Achievements[0].Reward;
                 Assert.Equal(expected, Cash(app));
                 Assert.True(app.World.FindComponent<AchiveData>()!.claimed[0]!.ActiveSelf);
-                app.Click("BackButton");
+                app.Click(UiNames.BackButton);
             }
             app.World.NotifyQuit();
 

@@ -75,7 +75,7 @@ public class AdsInScenesTests
         int learnMore = 0;
         overlay.ShowFullScreen(Runtime.Services.AdFormat.Interstitial, 2f, 2, () => learnMore++, closed.Add);
         host.Step();
-        Assert.Equal("CloseButton", world.Ui.Focus.Current?.SceneObject.Name);
+        Assert.Equal(UiNames.CloseButton, world.Ui.Focus.Current?.SceneObject.Name);
         world.Ui.Focus.Submit();
         host.RunFor(1f);
         world.Ui.Focus.Cancel();

@@ -105,7 +105,7 @@ public sealed class MenuFixture
         LockPanel = World.CreateObject("LockPanel", root);
 
         DayButtons = Enumerable.Range(0, DailyRewards.Days).Select(d => ButtonOn(root, "Day" + d)).ToArray();
-        ClaimButton = ButtonOn(root, "ClaimButton");
+        ClaimButton = ButtonOn(root, UiNames.ClaimButton);
         AchievementClaims = AchiveData.Thresholds.Select((_, k) => ButtonOn(root, "Claim" + k)).ToArray();
         AchievementClaimed = AchiveData.Thresholds.Select((_, k) => World.CreateObject("Claimed" + k, root)).ToArray();
 

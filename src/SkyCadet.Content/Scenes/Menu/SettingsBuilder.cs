@@ -1,3 +1,4 @@
+using SkyCadet.Game;
 using System.Numerics;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
@@ -29,7 +30,7 @@ internal static class SettingsBuilder
         settings.musicslider.OnValueChanged.AddListener(settings.MVolume);
         Button more = Button(card, "AllSettingsButton", "ALL SETTINGS", Bottom, new Vector2(0f, -180f), new Vector2(460f, 90f), Theme.Button, 38f);
         more.OnClick.AddListener(settings.ShowAllSettings);
-        Button back = Button(card, "BackButton", "BACK", Bottom, new Vector2(0f, -40f), new Vector2(320f, 100f), Theme.ButtonMuted, 40f);
+        Button back = Button(card, UiNames.BackButton, "BACK", Bottom, new Vector2(0f, -40f), new Vector2(320f, 100f), Theme.ButtonMuted, 40f);
         back.OnClick.AddListener(settings.BackFromSettingPanel);
         Focus(settingsPanel, settings.soundslider, back);
         settings.settingsPanel = settingsPanel;
@@ -41,7 +42,7 @@ internal static class SettingsBuilder
         Label(storeCard, "Offer", $"Watch a short video and get {Settings.StoreReward} coins", Top, new Vector2(0f, 320f), new Vector2(860f, 60f), 36f, Theme.Text);
         Button watch = Button(storeCard, "WatchAdButton", $"WATCH  +{Settings.StoreReward}", Top, new Vector2(0f, 400f), new Vector2(460f, 100f), Theme.Good, 40f);
         watch.OnClick.AddListener(settings.WatchAdToGetCoins);
-        Button storeBack = Button(storeCard, "BackButton", "BACK", Bottom, new Vector2(0f, -30f), new Vector2(320f, 90f), Theme.ButtonMuted, 38f);
+        Button storeBack = Button(storeCard, UiNames.BackButton, "BACK", Bottom, new Vector2(0f, -30f), new Vector2(320f, 90f), Theme.ButtonMuted, 38f);
         storeBack.OnClick.AddListener(settings.BackFromStorePanel);
         Focus(storePanel, watch, storeBack);
         settings.storePanel = storePanel;

@@ -1,3 +1,4 @@
+using SkyCadet.Game;
 using System.Numerics;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game.Menu;
@@ -30,7 +31,7 @@ internal static class SettingsScreenBuilder
 
         // The top band's middle is the advertising banner's; the title sits at the right end of it.
         Label(root, "Title", "SETTINGS", TopRight, new Vector2(-40f, 36f), new Vector2(420f, 90f), 60f, Theme.Text, TextAlignment.Right, bold: true, outline: true);
-        Button back = Button(root, "BackButton", "BACK", TopLeft, new Vector2(40f, 36f), new Vector2(260f, 90f), Theme.ButtonMuted, 40f);
+        Button back = Button(root, UiNames.BackButton, "BACK", TopLeft, new Vector2(40f, 36f), new Vector2(260f, 90f), Theme.ButtonMuted, 40f);
         back.OnClick.AddListener(screen.Close);
 
         string[] names = SettingsCatalog.Pages;

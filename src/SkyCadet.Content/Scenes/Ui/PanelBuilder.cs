@@ -39,7 +39,7 @@ internal static class PanelBuilder
         Button doubleReward = Button(completeCard, "DoubleRewardButton", "2× REWARD (AD)", Top, new Vector2(0f, 470f), new Vector2(460f, 80f), Theme.AccentDark, 34f);
         // Says what NEXT selected when it cannot fly there yet, so no press goes unanswered.
         Text nextNote = Label(completeCard, "NextNote", "", Top, new Vector2(0f, 550f), new Vector2(920f, 30f), 26f, Theme.Accent, bold: true);
-        Button home = Button(completeCard, "HomeButton", "HOME", Bottom, new Vector2(-300f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
+        Button home = Button(completeCard, UiNames.HomeButton, "HOME", Bottom, new Vector2(-300f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
         Button replay = Button(completeCard, "ReplayButton", "REPLAY", Bottom, new Vector2(0f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, "Replay");
         Button next = Button(completeCard, "NextButton", "NEXT ▶", Bottom, new Vector2(300f, -40f), new Vector2(250f, 100f), Theme.Good, 38f, ControlNames.Confirm);
 
@@ -52,7 +52,7 @@ internal static class PanelBuilder
         reasonHint.Cause = failCause;
         Label(failCard, "TotalCaption", "BALANCE", Top, new Vector2(0f, 300f), new Vector2(400f, 50f), 34f, Theme.TextDim);
         Text failTotal = Label(failCard, "TotalText", "0", Top, new Vector2(0f, 350f), new Vector2(400f, 80f), 64f, Theme.Coin, bold: true);
-        Button failHome = Button(failCard, "HomeButton", "HOME", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
+        Button failHome = Button(failCard, UiNames.HomeButton, "HOME", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
         Button failReplay = Button(failCard, "ReplayButton", "RETRY", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.Good, 38f, ControlNames.Confirm);
 
         // Pause.
@@ -61,16 +61,16 @@ internal static class PanelBuilder
         Button pauseReplay = Button(pauseCard, "ReplayButton", "RESTART", Center, new Vector2(0f, 22f), new Vector2(420f, 96f), Theme.ButtonMuted, 38f, "Replay");
         Button pauseSettings = Button(pauseCard, "SettingsButton", "SETTINGS", Center, new Vector2(0f, 132f), new Vector2(420f, 96f), Theme.ButtonMuted, 38f);
         pauseSettings.OnClick.AddListener(() => Settings.instance?.ShowAllSettings());
-        Button pauseHome = Button(pauseCard, "HomeButton", "HOME", Center, new Vector2(0f, 242f), new Vector2(420f, 96f), Theme.ButtonMuted, 38f, ControlNames.Home);
+        Button pauseHome = Button(pauseCard, UiNames.HomeButton, "HOME", Center, new Vector2(0f, 242f), new Vector2(420f, 96f), Theme.ButtonMuted, 38f, ControlNames.Home);
 
         // Next level needs another aircraft type.
         (SceneObject alert, SceneObject alertCard) = Modal(root, "AlertPanel", "NEW AIRCRAFT NEEDED", Theme.Accent, PanelSize);
         Label(alertCard, "Body", "The next level needs an aircraft of another type.\nTry one for a flight, or go home to buy one.", Top,
             new Vector2(0f, 200f), new Vector2(880f, 160f), 36f, Theme.TextDim);
         Button tryOut = Button(alertCard, "TryOutButton", "TRY IT (AD)", Bottom, new Vector2(-230f, -40f), new Vector2(380f, 100f), Theme.AccentDark, 36f);
-        Button alertHome = Button(alertCard, "HomeButton", "HOME", Bottom, new Vector2(230f, -40f), new Vector2(380f, 100f), Theme.ButtonMuted, 36f, ControlNames.Home);
+        Button alertHome = Button(alertCard, UiNames.HomeButton, "HOME", Bottom, new Vector2(230f, -40f), new Vector2(380f, 100f), Theme.ButtonMuted, 36f, ControlNames.Home);
         // Inside the title band's right end, clear of the title.
-        Button close = Button(alertCard, "CloseButton", "✕", TopRight, new Vector2(-38f, 34f), new Vector2(80f, 80f), Theme.ButtonMuted, 40f);
+        Button close = Button(alertCard, UiNames.CloseButton, "✕", TopRight, new Vector2(-38f, 34f), new Vector2(80f, 80f), Theme.ButtonMuted, 40f);
 
         // Keyboard and pad: what Enter presses first, and what Esc / B goes back with.
         Focus(complete, first: next, cancel: home);

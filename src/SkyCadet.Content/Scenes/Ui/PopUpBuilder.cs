@@ -1,3 +1,4 @@
+using SkyCadet.Game;
 using System.Numerics;
 using SkyCadet.Game.Rewards;
 using SkyCadet.Runtime.Effects;
@@ -27,14 +28,14 @@ internal static class PopUpBuilder
 
         (SceneObject panel, SceneObject card, popUps.heading, popUps.message) = Card(root, "PopUpPanel");
         card.AddComponent<PanelIntro>().From = new Vector2(0f, 140f);
-        Button ok = Button(card, "OkButton", "OK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 100f), Theme.Good, 44f);
+        Button ok = Button(card, UiNames.OkButton, "OK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 100f), Theme.Good, 44f);
         ok.OnClick.AddListener(popUps.BackFromPopUp);
         Focus(panel, ok, ok);
         popUps.popUpPanel = panel;
 
         // The card's look-alike that drops away when the pop-up closes.
         (SceneObject copy, SceneObject copyCard, Text copyHeading, Text copyMessage) = Card(root, "PopUpClosing");
-        Button(copyCard, "OkButton", "OK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 100f), Theme.Good, 44f).Enabled = false;
+        Button(copyCard, UiNames.OkButton, "OK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 100f), Theme.Good, 44f).Enabled = false;
         foreach (Graphic graphic in copy.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             graphic.RaycastTarget = false;
