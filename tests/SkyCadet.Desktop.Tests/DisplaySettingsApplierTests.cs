@@ -70,6 +70,45 @@ public class DisplaySettingsApplierTests
         Assert.Equal(["fps 60"], window.Calls);
     }
 
+    /// <summary>A frame clock that plays back runs of frames of one length each: (frames, seconds per frame).</summary>
+    private static void Play(DisplaySettingsApplier applier, params (int Frames, double Seconds)[] runs)
+    {
+        foreach ((int frames, double seconds) in runs)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                applier.FrameShown(seconds);
+            }
+        }
+    }
+
+    public static TheoryData<string, (int, double)[], string> Clocks => new()
+    {
+        // A loaded first seconds (loading, other programs) with slow frames, then unpaced ones: held once they come.
+        { "busy start", [(300, 0.030), (200, 0.004)], "fps 60" },
+        // The machine stays busy: every fifth frame is slow, the rest unpaced.
+        { "busy throughout", [(100, 0.030), .. Repeat(60, (4, 0.004), (1, 0.040))], "fps 60" },
+        // Unpaced only for a moment (a hitch catching up) among paced frames: vsync works.
+        { "catch-up after a hitch", [(400, 1.0 / 60), (20, 0.002), (400, 1.0 / 60)], "" },
+        // Held once, however long the frames stay fast.
+        { "held once", [(60, 0.003), (600, 0.003)], "fps 60" },
+    };
+
+    private static (int, double)[] Repeat(int times, params (int, double)[] runs) =>
+        [.. Enumerable.Range(0, times).SelectMany(_ => runs)];
+
+    [Theory]
+    [MemberData(nameof(Clocks))]
+    public void The_hold_is_decided_again_for_as_long_as_vsync_has_not_been_seen_failing(string clock, (int, double)[] runs, string expected)
+    {
+        var window = new RecordingWindow { RefreshRate = 60 };
+        var applier = new DisplaySettingsApplier(window, null, null, uncapped: false);
+        applier.Update(new PlayerSettings());
+        window.Calls.Clear();
+        Play(applier, runs);
+        Assert.True(expected == string.Join(", ", window.Calls), $"{clock}: {string.Join(", ", window.Calls)}");
+    }
+
     [Fact]
     public void A_changed_frame_cap_reaches_the_window_at_once_and_nothing_is_redone_without_a_change()
     {

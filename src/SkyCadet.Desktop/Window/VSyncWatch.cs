@@ -3,12 +3,13 @@ namespace SkyCadet.Desktop.Window;
 /// <summary>
 /// Tells when asking for vsync did not slow the frames down (a virtual display, a driver that
 /// ignores the swap interval): drawing then runs flat out and burns every core for frames no
-/// one sees.
+/// one sees. It keeps looking, run after run of <see cref="SampleFrames"/> frames, until it
+/// sees it: a busy first second (loading, a loaded machine) only postpones the answer.
 /// </summary>
 internal sealed class VSyncWatch
 {
-    /// <summary>Frames looked at before deciding; long enough to ride out a loading hitch.</summary>
-    public const int SampleFrames = 120;
+    /// <summary>Frames in one look; long enough that a hitch catching up does not pass for unpaced frames.</summary>
+    public const int SampleFrames = 60;
 
     private readonly double _fastSeconds;
     private int _frames;
@@ -23,12 +24,13 @@ internal sealed class VSyncWatch
 
     public int RefreshRate { get; }
 
-    public bool Decided { get; private set; }
+    /// <summary>Vsync was found not to pace the frames; there is nothing more to watch.</summary>
+    public bool Unpaced { get; private set; }
 
-    /// <summary>True once, on the frame that shows vsync is not pacing the frames.</summary>
+    /// <summary>True once, at the end of the first look in which vsync did not pace the frames.</summary>
     public bool Add(double frameSeconds)
     {
-        if (Decided)
+        if (Unpaced)
         {
             return false;
         }
@@ -41,7 +43,9 @@ internal sealed class VSyncWatch
         {
             return false;
         }
-        Decided = true;
-        return _fast * 4 >= _frames * 3;
+        Unpaced = _fast * 4 >= _frames * 3;
+        _frames = 0;
+        _fast = 0;
+        return Unpaced;
     }
 }
