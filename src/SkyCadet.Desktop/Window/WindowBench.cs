@@ -22,6 +22,11 @@ internal sealed class WindowBench : IFramePlugin
     private readonly FrameStatistics[] _runs;
     private readonly long[] _vertices;
     private readonly long[] _drawCalls;
+    private readonly double[] _userMs;
+    private readonly double[] _systemMs;
+    private readonly double[] _wallMs;
+    private readonly Func<(double UserMs, double SystemMs)> _cpuClock;
+    private (double User, double System) _cpuBefore;
     private readonly int _warmupFrames;
     private readonly int _framesPerTurn;
     private readonly string _scene;
@@ -34,8 +39,10 @@ internal sealed class WindowBench : IFramePlugin
     /// <param name="warmupFrames">Frames flown unmeasured after each load: meshes upload and particle pools fill.</param>
     /// <param name="scene">The scene reloaded for each turn.</param>
     /// <param name="startup">Where the time to the first frame comes from.</param>
-    public WindowBench(int measuredFrames, int warmupFrames, string scene, StartupTiming? startup = null)
+    /// <param name="cpuClock">The process's user and system CPU milliseconds so far (<see cref="ProcessCpu.Now"/>).</param>
+    public WindowBench(int measuredFrames, int warmupFrames, string scene, StartupTiming? startup = null, Func<(double UserMs, double SystemMs)>? cpuClock = null)
     {
+        _cpuClock = cpuClock ?? ProcessCpu.Now;
         _scene = scene;
         _startup = startup;
         _warmupFrames = warmupFrames;
@@ -43,6 +50,9 @@ internal sealed class WindowBench : IFramePlugin
         _runs = new FrameStatistics[Order.Length];
         _vertices = new long[Order.Length];
         _drawCalls = new long[Order.Length];
+        _userMs = new double[Order.Length];
+        _systemMs = new double[Order.Length];
+        _wallMs = new double[Order.Length];
         for (int i = 0; i < _runs.Length; i++)
         {
             _runs[i] = new FrameStatistics(_framesPerTurn * Rounds);
@@ -62,12 +72,19 @@ internal sealed class WindowBench : IFramePlugin
     {
         _lastFrame = figures;
         int level = _turn % Order.Length;
+        // The rasteriser threads may still draw this frame while the next one starts, but over a turn
+        // every frame's CPU lands in the turn's sum.
+        (double user, double system) = _cpuClock();
         if (_frameInTurn++ >= _warmupFrames)
         {
+            _userMs[level] += user - _cpuBefore.User;
+            _systemMs[level] += system - _cpuBefore.System;
+            _wallMs[level] += figures.Milliseconds;
             _vertices[level] += figures.Vertices;
             _drawCalls[level] += figures.DrawCalls;
             _runs[level].Add(figures.Milliseconds, figures.AllocatedBytes, figures.WorldAllocatedBytes, figures.SceneMilliseconds, figures.UiMilliseconds);
         }
+        _cpuBefore = (user, system);
         if (_frameInTurn < _warmupFrames + _framesPerTurn)
         {
             return;
@@ -105,6 +122,11 @@ internal sealed class WindowBench : IFramePlugin
             int measured = Math.Max(1, _runs[i].Count);
             FrameStatistics.Field(json, "verticesPerFrame", FrameStatistics.PerFrame(_vertices[i], measured));
             FrameStatistics.Field(json, "sceneDrawCallsPerFrame", FrameStatistics.PerFrame(_drawCalls[i], measured));
+            // User and system CPU of every thread, the GL's rasteriser threads included, and the cores that makes.
+            FrameStatistics.Field(json, "cpuMsPerFrame", (_userMs[i] + _systemMs[i]) / measured);
+            FrameStatistics.Field(json, "userCpuMsPerFrame", _userMs[i] / measured);
+            FrameStatistics.Field(json, "systemCpuMsPerFrame", _systemMs[i] / measured);
+            FrameStatistics.Field(json, "cores", _wallMs[i] > 0 ? (_userMs[i] + _systemMs[i]) / _wallMs[i] : 0);
             _runs[i].AppendFigures(json);
             json.Append(i + 1 < _runs.Length ? "}," : "}");
             (int f, long b, long w) = _runs[i].Steady();
@@ -113,6 +135,7 @@ internal sealed class WindowBench : IFramePlugin
             worldBytes += w;
         }
         json.Append("},");
+        FrameStatistics.Field(json, "rasteriserThreads", ProcessCpu.ThreadsNamed("llvmpipe-"));
         FrameStatistics.Field(json, "firstContentFrameMs", (_startup?.FirstFrameSeconds ?? 0) * 1000.0);
         FrameStatistics.Field(json, "peakResidentMiB", ProcessFigures.PeakResidentMiB());
         GCMemoryInfo gc = GC.GetGCMemoryInfo();
