@@ -92,6 +92,10 @@ public class CommandLineParserTests
     [InlineData("--bench-frames", "2147483647")]
     [InlineData("--data-dir", "--seconds", "5")]
     [InlineData("--report", "--headless")]
+    [InlineData("--data-dir=--seconds")]
+    [InlineData("--data-dir:--seconds")]
+    [InlineData("--headless", "true")]
+    [InlineData("@options.txt")]
     public void Bad_command_lines_are_refused(params string[] args)
     {
         ParseResult result = CommandLineParser.Parse(args);
@@ -165,6 +169,61 @@ public class CommandLineParserTests
         ParseResult result = CommandLineParser.Parse(["--data-dir", "--seconds", "5"]);
 
         Assert.Equal("option '--data-dir' needs a value (DIR) but is followed by the option '--seconds'", result.Error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir=--seconds", "a value never starts with '--' (got '--seconds')")]
+    [InlineData("--report", "--data-dir", "needs a value (FILE) but is followed by the option '--data-dir'")]
+    [InlineData("--headless=yes", "option '--headless' takes no value")]
+    [InlineData("--frames", "option '--frames' needs a value (N)")]
+    public void A_refused_command_line_says_what_it_lacks(params string[] argsThenMessage)
+    {
+        ParseResult result = CommandLineParser.Parse(argsThenMessage[..^1]);
+
+        Assert.Contains(argsThenMessage[^1], result.Error);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--size")]
+    [InlineData("--quality")]
+    [InlineData(null)]
+    public void A_huge_argument_is_cut_short_in_the_message(string? option)
+    {
+        string huge = new('9', 100_000);
+        string[] args = option is null ? ["--" + huge] : [option, huge];
+
+        string error = CommandLineParser.Parse(args).Error!;
+
+        Assert.InRange(error.Length, 1, 300);
+        Assert.Contains($"({args[^1].Length} characters)", error);
+    }
+
+    [Fact]
+    public void A_report_path_that_is_a_folder_is_refused_before_the_flight()
+    {
+        using var folder = new TempFolder("skycadet-cli");
+
+        ParseResult result = CommandLineParser.Parse(["--headless", "--autopilot", "--report", folder.Path]);
+
+        Assert.Contains("is a folder", result.Error);
+    }
+
+    [Theory]
+    [InlineData("", "is a file, not a folder")]
+    [InlineData("inside", "cannot be made")]
+    public void A_file_where_the_data_folder_would_be_is_named(string below, string says)
+    {
+        using var folder = new TempFolder("skycadet-cli");
+        string file = Path.Combine(folder.Path, "save");
+        File.WriteAllText(file, "");
+        var errors = new StringWriter();
+
+        int code = HostProgram.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(file, below)], [], new StringWriter(), errors);
+
+        Assert.Equal(ExitCodes.Failure, code);
+        Assert.Contains(file, errors.ToString());
+        Assert.Contains(says, errors.ToString());
     }
 
     [Fact]

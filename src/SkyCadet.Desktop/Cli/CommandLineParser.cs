@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 using SkyCadet.Runtime.Rendering;
@@ -6,8 +8,9 @@ using SkyCadet.Runtime.Services;
 namespace SkyCadet.Desktop.Cli;
 
 /// <summary>
-/// Table-driven parser: each option is one row (name, value name, help, how to apply),
-/// so a new option is one line and the usage text stays in step with it.
+/// Table-driven command line: each option is one row (name, value name, help, how to apply), so a new
+/// option is one line and the usage text stays in step with it. The words are split and matched to the
+/// rows by System.CommandLine; the rows check and apply the values, and the messages are the game's own.
 /// </summary>
 internal static class CommandLineParser
 {
@@ -16,9 +19,9 @@ internal static class CommandLineParser
     public const int MaxFrames = 100_000_000;
     public const int MaxFpsCap = 1000;
 
-    private sealed record Option(string Name, string? ValueName, string Help, Action<HostOptions, string> Apply);
+    private sealed record Row(string Name, string? ValueName, string Help, Action<HostOptions, string> Apply);
 
-    private static readonly Option[] Options =
+    private static readonly Row[] Rows =
     [
         new("--help", null, "show this help and exit", (o, _) => o.ShowHelp = true),
         new("--headless", null, "run without a window or audio, 1/60 s per frame", (o, _) => o.Headless = true),
@@ -42,7 +45,7 @@ internal static class CommandLineParser
         new("--break-rule", null, "with --autopilot: break each mission's rule (out of range, too close, above the limit, no refuel)", (o, _) => o.Game.BreakRule = true),
         new("--pilot", "STYLE", "with --autopilot: fly (default) or dive (into the ground after take-off, to see a crash)", ApplyPilot),
         new("--seconds", "S", "run S seconds of game time, then exit", (o, v) => o.Game.Seconds = Seconds(v)),
-        new("--report", "FILE", "write a JSON report of the run", (o, v) => o.Game.ReportPath = PathValue(v, "--report", "a file")),
+        new("--report", "FILE", "write a JSON report of the run", (o, v) => o.Game.ReportPath = ReportPath(v)),
         new("--ad-fill-rate", "X", "local ad network: share of loads that find an advertisement, 0 to 1 (default 1)", (o, v) => o.AdFillRate = AdSetting(v, "--ad-fill-rate", "fillRate")),
         new("--ad-load-seconds", "S", "local ad network: seconds a load takes (default 1.5)", (o, v) => o.AdLoadSeconds = AdSetting(v, "--ad-load-seconds", "loadSeconds")),
         new("--ad-failure-rate", "X", "local ad network: share of loads that fail, 0 to 1 (default 0)", (o, v) => o.AdFailureRate = AdSetting(v, "--ad-failure-rate", "failureRate")),
@@ -50,58 +53,66 @@ internal static class CommandLineParser
         new("--until-result", null, "stop (and take the screenshot) 2 s after a level-complete or level-failed panel opens", (o, _) => o.UntilResult = true),
     ];
 
+    /// <summary>Longest part of an argument a message repeats: the rest of a pasted page is noise.</summary>
+    public const int MaxShownLength = 80;
+
+    private static readonly Command Root = CreateCommand();
+
+    private static readonly ParserConfiguration Configuration = new()
+    {
+        // "@file" stays an argument: the game reads no command line from files.
+        ResponseFileTokenReplacer = null,
+        EnablePosixBundling = false,
+    };
+
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
-        var options = new HostOptions();
-        for (int i = 0; i < args.Count; i++)
+        // The parser splits "--headless=yes" into the flag and a stray "yes"; say what was meant.
+        foreach (string arg in args)
         {
-            string arg = args[i];
-            string name = arg;
-            string? inlineValue = null;
-            int equals = arg.IndexOf('=', StringComparison.Ordinal);
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
+            if (InlineValueOfFlag(arg) is { } flag)
             {
-                name = arg[..equals];
-                inlineValue = arg[(equals + 1)..];
+                return ParseResult.Failure($"option '{flag}' takes no value");
             }
-            Option? option = Find(name);
-            if (option is null)
+        }
+        System.CommandLine.ParseResult parsed = Root.Parse(args, Configuration);
+        var given = new List<(Row Row, string Value)>();
+        foreach (Row row in Rows)
+        {
+            if (parsed.GetResult(row.Name) is not OptionResult { Implicit: false } result)
             {
-                return ParseResult.Failure($"unknown option '{arg}'");
+                continue;
             }
-            string value = string.Empty;
-            if (option.ValueName is not null)
+            // A repeated option counts once, with its last value, as a later word overrides an earlier one.
+            string value = result.Tokens.Count > 0 ? result.Tokens[^1].Value : string.Empty;
+            if (value.StartsWith("--", StringComparison.Ordinal))
             {
-                if (inlineValue is not null)
-                {
-                    value = inlineValue;
-                }
-                else if (i + 1 < args.Count)
-                {
-                    value = args[++i];
-                    // "--data-dir --seconds 5" forgot the folder; taking "--seconds" as one would hide that.
-                    if (value.StartsWith("--", StringComparison.Ordinal))
-                    {
-                        return ParseResult.Failure($"option '{name}' needs a value ({option.ValueName}) but is followed by the option '{value}'");
-                    }
-                }
-                else
-                {
-                    return ParseResult.Failure($"option '{name}' needs a value ({option.ValueName})");
-                }
+                // "--data-dir --seconds 5" forgot the folder; taking "--seconds" as one would hide that.
+                return ParseResult.Failure(IsInline(args, row.Name, value)
+                    ? $"option '{row.Name}' needs a value ({row.ValueName}), and a value never starts with '--' (got {Shown(value)})"
+                    : $"option '{row.Name}' needs a value ({row.ValueName}) but is followed by the option {Shown(value)}");
             }
-            else if (inlineValue is not null)
+            given.Add((row, value));
+        }
+        if (parsed.UnmatchedTokens.Count > 0)
+        {
+            return ParseResult.Failure($"unknown option {Shown(parsed.UnmatchedTokens[0])}");
+        }
+        if (parsed.Errors.Count > 0)
+        {
+            return ParseResult.Failure(Describe(parsed.Errors[0]));
+        }
+        var options = new HostOptions();
+        try
+        {
+            foreach ((Row row, string value) in given)
             {
-                return ParseResult.Failure($"option '{name}' takes no value");
+                row.Apply(options, value);
             }
-            try
-            {
-                option.Apply(options, value);
-            }
-            catch (FormatException e)
-            {
-                return ParseResult.Failure(e.Message);
-            }
+        }
+        catch (FormatException e)
+        {
+            return ParseResult.Failure(e.Message);
         }
         if (options.ScreenshotPath is not null && options.Headless)
         {
@@ -110,25 +121,79 @@ internal static class CommandLineParser
         return ParseResult.Success(options);
     }
 
+    /// <summary><paramref name="text"/> in quotes, cut to <see cref="MaxShownLength"/> characters with its full length said.</summary>
+    public static string Shown(string text) => text.Length <= MaxShownLength
+        ? $"'{text}'"
+        : $"'{text[..MaxShownLength]}…' ({text.Length} characters)";
+
+    private static Command CreateCommand()
+    {
+        var command = new Command("SkyCadet");
+        foreach (Row option in Rows)
+        {
+            command.Options.Add(option.ValueName is null
+                ? new Option<bool>(option.Name) { Arity = ArgumentArity.Zero }
+                : new Option<string[]>(option.Name) { Arity = ArgumentArity.OneOrMore, AllowMultipleArgumentsPerToken = false, HelpName = option.ValueName });
+        }
+        return command;
+    }
+
+    /// <summary>The parser's own errors left are values missing after an option.</summary>
+    private static string Describe(ParseError error)
+    {
+        SymbolResult? symbol = error.SymbolResult;
+        while (symbol is not null and not OptionResult)
+        {
+            symbol = symbol.Parent;
+        }
+        return symbol is OptionResult { Option.Name: string name } && Find(name) is { ValueName: { } valueName }
+            ? $"option '{name}' needs a value ({valueName})"
+            : error.Message;
+    }
+
+    private static string? InlineValueOfFlag(string arg)
+    {
+        int split = arg.IndexOfAny(['=', ':']);
+        if (!arg.StartsWith("--", StringComparison.Ordinal) || split <= 0)
+        {
+            return null;
+        }
+        string name = arg[..split];
+        return Find(name) is { ValueName: null } ? name : null;
+    }
+
+    private static bool IsInline(IReadOnlyList<string> args, string name, string value)
+    {
+        foreach (string arg in args)
+        {
+            if (arg.Length == name.Length + 1 + value.Length && arg.StartsWith(name, StringComparison.Ordinal)
+                && arg[name.Length] is '=' or ':' && arg.EndsWith(value, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public static string Usage()
     {
         var text = new StringBuilder();
         text.AppendLine("Usage: SkyCadet [options]");
         text.AppendLine();
         // The column fits the longest option, so no option runs into its help.
-        int column = Options.Max(o => Left(o).Length) + 2;
-        foreach (Option option in Options)
+        int column = Rows.Max(o => Left(o).Length) + 2;
+        foreach (Row option in Rows)
         {
             text.Append("  ").Append(Left(option).PadRight(column)).AppendLine(option.Help);
         }
         return text.ToString();
 
-        static string Left(Option option) => option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
+        static string Left(Row option) => option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
     }
 
-    private static Option? Find(string name)
+    private static Row? Find(string name)
     {
-        foreach (Option option in Options)
+        foreach (Row option in Rows)
         {
             if (option.Name == name)
             {
@@ -144,7 +209,7 @@ internal static class CommandLineParser
 
     private static double AdSetting(string value, string option, string setting) =>
         Services.LocalAdSettings.Check(setting, value, out double number) is { } problem
-            ? throw new FormatException($"{option} {problem} (got '{value}')")
+            ? throw new FormatException($"{option} {problem} (got {Shown(value)})")
             : number;
 
     private static string RemoteSource(string value)
@@ -165,7 +230,7 @@ internal static class CommandLineParser
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height))
         {
-            throw new FormatException($"--size expects WxH, e.g. 1280x720 (got '{value}')");
+            throw new FormatException($"--size expects WxH, e.g. 1280x720 (got {Shown(value)})");
         }
         if (width < MinWidth || height < MinHeight || width > MaxSide || height > MaxSide)
         {
@@ -181,7 +246,7 @@ internal static class CommandLineParser
     {
         if (!Enum.TryParse(value, ignoreCase: true, out LogLevel level) || !Enum.IsDefined(level) || int.TryParse(value, out _))
         {
-            throw new FormatException($"--log-level expects debug, info, warning, error or none (got '{value}')");
+            throw new FormatException($"--log-level expects debug, info, warning, error or none (got {Shown(value)})");
         }
         options.LogLevel = level;
     }
@@ -192,7 +257,7 @@ internal static class CommandLineParser
         {
             "fly" => false,
             "dive" => true,
-            _ => throw new FormatException($"--pilot expects fly or dive (got '{value}')"),
+            _ => throw new FormatException($"--pilot expects fly or dive (got {Shown(value)})"),
         };
     }
 
@@ -200,7 +265,7 @@ internal static class CommandLineParser
     {
         if (!QualityPreset.TryParse(value, out QualityLevel level))
         {
-            throw new FormatException($"--quality expects low, medium or high (got '{value}')");
+            throw new FormatException($"--quality expects low, medium or high (got {Shown(value)})");
         }
         options.Quality = level;
     }
@@ -210,18 +275,18 @@ internal static class CommandLineParser
         int parsed = NonNegativeInt(value, name);
         return parsed > 0 && parsed <= max
             ? parsed
-            : throw new FormatException($"{name} expects a whole number from 1 to {max} (got '{value}')");
+            : throw new FormatException($"{name} expects a whole number from 1 to {max} (got {Shown(value)})");
     }
 
     private static int NonNegativeInt(string value, string name) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int parsed)
             ? parsed
-            : throw new FormatException($"{name} expects a whole number (got '{value}')");
+            : throw new FormatException($"{name} expects a whole number (got {Shown(value)})");
 
     private static float Seconds(string value) =>
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float parsed) && parsed > 0 && parsed <= MaxSeconds
             ? parsed
-            : throw new FormatException($"--seconds expects a number of seconds above 0 and at most {MaxSeconds} (got '{value}')");
+            : throw new FormatException($"--seconds expects a number of seconds above 0 and at most {MaxSeconds} (got {Shown(value)})");
 
     private static string NameValue(string value, string name) =>
         string.IsNullOrWhiteSpace(value) ? throw new FormatException($"{name} expects a name (got an empty one)") : value;
@@ -240,12 +305,21 @@ internal static class CommandLineParser
         return value;
     }
 
+    /// <summary>A folder is refused now rather than once the whole flight is over.</summary>
+    private static string ReportPath(string value)
+    {
+        string path = PathValue(value, "--report", "a file");
+        return Directory.Exists(path)
+            ? throw new FormatException($"--report expects a file, and {Shown(value)} is a folder")
+            : path;
+    }
+
     private static string PngPath(string value)
     {
         string path = PathValue(value, "--screenshot", "a PNG file");
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Directory.Exists(path))
         {
-            throw new FormatException($"--screenshot expects a file name ending in .png (got '{value}')");
+            throw new FormatException($"--screenshot expects a file name ending in .png (got {Shown(value)})");
         }
         return path;
     }

@@ -32,6 +32,11 @@ internal static class HostProgram
         try
         {
             string dataDir = DataFolder.Resolve(options.DataDir);
+            if (DataFolder.FileInTheWay(dataDir) is { } problem)
+            {
+                errors.WriteLine($"SkyCadet: {problem}");
+                return ExitCodes.Failure;
+            }
             using DataFolderLock? folderLock = DataFolderLock.TryAcquire(dataDir);
             if (folderLock is null)
             {

@@ -46,6 +46,28 @@ public static class DataFolder
         return Path.Combine(root, ApplicationFolderName);
     }
 
+    /// <summary>
+    /// Why <paramref name="folder"/> cannot be the data folder because a file stands where it or one of
+    /// the folders above it would be; null when nothing does.
+    /// </summary>
+    public static string? FileInTheWay(string folder)
+    {
+        for (string? path = Path.GetFullPath(folder); !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (Directory.Exists(path))
+            {
+                return null;
+            }
+            if (File.Exists(path))
+            {
+                return path == Path.GetFullPath(folder)
+                    ? $"the data folder {path} is a file, not a folder; pass a folder to --data-dir"
+                    : $"the data folder {Path.GetFullPath(folder)} cannot be made: {path} is a file, not a folder";
+            }
+        }
+        return null;
+    }
+
     internal enum HostOs
     {
         Linux,
