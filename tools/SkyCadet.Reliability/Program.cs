@@ -8,27 +8,12 @@ using SkyCadet.Runtime.Storage;
 // after every kill, that the saved state parses cleanly and no progress went backwards.
 //   dotnet run --project tools/SkyCadet.Reliability -- --game PATH/SkyCadet.dll [--kills 120] [--seed 15]
 
-string? game = null;
-int wantedKills = 120;
-int seed = 15;
-for (int i = 0; i < args.Length; i++)
+if (ReliabilityOptions.Parse(args) is not { } options)
 {
-    switch (args[i])
-    {
-        case "--game" when i + 1 < args.Length:
-            game = Path.GetFullPath(args[++i]);
-            break;
-        case "--kills" when i + 1 < args.Length:
-            wantedKills = int.Parse(args[++i], CultureInfo.InvariantCulture);
-            break;
-        case "--seed" when i + 1 < args.Length:
-            seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
-            break;
-        default:
-            Console.Error.WriteLine("usage: SkyCadet.Reliability --game PATH/SkyCadet.dll [--kills N] [--seed S]");
-            return 2;
-    }
+    Console.Error.WriteLine(ReliabilityOptions.Usage);
+    return 2;
 }
+(string? game, int wantedKills, int seed) = options;
 if (game is null || !File.Exists(game))
 {
     Console.Error.WriteLine($"reliability: the game '{game}' was not found; build it first");
