@@ -119,6 +119,9 @@ public sealed class World
     /// <summary>This world's managers, one per type; see <see cref="InstanceRegistry"/>.</summary>
     public InstanceRegistry Instances { get; }
 
+    /// <summary>Records the player's input of this world or plays a recording back into it; null for neither.</summary>
+    public Recording.IFrameTape? Tape { get; set; }
+
     public ServiceRegistry Services { get; }
 
     public SavedState SavedState { get; }
@@ -201,6 +204,8 @@ public sealed class World
             realDeltaSeconds = 0f;
         }
         MakeCurrent();
+        // Before the clocks move: what the player did between frames (a pause key) counts for this frame's time.
+        Tape?.FrameStarting(this, realDeltaSeconds);
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDeltaSeconds;
         Time.RealClock += realDeltaSeconds;
@@ -209,10 +214,12 @@ public sealed class World
         Time.ScaledClock += scaled;
 
         Input.BeginFrame();
+        Tape?.InputOpened(this);
         Ui.RoutePointer();
         Lifecycle.FlushStarts();
         RunPhysicsSteps(scaled);
         Time.DeltaTime = scaled;
+        Tape?.StepsDone(this);
         Lifecycle.FlushStarts();
         Lifecycle.RunFrame();
         Tweens.Update(scaled, realDeltaSeconds);
@@ -228,6 +235,7 @@ public sealed class World
         SavedState.SaveIfProgressChanged();
         Lifecycle.Compact();
         Input.EndFrame();
+        Tape?.FrameEnded(this);
     }
 
     private void RunPhysicsSteps(float scaledDelta)

@@ -55,7 +55,7 @@ public sealed class AutopilotReport(FinishedFlight flight)
     internal AutopilotReport() : this(null!) { }
 
     /// <summary>Rings whose marker was removed have been passed (the last ring counts once its level ends).</summary>
-    private static (int Passed, int Total) CountRings(Mng_Gameplay? manager)
+    internal static (int Passed, int Total) CountRings(Mng_Gameplay? manager)
     {
         SceneObject? rings = manager?.currentLevel?.checkPoints;
         if (rings is null)

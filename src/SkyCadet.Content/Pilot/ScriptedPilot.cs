@@ -91,6 +91,8 @@ public sealed class ScriptedPilot : Component
     /// <summary>Panels wait for a hand whether or not the game's time runs.</summary>
     protected override void OnFrame()
     {
+        // The pilot's hand is the player's: a recording takes it down.
+        using Runtime.UI.PlayerInputScope hand = World.Ui.PlayerInput();
         PressVisibleConfirm();
         if (Mng_Gameplay.instance is { } manager && manager.CurrentPlane is { ActiveInHierarchy: true })
         {
@@ -101,6 +103,7 @@ public sealed class ScriptedPilot : Component
     /// <summary>Flies on the physics step, the rate the flight controls read the stick and lever at.</summary>
     protected override void OnStep()
     {
+        using Runtime.UI.PlayerInputScope hand = World.Ui.PlayerInput();
         Mng_Gameplay? manager = Mng_Gameplay.instance;
         if (manager is null)
         {

@@ -41,6 +41,8 @@ internal sealed class BindingApplier
     {
         FullscreenRequested = false;
         UiSystem ui = world.Ui;
+        // Keys and pads are the player's hand on the controls: a recording takes down what they do.
+        using PlayerInputScope hand = ui.PlayerInput();
         Array.Clear(_consumed);
         bool navigating = _navigator.Apply(frame, ui.Focus, realDeltaSeconds, _consumed, out bool steering);
         if (navigating && !steering)

@@ -58,6 +58,43 @@ public sealed class InputRegistry
         return s.ReleasedFrame == _frame && s.ReleasedFrame != 0;
     }
 
+    internal void Write(Recording.TapeWriter w)
+    {
+        w.Long(_frame);
+        w.Bool(_inFrame);
+        w.Varint(_axes.Count);
+        foreach (KeyValuePair<string, float> axis in _axes)
+        {
+            w.Text(axis.Key);
+            w.Float(axis.Value);
+        }
+        w.Varint(_buttons.Count);
+        foreach (KeyValuePair<string, ButtonState> button in _buttons)
+        {
+            w.Text(button.Key);
+            w.Bool(button.Value.Held);
+            w.Long(button.Value.PressedFrame);
+            w.Long(button.Value.ReleasedFrame);
+        }
+    }
+
+    internal void Read(Recording.TapeReader r)
+    {
+        _frame = r.Long();
+        _inFrame = r.Bool();
+        _axes.Clear();
+        _buttons.Clear();
+        for (int i = r.Count(); i > 0; i--)
+        {
+            _axes[r.Text()] = r.Float();
+        }
+        for (int i = r.Count(); i > 0; i--)
+        {
+            string name = r.Text();
+            _buttons[name] = new ButtonState { Held = r.Bool(), PressedFrame = r.Long(), ReleasedFrame = r.Long() };
+        }
+    }
+
     // A press written by the host between frames belongs to the coming frame.
     private long EdgeFrame => _inFrame ? _frame : _frame + 1;
 

@@ -8,4 +8,23 @@ public sealed class JoystickLayer
     public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
 
     public float GetAxis(string name) => _axes.GetValueOrDefault(name);
+
+    internal void Write(Recording.TapeWriter w)
+    {
+        w.Varint(_axes.Count);
+        foreach (KeyValuePair<string, float> axis in _axes)
+        {
+            w.Text(axis.Key);
+            w.Float(axis.Value);
+        }
+    }
+
+    internal void Read(Recording.TapeReader r)
+    {
+        _axes.Clear();
+        for (int i = r.Count(); i > 0; i--)
+        {
+            _axes[r.Text()] = r.Float();
+        }
+    }
 }

@@ -28,6 +28,9 @@ public sealed class SceneManager
     /// </summary>
     public event Action? PreviousSceneDestroyed;
 
+    /// <summary>The previous scene is gone and this one's builder is about to run: the state it will start from.</summary>
+    public event Action<string>? SceneBuilding;
+
     public void Register(string name, Action<World> builder) => _builders[name] = builder;
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -71,6 +74,7 @@ public sealed class SceneManager
         }
         ActiveSceneName = name;
         LoadCount++;
+        SceneBuilding?.Invoke(name);
         _world.Lifecycle.BeginBuild();
         try
         {

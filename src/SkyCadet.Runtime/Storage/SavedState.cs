@@ -87,6 +87,45 @@ public sealed class SavedState
 
     public int GetInt(string key) => _data.Ints.GetValueOrDefault(key);
 
+    internal void Write(Recording.TapeWriter w)
+    {
+        w.Varint(_data.Ints.Count);
+        foreach (KeyValuePair<string, int> e in _data.Ints)
+        {
+            w.Text(e.Key);
+            w.Int(e.Value);
+        }
+        w.Varint(_data.Floats.Count);
+        foreach (KeyValuePair<string, float> e in _data.Floats)
+        {
+            w.Text(e.Key);
+            w.Float(e.Value);
+        }
+        w.Varint(_data.Strings.Count);
+        foreach (KeyValuePair<string, string> e in _data.Strings)
+        {
+            w.Text(e.Key);
+            w.Text(e.Value);
+        }
+    }
+
+    /// <summary>Puts a recorded state in place, in memory: a replay's store is never written.</summary>
+    internal void Read(Recording.TapeReader r)
+    {
+        for (int i = r.Count(); i > 0; i--)
+        {
+            SetInt(r.Text(), r.Int());
+        }
+        for (int i = r.Count(); i > 0; i--)
+        {
+            SetFloat(r.Text(), r.Float());
+        }
+        for (int i = r.Count(); i > 0; i--)
+        {
+            SetString(r.Text(), r.Text());
+        }
+    }
+
     public float GetFloat(string key) => _data.Floats.GetValueOrDefault(key);
 
     public string GetString(string key) => _data.Strings.GetValueOrDefault(key) ?? "";

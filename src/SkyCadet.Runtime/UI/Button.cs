@@ -14,7 +14,16 @@ public sealed class Button : UiControl
     {
         if (Interactable && IsActiveAndEnabled)
         {
-            OnClick.Invoke();
+            World.Ui.Report(this, Recording.ControlEventKind.Click);
+            World.Ui.EnterHandlers();
+            try
+            {
+                OnClick.Invoke();
+            }
+            finally
+            {
+                World.Ui.LeaveHandlers();
+            }
         }
     }
 

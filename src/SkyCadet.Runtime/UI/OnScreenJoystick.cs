@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyCadet.Runtime.Input;
 
 namespace SkyCadet.Runtime.UI;
 
@@ -58,9 +59,22 @@ public sealed class OnScreenJoystick : UiControl
         Publish();
     }
 
+    /// <summary>A replay's stick: the deflection exactly as the flight published it.</summary>
+    internal void Replay(Vector2 deflection)
+    {
+        _deviceDeflection = deflection;
+        Publish();
+    }
+
     private void Publish()
     {
         Vector2 d = Deflection;
+        JoystickLayer layer = World.Input.Joystick;
+        if (layer.GetAxis(HorizontalAxis) != d.X || layer.GetAxis(VerticalAxis) != d.Y)
+        {
+            // Only a change is taken down: writing what the layer holds already changes nothing.
+            World.Ui.Report(this, Recording.ControlEventKind.Stick, d);
+        }
         World.Input.Joystick.SetAxis(HorizontalAxis, d.X);
         World.Input.Joystick.SetAxis(VerticalAxis, d.Y);
     }

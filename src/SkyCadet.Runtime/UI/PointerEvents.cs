@@ -12,7 +12,16 @@ public sealed class PointerEvents : UiControl
     protected internal override void OnPointerDown(Vector2 position)
     {
         base.OnPointerDown(position);
-        OnDown.Invoke();
+        World.Ui.Report(this, Recording.ControlEventKind.Down);
+        World.Ui.EnterHandlers();
+        try
+        {
+            OnDown.Invoke();
+        }
+        finally
+        {
+            World.Ui.LeaveHandlers();
+        }
     }
 
     protected internal override void OnPointerUp(Vector2 position, bool inside)
@@ -21,7 +30,16 @@ public sealed class PointerEvents : UiControl
         base.OnPointerUp(position, inside);
         if (wasPressed)
         {
-            OnUp.Invoke();
+            World.Ui.Report(this, Recording.ControlEventKind.Up);
+            World.Ui.EnterHandlers();
+            try
+            {
+                OnUp.Invoke();
+            }
+            finally
+            {
+                World.Ui.LeaveHandlers();
+            }
         }
     }
 

@@ -40,7 +40,16 @@ public sealed class Slider : TrackControl
         _value = v;
         if (notify)
         {
-            OnValueChanged.Invoke(v);
+            World.Ui.Report(this, Recording.ControlEventKind.Value, new System.Numerics.Vector2(v, 0f));
+            World.Ui.EnterHandlers();
+            try
+            {
+                OnValueChanged.Invoke(v);
+            }
+            finally
+            {
+                World.Ui.LeaveHandlers();
+            }
         }
     }
 

@@ -10,7 +10,7 @@ namespace SkyCadet.Runtime.UI;
 /// The reference canvas is scaled to fit the window, keeping its aspect, centred; canvases stretch
 /// over the whole window, so what is anchored to an edge or corner stays there at any aspect.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
@@ -218,6 +218,7 @@ public sealed class UiSystem
     /// <summary>Delivers this frame's touches: down on begin, drag while held, up (and click) on release.</summary>
     internal void RoutePointer()
     {
+        using PlayerInputScope player = PlayerInput();
         PointerState pointer = _world.Input.Pointer;
         for (int i = 0; i < pointer.TouchCount; i++)
         {

@@ -1,0 +1,100 @@
+using System.Numerics;
+using SkyCadet.Runtime.Recording;
+using SkyCadet.Runtime.Scenes;
+
+namespace SkyCadet.Runtime.UI;
+
+public sealed partial class UiSystem
+{
+    private int _playerDepth;
+    private int _handlerDepth;
+
+    /// <summary>
+    /// Marks what runs inside the scope as the player's hand on the controls (the pointer, keys and pads,
+    /// the scripted pilot), so a recording takes it down. What the game's own rules do to a control (a ring
+    /// pulling the throttle back, a handler moving a lever) is left out: a replay's rules do it again.
+    /// </summary>
+    public PlayerInputScope PlayerInput()
+    {
+        _playerDepth++;
+        return new PlayerInputScope(this);
+    }
+
+    internal void EndPlayerInput() => _playerDepth--;
+
+    /// <summary>Runs a control's handlers; whatever they do to other controls is the game's doing, not the player's.</summary>
+    internal void EnterHandlers() => _handlerDepth++;
+
+    internal void LeaveHandlers() => _handlerDepth--;
+
+    /// <summary>Tells the tape what the player did to a control, if a recording is running and the player did it.</summary>
+    internal void Report(UiControl control, ControlEventKind kind, Vector2 value = default)
+    {
+        if (_world.Tape is not { } tape || _playerDepth == 0 || _handlerDepth > 0)
+        {
+            return;
+        }
+        int index = SceneControlIndex(control);
+        if (index >= 0)
+        {
+            tape.Control(_world, index, kind, value);
+        }
+    }
+
+    /// <summary>
+    /// The control's place among the scene's own controls (those on objects that do not survive loads),
+    /// which a fresh world building the same scene gives it too; -1 for a control that outlives scenes.
+    /// </summary>
+    public int SceneControlIndex(UiControl control)
+    {
+        int index = 0;
+        for (int i = 0; i < _controls.Count; i++)
+        {
+            UiControl c = _controls[i];
+            if (OutlivesScenes(c))
+            {
+                continue;
+            }
+            if (c == control)
+            {
+                return index;
+            }
+            index++;
+        }
+        return -1;
+    }
+
+    /// <summary>The scene's own control at <paramref name="index"/> (see <see cref="SceneControlIndex"/>), or null.</summary>
+    public UiControl? SceneControlAt(int index)
+    {
+        for (int i = 0; i < _controls.Count; i++)
+        {
+            UiControl c = _controls[i];
+            if (OutlivesScenes(c))
+            {
+                continue;
+            }
+            if (index-- == 0)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    private static bool OutlivesScenes(UiControl control)
+    {
+        SceneObject o = control.SceneObject;
+        while (o.Parent is { } parent)
+        {
+            o = parent;
+        }
+        return o.SurvivesSceneLoad;
+    }
+}
+
+/// <summary>Ends a <see cref="UiSystem.PlayerInput"/> scope.</summary>
+public readonly struct PlayerInputScope(UiSystem ui) : IDisposable
+{
+    public void Dispose() => ui.EndPlayerInput();
+}
