@@ -35,6 +35,9 @@ public partial class Main_MenuMng
     public ImageLook? planeButton;
     public List<Text> coinText = new();
 
+    /// <summary>The aircraft the hangar shows (owned or not), or −1 before the first is shown.</summary>
+    public int ShownPlane { get; private set; } = -1;
+
     /// <summary>Runtime: the draw behind <see cref="UnlockRandomPlane"/>; tests seed it.</summary>
     public Random random = new();
 
@@ -63,6 +66,7 @@ public partial class Main_MenuMng
             return;
         }
         PlanesButtons plane = planesButton[i];
+        ShownPlane = i;
         if (cam is not null && plane.model is not null)
         {
             cam.Follow = plane.model.Transform;

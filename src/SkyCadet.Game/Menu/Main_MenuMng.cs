@@ -234,7 +234,7 @@ public partial class Main_MenuMng : Component
             }
             if (first >= 0)
             {
-                PlaneSelection(first);
+                PlaneSelection(LastFlownOr(first));
                 isPlaneSelected = true;
             }
         }
@@ -251,7 +251,7 @@ public partial class Main_MenuMng : Component
             }
             if (first >= 0)
             {
-                PlaneSelection(first);
+                PlaneSelection(LastFlownOr(first));
             }
         }
         else
@@ -259,6 +259,19 @@ public partial class Main_MenuMng : Component
             return;
         }
         GivePlaneUIButtons(t);
+    }
+
+    /// <summary>
+    /// The aircraft the player flies now, when it may fly the level and is theirs (or on try-out); else
+    /// <paramref name="first"/>. A bought aircraft is not to be picked again for every level.
+    /// </summary>
+    private int LastFlownOr(int first)
+    {
+        var saved = World.SavedState;
+        int last = saved.GetInt(SaveKeys.PlaneSelected);
+        bool usable = last >= 0 && last < planesButton.Count && planesButton[last].canBeUse
+            && (saved.GetInt(SaveKeys.PlaneUnlocked(last)) == 1 || saved.GetInt(SaveKeys.PlaneTrialer(last)) == 1);
+        return usable ? last : first;
     }
 
     private void ChangeSprite(int j)

@@ -44,6 +44,27 @@ public class HangarTests
         Assert.Equal(m.Get(SaveKeys.Cash).ToString(System.Globalization.CultureInfo.InvariantCulture), m.Menu.coinText[0].Content);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void Buy_looks_pressable_only_when_the_coins_cover_the_price(int spare, bool affordable)
+    {
+        int price = new MenuWorld().Menu.planesButton[Skylark].price;
+        MenuWorld m = InHangar(price + spare);
+        m.Driver.Click("Plane" + Skylark);
+        m.Driver.RunFor(0.1f);
+
+        Runtime.UI.Image buy = m.Menu.buyButton!.GetComponent<Runtime.UI.Image>()!;
+        Runtime.UI.Text caption = m.Menu.lockPanel!.FindInChildren("Caption")!.GetComponent<Runtime.UI.Text>()!;
+        Assert.Equal(affordable ? SkyCadet.Content.Scenes.Ui.Theme.Good : SkyCadet.Content.Scenes.Ui.Theme.ButtonMuted, buy.Color);
+        Assert.Equal(affordable ? "LOCKED · PRICE" : "LOCKED · NOT ENOUGH COINS", caption.Content);
+
+        // Coins that arrive while the aircraft is shown (a watched advertisement) turn it pressable.
+        m.Menu.AddCoins(1);
+        m.Driver.RunFor(0.1f);
+        Assert.Equal(SkyCadet.Content.Scenes.Ui.Theme.Good, buy.Color);
+    }
+
     [Fact]
     public void Buying_an_owned_aircraft_changes_nothing()
     {

@@ -102,6 +102,38 @@ public class LevelSelectionTests
         Assert.True(m.Menu.startGameButton!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The hangar opens on the aircraft last flown when it is the player's and may fly the level: Skylark
+    /// (1) and Falcon (6, a fighter) are owned here, Red Comet (2) is the first racer, Kestrel (10) a helicopter.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0, 1)]   // an owned all-rounder stays on a Normal level
+    [InlineData(6, 0, 6)]   // a fighter may fly a Normal level too
+    [InlineData(6, 14, 6)]  // and its own fighter level
+    [InlineData(6, 6, 2)]   // not a racer level: the first racer is shown
+    [InlineData(5, 0, 0)]   // not owned: the first all-rounder
+    [InlineData(10, 0, 0)]  // a helicopter, owned, cannot fly a Normal level
+    public void Choosing_a_level_keeps_the_last_flown_aircraft_when_the_level_allows_it(int lastFlown, int level, int shown)
+    {
+        MenuWorld m = new(s =>
+        {
+            s.SetInt(SaveKeys.LevelLocked, 23);
+            foreach (int owned in new[] { 1, 6, 10 })
+            {
+                s.SetInt(SaveKeys.PlaneUnlocked(owned), 1);
+            }
+        });
+        m.Saved.SetInt(SaveKeys.PlaneSelected, lastFlown);
+        m.Menu.SelectLevel(level);
+
+        Assert.Equal(shown, m.Menu.ShownPlane);
+        Assert.True(m.Menu.planesButton[shown].model!.ActiveSelf);
+        if (m.Get(SaveKeys.PlaneUnlocked(shown)) == 1)
+        {
+            Assert.Equal(shown, m.Get(SaveKeys.PlaneSelected));
+        }
+    }
+
     [Fact]
     public void A_category_level_shows_its_first_aircraft_locked_keeps_the_choice_and_puts_its_category_on_the_first_page()
     {

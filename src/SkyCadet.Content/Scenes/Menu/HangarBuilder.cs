@@ -40,9 +40,14 @@ internal static class HangarBuilder
 
         Image lockCard = Panel(panel, "LockPanel", BottomRight, new Vector2(-40f, -170f), new Vector2(540f, 300f), MenuKit.Card);
         SceneObject l = lockCard.SceneObject;
-        Label(l, "Caption", "LOCKED · PRICE", Top, new Vector2(0f, 18f), new Vector2(520f, 50f), 34f, Theme.TextDim, bold: true);
+        Text lockCaption = Label(l, "Caption", BuyButtonLook.CanAffordCaption, Top, new Vector2(0f, 18f), new Vector2(520f, 50f), 34f, Theme.TextDim, bold: true);
         Text price = Label(l, "Price", "0", Top, new Vector2(0f, 68f), new Vector2(520f, 80f), 68f, Theme.Coin, bold: true);
         Button buy = Button(l, "BuyButton", "BUY", Bottom, new Vector2(-140f, -24f), new Vector2(250f, 100f), Theme.Good, 46f);
+        BuyButtonLook buyLook = l.AddComponent<BuyButtonLook>();
+        buyLook.Buy = buy.SceneObject.GetComponent<Image>();
+        buyLook.BuyLabel = buy.SceneObject.GetChild(0).GetComponent<Text>();
+        buyLook.Price = price;
+        buyLook.Caption = lockCaption;
         Button trial = Button(l, "TryButton", "TRY (AD)", Bottom, new Vector2(140f, -24f), new Vector2(250f, 100f), Theme.AccentDark, 38f);
         l.SetActive(false);
 
