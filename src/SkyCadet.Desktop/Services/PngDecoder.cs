@@ -65,7 +65,7 @@ public static class PngDecoder
                 return false;
             }
             ReadOnlySpan<byte> typeAndBody = data.Slice(4, 4 + (int)length);
-            if (Crc32.Compute(typeAndBody) != BinaryPrimitives.ReadUInt32BigEndian(data[(8 + (int)length)..]))
+            if (System.IO.Hashing.Crc32.HashToUInt32(typeAndBody) != BinaryPrimitives.ReadUInt32BigEndian(data[(8 + (int)length)..]))
             {
                 error = "damaged PNG: checksum mismatch";
                 return false;

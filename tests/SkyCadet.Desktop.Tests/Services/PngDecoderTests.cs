@@ -82,7 +82,7 @@ public sealed class PngDecoderTests
         byte[] png = Valid();
         // Width field of the header, just after the signature, length and type; then repair the checksum.
         png[16] = 0x7F;
-        byte[] crc = BitConverter.GetBytes(Crc32.Compute(png.AsSpan(12, 17)));
+        byte[] crc = BitConverter.GetBytes(System.IO.Hashing.Crc32.HashToUInt32(png.AsSpan(12, 17)));
         Array.Reverse(crc);
         crc.CopyTo(png, 29);
         return png;

@@ -154,7 +154,7 @@ internal static class PngFixture
         byte[] typeAndBody = [.. Encoding.ASCII.GetBytes(type), .. body];
         file.Write(typeAndBody);
         byte[] crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32.Compute(typeAndBody));
+        BinaryPrimitives.WriteUInt32BigEndian(crc, System.IO.Hashing.Crc32.HashToUInt32(typeAndBody));
         file.Write(crc);
     }
 }
