@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
+using SkyCadet.Runtime.Mathematics;
 
 namespace SkyCadet.Bench;
 
@@ -59,19 +60,21 @@ internal static class FrameSampler
         processBytes = GC.GetTotalAllocatedBytes(precise: true) - processBytes;
         gen0 = GC.CollectionCount(0) - gen0;
 
-        Array.Sort(ticks);
         double toMs = 1000.0 / Stopwatch.Frequency;
+        var milliseconds = new double[n];
         double sum = 0;
-        foreach (long t in ticks)
+        for (int i = 0; i < n; i++)
         {
-            sum += t;
+            milliseconds[i] = ticks[i] * toMs;
+            sum += milliseconds[i];
         }
+        Array.Sort(milliseconds);
         return new FrameStats(
             n,
-            MedianMs: ticks[n / 2] * toMs,
-            P95Ms: ticks[Math.Min(n - 1, (int)(n * 0.95))] * toMs,
-            MeanMs: sum / n * toMs,
-            MaxMs: ticks[^1] * toMs,
+            MedianMs: Percentile.Of(milliseconds, 0.5),
+            P95Ms: Percentile.Of(milliseconds, 0.95),
+            MeanMs: sum / n,
+            MaxMs: milliseconds[^1],
             BytesPerFrame: threadBytes / (double)n,
             ProcessBytesPerFrame: processBytes / (double)n,
             Gen0Collections: gen0);

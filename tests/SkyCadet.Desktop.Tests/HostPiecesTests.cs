@@ -66,16 +66,6 @@ public class HostPiecesTests
         Assert.Equal(["built", "frame 1", "frame 3"], collections);
     }
 
-    [Theory]
-    [InlineData(new[] { 1.0, 2.0, 3.0, 4.0, 5.0 }, 0.5, 3.0)]
-    [InlineData(new[] { 1.0, 2.0, 3.0, 4.0, 5.0 }, 0.95, 4.8)]
-    [InlineData(new[] { 7.0 }, 0.95, 7.0)]
-    [InlineData(new double[0], 0.5, 0.0)]
-    public void Percentiles_interpolate_between_sorted_frame_times(double[] sorted, double fraction, double expected)
-    {
-        Assert.Equal(expected, FrameStatistics.Percentile(sorted, fraction), 6);
-    }
-
     [Fact]
     public void Benchmark_figures_leave_out_the_warm_up_frames()
     {

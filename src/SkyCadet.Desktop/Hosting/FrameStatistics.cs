@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SkyCadet.Runtime.Mathematics;
 
 namespace SkyCadet.Desktop.Hosting;
 
@@ -48,18 +49,6 @@ internal sealed class FrameStatistics
         }
     }
 
-    public static double Percentile(double[] sorted, double fraction)
-    {
-        if (sorted.Length == 0)
-        {
-            return 0;
-        }
-        double rank = fraction * (sorted.Length - 1);
-        int low = (int)Math.Floor(rank);
-        int high = Math.Min(sorted.Length - 1, low + 1);
-        return sorted[low] + (sorted[high] - sorted[low]) * (rank - low);
-    }
-
     /// <summary>Steady frames (after the warm-up) and the bytes they allocated.</summary>
     public (int Frames, long Bytes, long WorldBytes) Steady()
     {
@@ -103,12 +92,12 @@ internal sealed class FrameStatistics
         }
         Field(json, "frames", steadyFrames);
         Field(json, "warmupFrames", warm);
-        Field(json, "medianMs", Percentile(times, 0.5));
-        Field(json, "p95Ms", Percentile(times, 0.95));
+        Field(json, "medianMs", Percentile.Of(times, 0.5));
+        Field(json, "p95Ms", Percentile.Of(times, 0.95));
         Field(json, "maxMs", times.Length > 0 ? times[^1] : 0);
-        Field(json, "sceneSubmitMedianMs", Percentile(submits, 0.5));
-        Field(json, "sceneSubmitP95Ms", Percentile(submits, 0.95));
-        Field(json, "uiSubmitMedianMs", Percentile(ui, 0.5));
+        Field(json, "sceneSubmitMedianMs", Percentile.Of(submits, 0.5));
+        Field(json, "sceneSubmitP95Ms", Percentile.Of(submits, 0.95));
+        Field(json, "uiSubmitMedianMs", Percentile.Of(ui, 0.5));
         Field(json, "allocatedBytesPerFrame", PerFrame(steadyBytes, steadyFrames));
         Field(json, "worldAllocatedBytesPerFrame", PerFrame(worldBytes, steadyFrames));
         Field(json, "hostAllocatedBytesPerFrame", PerFrame(steadyBytes - worldBytes, steadyFrames));
