@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SkyCadet.Runtime.Storage;
 
 namespace SkyCadet.Desktop.UiDrawing;
 
@@ -14,9 +15,8 @@ internal static unsafe class FontAtlasFile
 
     public static void Write(string file, Font font, Rectangle* recs, Image atlas)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        string temporary = file + ".tmp-" + Environment.ProcessId;
-        using (var writer = new BinaryWriter(File.Create(temporary)))
+        var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes))
         {
             writer.Write(Magic);
             writer.Write(FormatVersion);
@@ -35,14 +35,14 @@ internal static unsafe class FontAtlasFile
                 writer.Write(recs[i].Width);
                 writer.Write(recs[i].Height);
             }
-            int bytes = Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
+            int pixelBytes = Raylib.GetPixelDataSize(atlas.Width, atlas.Height, atlas.Format);
             writer.Write(atlas.Width);
             writer.Write(atlas.Height);
             writer.Write((int)atlas.Format);
-            writer.Write(bytes);
-            writer.Write(new ReadOnlySpan<byte>(atlas.Data, bytes));
+            writer.Write(pixelBytes);
+            writer.Write(new ReadOnlySpan<byte>(atlas.Data, pixelBytes));
         }
-        File.Move(temporary, file, overwrite: true);
+        AtomicFile.WriteShared(file, bytes.ToArray());
     }
 
     /// <summary>Reads an atlas made for exactly these <paramref name="codepoints"/> at <paramref name="baseSize"/>.</summary>

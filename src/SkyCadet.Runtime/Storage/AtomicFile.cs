@@ -6,9 +6,17 @@ public static class AtomicFile
     /// <summary>Throws the file system's error (see <see cref="IsFileError"/>); the old file is then untouched.</summary>
     public static void Write(string path, byte[] bytes) => Write(PhysicalSaveFileSystem.Instance, path, bytes);
 
-    internal static void Write(ISaveFileSystem files, string path, byte[] bytes)
+    /// <summary>
+    /// As <see cref="Write(string, byte[])"/> for a file that several game processes may write at once (a cache
+    /// shared by every data folder): each writes its own temporary file, so none renames another's half-written one.
+    /// </summary>
+    public static void WriteShared(string path, byte[] bytes) =>
+        Write(PhysicalSaveFileSystem.Instance, path, bytes, path + ".tmp-" + Environment.ProcessId);
+
+    internal static void Write(ISaveFileSystem files, string path, byte[] bytes) => Write(files, path, bytes, path + ".tmp");
+
+    private static void Write(ISaveFileSystem files, string path, byte[] bytes, string temporary)
     {
-        string temporary = path + ".tmp";
         try
         {
             files.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
