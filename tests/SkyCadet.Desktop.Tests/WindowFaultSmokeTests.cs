@@ -94,6 +94,29 @@ public sealed class WindowFaultSmokeTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal(ExitCodes.Ok, first.WaitForExit());
     }
 
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void Fifos_where_the_game_writes_never_stop_a_signal_from_saving_and_ending_the_run()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        Directory.CreateDirectory(DataDir);
+        OddFiles.Create(OddFiles.Fifo, Path.Combine(DataDir, "analytics.jsonl"));
+        OddFiles.Create(OddFiles.Fifo, Path.Combine(DataDir, SavedState.FileName + ".tmp"));
+        using GameProcess game = GameProcess.Start(["--headless", "--level", "2", "--aircraft", "0", "--frames", "100000000", "--data-dir", DataDir]);
+        Assert.True(game.WaitForLine("data folder:"), game.Log);
+
+        game.Signal("TERM");
+
+        int code = game.WaitForExit();
+        output.WriteLine(game.Log);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains("is a FIFO", game.Log);
+        Assert.Equal(2, SavedOnDisk().GetInt("LevelSelected"));
+    }
+
     private GameProcess StartWindow(Xvfb xvfb) =>
         GameProcess.Start(["--level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", DataDir],
             new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["WAYLAND_DISPLAY"] = null });

@@ -59,7 +59,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
             {
                 File.Move(_path, _rotatedPath, overwrite: true);
             }
-            using var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using FileStream stream = Runtime.Storage.FileFacts.OpenWrite(_path, append: true);
             stream.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -56,7 +56,7 @@ internal static unsafe class FontAtlasFile
         }
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(file));
+            using var reader = new BinaryReader(Runtime.Storage.FileFacts.OpenRead(file));
             if (reader.ReadInt32() != Magic || reader.ReadInt32() != FormatVersion
                 || reader.ReadInt32() != codepoints.Length || reader.ReadInt32() != baseSize)
             {

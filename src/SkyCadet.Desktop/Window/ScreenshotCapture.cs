@@ -34,6 +34,12 @@ internal sealed class ScreenshotCapture(string path) : IFramePlugin
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // The picture library opens the file itself and would wait on a FIFO for good.
+            Runtime.Storage.FileKind kind = Runtime.Storage.FileFacts.KindOf(full, out _);
+            if (kind is not (Runtime.Storage.FileKind.Regular or Runtime.Storage.FileKind.Missing))
+            {
+                return $"could not write the screenshot '{full}': it {Runtime.Storage.FileFacts.Describe(kind)}";
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -36,7 +36,10 @@ public static class RunReport
         {
             Directory.CreateDirectory(folder);
         }
-        File.WriteAllText(path, json + Environment.NewLine);
+        using (var writer = new StreamWriter(Storage.FileFacts.OpenWrite(path)))
+        {
+            writer.Write(json + Environment.NewLine);
+        }
         return json;
     }
 }

@@ -20,7 +20,16 @@ public static class AtomicFile
         try
         {
             files.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            files.WriteDurably(temporary, bytes);
+            try
+            {
+                files.WriteDurably(temporary, bytes);
+            }
+            catch (NotRegularFileException)
+            {
+                // The temporary name is ours: a FIFO or device left there is removed, never opened.
+                files.Delete(temporary);
+                files.WriteDurably(temporary, bytes);
+            }
             files.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (IsFileError(e))

@@ -21,12 +21,17 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the lock, creating the folder if needed; null when another process holds it. Other
-    /// failures (no permission to create the folder) throw the I/O exception.
+    /// failures (no permission to create the folder, a FIFO in the lock's place) throw the I/O exception.
     /// </summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, FileName);
+        FileKind kind = FileFacts.KindOf(path, out _);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            throw new NotRegularFileException(path, kind);
+        }
         FileStream stream;
         try
         {

@@ -110,6 +110,10 @@ public static class FileFacts
             {
                 throw new NotRegularFileException(path, FileKind.Fifo);
             }
+            if (error == Errno.EISDIR)
+            {
+                throw new NotRegularFileException(path, FileKind.Folder);
+            }
             throw Failure(path, error);
         }
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);

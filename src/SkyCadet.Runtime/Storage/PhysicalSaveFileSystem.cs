@@ -11,7 +11,7 @@ internal sealed class PhysicalSaveFileSystem : ISaveFileSystem
 
     public void WriteDurably(string path, byte[] bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+        using FileStream stream = FileFacts.OpenWrite(path);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }

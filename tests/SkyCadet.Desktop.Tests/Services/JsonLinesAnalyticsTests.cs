@@ -46,5 +46,21 @@ public sealed class JsonLinesAnalyticsTests
         Assert.Equal(1, log.Count(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_fifo_in_the_files_place_is_logged_and_never_waited_on()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var folder = new TempFolder("skycadet-analytics");
+        OddFiles.Create(OddFiles.Fifo, Path.Combine(folder.Path, JsonLinesAnalytics.FileName));
+        var log = new MemoryDebugLog();
+
+        new JsonLinesAnalytics(folder.Path, log, new ManualWallClock(), new MainThreadQueue()).StartSession();
+
+        Assert.True(log.Contains("is a FIFO"));
+    }
+
     private static string? Event(string line) => JsonDocument.Parse(line).RootElement.GetProperty("event").GetString();
 }
