@@ -121,7 +121,7 @@ public static class AircraftFactory
         progress.endingCutscene = cutscene;
         progress.endingCam = camera;
         progress.planeRequiredFOV = def.Camera.PlaneRequiredFOV;
-        progress.planeType = def.Category;
+        progress.planeType = def.Category.ToString();
         return plane;
     }
 

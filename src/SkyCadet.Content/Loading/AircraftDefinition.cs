@@ -13,8 +13,8 @@ public sealed record AircraftDefinition
 
     public string Description { get; set; } = "";
 
-    /// <summary>A <see cref="planeTypes"/> name.</summary>
-    public required string Category { get; init; }
+    [JsonConverter(typeof(EnumNameConverter<planeTypes>))]
+    public required planeTypes Category { get; init; }
 
     public required int Price { get; init; }
 
@@ -41,7 +41,7 @@ public sealed record AircraftDefinition
     public JsonObject? Pilot { get; init; }
 
     [JsonIgnore]
-    public planeTypes Type => Enum.Parse<planeTypes>(Category);
+    public planeTypes Type => Category;
 
     /// <summary>The shape <see cref="Style"/> names, filled in by the catalogue once the file is checked.</summary>
     [JsonIgnore]

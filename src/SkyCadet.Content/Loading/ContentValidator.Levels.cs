@@ -15,13 +15,11 @@ internal static partial class ContentValidator
         check.That(level.Index == expectedIndex, "index", $"is {level.Index} but the file holds level {expectedIndex}");
         check.That(!string.IsNullOrWhiteSpace(level.Name), "name", "is empty");
         check.That(level.Name.Length <= MaxNameLength, "name", $"is {level.Name.Length} characters long; at most {MaxNameLength}");
-        check.OneOf(level.CurrentType, TypeNames, "currentType");
         if (aircraft is not null)
         {
-            check.That(level.CurrentType == nameof(planeTypes.Normal) || aircraft.Any(a => a.Category == level.CurrentType),
+            check.That(level.CurrentType == planeTypes.Normal || aircraft.Any(a => a.Category == level.CurrentType),
                 "currentType", $"is {level.CurrentType}, but no aircraft of that category exists");
         }
-        check.OneOf(level.CurrentSkybox, SkyNames, "currentSkybox");
         check.That(level.Reward >= 0, "reward", $"is {level.Reward}; rewards cannot be negative");
         check.Range(level.InitialSpeed, 0f, 1f, "initialSpeed");
         check.Range(level.NormalEndingCutscenePosOffset, -2000f, 2000f, "normalEndingCutscenePosOffset");
@@ -169,7 +167,6 @@ internal static partial class ContentValidator
             if (r.HasCheckpointGameplay)
             {
                 check.That(r.CurrentGameplay is not null, $"{at}.currentGameplay", "is missing although hasCheckpointGameplay is set");
-                check.OneOf(r.CurrentGameplay!, GameplayNames, $"{at}.currentGameplay");
                 if (r.Gameplay != RingCheck.gameplayType.capture)
                 {
                     check.That(r.CheckpointGameplayPos is not null, $"{at}.checkpointGameplayPos",

@@ -22,9 +22,6 @@ internal static partial class ContentValidator
     /// <summary>Names are shown on buttons and panels.</summary>
     public const int MaxNameLength = 64;
 
-    private static readonly string[] TypeNames = Enum.GetNames<planeTypes>();
-    private static readonly string[] SkyNames = Enum.GetNames<skybox>();
-    private static readonly string[] GameplayNames = Enum.GetNames<RingCheck.gameplayType>();
 
     public static void ValidateAircraft(string file, IReadOnlyList<AircraftDefinition> aircraft, IReadOnlyDictionary<string, AircraftDesign> styles)
     {
@@ -40,7 +37,6 @@ internal static partial class ContentValidator
             check.That(!string.IsNullOrWhiteSpace(a.Name), $"{at}.name", "is empty");
             check.That(a.Name.Length <= MaxNameLength, $"{at}.name", $"is {a.Name.Length} characters long; at most {MaxNameLength}");
             check.That(names.Add(a.Name), $"{at}.name", $"\"{a.Name}\" is used by an earlier aircraft");
-            check.OneOf(a.Category, TypeNames, $"{at}.category");
             check.That(a.Price >= 0, $"{at}.price", $"is {a.Price}; prices cannot be negative");
             check.OneOf(a.Style, styleNames, $"{at}.style");
             check.Range(a.Scale, 0.2f, 5f, $"{at}.scale");
@@ -75,7 +71,7 @@ internal static partial class ContentValidator
         }
         if (aircraft.Count > 0)
         {
-            check.That(aircraft[0].Category == nameof(planeTypes.Normal), "aircraft[0].category",
+            check.That(aircraft[0].Category == planeTypes.Normal, "aircraft[0].category",
                 $"is {aircraft[0].Category}; the aircraft every new player owns must be Normal");
             check.That(aircraft[0].Price == 0, "aircraft[0].price", $"is {aircraft[0].Price}; the aircraft every new player owns must cost 0");
         }
@@ -176,9 +172,13 @@ internal static partial class ContentValidator
             check.That(!string.IsNullOrWhiteSpace(menu.Modes[i].Name), $"modes[{i}].name", "is empty");
             check.Colour(menu.Modes[i].Color, $"modes[{i}].color");
         }
-        check.OneOf(menu.DailyRewards.Unit, RewardUnits, "dailyRewards.unit");
         // Up to a year in any unit: longer waits are a typo.
-        int maxInterval = menu.DailyRewards.Unit switch { "Hours" => 24 * 366, "Minutes" => 60 * 24 * 366, _ => 3600 * 24 * 366 };
+        int maxInterval = menu.DailyRewards.Unit switch
+        {
+            Game.Rewards.Rewards.TimeFrame.Hours => 24 * 366,
+            Game.Rewards.Rewards.TimeFrame.Minutes => 60 * 24 * 366,
+            _ => 3600 * 24 * 366,
+        };
         check.Between(menu.DailyRewards.Interval, 0, maxInterval, "dailyRewards.interval");
         check.That(menu.Achievements.Count == AchievementCount, "achievements", $"holds {menu.Achievements.Count}; there are exactly {AchievementCount}");
         for (int i = 0; i < menu.Achievements.Count; i++)
@@ -190,7 +190,6 @@ internal static partial class ContentValidator
     }
 
     private const int AchievementCount = SkyCadet.Game.State.SavedStateRules.AchievementCount;
-    private static readonly string[] RewardUnits = ["Hours", "Minutes", "Seconds"];
 
     private sealed class Check(string file)
     {

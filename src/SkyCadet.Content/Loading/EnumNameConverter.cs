@@ -21,7 +21,7 @@ internal sealed class EnumNameConverter<T> : JsonConverter<T>
                 return value;
             }
         }
-        throw new JsonException($"The JSON value could not be converted to {typeof(T).Name}; use one of {string.Join(", ", Enum.GetNames<T>())}.");
+        throw new JsonException($"is {(text is null ? "not a name" : "\"" + text + "\"")}; it must be one of {string.Join(", ", Enum.GetNames<T>())}");
     }
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>

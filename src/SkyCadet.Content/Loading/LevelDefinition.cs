@@ -16,11 +16,12 @@ public sealed record LevelDefinition
     /// <summary>Text of the level-selection panel.</summary>
     public string MissionDescription { get; set; } = "";
 
-    /// <summary>A <see cref="planeTypes"/> name; "Normal" lets any aircraft fly it.</summary>
-    public string CurrentType { get; set; } = nameof(planeTypes.Normal);
+    /// <summary>The aircraft category that flies it; "Normal" lets any aircraft but a helicopter.</summary>
+    [JsonConverter(typeof(EnumNameConverter<planeTypes>))]
+    public planeTypes CurrentType { get; set; } = planeTypes.Normal;
 
-    /// <summary>A <see cref="skybox"/> name.</summary>
-    public string CurrentSkybox { get; set; } = nameof(skybox.Day);
+    [JsonConverter(typeof(EnumNameConverter<skybox>))]
+    public skybox CurrentSkybox { get; set; } = skybox.Day;
 
     /// <summary>Coins paid when the level is completed.</summary>
     public required int Reward { get; init; }
@@ -79,10 +80,10 @@ public sealed record LevelDefinition
     public required IReadOnlyList<RingDefinition> Rings { get; init; }
 
     [JsonIgnore]
-    public planeTypes Type => Enum.Parse<planeTypes>(CurrentType);
+    public planeTypes Type => CurrentType;
 
     [JsonIgnore]
-    public skybox Sky => Enum.Parse<skybox>(CurrentSkybox);
+    public skybox Sky => CurrentSkybox;
 }
 
 public sealed record MissionChecks

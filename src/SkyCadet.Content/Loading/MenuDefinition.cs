@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace SkyCadet.Content.Loading;
 
 /// <summary>The main menu's own data: the default slider positions, the four modes' cards, the daily rewards' wait and the achievements.</summary>
@@ -34,8 +36,8 @@ public sealed record DailyRewardDefinition
     /// <summary>The wait, in <see cref="Unit"/>s.</summary>
     public required int Interval { get; init; }
 
-    /// <summary>"Hours", "Minutes" or "Seconds".</summary>
-    public required string Unit { get; init; }
+    [JsonConverter(typeof(EnumNameConverter<Game.Rewards.Rewards.TimeFrame>))]
+    public required Game.Rewards.Rewards.TimeFrame Unit { get; init; }
 }
 
 /// <summary>One achievement's card: its title and the coins it pays when claimed.</summary>

@@ -49,8 +49,9 @@ public sealed record RingDefinition
 
     public bool HasCheckpointGameplay { get; init; }
 
-    /// <summary>A <see cref="RingCheck.gameplayType"/> name, for a mission ring.</summary>
-    public string? CurrentGameplay { get; init; }
+    /// <summary>The mission of a mission ring.</summary>
+    [JsonConverter(typeof(EnumNameConverter<RingCheck.gameplayType>))]
+    public RingCheck.gameplayType? CurrentGameplay { get; init; }
 
     /// <summary>Where the mission aircraft appears for a drop or spray mission.</summary>
     public PoseDefinition? CheckpointGameplayPos { get; init; }
@@ -59,7 +60,7 @@ public sealed record RingDefinition
 
     [JsonIgnore]
     public RingCheck.gameplayType Gameplay =>
-        CurrentGameplay is null ? RingCheck.gameplayType.dropGameplay : Enum.Parse<RingCheck.gameplayType>(CurrentGameplay);
+        CurrentGameplay ?? RingCheck.gameplayType.dropGameplay;
 
     [JsonIgnore]
     public System.Numerics.Quaternion Rotation => SkyCadet.Runtime.Mathematics.MathUtil.Euler(Pitch, Heading, 0f);

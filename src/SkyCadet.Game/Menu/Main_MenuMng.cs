@@ -87,7 +87,7 @@ public partial class Main_MenuMng : Component
         for (int i = 0; i < levels.Count; i++)
         {
             LevelsButton level = levels[i];
-            bool unlocked = i <= locked;
+            bool unlocked = IsLevelUnlocked(i, locked);
             level.isUnlocked = unlocked;
             level.levelButton?.Interactable = unlocked;
             if (unlocked)
@@ -96,21 +96,59 @@ public partial class Main_MenuMng : Component
             }
             level.lockIcon?.SetActive(!unlocked);
             level.unlockIcon?.SetActive(unlocked);
-            level.stars?.SetActive(i < locked);
-            level.emptyStars?.SetActive(i >= locked);
+            level.stars?.SetActive(IsLevelCompleted(i, locked));
+            level.emptyStars?.SetActive(!IsLevelCompleted(i, locked));
         }
         Page(0)?.SetActive(true);
         levelContainerNo = 0;
+    }
+
+    /// <summary>Level <paramref name="level"/> may be chosen: it is the furthest unlocked, or one before it.</summary>
+    public static bool IsLevelUnlocked(int level, int levelLocked) => level <= levelLocked;
+
+    /// <summary>Level <paramref name="level"/> has been completed (its stars show).</summary>
+    public static bool IsLevelCompleted(int level, int levelLocked) => level < levelLocked;
+
+    /// <summary>Mode <paramref name="mode"/> (0 to 3) is open: the first always, the others once the last level of the mode before (5, 11, 17) is completed.</summary>
+    public static bool IsModeOpen(int mode, int levelLocked) => mode switch
+    {
+        0 => true,
+        1 => levelLocked > 5,
+        2 => levelLocked > 11,
+        3 => levelLocked >= 18,
+        _ => false,
+    };
+
+    /// <summary>
+    /// Whether an aircraft of <paramref name="aircraft"/> may fly a level of <paramref name="level"/>: a level of a
+    /// category takes that category only; a <c>Normal</c> level takes any aircraft but a helicopter.
+    /// </summary>
+    public static bool MayFly(planeTypes level, planeTypes aircraft) =>
+        level == planeTypes.Normal ? aircraft != planeTypes.Helicopter : aircraft == level;
+
+    /// <summary>
+    /// The aircraft chosen for a level of <paramref name="level"/> when it is selected: the first of the level's
+    /// category, or for a <c>Normal</c> level the first <c>Normal</c> one; -1 when there is none.
+    /// </summary>
+    public static int FirstAircraftFor(planeTypes level, IReadOnlyList<planeTypes> aircraft)
+    {
+        for (int k = 0; k < aircraft.Count; k++)
+        {
+            if (aircraft[k] == level)
+            {
+                return k;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Each mode opens once the last level of the mode before it (5, 11, 17) is completed.</summary>
     public void ModeLockCheck()
     {
         int locked = LevelLocked;
-        bool[] open = [locked > 5, locked > 11, locked >= 18];
         for (int i = 0; i < Modes.Length; i++)
         {
-            SetModeOpen(Modes[i], i < open.Length && open[i]);
+            SetModeOpen(Modes[i], IsModeOpen(i + 1, locked));
         }
     }
 
@@ -221,42 +259,22 @@ public partial class Main_MenuMng : Component
         CantUseAnyPlane();
         World.SavedState.SetInt(SaveKeys.LevelSelected, a);
         planeTypes t = levels[a].currentType;
-        if (t is >= planeTypes.Racer and <= planeTypes.NightHawk)
-        {
-            int first = -1;
-            for (int k = 0; k < planesButton.Count; k++)
-            {
-                if (planesButton[k].currentType == t)
-                {
-                    planesButton[k].canBeUse = true;
-                    first = first < 0 ? k : first;
-                }
-            }
-            if (first >= 0)
-            {
-                PlaneSelection(LastFlownOr(first));
-                isPlaneSelected = true;
-            }
-        }
-        else if (t == planeTypes.Normal)
-        {
-            int first = -1;
-            for (int k = 0; k < planesButton.Count; k++)
-            {
-                planesButton[k].canBeUse = planesButton[k].currentType != planeTypes.Helicopter;
-                if (first < 0 && planesButton[k].currentType == planeTypes.Normal)
-                {
-                    first = k;
-                }
-            }
-            if (first >= 0)
-            {
-                PlaneSelection(LastFlownOr(first));
-            }
-        }
-        else
+        if (t is not (>= planeTypes.Racer and <= planeTypes.NightHawk or planeTypes.Normal))
         {
             return;
+        }
+        var types = new planeTypes[planesButton.Count];
+        for (int k = 0; k < planesButton.Count; k++)
+        {
+            types[k] = planesButton[k].currentType;
+            planesButton[k].canBeUse = MayFly(t, types[k]);
+        }
+        int first = FirstAircraftFor(t, types);
+        if (first >= 0)
+        {
+            PlaneSelection(LastFlownOr(first));
+            // Only a category level counts as chosen; a Normal level leaves the choice to the player.
+            isPlaneSelected = t != planeTypes.Normal;
         }
         GivePlaneUIButtons(t);
     }

@@ -30,6 +30,18 @@ public class Int_DistanceChecker : Component
 
     private static Mng_Gameplay? Gameplay => Mng_Gameplay.instance;
 
+    /// <summary>Where the aircraft is, seen from the target: too close (the countdown runs), in the download band, or beyond it.</summary>
+    public enum Band
+    {
+        TooClose,
+        Downloading,
+        Beyond,
+    }
+
+    /// <summary>The band of an aircraft <paramref name="distance"/> units away; each band's edge belongs to the nearer band.</summary>
+    public static Band BandAt(float distance) =>
+        distance <= TooClose ? Band.TooClose : distance <= BandEdge ? Band.Downloading : Band.Beyond;
+
     protected override void OnEnabled()
     {
         playerPos = MissionSteps.StartWatching(counterText, distanceIndicator);
@@ -47,7 +59,8 @@ public class Int_DistanceChecker : Component
         MissionSteps.ShowOnGauge(distanceIndicator, d, Time.DeltaTime);
         Mng_Gameplay? gameplay = Gameplay;
         Time_Mngr? timer = gameplay?.timeManager;
-        if (d <= TooClose)
+        Band band = BandAt(d);
+        if (band == Band.TooClose)
         {
             veryCloseDistance?.SetActive(true);
             MissionSteps.RunCountdownToFailure(this, timer, ref _failStarted, FailCauses.TooCloseToTarget);
@@ -55,7 +68,7 @@ public class Int_DistanceChecker : Component
         }
         // In the band or beyond it: no countdown, and a full one next time.
         veryCloseDistance?.SetActive(false);
-        if (d <= BandEdge && downloadingIndicator is not null)
+        if (band == Band.Downloading && downloadingIndicator is not null)
         {
             downloadingIndicator.Value = MathUtil.MoveTowards(
                 downloadingIndicator.Value, downloadingIndicator.MaxValue, DownloadPerSecond * Time.DeltaTime);

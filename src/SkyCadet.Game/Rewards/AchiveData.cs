@@ -16,6 +16,9 @@ public class AchiveData : Component
     /// <summary>Achievement k is reached when "LevelLocked" is greater than entry k.</summary>
     public static readonly IReadOnlyList<int> Thresholds = [2, 13, 9, 20, 17, 19, 7, 10, 15, 18];
 
+    /// <summary>Whether achievement <paramref name="k"/> is reached with levels up to <paramref name="levelLocked"/> unlocked.</summary>
+    public static bool IsReached(int k, int levelLocked) => k >= 0 && k < Thresholds.Count && levelLocked > Thresholds[k];
+
     public Button?[] claimButtons = [];
     public SceneObject?[] claimed = [];
     public Text?[] rewardsText = [];
@@ -73,7 +76,7 @@ public class AchiveData : Component
         int locked = saved.GetInt(SaveKeys.LevelLocked);
         for (int k = 0; k < Thresholds.Count; k++)
         {
-            if (locked > Thresholds[k])
+            if (IsReached(k, locked))
             {
                 saved.SetInt(SaveKeys.Acheivement(k), 1);
             }

@@ -107,31 +107,29 @@ public class Rewards : Component
     }
 
     /// <summary>Whether the interval has passed since the last claim, counted in whole units of <see cref="selectTimeFrame"/>.</summary>
-    public bool CheckTimeDifference()
-    {
-        long now = NowSeconds;
-        long last = LastClaimSeconds();
-        long t = time;
-        return selectTimeFrame switch
-        {
-            TimeFrame.Hours => now / 3600 >= last / 3600 + t,
-            TimeFrame.Minutes => now / 60 > last / 60 + t,
-            _ => now > last + t,
-        };
-    }
+    public bool CheckTimeDifference() => IsDue(NowSeconds, LastClaimSeconds(), time, selectTimeFrame);
 
     /// <summary>The first Unix second at which <see cref="CheckTimeDifference"/> holds for the saved claim (for a countdown).</summary>
-    public long NextAvailableSeconds()
+    public long NextAvailableSeconds() => NextDueSeconds(LastClaimSeconds(), time, selectTimeFrame);
+
+    /// <summary>
+    /// Whether a reward claimed at <paramref name="lastSeconds"/> is due again at <paramref name="nowSeconds"/>: hours
+    /// count whole hours since the epoch and need at least the interval; minutes and seconds need more than it.
+    /// </summary>
+    public static bool IsDue(long nowSeconds, long lastSeconds, int interval, TimeFrame unit) => unit switch
     {
-        long last = LastClaimSeconds();
-        long t = time;
-        return selectTimeFrame switch
-        {
-            TimeFrame.Hours => (last / 3600 + t) * 3600,
-            TimeFrame.Minutes => (last / 60 + t + 1) * 60,
-            _ => last + t + 1,
-        };
-    }
+        TimeFrame.Hours => nowSeconds / 3600 >= lastSeconds / 3600 + interval,
+        TimeFrame.Minutes => nowSeconds / 60 > lastSeconds / 60 + interval,
+        _ => nowSeconds > lastSeconds + interval,
+    };
+
+    /// <summary>The first Unix second at which <see cref="IsDue"/> holds.</summary>
+    public static long NextDueSeconds(long lastSeconds, int interval, TimeFrame unit) => unit switch
+    {
+        TimeFrame.Hours => (lastSeconds / 3600 + interval) * 3600,
+        TimeFrame.Minutes => (lastSeconds / 60 + interval + 1) * 60,
+        _ => lastSeconds + interval + 1,
+    };
 
     public void ClaimReward()
     {

@@ -61,7 +61,7 @@ public class AircraftFactoryTests
         Assert.All(rig.Trails, t => Assert.NotNull(t.GetComponent<ParticleSystem>()));
 
         First_Progress progress = plane.GetComponent<First_Progress>()!;
-        Assert.Equal(def.Category, progress.planeType);
+        Assert.Equal(def.Category.ToString(), progress.planeType);
         Assert.Equal(def.Camera.PlaneRequiredFOV, progress.planeRequiredFOV);
         Assert.NotNull(progress.endingCutscene);
         Assert.False(progress.endingCutscene!.ActiveSelf);

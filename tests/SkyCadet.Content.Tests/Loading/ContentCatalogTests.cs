@@ -100,7 +100,7 @@ public class ContentCatalogTests
     [InlineData("aircraft.json", "styles.trainer.gear.noseWheelZ", "sit on its tail")]
     [InlineData("aircraft.json", "styles.cargo", "gear")]
     [InlineData("aircraft.json", "styles.racer.fuselage[2].z", "each ahead of the last")]
-    [InlineData("aircraft.json", "styles.fighter.engine", "could not be converted")]
+    [InlineData("aircraft.json", "styles.fighter.engine", "must be one of")]
     [InlineData("aircraft.json", "styles.helicopter.propellers[0].blades", "use 2 to 8")]
     [InlineData("ui.json", "colors.accent", "#RRGGBB")]
     [InlineData("ui.json", "tutorials.controls", "exactly 4 steps")]
@@ -263,7 +263,7 @@ public class ContentCatalogTests
             "terrain" => (catalog.World.Terrain, new TerrainShape()),
             "seed" => (catalog.World.Seed, 1),
             "rings[0].size" => (catalog.Levels[3].Rings[0].Size, 50f),
-            "currentType" => (catalog.Levels[3].CurrentType, nameof(planeTypes.Normal)),
+            "currentType" => (catalog.Levels[3].CurrentType, planeTypes.Normal),
             "normalEndingCutscenePosOffset" => (catalog.Levels[3].NormalEndingCutscenePosOffset, 60f),
             "modes[0].color" => (catalog.Menu.Modes[0].Color, "#2966BF"),
             _ => throw new ArgumentException($"No default known for {field}"),

@@ -283,13 +283,8 @@ internal sealed class MenuDriver
         return cheapest;
     }
 
-    // The menu's own rule: a level of a category takes that category; a Normal level anything but a helicopter.
-    private static bool MayFly(Main_MenuMng menu, int level, int aircraft)
-    {
-        planeTypes wanted = menu.levels[level].currentType;
-        planeTypes type = menu.planesButton[aircraft].currentType;
-        return wanted == planeTypes.Normal ? type != planeTypes.Helicopter : type == wanted;
-    }
+    private static bool MayFly(Main_MenuMng menu, int level, int aircraft) =>
+        Main_MenuMng.MayFly(menu.levels[level].currentType, menu.planesButton[aircraft].currentType);
 
     private Main_MenuMng Menu => _world.Instances.Get<Main_MenuMng>() ?? throw new InvalidOperationException("The menu is not running.");
 

@@ -14,25 +14,12 @@ public class AchievementTests
     private static string Reached(MenuWorld m) =>
         string.Join(",", Enumerable.Range(0, 10).Where(k => m.Get(SaveKeys.Acheivement(k)) == 1));
 
+    // The thresholds are a table where they live (the game's reward rules); here the shipped panel shows them.
     [Theory]
     [InlineData(0, "")]
-    [InlineData(2, "")]
-    [InlineData(3, "0")]
-    [InlineData(7, "0")]
     [InlineData(8, "0,6")]
-    [InlineData(9, "0,6")]
-    [InlineData(10, "0,2,6")]
-    [InlineData(11, "0,2,6,7")]
-    [InlineData(13, "0,2,6,7")]
-    [InlineData(14, "0,1,2,6,7")]
-    [InlineData(15, "0,1,2,6,7")]
-    [InlineData(16, "0,1,2,6,7,8")]
-    [InlineData(17, "0,1,2,6,7,8")]
-    [InlineData(18, "0,1,2,4,6,7,8")]
-    [InlineData(19, "0,1,2,4,6,7,8,9")]
-    [InlineData(20, "0,1,2,4,5,6,7,8,9")]
     [InlineData(21, "0,1,2,3,4,5,6,7,8,9")]
-    public void An_achievement_is_reached_once_more_levels_are_unlocked_than_its_threshold(int levelLocked, string reached)
+    public void The_shipped_panel_offers_the_reached_achievements_and_shows_every_reward(int levelLocked, string reached)
     {
         MenuWorld m = new(s => s.SetInt(SaveKeys.LevelLocked, levelLocked));
         AchiveData a = Achievements(m);

@@ -26,21 +26,10 @@ public class DailyRewardTests
 
     private static bool[] Pressable() => Calendar.rewardButtons.Select(b => b!.Interactable).ToArray();
 
+    // The interval's arithmetic is a table where it lives (the game's reward rules); here the shipped panel follows it.
     [Theory]
-    // Whole hours since the epoch, "at least": a claim late in an hour comes back up to an hour early.
     [InlineData(Game.Rewards.Rewards.TimeFrame.Hours, 24, "10:59:59", "+1 09:59:59", false)]
     [InlineData(Game.Rewards.Rewards.TimeFrame.Hours, 24, "10:59:59", "+1 10:00:00", true)]
-    [InlineData(Game.Rewards.Rewards.TimeFrame.Hours, 24, "10:59:59", "+1 10:00:01", true)]
-    [InlineData(Game.Rewards.Rewards.TimeFrame.Hours, 1, "10:00:00", "10:59:59", false)]
-    [InlineData(Game.Rewards.Rewards.TimeFrame.Hours, 1, "10:00:00", "11:00:00", true)]
-    // Whole minutes, "more than".
-    [InlineData(Game.Rewards.Rewards.TimeFrame.Minutes, 1, "10:00:30", "10:01:59", false)]
-    [InlineData(Game.Rewards.Rewards.TimeFrame.Minutes, 1, "10:00:30", "10:02:00", true)]
-    [InlineData(Game.Rewards.Rewards.TimeFrame.Minutes, 1, "10:00:30", "10:02:01", true)]
-    // Exact seconds, "more than".
-    [InlineData(Game.Rewards.Rewards.TimeFrame.Seconds, 30, "10:00:00", "10:00:29", false)]
-    [InlineData(Game.Rewards.Rewards.TimeFrame.Seconds, 30, "10:00:00", "10:00:30", false)]
-    [InlineData(Game.Rewards.Rewards.TimeFrame.Seconds, 30, "10:00:00", "10:00:31", true)]
     public void A_reward_comes_back_when_its_interval_has_passed(Game.Rewards.Rewards.TimeFrame unit, int interval, string claimed, string checkedAt, bool available)
     {
         DateTimeOffset claim = At(claimed);

@@ -53,10 +53,7 @@ internal sealed class DailyRewardCalendar : Component
         string countdown = Countdown(remaining);
         for (int k = 0; k < DayStates.Count; k++)
         {
-            DayStates[k].Content = k < s ? "✓ CLAIMED"
-                : available && k == d ? "TODAY"
-                : !available && k == s ? (remaining > 0 ? countdown : "READY")
-                : "LOCKED";
+            DayStates[k].Content = DayState(k, d, s, available, countdown, remaining);
         }
         Status?.Content = available ? $"DAY {d + 1} IS READY. CLAIM IT!"
             : s >= Rewards.Days ? "ALL SEVEN REWARDS COLLECTED. WELL FLOWN!"
@@ -66,7 +63,18 @@ internal sealed class DailyRewardCalendar : Component
         MenuKit.ShowPressable(r.claimButton, available);
     }
 
-    private static string Countdown(long seconds)
+    /// <summary>
+    /// Day <paramref name="k"/>'s line: claimed before the saved day <paramref name="saved"/>, today when the due day
+    /// <paramref name="due"/> may be claimed, the countdown (or ready) on the next day while it waits, else locked.
+    /// </summary>
+    internal static string DayState(int k, int due, int saved, bool available, string countdown, long remainingSeconds) =>
+        k < saved ? "✓ CLAIMED"
+        : available && k == due ? "TODAY"
+        : !available && k == saved ? (remainingSeconds > 0 ? countdown : "READY")
+        : "LOCKED";
+
+    /// <summary>Hours, minutes and seconds, two digits each; the hours go past 99 rather than wrap.</summary>
+    internal static string Countdown(long seconds)
     {
         long hours = seconds / 3600;
         long minutes = seconds / 60 % 60;

@@ -47,7 +47,7 @@ internal static class DailyRewardsBuilder
             Claim = claim,
             Close = back,
             Interval = data.Interval,
-            Unit = Enum.Parse<Rewards.TimeFrame>(data.Unit),
+            Unit = data.Unit,
             Indicator = Rewards.IndicatorType.Sprite,
             ShineWhenAvailable = true,
             Locked = new ImageLook(Sprite.Rounded, Locked),
