@@ -7,25 +7,43 @@ using SkyCadet.Runtime.Scenes;
 namespace SkyCadet.Content.Scenes.Gameplay;
 
 /// <summary>
-/// Shows its warning while the aircraft in use is over the mountains at the edge of the map or beyond,
-/// and past <see cref="TurnBackLimit"/> turns the aircraft round towards the map's centre, so the sea
-/// beyond the mountains is as far as anyone flies.
+/// Keeps the aircraft off the mountains at the edge of the map. Past <see cref="TurnBackLimit"/> (the
+/// mountains' foot) it turns the aircraft round towards the map's centre, fast enough for its speed
+/// that a straight course bends back within <see cref="TurnRoom"/>; the warning shows from
+/// <see cref="WarnSeconds"/> before the turn begins until it has brought the aircraft back inside.
 /// </summary>
 internal sealed class AreaWarning : Component
 {
     public SceneObject? Warning { get; set; }
 
-    /// <summary>Distance from the map's centre, along x or z, past which the warning shows.</summary>
-    public float Limit { get; set; } = 2600f;
-
     /// <summary>Distance from the map's centre, along x or z, past which the aircraft is turned back.</summary>
-    public float TurnBackLimit { get; set; } = 2900f;
+    public float TurnBackLimit { get; set; } = 2050f;
 
-    /// <summary>Heading change towards the centre, degrees per second, while past <see cref="TurnBackLimit"/>.</summary>
-    public float TurnDegreesPerSecond { get; set; } = 45f;
+    /// <summary>How far past <see cref="TurnBackLimit"/> a course straight at the edge may carry the aircraft before it points back.</summary>
+    public float TurnRoom { get; set; } = 240f;
+
+    /// <summary>The slowest turn back, degrees per second; faster aircraft turn faster.</summary>
+    public float MinTurnDegreesPerSecond { get; set; } = 45f;
+
+    /// <summary>Seconds of flight towards the edge before the turn at which the warning shows.</summary>
+    public float WarnSeconds { get; set; } = 4f;
 
     private static SceneObject? Aircraft =>
         Mng_Gameplay.instance?.CurrentPlane is { ActiveInHierarchy: true } aircraft ? aircraft : null;
+
+    /// <summary>
+    /// Heading change per second that brings a course straight at the edge round within <see cref="TurnRoom"/>:
+    /// a circle at speed v and rate ω reaches v / ω further out.
+    /// </summary>
+    public float TurnRate(float speed) =>
+        MathF.Max(MinTurnDegreesPerSecond * MathUtil.Deg2Rad, speed / MathF.Max(1f, TurnRoom));
+
+    /// <summary>Whether the warning shows for an aircraft at <paramref name="position"/> moving at <paramref name="velocity"/>.</summary>
+    public bool Warns(Vector3 position, Vector3 velocity)
+    {
+        float outward = Outward(position, velocity, out float distance);
+        return distance > TurnBackLimit - MathF.Max(0f, outward) * WarnSeconds;
+    }
 
     protected override void OnFrame()
     {
@@ -33,16 +51,16 @@ internal sealed class AreaWarning : Component
         {
             return;
         }
-        bool outside = Aircraft is { } aircraft && Beyond(aircraft.Transform.Position, Limit);
-        if (Warning.ActiveSelf != outside)
+        bool warn = Aircraft?.GetComponent<Rigidbody>() is { } body && Warns(body.Position, body.Velocity);
+        if (Warning.ActiveSelf != warn)
         {
-            Warning.SetActive(outside);
+            Warning.SetActive(warn);
         }
     }
 
     protected override void OnStep()
     {
-        if (Aircraft?.GetComponent<Rigidbody>() is not { IsKinematic: false } body || !Beyond(body.Position, TurnBackLimit))
+        if (Aircraft?.GetComponent<Rigidbody>() is not { IsKinematic: false } body || EdgeDistance(body.Position) <= TurnBackLimit)
         {
             return;
         }
@@ -53,14 +71,43 @@ internal sealed class AreaWarning : Component
         {
             return;
         }
-        // Signed angle from the heading to the way home, about world up (y).
-        float off = MathF.Atan2(heading.X * home.Y - heading.Y * home.X, Vector2.Dot(heading, home));
-        float step = TurnDegreesPerSecond * MathUtil.Deg2Rad * Time.FixedDeltaTime;
-        float turn = -Math.Clamp(off, -step, step);
+        float step = TurnRate(heading.Length()) * Time.FixedDeltaTime;
+        // Out past one edge, or past both in a corner.
+        Vector2 edgeNormal = Vector2.Normalize(new Vector2(
+            MathF.Abs(body.Position.X) > TurnBackLimit ? MathF.Sign(body.Position.X) : 0f,
+            MathF.Abs(body.Position.Z) > TurnBackLimit ? MathF.Sign(body.Position.Z) : 0f));
+        float turn;
+        if (Vector2.Dot(heading, edgeNormal) > 0f)
+        {
+            // Still heading out: turn away from the edge's normal, the way that reaches least far out.
+            float offEdge = SignedAngle(heading, edgeNormal);
+            float side = offEdge != 0f ? MathF.Sign(offEdge) : -MathF.Sign(SignedAngle(heading, home) + 1e-6f);
+            turn = side * step;
+        }
+        else
+        {
+            turn = -Math.Clamp(SignedAngle(heading, home), -step, step);
+        }
         Quaternion yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
         body.Velocity = Vector3.Transform(velocity, yaw);
         body.SetPose(body.Position, Quaternion.Concatenate(body.Rotation, yaw));
     }
 
-    private static bool Beyond(Vector3 p, float limit) => MathF.Abs(p.X) > limit || MathF.Abs(p.Z) > limit;
+    /// <summary>Signed angle from <paramref name="from"/> to <paramref name="to"/> about world up (y).</summary>
+    private static float SignedAngle(Vector2 from, Vector2 to) =>
+        MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to));
+
+    private static float EdgeDistance(Vector3 p) => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z));
+
+    /// <summary>The speed towards the nearest edge, and how far out along x or z the aircraft is.</summary>
+    private static float Outward(Vector3 p, Vector3 v, out float distance)
+    {
+        if (MathF.Abs(p.X) >= MathF.Abs(p.Z))
+        {
+            distance = MathF.Abs(p.X);
+            return v.X * MathF.Sign(p.X);
+        }
+        distance = MathF.Abs(p.Z);
+        return v.Z * MathF.Sign(p.Z);
+    }
 }

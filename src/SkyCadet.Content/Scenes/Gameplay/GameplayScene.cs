@@ -107,8 +107,9 @@ internal static class GameplayScene
         TintLevelSlider(ui.Hud.LevelSlider);
         AreaWarning area = ui.AreaWarning.Parent!.AddComponent<AreaWarning>();
         area.Warning = ui.AreaWarning;
-        area.Limit = catalog.World.Size / 2f - catalog.World.Terrain.MountainMargin * 0.5f;
-        area.TurnBackLimit = catalog.World.Size / 2f - catalog.World.Terrain.MountainMargin * 0.15f;
+        // The turn starts at the mountains' foot and bends a straight course back while they are still low.
+        area.TurnBackLimit = catalog.World.Size / 2f - catalog.World.Terrain.MountainMargin;
+        area.TurnRoom = catalog.World.Terrain.MountainMargin * 0.25f;
         ui.Stars.OnStar = managers.Results.StarSound;
     }
 
