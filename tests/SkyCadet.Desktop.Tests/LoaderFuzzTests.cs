@@ -104,6 +104,84 @@ public sealed class LoaderFuzzTests : IDisposable
         Assert.InRange(refused, 100, 300);
     }
 
+    [Fact]
+    public void Mutated_flight_recordings_are_refused_naming_the_file_or_play_without_throwing()
+    {
+        ContentCatalog catalog = ContentCatalog.LoadEmbedded();
+        var recording = new SkyCadet.Content.Replays.FlightRecording
+        {
+            GameVersion = SkyCadet.Content.Replays.FlightRecording.CurrentGameVersion,
+            DataHash = SkyCadet.Content.Replays.FlightData.Hash(catalog, 1, 0),
+            Level = 1,
+            Aircraft = 0,
+            Outcome = SkyCadet.Game.Play.LevelOutcome.Completed,
+            CoinsEarned = 300,
+            RingsPassed = 7,
+            RingsTotal = 7,
+            BestSeconds = 44f,
+            EndPose = [1f, 2f, 3f, 0f, 0f, 0f, 1f],
+            Tape = SmallTape.Make(),
+        };
+        byte[] body = SkyCadet.Content.Replays.FlightRecordingFile.Body(recording);
+        byte[] sealedFile = SkyCadet.Content.Replays.FlightRecordingFile.Seal(body);
+        var random = new Random(Seed);
+        int refused = 0, played = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            // Half the damage is to the file as stored (the checksum's work), half to what it holds under a sound checksum (the reader's).
+            byte[] bytes = i % 2 == 0 ? BinaryMutate(sealedFile, random) : SkyCadet.Content.Replays.FlightRecordingFile.Seal(BinaryMutate(body, random));
+            var read = SkyCadet.Content.Replays.FlightRecordingFile.Decode(bytes, "flight.skyflight", out string? error);
+            if (read is null)
+            {
+                Assert.StartsWith("flight.skyflight: ", error);
+                refused++;
+                continue;
+            }
+            Runtime.World world = TestWorld.Create();
+            world.Scenes.Register("lever", w => w.CreateObject("canvas").AddComponent(new Runtime.UI.Canvas()).SceneObject.CreateChild("bar").AddComponent<Runtime.UI.ScrollBar>());
+            try
+            {
+                var player = Runtime.Recording.TapePlayer.Start(world, read.Tape, "lever");
+                while (player.TryNextFrame(out float delta))
+                {
+                    world.Frame(delta);
+                }
+                played++;
+            }
+            catch (Runtime.Recording.TapeFormatException)
+            {
+                refused++;
+            }
+        }
+        Assert.Equal(400, refused + played);
+        Assert.InRange(refused, 200, 400);
+    }
+
+    private static byte[] BinaryMutate(byte[] original, Random random)
+    {
+        var bytes = new List<byte>(original);
+        for (int n = random.Next(1, 4); n > 0 && bytes.Count > 0; n--)
+        {
+            int at = random.Next(bytes.Count);
+            switch (random.Next(4))
+            {
+                case 0:
+                    bytes[at] ^= (byte)(1 << random.Next(8));
+                    break;
+                case 1:
+                    bytes[at] = (byte)random.Next(256);
+                    break;
+                case 2:
+                    bytes.RemoveRange(at, Math.Min(bytes.Count - at, random.Next(1, 16)));
+                    break;
+                default:
+                    bytes.Insert(at, (byte)random.Next(256));
+                    break;
+            }
+        }
+        return [.. bytes];
+    }
+
     private static string DecodeLeniently(byte[] bytes) => Encoding.UTF8.GetString(bytes);
 
     /// <summary>Bytewise damage (flips, cuts, stray bytes) and structural damage (values of the wrong type or size, missing or odd keys).</summary>

@@ -22,7 +22,10 @@ public static class FlightRecordingFile
     private static readonly byte[] Magic = "SkyCadetFlight"u8.ToArray();
     private static readonly int HeaderBytes = Magic.Length + 1 + 8;
 
-    public static byte[] Encode(FlightRecording recording)
+    public static byte[] Encode(FlightRecording recording) => Seal(Body(recording));
+
+    /// <summary>The recording's fields before packing.</summary>
+    internal static byte[] Body(FlightRecording recording)
     {
         var body = new TapeWriter(recording.Tape.Frames.Length + recording.Tape.StartState.Length + 256);
         body.Text(recording.GameVersion);
@@ -42,11 +45,16 @@ public static class FlightRecordingFile
         body.Varint(recording.Tape.FrameCount);
         body.Bytes(recording.Tape.StartState);
         body.Bytes(recording.Tape.Frames);
+        return body.ToArray();
+    }
 
+    /// <summary>Packs a body and puts the header and checksum in front.</summary>
+    internal static byte[] Seal(ReadOnlySpan<byte> body)
+    {
         using var packed = new MemoryStream();
         using (var deflate = new DeflateStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
         {
-            deflate.Write(body.Written);
+            deflate.Write(body);
         }
         byte[] file = new byte[HeaderBytes + packed.Length];
         Magic.CopyTo(file, 0);
@@ -181,6 +189,8 @@ public static class FlightRecordingFile
         {
             throw new TapeFormatException($"it claims {frames} frames in {tape.Length} bytes");
         }
+        var recorded = new RecordedTape(start, tape, frames);
+        TapePlayer.Validate(recorded);
         return new FlightRecording
         {
             GameVersion = version,
@@ -193,7 +203,7 @@ public static class FlightRecordingFile
             RingsTotal = total,
             BestSeconds = best >= 0f ? best : null,
             EndPose = pose,
-            Tape = new RecordedTape(start, tape, frames),
+            Tape = recorded,
         };
     }
 

@@ -50,6 +50,7 @@ internal static class CommandLineParser
         new("--ad-load-seconds", "S", "local ad network: seconds a load takes (default 1.5)", (o, v) => o.AdLoadSeconds = AdSetting(v, "--ad-load-seconds", "loadSeconds")),
         new("--ad-failure-rate", "X", "local ad network: share of loads that fail, 0 to 1 (default 0)", (o, v) => o.AdFailureRate = AdSetting(v, "--ad-failure-rate", "failureRate")),
         new("--remote-config", "SOURCE", "remote configuration: an http(s) address or a JSON file (default remote-config.json in the data folder)", (o, v) => o.RemoteConfig = RemoteSource(v)),
+        new("--replay", "FILE", "play back a recorded flight (the data folder's replays/ keeps the last few and each level's best)", (o, v) => o.ReplayPath = PathValue(v, "--replay", "a file")),
         new("--until-result", null, "stop (and take the screenshot) 2 s after a level-complete or level-failed panel opens", (o, _) => o.UntilResult = true),
     ];
 

@@ -20,4 +20,7 @@ internal static class ExitCodes
 
     /// <summary>No window could be opened (no display, or the display connection was lost).</summary>
     public const int NoDisplay = 5;
+
+    /// <summary>A recorded flight was refused (damaged, not a recording, too large, or made with another version or other data); the message names the file.</summary>
+    public const int BadRecording = 6;
 }

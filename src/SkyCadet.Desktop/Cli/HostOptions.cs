@@ -54,6 +54,9 @@ internal sealed class HostOptions
     /// <summary>An http(s) address or a file path; null means remote-config.json in the data folder.</summary>
     public string? RemoteConfig { get; set; }
 
+    /// <summary>A recorded flight to play back instead of playing.</summary>
+    public string? ReplayPath { get; set; }
+
     /// <summary>Values a game-start hook reads; the host only carries them.</summary>
     public GameStartOptions Game { get; } = new();
 }

@@ -2,6 +2,8 @@ using SkyCadet.Content;
 using SkyCadet.Content.Demo;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Pilot;
+using SkyCadet.Content.Replays;
+using SkyCadet.Desktop.Replays;
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Game;
 using SkyCadet.Game.State;
@@ -19,6 +21,7 @@ internal static class GameSetup
     public static void Register(World world, GameStartOptions start)
     {
         ContentCatalog catalog = GameScenes.Register(world);
+        RecordFlights(world, catalog);
         if (start.Level is { } level)
         {
             world.SavedState.SetInt(SaveKeys.LevelSelected, Checked(level, catalog.Levels.Count, "--level"));
@@ -40,6 +43,22 @@ internal static class GameSetup
                 }
             };
         }
+    }
+
+    /// <summary>Every decided flight goes to the data folder's replays, its time to the level's best.</summary>
+    private static void RecordFlights(World world, ContentCatalog catalog)
+    {
+        if (world.SavedState.FilePath is not { } save)
+        {
+            return;
+        }
+        var store = new ReplayStore(Path.GetDirectoryName(save)!);
+        world.SavedState.MarkProgressPrefix(SaveKeys.BestTimePrefix);
+        _ = new FlightRecorder(world, catalog, recording =>
+        {
+            bool best = recording.BestSeconds is { } seconds && BestTimes.Offer(world.SavedState, recording.Level, seconds);
+            store.Save(recording, best);
+        });
     }
 
     private static int Checked(int value, int count, string option)

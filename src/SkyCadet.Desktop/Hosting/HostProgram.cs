@@ -27,6 +27,11 @@ internal static class HostProgram
             return ExitCodes.Ok;
         }
         Log.Level = options.LogLevel;
+        if (options.ReplayPath is not null && options.Headless)
+        {
+            // A replay keeps to itself: no data folder, no saved state, nothing written but its report.
+            return Replays.ReplayRunner.RunHeadless(options, output, errors);
+        }
         // Asking the display server takes a round trip; it runs while the data folder is locked and the bindings are read.
         Task<IDisposable?>? display = options.Headless ? null : Task.Run(() => DisplayConnection.EnsureAvailable(Environment.GetEnvironmentVariable));
         try

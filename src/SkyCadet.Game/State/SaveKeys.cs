@@ -27,6 +27,9 @@ public static class SaveKeys
     public const string Female = "female";
     public const string Text = "text";
 
+    /// <summary>Best time per level (float, game seconds from take-off to the last ring; absent: none yet).</summary>
+    public const string BestTimePrefix = "BestTime";
+
     /// <summary>Highest level index; there are 24 levels.</summary>
     public const int LastLevel = 23;
 
@@ -35,6 +38,8 @@ public static class SaveKeys
     public static string PlaneTrialer(int index) => PlaneTrialerPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string Acheivement(int index) => AcheivementPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string BestTime(int level) => BestTimePrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string AcheivementClaimed(int index) => AcheivementClaimedPrefix + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

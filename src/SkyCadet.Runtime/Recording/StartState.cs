@@ -50,6 +50,11 @@ public static class StartState
         t.FrameCount = r.Long();
         t.StepCount = r.Long();
         t.StepAccumulator = r.Double();
+        if (!double.IsFinite(t.ScaledClock) || !double.IsFinite(t.FixedClock) || !double.IsFinite(t.RealClock)
+            || !double.IsFinite(t.StepAccumulator) || !float.IsFinite(t.DeltaTime) || !float.IsFinite(t.UnscaledDeltaTime))
+        {
+            throw new TapeFormatException("its clocks are not numbers");
+        }
         world.Input.Registry.Read(r);
         world.Input.Joystick.Read(r);
         world.SavedState.Read(r);

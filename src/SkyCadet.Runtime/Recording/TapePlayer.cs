@@ -38,6 +38,7 @@ public sealed class TapePlayer : IFrameTape
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(tape);
+        Validate(tape);
         var player = new TapePlayer(tape);
         StartState.Apply(world, tape.StartState);
         world.Tape = player;
@@ -48,6 +49,21 @@ public sealed class TapePlayer : IFrameTape
         // Where the scripted pilot sat: made after the build, moving the controls before anything reads them.
         world.CreateObject("ReplayHand").AddComponent<TapeHand>().Player = player;
         return player;
+    }
+
+    /// <summary>Reads every frame once, so a damaged tape is refused before it plays rather than halfway.</summary>
+    public static void Validate(RecordedTape tape)
+    {
+        var reader = new TapePlayer(tape);
+        for (int i = 0; i < tape.FrameCount; i++)
+        {
+            reader.ReadFrame();
+            reader.FramesPlayed++;
+        }
+        if (!reader._frames.AtEnd)
+        {
+            throw new TapeFormatException($"it has bytes past its {tape.FrameCount} frames");
+        }
     }
 
     /// <summary>Compared with the recording's probes; a difference is a <see cref="Divergence"/>.</summary>

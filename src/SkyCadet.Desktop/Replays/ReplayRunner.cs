@@ -1,0 +1,33 @@
+using SkyCadet.Content.Replays;
+using SkyCadet.Desktop.Cli;
+using SkyCadet.Desktop.Hosting;
+using SkyCadet.Runtime.Hosting;
+
+namespace SkyCadet.Desktop.Replays;
+
+/// <summary>Plays a recorded flight back without a window, as fast as it goes, and reports where it ended.</summary>
+internal static class ReplayRunner
+{
+    public static int RunHeadless(HostOptions options, TextWriter output, TextWriter errors)
+    {
+        FlightReplay? replay = ReplayWorld.Open(options.ReplayPath!, out string? error);
+        if (replay is null)
+        {
+            errors.WriteLine($"SkyCadet: {error}");
+            return ExitCodes.BadRecording;
+        }
+        replay.RunToEnd();
+        var report = new ReplayReport(replay.Recording, replay.Verdict(), replay.Player.FramesPlayed, replay.Player.Seconds);
+        if (report.MatchesRecording)
+        {
+            Log.Info($"replay ended where the flight ended: {report.Result}, {report.RingsPassed} of {report.RingsTotal} rings, {report.CoinsEarned} coins");
+        }
+        else
+        {
+            Log.Warning($"replay did not end where the flight ended: {report.Divergence ?? "its end differs"}");
+        }
+        output.WriteLine(RunReport.ToJson(report, ReplayReportJson.Default));
+        HeadlessRunner.WriteReport(options, report, ReplayReportJson.Default);
+        return ExitCodes.Ok;
+    }
+}

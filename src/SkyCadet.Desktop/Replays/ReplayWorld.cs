@@ -1,0 +1,46 @@
+using SkyCadet.Content;
+using SkyCadet.Content.Loading;
+using SkyCadet.Content.Replays;
+using SkyCadet.Desktop.Hosting;
+using SkyCadet.Desktop.Services;
+using SkyCadet.Runtime;
+using SkyCadet.Runtime.Recording;
+using SkyCadet.Runtime.Services;
+using SkyCadet.Runtime.Storage;
+
+namespace SkyCadet.Desktop.Replays;
+
+/// <summary>
+/// Opens a recorded flight for playing back: reads and checks the file, then builds the world it plays in,
+/// which keeps its store in memory, shows no advertisements and writes no analytics, so a replay pays
+/// nothing and leaves the player's progress as it was.
+/// </summary>
+internal static class ReplayWorld
+{
+    /// <summary>The replay ready to step, or null with the reason (naming the file) in <paramref name="error"/>.</summary>
+    public static FlightReplay? Open(string path, out string? error)
+    {
+        FlightRecording? recording = FlightRecordingFile.Load(path, out error);
+        if (recording is null)
+        {
+            return null;
+        }
+        ServiceRegistry services = DesktopServices.Create(Log.Sink, new DesktopServiceOptions());
+        var world = new World(services, SavedState.InMemory(services.Log));
+        ContentCatalog catalog = GameScenes.Register(world);
+        error = FlightRecordingFile.Problem(recording, catalog, path, FlightRecording.CurrentGameVersion);
+        if (error is not null)
+        {
+            return null;
+        }
+        try
+        {
+            return FlightReplay.Start(world, recording);
+        }
+        catch (TapeFormatException e)
+        {
+            error = $"{path}: is damaged ({e.Message})";
+            return null;
+        }
+    }
+}
