@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Services;
 using SkyCadet.Runtime.Storage;
 
@@ -92,7 +93,7 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
         });
         if (_address is not null)
         {
-            LastRead = ReadAddressAsync().ContinueWith(t => Finish(t.Result.Error, t.Result.Values), TaskScheduler.Default);
+            LastRead = ReadAddressAsync().ContinueWith(t => Finish(TaskJoin.Result(t).Error, TaskJoin.Result(t).Values), TaskScheduler.Default);
         }
         else
         {
@@ -152,7 +153,7 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
         return read.ContinueWith(t =>
         {
             Volatile.Write(ref _polling, 0);
-            if (t.Result.Values is { } values)
+            if (TaskJoin.Result(t).Values is { } values)
             {
                 _mainThread.Post(() => Compare(values));
             }

@@ -57,7 +57,7 @@ internal sealed class WindowHost
         Task<World> building;
         Task<InputBindings> bindings;
         Task<PreparedAtlas> fonts;
-        using (display.GetAwaiter().GetResult())
+        using (TaskJoin.Result(display))
         {
             // Neither the world, the font atlases nor the bindings need the GL: they are made on workers while the window opens.
             bindings = Task.Run(_loadBindings);
@@ -68,7 +68,7 @@ internal sealed class WindowHost
             {
                 World world = createWorld();
                 // The build's garbage goes while the window still opens, before the first frame's uploads.
-                Task.WhenAny(fontsReady).Wait();
+                TaskJoin.Wait(Task.WhenAny(fontsReady));
                 _heap.SceneBuilt();
                 return world;
             });
@@ -77,7 +77,7 @@ internal sealed class WindowHost
         }
         try
         {
-            SetUpInput(bindings.GetAwaiter().GetResult());
+            SetUpInput(TaskJoin.Result(bindings));
             return Loop(building, fonts);
         }
         finally
@@ -141,10 +141,10 @@ internal sealed class WindowHost
     private int Loop(Task<World> building, Task<PreparedAtlas> fonts)
     {
         using var scene = new SceneRenderer();
-        using var ui = new UiRenderer(fonts.GetAwaiter().GetResult(), scene.Textures);
+        using var ui = new UiRenderer(TaskJoin.Result(fonts), scene.Textures);
         StartupTimeline.Mark("fonts");
         // Rethrows the builder's own exception (bad level number, broken data) for the caller to report.
-        World world = building.GetAwaiter().GetResult();
+        World world = TaskJoin.Result(building);
         StartupTimeline.Mark("world ready");
         Prepare(world, scene);
         Log.Info($"window open ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}), scene '{world.Scenes.ActiveSceneName}'");

@@ -1,3 +1,5 @@
+using SkyCadet.Runtime.Hosting;
+
 namespace SkyCadet.Runtime.Audio;
 
 /// <summary>PCM sound: mono or interleaved float samples in −1…1.</summary>
@@ -14,8 +16,8 @@ public sealed class AudioClip
     }
 
     /// <summary>
-    /// A clip whose samples are made on a worker thread, so building a scene does not wait for
-    /// sound synthesis; reading <see cref="Samples"/> before they are ready waits for them.
+    /// A clip whose samples are made on a worker thread, so building a scene does not wait for sound
+    /// synthesis. The scene load joins <see cref="Ready"/> for the clips its sources hold, so no frame waits.
     /// </summary>
     public AudioClip(string name, Func<float[]> synthesise, int sampleRate = 44100, int channels = 1)
         : this(name, sampleRate, channels)
@@ -39,14 +41,22 @@ public sealed class AudioClip
 
     public string Name { get; }
 
-    public float[] Samples => _samples ??= _synthesis!.GetAwaiter().GetResult();
+    /// <summary>The samples; throws while they are still being made (see <see cref="IsReady"/>), or what making them threw.</summary>
+    public float[] Samples => _samples ??= Made();
 
     /// <summary>False while the samples are still being made; the mixer stays silent for it until then.</summary>
     public bool IsReady => _samples is not null || _synthesis!.IsCompleted;
+
+    /// <summary>Done once the samples are made (or making them failed).</summary>
+    public Task Ready => _synthesis ?? Task.CompletedTask;
 
     public int SampleRate { get; }
 
     public int Channels { get; }
 
     public float LengthSeconds => Samples.Length / (float)(SampleRate * Channels);
+
+    private float[] Made() => _synthesis!.IsCompleted
+        ? TaskJoin.Result(_synthesis)
+        : throw new InvalidOperationException($"The sound '{Name}' is still being made; a frame never waits for it (join Ready between frames).");
 }

@@ -71,7 +71,8 @@ public sealed class AudioSource : Component
 
     internal void Advance(float realDelta)
     {
-        if (!IsPlaying || Clip is null)
+        // A clip given after the load joined its scene's sounds starts once it is made.
+        if (!IsPlaying || Clip is not { IsReady: true })
         {
             return;
         }

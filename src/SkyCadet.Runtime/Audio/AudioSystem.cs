@@ -37,6 +37,18 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Waits, between frames, for the sounds every source holds to be made.</summary>
+    internal void JoinClips()
+    {
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            if (_sources[i].Clip is { IsReady: false } clip)
+            {
+                Hosting.TaskJoin.Wait(clip.Ready);
+            }
+        }
+    }
+
     internal void Add(AudioSource s) => _sources.Add(s);
 
     internal void Remove(AudioSource s) => _sources.Remove(s);

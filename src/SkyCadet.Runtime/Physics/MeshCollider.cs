@@ -36,12 +36,22 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>Waits, at the scene load, for the triangles <see cref="PrepareTriangles"/> started, so the first step does not.</summary>
+    internal void JoinPrepared()
+    {
+        if (_prepared is { IsCompleted: false } prepared)
+        {
+            Hosting.TaskJoin.Wait(prepared);
+        }
+    }
+
     /// <summary>The triangles <see cref="PrepareTriangles"/> built, when they were built for <paramref name="key"/>.</summary>
     internal TriangleMesh? TakePrepared(in ShapeParameters key)
     {
         Task<TriangleMesh>? prepared = _prepared;
         _prepared = null;
-        return prepared is not null && _preparedFor == key ? prepared.GetAwaiter().GetResult() : null;
+        // Joined at the load; one prepared later, mid-game, is waited for here rather than built twice.
+        return prepared is not null && _preparedFor == key ? Hosting.TaskJoin.Result(prepared) : null;
     }
 
     internal override ShapeParameters Describe(Vector3 frameOffset, Quaternion frameRotation, Vector3 scale) =>

@@ -163,6 +163,7 @@ public sealed partial class PhysicsWorld
             {
                 Prepark(c);
             }
+            (c as MeshCollider)?.JoinPrepared();
             if (c is not MeshCollider && c.AttachedRigidbody is { } owner)
             {
                 if (c is WheelCollider)

@@ -89,6 +89,7 @@ public sealed class SceneManager
             _world.Lifecycle.EndBuild();
         }
         _world.Physics.SyncAfterLoad();
+        _world.Audio.JoinClips();
         _world.Ui.ReserveAfterLoad();
         SceneLoaded?.Invoke(name);
     }

@@ -1,6 +1,7 @@
 using SkyCadet.Content.Audio;
 using SkyCadet.Content.Loading;
 using SkyCadet.Runtime.Audio;
+using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Content.Tests.Audio;
 
@@ -8,7 +9,12 @@ public class SoundLibraryTests
 {
     public static TheoryData<string> ClipNames => new(SoundLibrary.All.Select(c => c.Clip.Name));
 
-    private static (AudioClip Clip, bool Loops) Find(string name) => SoundLibrary.All.Single(c => c.Clip.Name == name);
+    private static (AudioClip Clip, bool Loops) Find(string name)
+    {
+        (AudioClip Clip, bool Loops) found = SoundLibrary.All.Single(c => c.Clip.Name == name);
+        TaskJoin.Wait(found.Clip.Ready);
+        return found;
+    }
 
     [Theory]
     [MemberData(nameof(ClipNames))]
