@@ -4,8 +4,9 @@ using SkyCadet.Runtime.Audio;
 namespace SkyCadet.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised in code (mono, 22050 Hz) in the background from first use, and cached. The
-/// same seed gives the same samples on every run. Loops join without a seam.
+/// Every sound of the game, synthesised in code (mono, 44100 Hz) in the background from first use, and cached. The
+/// same seed gives the same samples on every run. Loops join without a seam. Each sound keeps to its own band: noise
+/// goes through a steep low-pass, and the engines are tones whose pitch the aircraft moves with power and speed.
 /// </summary>
 public static class SoundLibrary
 {
@@ -76,6 +77,7 @@ public static class SoundLibrary
         var b = new float[Synth.Samples(0.05f)];
         double phase = 0;
         float[] noise = Synth.Noise(b.Length, 17);
+        Synth.SteepLowPass(noise, 4000f);
         for (int i = 0; i < b.Length; i++)
         {
             float t = i / (float)Synth.SampleRate;
@@ -152,7 +154,7 @@ public static class SoundLibrary
         int n = Synth.Samples(seconds);
         float[] b = Synth.Noise(n, seed);
         Synth.LowPass(b, u => 60f + startCutoff * MathF.Exp(-u * 5f));
-        Synth.LowPass(b, 2500f);
+        Synth.SteepLowPass(b, 2500f);
         double phase = 0;
         for (int i = 0; i < n; i++)
         {
@@ -170,7 +172,7 @@ public static class SoundLibrary
         int loop = Synth.Samples(seconds);
         int fade = Synth.Samples(fadeSeconds);
         float[] raw = Synth.Noise(loop + fade, seed);
-        Synth.LowPass(raw, highCut);
+        Synth.SteepLowPass(raw, highCut);
         Synth.HighPass(raw, lowCut);
         return Synth.CrossfadeLoop(raw, loop, fade);
     }
@@ -250,19 +252,20 @@ public static class SoundLibrary
 
     private static float[] BuildPropeller()
     {
+        // A 55 Hz buzz whose partials fall away steeply, throbbing with the blades, and a breath of air.
         // Whole-hertz partials over a one-second loop repeat exactly; only the noise needs a fade.
         int n = Synth.SampleRate;
-        float[] b = LoopedNoise(1f, 0x9407u, 80f, 700f, 0.2f);
+        float[] b = LoopedNoise(1f, 0x9407u, 80f, 500f, 0.2f);
         for (int i = 0; i < n; i++)
         {
             double t = i / (double)Synth.SampleRate;
             double tone = 0;
             for (int h = 1; h <= 8; h++)
             {
-                tone += Math.Sin(2 * Math.PI * 55 * h * t) / h;
+                tone += Math.Sin(2 * Math.PI * 55 * h * t) / (h * h);
             }
-            double blades = 0.65 + 0.35 * Math.Sin(2 * Math.PI * 27 * t);
-            b[i] = (float)(tone * 0.5 * blades) + b[i] * 0.8f;
+            double blades = 0.7 + 0.3 * Math.Sin(2 * Math.PI * 27 * t);
+            b[i] = (float)(tone * 0.6 * blades) + b[i] * 0.25f;
         }
         Synth.Normalize(b, 0.2f);
         return b;
@@ -270,31 +273,33 @@ public static class SoundLibrary
 
     private static float[] BuildJet()
     {
+        // A turbine's tone: a 155 Hz fundamental with its next partials and a thin whine, over a low rumble.
         int n = Synth.SampleRate * 2;
-        float[] roar = LoopedNoise(2f, 0x7E7u, 150f, 2500f, 0.3f);
+        float[] rumble = LoopedNoise(2f, 0x7E7u, 60f, 400f, 0.3f);
         for (int i = 0; i < n; i++)
         {
             double t = i / (double)Synth.SampleRate;
-            double whine = Math.Sin(2 * Math.PI * 1250 * t) * 0.25 + Math.Sin(2 * Math.PI * 2500 * t) * 0.08
-                + Math.Sin(2 * Math.PI * 310 * t) * 0.2;
-            roar[i] = (float)whine + roar[i] * 1.6f;
+            double tone = Math.Sin(2 * Math.PI * 155 * t) * 0.45 + Math.Sin(2 * Math.PI * 310 * t) * 0.3
+                + Math.Sin(2 * Math.PI * 465 * t) * 0.15 + Math.Sin(2 * Math.PI * 620 * t) * 0.1
+                + Math.Sin(2 * Math.PI * 930 * t) * 0.05;
+            rumble[i] = (float)tone + rumble[i] * 0.4f;
         }
-        Synth.Normalize(roar, 0.2f);
-        return roar;
+        Synth.Normalize(rumble, 0.2f);
+        return rumble;
     }
 
     private static float[] BuildRotor()
     {
         int n = Synth.SampleRate;
-        float[] slap = LoopedNoise(1f, 0x20702u, 60f, 900f, 0.2f);
+        float[] slap = LoopedNoise(1f, 0x20702u, 60f, 700f, 0.2f);
         for (int i = 0; i < n; i++)
         {
             double t = i / (double)Synth.SampleRate;
-            // Six blade passes a second: a sharp swell of noise on each, plus the turbine hum.
+            // Six blade passes a second: a swell of low noise on each, over the turbine's hum.
             double chop = Math.Pow(0.5 - 0.5 * Math.Cos(2 * Math.PI * 6 * t), 4);
-            double hum = Math.Sin(2 * Math.PI * 90 * t) * 0.25 + Math.Sin(2 * Math.PI * 180 * t) * 0.1
-                + Math.Sin(2 * Math.PI * 1800 * t) * 0.03;
-            slap[i] = (float)(slap[i] * 2.2 * chop + hum + Math.Sin(2 * Math.PI * 12 * t) * 0.15 * chop);
+            double hum = Math.Sin(2 * Math.PI * 90 * t) * 0.3 + Math.Sin(2 * Math.PI * 180 * t) * 0.12
+                + Math.Sin(2 * Math.PI * 270 * t) * 0.05;
+            slap[i] = (float)(slap[i] * 1.6 * chop + hum + Math.Sin(2 * Math.PI * 12 * t) * 0.15 * chop);
         }
         Synth.Normalize(slap, 0.2f);
         return slap;

@@ -3,7 +3,9 @@ namespace SkyCadet.Content.Audio;
 /// <summary>Small, deterministic synthesis helpers on mono float buffers.</summary>
 internal static class Synth
 {
-    public const int SampleRate = 22050;
+    // The output's own rate: a clip played at its pitch is copied sample for sample, so resampling
+    // leaves no mirror images of the tune above 11 kHz.
+    public const int SampleRate = 44100;
 
     public static int Samples(float seconds) => (int)MathF.Round(seconds * SampleRate);
 
@@ -75,6 +77,40 @@ internal static class Synth
     }
 
     public static void LowPass(float[] buffer, float cutoffHz) => LowPass(buffer, _ => cutoffHz);
+
+    /// <summary>
+    /// Eighth-order Butterworth low-pass in place (four biquads, 48 dB an octave): what a sound should not
+    /// carry an octave above <paramref name="cutoffHz"/> is gone, where a one-pole filter would leave a long tail of hiss.
+    /// </summary>
+    public static void SteepLowPass(float[] buffer, float cutoffHz)
+    {
+        // The Q of each stage of an eighth-order Butterworth.
+        Biquad(buffer, cutoffHz, 0.5097956);
+        Biquad(buffer, cutoffHz, 0.6013449);
+        Biquad(buffer, cutoffHz, 0.8999762);
+        Biquad(buffer, cutoffHz, 2.5629154);
+    }
+
+    private static void Biquad(float[] buffer, float cutoffHz, double q)
+    {
+        double w = 2 * Math.PI * cutoffHz / SampleRate;
+        double alpha = Math.Sin(w) / (2 * q);
+        double cos = Math.Cos(w);
+        double a0 = 1 + alpha;
+        double b0 = (1 - cos) / 2 / a0, b1 = (1 - cos) / a0, b2 = b0;
+        double a1 = -2 * cos / a0, a2 = (1 - alpha) / a0;
+        double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            double x = buffer[i];
+            double y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+            x2 = x1;
+            x1 = x;
+            y2 = y1;
+            y1 = y;
+            buffer[i] = (float)y;
+        }
+    }
 
     public static void HighPass(float[] buffer, float cutoffHz)
     {

@@ -7,7 +7,7 @@ internal static class DemoSounds
     /// <summary>A one-second loop of a low engine drone (whole cycles, so the loop has no click).</summary>
     public static AudioClip EngineHum()
     {
-        const int rate = 22050;
+        const int rate = 44100;
         var samples = new float[rate];
         for (int i = 0; i < samples.Length; i++)
         {

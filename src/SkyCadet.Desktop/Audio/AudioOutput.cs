@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using SkyCadet.Desktop.Hosting;
 using SkyCadet.Runtime.Audio;
@@ -6,7 +7,9 @@ namespace SkyCadet.Desktop.Audio;
 
 /// <summary>
 /// One raylib audio stream fed from the mixer on the main thread whenever a buffer is free.
-/// Without an audio device the game runs silent; that is logged once.
+/// Without an audio device the game runs silent; that is logged once. A device that stops taking samples
+/// (the sound server killed) is given up, logged once, and never closed: closing it would wait for a
+/// sound thread that is itself waiting on the server for good.
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
@@ -16,6 +19,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly AudioMixer _mixer = new(SampleRate);
     private readonly float[] _buffer = new float[BufferFrames * AudioMixer.Channels];
     private readonly AudioStream _stream;
+    private readonly OutputStallWatch _stall = new(TimeSpan.FromSeconds(2));
 
     private AudioOutput(AudioStream stream) => _stream = stream;
 
@@ -53,9 +57,15 @@ internal sealed unsafe class AudioOutput : IDisposable
         ListenerPose pose = listener is null
             ? ListenerPose.None
             : new ListenerPose(listener.Transform.Position, listener.Transform.Right, true);
+        if (_stall.Stalled)
+        {
+            return;
+        }
+        bool taken = false;
         // Two buffers are queued; refill each one the device has finished.
         for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
+            taken = true;
             // Silence rather than no data, so the device does not underrun and click.
             _mixer.Mix(_buffer, audio.Sources, pose, Muted ? 0f : audio.MasterVolume);
             fixed (float* data = _buffer)
@@ -63,10 +73,19 @@ internal sealed unsafe class AudioOutput : IDisposable
                 Raylib.UpdateAudioStream(_stream, data, BufferFrames);
             }
         }
+        if (_stall.Update(taken, Stopwatch.GetElapsedTime(0)))
+        {
+            Log.Info("the sound output stopped taking sound (sound server gone?); running silent");
+        }
     }
 
     public void Dispose()
     {
+        // A device quiet this long at the end may have lost its server just now.
+        if (_stall.Quiet(Stopwatch.GetElapsedTime(0), TimeSpan.FromSeconds(0.5)))
+        {
+            return;
+        }
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
     }
