@@ -32,7 +32,11 @@ public class AchiveData : Component
         for (int k = 0; k < rewardsText.Length; k++)
         {
             rewardsText[k]?.Content = At(rewardsValue, k).ToString(CultureInfo.InvariantCulture);
-            if (At(claimButtons, k) is { } button)
+        }
+        // Every claim button is connected, whether or not a reward text stands beside it.
+        for (int k = 0; k < claimButtons.Length; k++)
+        {
+            if (claimButtons[k] is { } button)
             {
                 int index = k;
                 button.OnClick.AddListener(() => ClaimRewards(index));
