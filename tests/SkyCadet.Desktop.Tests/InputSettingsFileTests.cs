@@ -65,6 +65,8 @@ public class InputSettingsFileTests
     [InlineData("""{ "actions": { "Pause": { "targets": ["Pauze"] } } }""")]
     [InlineData("""{ "actions": { "Brake": { "targets": ["registry:"] } } }""")]
     [InlineData("""{ "actions": { "StickX": { "targets": ["axis:Mouse X, Mouse Y"] } } }""")]
+    [InlineData("""{ "actions": { "Pause": { "keys": ["\udc00"] } } }""")]
+    [InlineData("""{ "actions": { "\ud800": { "keys": ["A"] } } }""")]
     public void A_bad_settings_file_is_logged_and_the_defaults_kept(string json)
     {
         using var folder = new TempFolder("skycadet-input");

@@ -63,6 +63,12 @@ internal static class InputSettingsFile
             logWarning($"ignoring input settings '{path}': {e.Message}");
             return defaults;
         }
+        catch (InvalidOperationException)
+        {
+            // An escaped lone surrogate in a name or a value: JSON that is not text.
+            logWarning($"ignoring input settings '{path}': a name or value is not valid text (a lone surrogate)");
+            return defaults;
+        }
     }
 
     /// <summary>Strict UTF-8 (a byte-order mark is allowed): a stray byte is a broken file, not a silent "?".</summary>

@@ -104,6 +104,12 @@ public sealed record LocalAdSettings
         {
             log.Warning("Ad settings skipped (" + path + "): " + e.Message);
         }
+        catch (InvalidOperationException)
+        {
+            // An escaped lone surrogate in a name or a value: JSON that is not text.
+            log.Warning("Ad settings skipped (" + path + "): a name or value is not valid text (a lone surrogate).");
+            return new LocalAdSettings();
+        }
         return settings;
     }
 

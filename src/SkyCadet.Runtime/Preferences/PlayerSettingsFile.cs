@@ -124,7 +124,12 @@ public sealed class PlayerSettingsFile
             }
             foreach (JsonProperty part in root.EnumerateObject())
             {
-                if (part.Name == "version")
+                if (!IsText(part, out string partName))
+                {
+                    problems.Add("a section whose name is not valid text ignored");
+                    continue;
+                }
+                if (partName == "version")
                 {
                     if (part.Value.ValueKind != JsonValueKind.Number || !part.Value.TryGetInt32(out int version) || version < 1)
                     {
@@ -136,31 +141,63 @@ public sealed class PlayerSettingsFile
                     }
                     continue;
                 }
-                if (!SettingField.IsSection(part.Name))
+                if (!SettingField.IsSection(partName))
                 {
-                    problems.Add($"unknown section '{part.Name}' ignored");
+                    problems.Add($"unknown section '{partName}' ignored");
                     continue;
                 }
                 if (part.Value.ValueKind != JsonValueKind.Object)
                 {
-                    problems.Add($"'{part.Name}' is not an object; its settings are at their defaults");
+                    problems.Add($"'{partName}' is not an object; its settings are at their defaults");
                     continue;
                 }
                 foreach (JsonProperty value in part.Value.EnumerateObject())
                 {
-                    SettingField? field = SettingField.Find(part.Name, value.Name);
+                    if (!IsText(value, out string name))
+                    {
+                        problems.Add($"a setting in '{partName}' whose name is not valid text ignored");
+                        continue;
+                    }
+                    SettingField? field = SettingField.Find(partName, name);
                     if (field is null)
                     {
-                        problems.Add($"unknown setting '{part.Name}.{value.Name}' ignored");
+                        problems.Add($"unknown setting '{partName}.{name}' ignored");
                     }
-                    else if (!field.TryRead(value.Value, settings))
+                    else if (!TryRead(field, value.Value, settings))
                     {
-                        problems.Add($"'{part.Name}.{value.Name}' must be {field.Expected}; using the default");
+                        problems.Add($"'{partName}.{name}' must be {field.Expected}; using the default");
                     }
                 }
             }
         }
         return settings;
+    }
+
+    /// <summary>False for a name the JSON reader cannot turn into text (an escaped lone surrogate).</summary>
+    private static bool IsText(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
+        }
+    }
+
+    private static bool TryRead(SettingField field, JsonElement value, PlayerSettings settings)
+    {
+        try
+        {
+            return field.TryRead(value, settings);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private PlayerSettings Load(string path, out bool damaged)

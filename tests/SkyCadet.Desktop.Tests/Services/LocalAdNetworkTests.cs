@@ -184,6 +184,22 @@ public sealed class LocalAdNetworkTests
         Assert.Equal(new LocalAdSettings(), LocalAdSettings.Load(Path.Combine(folder.Path, "missing.json"), log));
     }
 
+    [Theory]
+    [InlineData("""{ "fillRate": 0.25, "\ud800": 1 }""", 1)]
+    [InlineData("""{ "fillRate": 0.25, "autoClose": "\udc00" }""", 0.25)]
+    public void An_escaped_lone_surrogate_is_logged_with_the_files_name_and_the_game_goes_on(string json, double fillRate)
+    {
+        using var folder = new TempFolder("skycadet-ads");
+        string path = Path.Combine(folder.Path, LocalAdSettings.FileName);
+        File.WriteAllText(path, json);
+        var log = new MemoryDebugLog();
+
+        LocalAdSettings settings = LocalAdSettings.Load(path, log);
+
+        Assert.Equal(new LocalAdSettings { FillRate = fillRate }, settings);
+        Assert.True(log.Contains(path));
+    }
+
     /// <summary>
     /// Ten minutes of a new player's play: a break (menu, result panel) every 40 s asks for an interstitial,
     /// and a pause in flight every 25 s asks too. Returns what went on screen.

@@ -67,6 +67,9 @@ public class PlayerSettingsFileTests
         { """{"version":1,"sound":{"masterVolume":0.2}}""", "unknown section 'sound'", s => s.MasterVolume, 1f },
         { """{"version":1,"display":[]}""", "'display' is not an object", s => s.VSync, true },
         { """{"version":9,"audio":{"masterVolume":0.5}}""", "newer game", s => s.MasterVolume, 0.5f },
+        { """{"version":1,"\ud800":1,"audio":{"masterVolume":0.3}}""", "name is not valid text", s => s.MasterVolume, 0.3f },
+        { """{"version":1,"audio":{"\udc00":1,"masterVolume":0.3}}""", "name is not valid text", s => s.MasterVolume, 0.3f },
+        { """{"version":1,"display":{"quality":"\ud800","frameCap":60}}""", "display.quality", s => (s.Quality, s.FrameCap), (QualityLevel.Medium, 60) },
     };
 
     [Theory]
