@@ -69,24 +69,43 @@ internal static class SavedStateFormat
         }
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes.AsMemory(bytes.Length - text.Length));
+            // A value nested past the reader's usual 64 levels is one bad entry, not a damaged file;
+            // no file under the size cap can nest deeper than its length.
+            using JsonDocument document = JsonDocument.Parse(bytes.AsMemory(bytes.Length - text.Length),
+                new JsonDocumentOptions { MaxDepth = (int)SavedState.MaxFileBytes });
             JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
                 error = "the top level is not an object";
                 return false;
             }
-            if (!root.TryGetProperty("version", out JsonElement version)
-                || version.ValueKind != JsonValueKind.Number
-                || !version.TryGetInt32(out int number)
-                || number != Version)
+            bool versionKnown = false;
+            var sections = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            foreach (JsonProperty property in root.EnumerateObject())
+            {
+                if (!TryName(property, out string name))
+                {
+                    dropped.Add("a top-level key that is not valid text");
+                    continue;
+                }
+                if (name == "version")
+                {
+                    versionKnown = property.Value.ValueKind == JsonValueKind.Number
+                        && property.Value.TryGetInt32(out int number) && number == Version;
+                }
+                else if (name is "ints" or "floats" or "strings")
+                {
+                    sections[name] = property.Value;
+                }
+            }
+            if (!versionKnown)
             {
                 error = "missing or unknown version";
                 return false;
             }
-            ReadSection(root, "ints", data, ReadInt, dropped);
-            ReadSection(root, "floats", data, ReadFloat, dropped);
-            ReadSection(root, "strings", data, ReadString, dropped);
+            ReadSection(sections, "ints", data, ReadInt, dropped);
+            ReadSection(sections, "floats", data, ReadFloat, dropped);
+            ReadSection(sections, "strings", data, ReadString, dropped);
             error = "";
             return true;
         }
@@ -109,9 +128,9 @@ internal static class SavedStateFormat
 
     private delegate bool ReadValue(SavedStateData data, string key, JsonElement value);
 
-    private static void ReadSection(JsonElement root, string name, SavedStateData data, ReadValue read, List<string> dropped)
+    private static void ReadSection(Dictionary<string, JsonElement> sections, string name, SavedStateData data, ReadValue read, List<string> dropped)
     {
-        if (!root.TryGetProperty(name, out JsonElement section))
+        if (!sections.TryGetValue(name, out JsonElement section))
         {
             return;
         }
@@ -122,15 +141,20 @@ internal static class SavedStateFormat
         }
         foreach (JsonProperty property in section.EnumerateObject())
         {
-            if (data.Contains(property.Name))
+            if (!TryName(property, out string key))
             {
-                dropped.Add("key '" + property.Name + "' in '" + name + "' is already stored with another type or twice");
+                dropped.Add("a key in '" + name + "' that is not valid text");
+                continue;
+            }
+            if (data.Contains(key))
+            {
+                dropped.Add("key '" + key + "' in '" + name + "' is already stored with another type or twice");
                 continue;
             }
             bool ok;
             try
             {
-                ok = read(data, property.Name, property.Value);
+                ok = read(data, key, property.Value);
             }
             catch (InvalidOperationException)
             {
@@ -138,8 +162,23 @@ internal static class SavedStateFormat
             }
             if (!ok)
             {
-                dropped.Add("key '" + property.Name + "' in '" + name + "' has an unusable value " + Shown(property.Value));
+                dropped.Add("key '" + key + "' in '" + name + "' has an unusable value " + Shown(property.Value));
             }
+        }
+    }
+
+    /// <summary>False for a name the JSON reader cannot turn into text (an escaped lone surrogate).</summary>
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
         }
     }
 

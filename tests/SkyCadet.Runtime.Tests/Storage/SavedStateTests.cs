@@ -195,7 +195,14 @@ public sealed class SavedStateTests : IDisposable
         { "{\"version\":1,\"ints\":{\"Good\":5},\"strings\":{\"text\":12}}", "text" },
         { "{\"version\":1,\"ints\":{\"Good\":5},\"strings\":{\"text\":\"\\uD800\"}}", "text" },
         { "{\"version\":1,\"ints\":{\"Good\":5},\"floats\":[1]}", "floats" },
+        { "{\"version\":1,\"ints\":{\"Good\":5,\"\\uDC00\":1}}", "not valid text" },
+        { "{\"version\":1,\"ints\":{\"Good\":5},\"strings\":{\"\\ud800\":\"a\"}}", "not valid text" },
+        { "{\"\\ud800\":1,\"version\":1,\"ints\":{\"Good\":5}}", "not valid text" },
+        { "{\"version\":1,\"ints\":{\"Good\":5,\"Deep\":" + Nested(65) + "}}", "Deep" },
+        { "{\"version\":1,\"ints\":{\"Good\":5},\"strings\":{\"Deep\":" + Nested(5000) + "}}", "Deep" },
     };
+
+    private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
 
     [Theory]
     [MemberData(nameof(FilesWithOneBadEntry))]
@@ -229,7 +236,6 @@ public sealed class SavedStateTests : IDisposable
         Utf8("{\"version\":1,\"strings\":{\"text\":\"a"u8, [0xFF], "\"}}"u8),
         Utf8("{\"version\":1,\"ints\":{\"Cash"u8, [0xC3], "\":5}}"u8),
         Utf8("{\"version\":1,\"strings\":{\"text\":\""u8, [0xC0, 0xAF], "\"}}"u8),
-        Utf8("{\"version\":1,\"ints\":{\"\\uDC00\":1}}"u8, [], ""u8),
     };
 
     [Theory]
