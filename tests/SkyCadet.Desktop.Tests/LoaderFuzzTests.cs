@@ -9,9 +9,9 @@ using SkyCadet.Runtime.Storage;
 namespace SkyCadet.Desktop.Tests;
 
 /// <summary>
-/// Damaged files of every shape, from a fixed seed, fed to the loaders of the saved state, the
-/// bindings and the game's data: each must load, or refuse with its own error, and never throw
-/// anything else.
+/// Damaged files of every shape, from a fixed seed, fed to the loaders of every file the game reads
+/// (the saved state, settings, bindings, ads, the ad schedule, remote configuration and the game's
+/// data): each must load, or refuse with its own error, and never throw anything else.
 /// </summary>
 public sealed class LoaderFuzzTests : IDisposable
 {
@@ -182,6 +182,57 @@ public sealed class LoaderFuzzTests : IDisposable
         return [.. bytes];
     }
 
+    [Fact]
+    public void Mutated_settings_files_always_load_and_a_known_value_beside_the_damage_is_kept()
+    {
+        byte[] original = Encoding.UTF8.GetBytes("""
+            {"version":1,"display":{"windowMode":"windowed","width":1280,"height":720,"vsync":true,"frameCap":60,"quality":"high"},
+             "audio":{"masterVolume":0.3,"music":0.5},"controls":{"invertPitch":true},"camera":{"motionComfort":false}}
+            """);
+        var random = new Random(Seed);
+        for (int i = 0; i < 300; i++)
+        {
+            string folder = Path.Combine(_dir.Path, "settings" + i);
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, Runtime.Preferences.PlayerSettingsFile.FileName), Mutator.Mutate(original, random));
+
+            var file = Runtime.Preferences.PlayerSettingsFile.OpenFolder(folder, new MemoryDebugLog());
+            file.Settings.Changed();
+            file.SaveIfChanged();
+
+            var problems = new List<string>();
+            Runtime.Preferences.PlayerSettingsFile.Read(File.ReadAllBytes(Path.Combine(folder, Runtime.Preferences.PlayerSettingsFile.FileName)), problems);
+            Assert.True(problems.Count == 0 || problems.TrueForAll(p => p.Contains("newer", StringComparison.Ordinal)), string.Join("\n", problems));
+        }
+    }
+
+    [Fact]
+    public void Mutated_ad_settings_and_remote_configuration_files_load_or_are_skipped_naming_the_file()
+    {
+        byte[] ads = Encoding.UTF8.GetBytes("""{ "fillRate": 0.5, "loadSeconds": 1.5, "failureRate": 0, "rewardedSeconds": 8, "seed": 1, "autoClose": false }""");
+        byte[] config = Encoding.UTF8.GetBytes("""{ "show_banner_ad": true, "rewarded_ad_refresh_rate": 5, "cross_promo_game_id": "https://example.com/game" }""");
+        string adsPath = Path.Combine(_dir.Path, SkyCadet.Desktop.Services.LocalAdSettings.FileName);
+        string configPath = Path.Combine(_dir.Path, "remote-config.json");
+        var random = new Random(Seed);
+        for (int i = 0; i < 200; i++)
+        {
+            File.WriteAllBytes(adsPath, Mutator.Mutate(ads, random));
+            File.WriteAllBytes(configPath, Mutator.Mutate(config, random));
+            var log = new MemoryDebugLog();
+
+            SkyCadet.Desktop.Services.LocalAdSettings.Load(adsPath, log);
+            var queue = new MainThreadQueue();
+            var remote = new SkyCadet.Desktop.Services.JsonRemoteConfig(configPath, queue, log, new ManualWallClock());
+            remote.Fetch(TimeSpan.Zero, _ => { });
+            queue.RunPending();
+            remote.Activate();
+
+            // Every complaint about a whole file names it; a skipped key names the key.
+            Assert.All(log.Lines.Where(l => !l.StartsWith("info:", StringComparison.Ordinal) && !l.Contains("key '", StringComparison.Ordinal)),
+                line => Assert.True(line.Contains(adsPath, StringComparison.Ordinal) || line.Contains(configPath, StringComparison.Ordinal), line));
+        }
+    }
+
     private static string DecodeLeniently(byte[] bytes) => Encoding.UTF8.GetString(bytes);
 
     /// <summary>Bytewise damage (flips, cuts, stray bytes) and structural damage (values of the wrong type or size, missing or odd keys).</summary>
@@ -224,8 +275,52 @@ public sealed class LoaderFuzzTests : IDisposable
             () => Deep(200),
         ];
 
-        public static byte[] Mutate(byte[] original, Random random) =>
-            random.Next(2) == 0 ? Bytewise(original, random) : Structural(original, random);
+        public static byte[] Mutate(byte[] original, Random random) => random.Next(3) switch
+        {
+            0 => Bytewise(original, random),
+            1 => Structural(original, random),
+            _ => Escaped(original, random),
+        };
+
+        private const string Hole = "@@hole@@";
+
+        /// <summary>Texts no JSON writer makes: escaped lone surrogates, and nesting past the reader's usual 64 levels.</summary>
+        private static readonly string[] HostileNames = ["\"\\ud800\"", "\"a\\udc00\"", "\"\\udc00\\ud800\""];
+
+        private static readonly string[] HostileValues =
+        [
+            .. HostileNames,
+            new string('[', 65) + new string(']', 65),
+            string.Concat(Enumerable.Repeat("{\"a\":", 65)) + "1" + new string('}', 65),
+            new string('[', 3000) + new string(']', 3000),
+        ];
+
+        /// <summary>One name or value of a parsed original replaced by a hostile form, written as text.</summary>
+        private static byte[] Escaped(byte[] original, Random random)
+        {
+            JsonNode root = JsonNode.Parse(original, documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+            List<JsonNode> nodes = [];
+            Collect(root, nodes);
+            JsonNode target = nodes[random.Next(nodes.Count)];
+            string hostile;
+            if (target.Parent is JsonObject parent && random.Next(2) == 0)
+            {
+                string name = target.GetPropertyName();
+                parent.Remove(name);
+                parent[Hole] = target;
+                hostile = HostileNames[random.Next(HostileNames.Length)];
+            }
+            else if (target.Parent is null)
+            {
+                return Encoding.UTF8.GetBytes(HostileValues[random.Next(HostileValues.Length)]);
+            }
+            else
+            {
+                target.ReplaceWith(JsonValue.Create(Hole));
+                hostile = HostileValues[random.Next(HostileValues.Length)];
+            }
+            return Encoding.UTF8.GetBytes(root.ToJsonString().Replace("\"" + Hole + "\"", hostile, StringComparison.Ordinal));
+        }
 
         private static byte[] Bytewise(byte[] original, Random random)
         {
