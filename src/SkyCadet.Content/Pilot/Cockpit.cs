@@ -37,6 +37,9 @@ public sealed class Cockpit
 
     public PilotTuning Tuning { get; }
 
+    /// <summary>The world the aircraft flies in.</summary>
+    internal Runtime.World World => _world;
+
     internal AircraftEnvelope Envelope { get; }
 
     public AeroplaneController Plane => Envelope.Plane;

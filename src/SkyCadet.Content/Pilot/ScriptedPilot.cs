@@ -82,7 +82,7 @@ public sealed class ScriptedPilot : Component
     // The cockpit for the aircraft the level will fly is made as the pilot boards, not in the first step.
     protected override void OnCreate()
     {
-        if (Mng_Gameplay.instance is { CurrentPlane: { } aircraft } manager && aircraft.GetComponent<AeroplaneController>() is { } plane)
+        if (World.Instances.Get<Mng_Gameplay>() is { CurrentPlane: { } aircraft } manager && aircraft.GetComponent<AeroplaneController>() is { } plane)
         {
             BuildCockpit(manager, plane);
         }
@@ -94,7 +94,7 @@ public sealed class ScriptedPilot : Component
         // The pilot's hand is the player's: a recording takes it down.
         using Runtime.UI.PlayerInputScope hand = World.Ui.PlayerInput();
         PressVisibleConfirm();
-        if (Mng_Gameplay.instance is { } manager && manager.CurrentPlane is { ActiveInHierarchy: true })
+        if (World.Instances.Get<Mng_Gameplay>() is { } manager && manager.CurrentPlane is { ActiveInHierarchy: true })
         {
             PressMissionButton(manager);
         }
@@ -104,7 +104,7 @@ public sealed class ScriptedPilot : Component
     protected override void OnStep()
     {
         using Runtime.UI.PlayerInputScope hand = World.Ui.PlayerInput();
-        Mng_Gameplay? manager = Mng_Gameplay.instance;
+        Mng_Gameplay? manager = World.Instances.Get<Mng_Gameplay>();
         if (manager is null)
         {
             return;
@@ -196,9 +196,9 @@ public sealed class ScriptedPilot : Component
     }
 
     /// <summary>Once the level is decided its panel's buttons are the player's to choose; so is the pause panel's.</summary>
-    private static bool IsResultPanel(Button button)
+    private bool IsResultPanel(Button button)
     {
-        Stage_CompFail_Mng? results = Stage_CompFail_Mng.instance;
+        Stage_CompFail_Mng? results = World.Instances.Get<Stage_CompFail_Mng>();
         if (results is null)
         {
             return false;

@@ -13,7 +13,7 @@ public sealed class EngineFailurePhase : PilotPhase
 
     public override bool Wants(Cockpit cockpit) =>
         cockpit.Plane.GetComponent<Turbulance_Handler>() is { HasFailed: true }
-        && Mng_Gameplay.instance?.mainControlsCanvas is { SceneObject.ActiveSelf: false };
+        && cockpit.World.Instances.Get<Mng_Gameplay>()?.mainControlsCanvas is { SceneObject.ActiveSelf: false };
 
     public override void Fly(Cockpit cockpit)
     {

@@ -18,7 +18,7 @@ public sealed class EscortPhase : MissionPhase
 
     public override bool Wants(Cockpit cockpit)
     {
-        if (MissionFlight.Escort is not { } escort)
+        if (MissionFlight.Escort(cockpit) is not { } escort)
         {
             return false;
         }
@@ -35,7 +35,7 @@ public sealed class EscortPhase : MissionPhase
 
     public override void Fly(Cockpit cockpit)
     {
-        Vector3 celebrity = MissionFlight.Escort!.Transform.Position;
+        Vector3 celebrity = MissionFlight.Escort(cockpit)!.Transform.Position;
         if (BreakRule)
         {
             MissionFlight.Orbit(cockpit, _loiter!.Value, 400f, 250f, cockpit.Envelope.CruiseSpeed);

@@ -17,7 +17,7 @@ public sealed class IntelBandPhase : MissionPhase
 
     public override bool Wants(Cockpit cockpit)
     {
-        if (MissionFlight.Intel is not { } intel || cockpit.OnGround)
+        if (MissionFlight.Intel(cockpit) is not { } intel || cockpit.OnGround)
         {
             return false;
         }
@@ -31,7 +31,7 @@ public sealed class IntelBandPhase : MissionPhase
 
     public override void Fly(Cockpit cockpit)
     {
-        Vector3 site = MissionFlight.Intel!.Transform.Position;
+        Vector3 site = MissionFlight.Intel(cockpit)!.Transform.Position;
         if (BreakRule)
         {
             MissionFlight.Orbit(cockpit, site, 250f, 250f, MissionFlight.SlowSpeed(cockpit));

@@ -25,7 +25,7 @@ public sealed class JetChasePhase : PilotPhase
     public int Shots { get; private set; }
 
     public override bool Wants(Cockpit cockpit) =>
-        !cockpit.OnGround && cockpit.Plane.Altitude > MinAltitude && !MissionFlight.LevelOver && Target(cockpit) is not null;
+        !cockpit.OnGround && cockpit.Plane.Altitude > MinAltitude && !MissionFlight.LevelOver(cockpit) && Target(cockpit) is not null;
 
     public override void Fly(Cockpit cockpit)
     {
@@ -36,7 +36,7 @@ public sealed class JetChasePhase : PilotPhase
         float jetSpeed = jet.GetComponent<JetPath>()?.Speed ?? 0f;
         float speed = distance > SlowDownWithin ? cockpit.CruiseSpeed : MathF.Max(cockpit.CruiseSpeed * 0.75f, jetSpeed * 1.5f);
         MissionFlight.FlyTo(cockpit, aim, MathF.Min(speed, cockpit.CruiseSpeed));
-        SceneObject? button = Mng_Gameplay.instance?.rocketLaunchButton;
+        SceneObject? button = cockpit.World.Instances.Get<Mng_Gameplay>()?.rocketLaunchButton;
         if (button is { ActiveInHierarchy: true } && MissileButton.IsShown(button) && distance < FireWithin)
         {
             // The controls go while the missile flies: leave the lever holding enough power to stay up.

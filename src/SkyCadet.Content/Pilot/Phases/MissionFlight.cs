@@ -41,22 +41,22 @@ internal static class MissionFlight
     /// <summary>The slowest comfortable speed, for holding a place or a tight circle.</summary>
     public static float SlowSpeed(Cockpit c) => c.Envelope.LiftOffSpeed * 1.3f;
 
-    private static Runtime.World? World => Mng_Gameplay.instance?.World;
-
     /// <summary>The level's components of a kind, looked up once per level by the phase that asks.</summary>
-    public static List<T> FindAll<T>() where T : class => World?.FindComponents<T>() ?? [];
+    public static List<T> FindAll<T>(Cockpit c) where T : class => c.World.FindComponents<T>();
 
-    public static Stage_Mng? Stage => Mng_Gameplay.instance?.currentLevel;
+    public static Stage_Mng? Stage(Cockpit c) => c.World.Instances.Get<Mng_Gameplay>()?.currentLevel;
 
-    public static bool LevelOver =>
-        Mng_Gameplay.instance is not { isLevelCompleted: false } || Stage_CompFail_Mng.instance?.IsLevelFailing == true;
+    public static bool LevelOver(Cockpit c) =>
+        c.World.Instances.Get<Mng_Gameplay>() is not { isLevelCompleted: false }
+        || c.World.Instances.Get<Stage_CompFail_Mng>()?.IsLevelFailing == true;
 
     /// <summary>The escort check while it runs.</summary>
-    public static CelebChecker? Escort => Stage?.distanceChecker is { IsActiveAndEnabled: true } check && !LevelOver ? check : null;
+    public static CelebChecker? Escort(Cockpit c) =>
+        Stage(c)?.distanceChecker is { IsActiveAndEnabled: true } check && !LevelOver(c) ? check : null;
 
-    public static Int_DistanceChecker? Intel => Stage?.Int_DistanceChecker is { IsActiveAndEnabled: true } check && !LevelOver ? check : null;
+    public static Int_DistanceChecker? Intel(Cockpit c) =>
+        Stage(c)?.Int_DistanceChecker is { IsActiveAndEnabled: true } check && !LevelOver(c) ? check : null;
 
     public static Limit_Altitude? AltitudeLimit(Cockpit c) =>
-        c.Plane.GetComponent<Limit_Altitude>() is { IsActiveAndEnabled: true } check && !LevelOver ? check : null;
-
+        c.Plane.GetComponent<Limit_Altitude>() is { IsActiveAndEnabled: true } check && !LevelOver(c) ? check : null;
 }

@@ -16,22 +16,19 @@ public sealed class RefuelPhase : MissionPhase
     public override string Name => BreakRule ? "skip-refuel" : "refuel";
 
     /// <summary>The level's lane while its bar is not yet full.</summary>
-    private Fill_Engine? Lane
+    private Fill_Engine? Lane(Cockpit cockpit)
     {
-        get
+        if (MissionFlight.Stage(cockpit) != _stage)
         {
-            if (MissionFlight.Stage != _stage)
-            {
-                _stage = MissionFlight.Stage;
-                _lane = MissionFlight.FindAll<Fill_Engine>().FirstOrDefault();
-            }
-            return _lane is { isLevelCompleted: false } && !MissionFlight.LevelOver ? _lane : null;
+            _stage = MissionFlight.Stage(cockpit);
+            _lane = MissionFlight.FindAll<Fill_Engine>(cockpit).FirstOrDefault();
         }
+        return _lane is { isLevelCompleted: false } && !MissionFlight.LevelOver(cockpit) ? _lane : null;
     }
 
     public override bool Wants(Cockpit cockpit)
     {
-        if (Lane is not { } lane || cockpit.OnGround)
+        if (Lane(cockpit) is not { } lane || cockpit.OnGround)
         {
             return false;
         }
@@ -40,7 +37,7 @@ public sealed class RefuelPhase : MissionPhase
 
     public override void Fly(Cockpit cockpit)
     {
-        Fill_Engine lane = Lane!;
+        Fill_Engine lane = Lane(cockpit)!;
         if (BreakRule)
         {
             Vector3 away = -Cockpit.Flat(lane.Transform.Position) * 900f;
