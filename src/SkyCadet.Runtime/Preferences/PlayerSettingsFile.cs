@@ -23,6 +23,7 @@ public sealed class PlayerSettingsFile
     private readonly IDebugLog _log;
     private readonly ISaveFileSystem _files;
     private int _savedRevision;
+    private bool _writesBlocked;
 
     public PlayerSettingsFile(string? path, IDebugLog log)
         : this(path, log, PhysicalSaveFileSystem.Instance)
@@ -49,10 +50,16 @@ public sealed class PlayerSettingsFile
 
     public PlayerSettings Settings { get; }
 
+    /// <summary>
+    /// False when the file is there but could not be read, or was written by a newer game: it is left
+    /// as it is, and this run's changes stay in memory.
+    /// </summary>
+    public bool CanSave => !_writesBlocked;
+
     /// <summary>Writes the settings when they changed since the last write; a failed write is logged and tried again next time.</summary>
     public void SaveIfChanged()
     {
-        if (Settings.Revision == _savedRevision)
+        if (Settings.Revision == _savedRevision || _writesBlocked)
         {
             return;
         }
@@ -100,8 +107,12 @@ public sealed class PlayerSettingsFile
     }
 
     /// <summary>Reads settings from the file's text; every problem is one line in <paramref name="problems"/>.</summary>
-    public static PlayerSettings Read(ReadOnlySpan<byte> bytes, List<string> problems)
+    public static PlayerSettings Read(ReadOnlySpan<byte> bytes, List<string> problems) => Read(bytes, problems, out _);
+
+    /// <summary>As <see cref="Read(ReadOnlySpan{byte}, List{string})"/>; <paramref name="newerVersion"/> is the file's version when a newer game wrote it, otherwise 0.</summary>
+    public static PlayerSettings Read(ReadOnlySpan<byte> bytes, List<string> problems, out int newerVersion)
     {
+        newerVersion = 0;
         var settings = new PlayerSettings();
         JsonDocument document;
         try
@@ -137,7 +148,8 @@ public sealed class PlayerSettingsFile
                     }
                     else if (version > Version)
                     {
-                        problems.Add($"written by a newer game (version {version}); keeping the settings this version knows");
+                        newerVersion = version;
+                        problems.Add($"written by a newer game (version {version}); keeping the settings this version knows, and the file as it is");
                     }
                     continue;
                 }
@@ -215,7 +227,9 @@ public sealed class PlayerSettingsFile
             return new PlayerSettings();
         }
         var problems = new List<string>();
-        PlayerSettings settings = Read(file.Bytes, problems);
+        PlayerSettings settings = Read(file.Bytes, problems, out int newerVersion);
+        // A newer game's keys are its own: what this version knows is read, and the file is never written over.
+        _writesBlocked = newerVersion > 0;
         foreach (string problem in problems)
         {
             _log.Warning($"settings '{path}': {problem}");

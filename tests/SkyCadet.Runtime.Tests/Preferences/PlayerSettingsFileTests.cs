@@ -1,6 +1,7 @@
 using System.Text;
 using SkyCadet.Runtime.Preferences;
 using SkyCadet.Runtime.Rendering;
+using SkyCadet.Runtime.Storage;
 using SkyCadet.Runtime.Tests.Storage;
 using SkyCadet.Testing;
 
@@ -114,6 +115,25 @@ public class PlayerSettingsFileTests
         var problems = new List<string>();
         PlayerSettingsFile.Read(File.ReadAllBytes(folder.File(PlayerSettingsFile.FileName)), problems);
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void A_newer_games_file_is_read_for_what_this_version_knows_and_never_written_over()
+    {
+        using var folder = new TempFolder();
+        const string newer = """{"version":2,"audio":{"masterVolume":0.4,"spatial":true},"haptics":{"strength":3}}""";
+        File.WriteAllText(folder.File(PlayerSettingsFile.FileName), newer);
+        var log = new MemoryDebugLog();
+
+        var file = PlayerSettingsFile.OpenFolder(folder.Path, log);
+        file.Settings.FrameCap = 60;
+        file.Settings.Changed();
+        file.SaveIfChanged();
+
+        Assert.Equal(0.4f, file.Settings.MasterVolume);
+        Assert.False(file.CanSave);
+        Assert.True(log.Contains("newer game (version 2)"));
+        Assert.Equal(newer, File.ReadAllText(folder.File(PlayerSettingsFile.FileName)));
     }
 
     [Fact]
