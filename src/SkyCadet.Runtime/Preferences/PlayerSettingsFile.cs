@@ -220,6 +220,14 @@ public sealed class PlayerSettingsFile
         {
             return new PlayerSettings();
         }
+        if (file.Status is FileReadStatus.Unreadable or FileReadStatus.NotRegular)
+        {
+            // Its content is unknown, so it is not damaged: never write over it.
+            _writesBlocked = true;
+            string reason = file.Status == FileReadStatus.Unreadable ? "(" + file.Problem + ")" : "(it " + file.Problem + ")";
+            _log.Warning($"settings '{path}' could not be read {reason}; it is left untouched, the defaults serve and this run's changes are not saved");
+            return new PlayerSettings();
+        }
         if (!file.Ok)
         {
             _log.Warning($"settings '{path}' not read: it {file.Problem}; using the defaults");

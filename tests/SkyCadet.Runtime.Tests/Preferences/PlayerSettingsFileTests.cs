@@ -136,6 +136,41 @@ public class PlayerSettingsFileTests
         Assert.Equal(newer, File.ReadAllText(folder.File(PlayerSettingsFile.FileName)));
     }
 
+    [Theory]
+    [InlineData(OddFiles.Fifo)]
+    [InlineData("unreadable")]
+    public void A_file_that_cannot_be_read_is_reported_plainly_and_left_untouched(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        string path = folder.File(PlayerSettingsFile.FileName);
+        var disk = new FaultyFileSystem();
+        if (kind == OddFiles.Fifo)
+        {
+            OddFiles.Create(OddFiles.Fifo, path);
+        }
+        else
+        {
+            File.WriteAllText(path, """{"version":1,"audio":{"masterVolume":0.3}}""");
+            disk.FailReads = true;
+        }
+        var log = new MemoryDebugLog();
+
+        var file = new PlayerSettingsFile(path, log, disk);
+        file.Settings.MasterVolume = 0.8f;
+        file.Settings.Changed();
+        file.SaveIfChanged();
+
+        Assert.Empty(disk.Written);
+        Assert.False(file.CanSave);
+        Assert.True(log.Contains(kind == OddFiles.Fifo ? "could not be read (it is a FIFO, not a regular file)" : "could not be read (Access denied)"), string.Join("\n", log.Lines));
+        Assert.True(log.Contains("left untouched"));
+        Assert.Equal(kind == OddFiles.Fifo ? FileKind.Fifo : FileKind.Regular, FileFacts.KindOf(path, out _));
+    }
+
     [Fact]
     public void A_file_that_is_not_utf8_is_damaged()
     {
