@@ -51,6 +51,7 @@ public sealed class World
         Tweens = new TweenEngine();
         Widgets = new WidgetRegistry();
         Instances = new InstanceRegistry();
+        Assets = new WorldAssets();
         SettingsFile = PlayerSettingsFile.InMemory(services.Log);
         Scenes.SceneUnloading += _ => SavedState.Save();
         MakeCurrent();
@@ -115,6 +116,9 @@ public sealed class World
     public TweenEngine Tweens { get; }
 
     public WidgetRegistry Widgets { get; }
+
+    /// <summary>Meshes, materials and textures this world shares among its objects; see <see cref="WorldAssets"/>.</summary>
+    public WorldAssets Assets { get; }
 
     /// <summary>This world's managers, one per type; see <see cref="InstanceRegistry"/>.</summary>
     public InstanceRegistry Instances { get; }

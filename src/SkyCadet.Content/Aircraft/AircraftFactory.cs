@@ -89,7 +89,7 @@ public static class AircraftFactory
             AeroplanePropellerAnimator spinner = plane.AddComponent<AeroplanePropellerAnimator>();
             spinner.m_PropellorModel = p.Model;
             spinner.m_PropellorBlur = p.Blur;
-            spinner.m_PropellorBlurTextures = ProceduralTextures.PropellerBlur.ToArray();
+            spinner.m_PropellorBlurTextures = ProceduralTextures.PropellerBlur(world).ToArray();
             spinner.currentDirection = p.Axis;
             spinner.m_MaxRpm = def.Propeller.MaxRpm;
             spinner.m_ThrottleBlurStart = def.Propeller.ThrottleBlurStart;
@@ -160,7 +160,7 @@ public static class AircraftFactory
             p.Model.GetComponent<MeshRenderer>()!.Enabled = false;
             MeshRenderer blur = p.Blur.GetComponent<MeshRenderer>()!;
             blur.Enabled = true;
-            blur.Material!.Texture = ProceduralTextures.PropellerBlur[3];
+            blur.Material!.Texture = ProceduralTextures.PropellerBlur(world)[3];
         }
         MissionModel mission = stand.AddComponent<MissionModel>();
         var belly = new Vector3(0f, model.BodyCenter.Y - model.BodySize.Y / 2f - 0.3f, model.BodyCenter.Z);

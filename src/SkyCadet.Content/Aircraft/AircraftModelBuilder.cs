@@ -242,7 +242,7 @@ internal static class AircraftModelBuilder
         {
             Transparent = true,
             DoubleSided = true,
-            Texture = ProceduralTextures.PropellerBlur[1],
+            Texture = ProceduralTextures.PropellerBlur(world)[1],
         };
         blurRenderer.Enabled = false;
         model.Propellers.Add(new PropellerRig(prop, blur, axis));

@@ -2,18 +2,17 @@ using SkyCadet.Runtime.Rendering;
 
 namespace SkyCadet.Content.Meshes;
 
-/// <summary>Small textures made in code, generated once and shared.</summary>
+/// <summary>Small textures made in code, once for each world that shows them.</summary>
 public static class ProceduralTextures
 {
     private const int BlurSize = 64;
-    private static Texture2D[]? _propellerBlur;
 
     /// <summary>
-    /// Four blur discs of increasing blur; entry 0 is never shown by the propeller animator, so it
-    /// only holds a faint disc.
+    /// The world's four blur discs of increasing blur; entry 0 is never shown by the propeller animator,
+    /// so it only holds a faint disc.
     /// </summary>
-    // Worlds may be built on several threads at once (parallel tests); all of them share one set.
-    public static IReadOnlyList<Texture2D> PropellerBlur => LazyInitializer.EnsureInitialized(ref _propellerBlur, BuildPropellerBlur);
+    public static IReadOnlyList<Texture2D> PropellerBlur(Runtime.World world) =>
+        world.Assets.Get(typeof(ProceduralTextures), BuildPropellerBlur);
 
     private static Texture2D[] BuildPropellerBlur()
     {

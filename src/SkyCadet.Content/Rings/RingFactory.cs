@@ -43,8 +43,8 @@ public static class RingFactory
         MeshRenderer renderer = parts.Hoop.AddComponent<MeshRenderer>();
         RingKind kind = def.IsLast ? RingKind.Last : def.HasCheckPointCutscene || def.HasCheckpointGameplay || def.HasEndngCutscene ? RingKind.Special : RingKind.Plain;
         bool safe = world.Settings.ColourSafe;
-        renderer.Mesh = RingLook.MeshFor(def.Size, kind, safe);
-        renderer.Material = RingLook.MaterialFor(kind, safe);
+        renderer.Mesh = RingLook.MeshFor(world, def.Size, kind, safe);
+        renderer.Material = RingLook.MaterialFor(world, kind, safe);
         RingLook look = parts.Hoop.AddComponent<RingLook>();
         look.Kind = kind;
         look.Opening = def.Size;

@@ -30,9 +30,6 @@ public sealed class RingLook : Component
     public static readonly Color SafeSpecialColor = new(0.34f, 0.71f, 0.95f);
     public static readonly Color SafeLastColor = new(1f, 1f, 1f);
 
-    private static readonly Material[] Normal = [Glow("Ring", PlainColor), Glow("Ring (cutscene or mission)", SpecialColor), Glow("Ring (last)", LastColor)];
-    private static readonly Material[] Safe = [Glow("Ring, colour-safe", SafePlainColor), Glow("Ring (cutscene or mission), colour-safe", SafeSpecialColor), Glow("Ring (last), colour-safe", SafeLastColor)];
-    private static readonly Dictionary<(float, RingKind), Mesh> Meshes = new();
 
     public RingKind Kind { get; set; }
 
@@ -48,20 +45,17 @@ public sealed class RingLook : Component
 
     protected override void OnFrame() => Apply();
 
-    public static Material MaterialFor(RingKind kind, bool colourSafe) => (colourSafe ? Safe : Normal)[(int)kind];
+    /// <summary>The world's one material for rings of this kind and palette.</summary>
+    public static Material MaterialFor(Runtime.World world, RingKind kind, bool colourSafe) =>
+        world.Assets.Get((typeof(RingLook), colourSafe), () => colourSafe
+            ? new[] { Glow("Ring, colour-safe", SafePlainColor), Glow("Ring (cutscene or mission), colour-safe", SafeSpecialColor), Glow("Ring (last), colour-safe", SafeLastColor) }
+            : new[] { Glow("Ring", PlainColor), Glow("Ring (cutscene or mission)", SpecialColor), Glow("Ring (last)", LastColor) })[(int)kind];
 
-    public static Mesh MeshFor(float opening, RingKind kind, bool colourSafe)
+    /// <summary>The world's one hoop for rings of this opening and kind; in the usual palette every kind has the plain shape.</summary>
+    public static Mesh MeshFor(Runtime.World world, float opening, RingKind kind, bool colourSafe)
     {
         RingKind shape = colourSafe ? kind : RingKind.Plain;
-        lock (Meshes)
-        {
-            if (!Meshes.TryGetValue((opening, shape), out Mesh? mesh))
-            {
-                mesh = Build(opening, shape);
-                Meshes[(opening, shape)] = mesh;
-            }
-            return mesh;
-        }
+        return world.Assets.Get((typeof(RingLook), opening, shape), () => Build(opening, shape));
     }
 
     private void Apply()
@@ -72,8 +66,8 @@ public sealed class RingLook : Component
             return;
         }
         ColourSafe = safe;
-        Renderer.Mesh = MeshFor(Opening, Kind, safe);
-        Renderer.Material = MaterialFor(Kind, safe);
+        Renderer.Mesh = MeshFor(World, Opening, Kind, safe);
+        Renderer.Material = MaterialFor(World, Kind, safe);
     }
 
     private static Mesh Build(float opening, RingKind shape)

@@ -180,17 +180,17 @@ public class SettingsScreenTests
             case "rings":
                 RingLook[] rings = world.FindComponents<RingLook>(includeInactive: false).ToArray();
                 Assert.NotEmpty(rings);
-                Assert.All(rings, r => Assert.Same(RingLook.MaterialFor(r.Kind, colourSafe: true), r.Renderer!.Material));
+                Assert.All(rings, r => Assert.Same(RingLook.MaterialFor(world, r.Kind, colourSafe: true), r.Renderer!.Material));
                 // A ring that comes on later takes the palette too.
                 RingLook later = world.FindComponents<RingLook>(includeInactive: true).First(r => !r.SceneObject.ActiveInHierarchy && r.SceneObject.Parent!.Parent!.ActiveInHierarchy);
                 later.SceneObject.Parent!.SetActive(true);
                 later.SceneObject.SetActive(true);
                 host.Step();
-                Assert.Same(RingLook.MaterialFor(later.Kind, colourSafe: true), later.Renderer!.Material);
+                Assert.Same(RingLook.MaterialFor(world, later.Kind, colourSafe: true), later.Renderer!.Material);
                 // The kinds differ by shape as well as by colour; the usual palette has one shape.
                 RingKind[] kinds = Enum.GetValues<RingKind>();
-                Assert.Equal(3, kinds.Select(k => RingLook.MeshFor(40f, k, colourSafe: true)).Distinct().Count());
-                Assert.Single(kinds.Select(k => RingLook.MeshFor(40f, k, colourSafe: false)).Distinct());
+                Assert.Equal(3, kinds.Select(k => RingLook.MeshFor(world, 40f, k, colourSafe: true)).Distinct().Count());
+                Assert.Single(kinds.Select(k => RingLook.MeshFor(world, 40f, k, colourSafe: false)).Distinct());
                 break;
             case "hud text":
                 Assert.Equal(sizeBefore * 1.6f, speed.FontSize, 3);

@@ -104,7 +104,7 @@ public class MeshBuilderTests
     [Fact]
     public void Propeller_blur_has_four_textures_of_falling_opacity()
     {
-        IReadOnlyList<Texture2D> blur = ProceduralTextures.PropellerBlur;
+        IReadOnlyList<Texture2D> blur = ProceduralTextures.PropellerBlur(TestWorld.Create());
         Assert.Equal(4, blur.Count);
         float[] alpha = blur.Select(t => t.Rgba.Where((_, i) => i % 4 == 3).Average(v => (float)v)).ToArray();
         Assert.True(alpha[1] > alpha[2] && alpha[2] > alpha[3]);
