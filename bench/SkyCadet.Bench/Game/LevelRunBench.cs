@@ -24,7 +24,7 @@ internal sealed class LevelRunBench : IBenchCommand
         AutopilotReport report = Fly(0, out long frames, out long bytes);
         return new JsonObject
         {
-            ["result"] = report.Result,
+            ["result"] = SkyCadet.Runtime.Hosting.SnakeCaseEnumConverter<SkyCadet.Game.Play.LevelResult>.NameOf(report.Result),
             ["simSeconds"] = report.SimSeconds,
             ["wallSeconds"] = report.WallSeconds,
             ["simSecondsPerWallSecond"] = report.SimSecondsPerWallSecond,

@@ -17,10 +17,12 @@ public sealed class AutopilotReport(FinishedFlight flight)
 {
     public int Level { get; } = flight.Level;
     public int Aircraft { get; } = flight.Aircraft;
-    /// <summary>"completed", "failed", or "running" when time ran out.</summary>
-    public string Result { get; } = flight.Outcome.ResultName;
-    /// <summary>Why the level failed ("crash", "mission_check_failed", …); absent unless it did.</summary>
-    public string? FailReason { get; } = flight.Outcome.ReasonName;
+    /// <summary>Written "completed", "failed", or "running" when time ran out.</summary>
+    [JsonConverter(typeof(SnakeCaseEnumConverter<LevelResult>))]
+    public LevelResult Result { get; } = flight.Outcome.Result;
+    /// <summary>Why the level failed (written "crash", "mission_check_failed", …); absent unless it did.</summary>
+    [JsonConverter(typeof(SnakeCaseEnumConverter<Game.Play.FailReason>))]
+    public FailReason? FailReason { get; } = flight.Outcome.Reason == Game.Play.FailReason.None ? null : flight.Outcome.Reason;
     public double SimSeconds { get; } = Math.Round(flight.SimSeconds, 3);
     public double WallSeconds { get; } = Math.Round(flight.WallSeconds, 3);
     public long Frames { get; } = flight.Frames;

@@ -1,3 +1,5 @@
+using SkyCadet.Runtime.Hosting;
+
 namespace SkyCadet.Game.Play;
 
 /// <summary>Where a level stands: still flying, or over one way or the other.</summary>
@@ -34,27 +36,8 @@ public readonly record struct LevelOutcome(LevelResult Result, FailReason Reason
     public bool IsOver => Result != LevelResult.Running;
 
     /// <summary>"running", "completed" or "failed", as reports write it.</summary>
-    public string ResultName => Result switch
-    {
-        LevelResult.Completed => "completed",
-        LevelResult.Failed => "failed",
-        _ => "running",
-    };
+    public string ResultName => SnakeCaseEnumConverter<LevelResult>.NameOf(Result);
 
     /// <summary>The reason in snake_case ("crash", "mission_check_failed"), or null while none.</summary>
-    public string? ReasonName => Reason == FailReason.None ? null : SnakeCase(Reason.ToString());
-
-    private static string SnakeCase(string name)
-    {
-        var text = new System.Text.StringBuilder(name.Length + 4);
-        for (int i = 0; i < name.Length; i++)
-        {
-            if (char.IsUpper(name[i]) && i > 0)
-            {
-                text.Append('_');
-            }
-            text.Append(char.ToLowerInvariant(name[i]));
-        }
-        return text.ToString();
-    }
+    public string? ReasonName => Reason == FailReason.None ? null : SnakeCaseEnumConverter<FailReason>.NameOf(Reason);
 }

@@ -29,7 +29,7 @@ public class HazardFlightTests(ITestOutputHelper output)
         AutopilotReport report = new AutopilotSession(world, () => 0d).Fly(level, aircraft, MaxSeconds);
         output.WriteLine(report.ToJson());
 
-        Assert.Equal("completed", report.Result);
+        Assert.Equal(LevelResult.Completed, report.Result);
         Assert.False(report.Crashed, $"hit {report.CrashedInto}");
         Assert.Equal(def.Jets.Count, report.JetsTotal);
         Assert.Equal(report.JetsTotal, report.JetsDestroyed);
@@ -48,8 +48,8 @@ public class HazardFlightTests(ITestOutputHelper output)
         AutopilotReport report = new AutopilotSession(world, () => 0d) { Dive = true }.Fly(1, 0, 120f);
         output.WriteLine(report.ToJson());
 
-        Assert.Equal("failed", report.Result);
-        Assert.Equal("crash", report.FailReason);
+        Assert.Equal(LevelResult.Failed, report.Result);
+        Assert.Equal(FailReason.Crash, report.FailReason);
         Assert.True(report.Crashed);
         Assert.True(world.Instances.Get<Stage_CompFail_Mng>()!.levelFailPanel!.ActiveSelf);
         Assert.Equal(report.CashBefore, report.CashAfter);

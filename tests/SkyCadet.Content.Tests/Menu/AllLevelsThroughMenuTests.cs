@@ -3,6 +3,7 @@ using SkyCadet.Content.Pilot;
 using SkyCadet.Game;
 using SkyCadet.Game.State;
 using Xunit.Abstractions;
+using SkyCadet.Game.Play;
 
 namespace SkyCadet.Content.Tests.Menu;
 
@@ -48,8 +49,8 @@ public abstract class AllLevelsThroughMenuTests(int mode, ITestOutputHelper outp
             output.WriteLine($"level {level}: {replays.Count} replays, aircraft {flight?.Aircraft}, {flight?.Result} {flight?.FailReason}, cash {m.Get(SaveKeys.Cash)}");
 
             Assert.True(flight is not null, $"no aircraft for level {level} after {replays.Count} replays with {m.Get(SaveKeys.Cash)} coins");
-            Assert.Equal("completed", flight.Result);
-            Assert.All(replays, r => Assert.Equal("completed", r.Result));
+            Assert.Equal(LevelResult.Completed, flight.Result);
+            Assert.All(replays, r => Assert.Equal(LevelResult.Completed, r.Result));
         }
 
         Assert.Equal(Math.Min(first + LevelsPerMode, SaveKeys.LastLevel), m.Get(SaveKeys.LevelLocked));

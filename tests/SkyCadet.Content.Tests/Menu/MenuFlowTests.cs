@@ -65,7 +65,7 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
 
         AutopilotReport flight = new AutopilotSession(app.World, () => 0d).Fly(0, 1, 420f, reuseLoadedScene: true);
         output.WriteLine(flight.ToJson());
-        Assert.Equal("completed", flight.Result);
+        Assert.Equal(LevelResult.Completed, flight.Result);
         app.Click(UiNames.HomeButton);
         Assert.True(app.ReachMainMenu(1f));
         Check(app);
@@ -113,7 +113,7 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
         AutopilotReport? report = m.Driver.FlyLevel(0, 420f);
 
         Assert.NotNull(report);
-        Assert.Equal("completed", report.Result);
+        Assert.Equal(LevelResult.Completed, report.Result);
         Assert.Equal(SceneNames.MainMenu, m.World.Scenes.ActiveSceneName);
         Assert.Equal(1, m.Get(SaveKeys.LevelLocked));
         Assert.True(m.Menu.levels[1].isUnlocked);

@@ -56,7 +56,7 @@ public class MissionFlightTests(ITestOutputHelper output)
     public void The_pilot_completes_the_mission(Mission mission)
     {
         AutopilotReport report = Fly(mission, breakRule: false, out Runtime.World world);
-        Assert.Equal("completed", report.Result);
+        Assert.Equal(LevelResult.Completed, report.Result);
         Assert.False(report.Crashed);
         Stage_Mng stage = Mng_Gameplay.instance!.currentLevel!;
         switch (mission)
@@ -87,8 +87,8 @@ public class MissionFlightTests(ITestOutputHelper output)
     public void Breaking_the_rule_ends_on_the_failed_panel(Mission mission)
     {
         AutopilotReport report = Fly(mission, breakRule: true, out _);
-        Assert.Equal("failed", report.Result);
-        Assert.Equal("mission_check_failed", report.FailReason);
+        Assert.Equal(LevelResult.Failed, report.Result);
+        Assert.Equal(FailReason.MissionCheckFailed, report.FailReason);
         Assert.False(report.Crashed);
         Assert.True(Stage_CompFail_Mng.instance!.levelFailPanel!.ActiveSelf);
     }

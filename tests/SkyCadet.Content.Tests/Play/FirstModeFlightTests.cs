@@ -3,6 +3,7 @@ using SkyCadet.Content.Loading;
 using SkyCadet.Content.Pilot;
 using SkyCadet.Game.State;
 using Xunit.Abstractions;
+using SkyCadet.Game.Play;
 
 namespace SkyCadet.Content.Tests.Play;
 
@@ -24,7 +25,7 @@ public class FirstModeFlightTests(ITestOutputHelper output)
             AutopilotReport report = session.Fly(level, 0, MaxSecondsPerLevel);
             output.WriteLine(report.ToJson());
 
-            Assert.Equal("completed", report.Result);
+            Assert.Equal(LevelResult.Completed, report.Result);
             Assert.False(report.Crashed);
             Assert.Equal(report.CashBefore + rewards[level], report.CashAfter);
             Assert.Equal(level + 1, report.LevelLockedAfter);
@@ -51,6 +52,7 @@ public class FirstModeFlightTests(ITestOutputHelper output)
             json.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(["interstitial", "app_open", "rewarded", "banner", "mrec"],
             json.RootElement.GetProperty("ads_shown").EnumerateObject().Select(p => p.Name));
+        Assert.Equal("running", json.RootElement.GetProperty("result").GetString());
     }
 
     [Theory]
@@ -65,6 +67,6 @@ public class FirstModeFlightTests(ITestOutputHelper output)
         output.WriteLine(report.ToJson());
 
         Assert.False(report.Crashed, $"aircraft {aircraft} hit {report.CrashedInto}");
-        Assert.NotEqual("failed", report.Result);
+        Assert.NotEqual(LevelResult.Failed, report.Result);
     }
 }

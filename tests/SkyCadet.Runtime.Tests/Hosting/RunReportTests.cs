@@ -6,11 +6,21 @@ namespace SkyCadet.Runtime.Tests.Hosting;
 
 public sealed partial class RunReportTests
 {
+    public enum Verdict
+    {
+        Running,
+        MissionCheckFailed,
+    }
+
     private sealed class Sample
     {
         public int JetsDestroyed { get; } = 2;
         public string? FailReason { get; }
         public double[] EndPosition { get; } = [1.5, 2];
+        [JsonConverter(typeof(SnakeCaseEnumConverter<Verdict>))]
+        public Verdict Result { get; } = Verdict.MissionCheckFailed;
+        [JsonConverter(typeof(SnakeCaseEnumConverter<Verdict>))]
+        public Verdict? Reason { get; }
     }
 
     [JsonSerializable(typeof(Sample))]
@@ -26,7 +36,20 @@ public sealed partial class RunReportTests
 
         Assert.Equal(json + Environment.NewLine, File.ReadAllText(path));
         using JsonDocument doc = JsonDocument.Parse(json);
-        Assert.Equal(["jets_destroyed", "end_position"], doc.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["jets_destroyed", "end_position", "result"], doc.RootElement.EnumerateObject().Select(p => p.Name));
         Assert.Equal(2, doc.RootElement.GetProperty("jets_destroyed").GetInt32());
+        // Enums held in code are written as the report's words.
+        Assert.Equal("mission_check_failed", doc.RootElement.GetProperty("result").GetString());
+    }
+
+    [Theory]
+    [InlineData(Verdict.Running, "running")]
+    [InlineData(Verdict.MissionCheckFailed, "mission_check_failed")]
+    public void An_enum_reads_back_from_its_report_word(Verdict value, string word)
+    {
+        Assert.Equal(word, SnakeCaseEnumConverter<Verdict>.NameOf(value));
+        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes("\"" + word + "\""));
+        reader.Read();
+        Assert.Equal(value, new SnakeCaseEnumConverter<Verdict>().Read(ref reader, typeof(Verdict), JsonSerializerOptions.Default));
     }
 }
