@@ -99,7 +99,7 @@ internal sealed class AudioMixer
 
     private void MixVoice(Voice voice, AudioClip clip, bool loop, float pitch, float left, float right, Span<float> output, int frames)
     {
-        float[] samples = clip.Samples;
+        ReadOnlySpan<float> samples = clip.Samples;
         int channels = clip.Channels;
         int clipFrames = samples.Length / channels;
         double step = clip.SampleRate / (double)OutputRate * Math.Clamp(pitch, 0.01f, 8f);

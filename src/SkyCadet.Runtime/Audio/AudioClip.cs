@@ -2,7 +2,10 @@ using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Runtime.Audio;
 
-/// <summary>PCM sound: mono or interleaved float samples in −1…1.</summary>
+/// <summary>
+/// PCM sound: mono or interleaved float samples in −1…1. A clip never changes once made, so one clip
+/// may serve every world at once.
+/// </summary>
 public sealed class AudioClip
 {
     private static int _nextId;
@@ -42,7 +45,7 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>The samples; throws while they are still being made (see <see cref="IsReady"/>), or what making them threw.</summary>
-    public float[] Samples => _samples ??= Made();
+    public ReadOnlySpan<float> Samples => _samples ??= Made();
 
     /// <summary>False while the samples are still being made; the mixer stays silent for it until then.</summary>
     public bool IsReady => _samples is not null || _synthesis!.IsCompleted;

@@ -24,8 +24,8 @@ public class SoundLibraryTests
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(1, clip.Channels);
         Assert.InRange(clip.LengthSeconds, 0.03f, 16f);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 0.81f));
-        double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
+        Assert.All(clip.Samples.ToArray(), s => Assert.True(float.IsFinite(s) && MathF.Abs(s) <= 0.81f));
+        double rms = Math.Sqrt(clip.Samples.ToArray().Average(s => (double)s * s));
         Assert.InRange(rms, 0.03, 0.3);
     }
 
@@ -34,7 +34,7 @@ public class SoundLibraryTests
     public void Ends_join_without_a_click(string name)
     {
         (AudioClip clip, bool loops) = Find(name);
-        float[] s = clip.Samples;
+        float[] s = clip.Samples.ToArray();
         if (loops)
         {
             // The seam may jump no more than the clip itself does from one sample to the next.
@@ -83,7 +83,7 @@ public class SoundLibraryTests
     public void A_clip_keeps_to_its_band(string name, float topHz)
     {
         AudioClip clip = Find(name).Clip;
-        double above = PowerFractionAbove(clip.Samples, clip.SampleRate, topHz);
+        double above = PowerFractionAbove(clip.Samples.ToArray(), clip.SampleRate, topHz);
         // 40 dB down: the level a listener no longer hears under the sound itself.
         Assert.True(above < 1e-4, $"{name}: {above:E2} of its power lies above {topHz} Hz");
     }

@@ -21,7 +21,7 @@ public sealed class AudioClipTests
         var clip = new AudioClip("ramp", Ramp, sampleRate: 11025);
         TaskJoin.Wait(clip.Ready);
 
-        Assert.Equal(Ramp(), clip.Samples);
+        Assert.Equal(Ramp(), clip.Samples.ToArray());
         Assert.True(clip.IsReady);
         Assert.Equal(2f, clip.LengthSeconds);
     }
@@ -32,7 +32,7 @@ public sealed class AudioClipTests
         var clip = new AudioClip("broken", () => throw new InvalidDataException("bad envelope"));
         Assert.ThrowsAny<Exception>(() => TaskJoin.Wait(clip.Ready));
 
-        Assert.Throws<InvalidDataException>(() => clip.Samples);
+        Assert.Throws<InvalidDataException>(() => clip.Samples.Length);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class AudioClipTests
 
         host.Step(10);
         Assert.Equal(0f, source.PlaybackTime);
-        Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Throws<InvalidOperationException>(() => clip.Samples.Length);
 
         released.Set();
         TaskJoin.Wait(clip.Ready);
