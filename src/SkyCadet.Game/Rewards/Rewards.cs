@@ -83,7 +83,7 @@ public class Rewards : Component
     {
         if (World.SavedState.HasKey(SaveKeys.LastClaim))
         {
-            KeepClaimStampInThePast();
+            CheckClaimStamp();
             if (!CheckTimeDifference())
             {
                 isRewardAvailable = false;
@@ -282,22 +282,23 @@ public class Rewards : Component
         }
     }
 
-    // A clock put back before the last claim would hold the next reward until it caught up again, for as
-    // long as it was put back; the wait starts again from now instead, so nothing pays early and nobody
-    // is locked out. An unreadable stamp is treated the same way.
-    private void KeepClaimStampInThePast()
+    // A claim later than the clock is kept: restarting the wait from a clock put back would let the
+    // clock, put forward again, pay the next day early. Nothing pays until the clock passes the claim
+    // plus the interval. Only a stamp that is not a time at all starts the wait again from now.
+    private void CheckClaimStamp()
     {
         long now = NowSeconds;
         string text = World.SavedState.GetString(SaveKeys.LastClaim);
-        bool readable = long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long last);
-        if (readable && last <= now)
+        if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out long last))
         {
+            World.Log.Warning($"The last daily-reward claim \"{text}\" is not a time; the wait for the next reward starts again now.");
+            World.SavedState.SetString(SaveKeys.LastClaim, now.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        World.Log.Warning(readable
-            ? $"The last daily-reward claim ({last}) lies after the clock ({now}); the wait for the next reward starts again now."
-            : $"The last daily-reward claim \"{text}\" is not a time; the wait for the next reward starts again now.");
-        World.SavedState.SetString(SaveKeys.LastClaim, now.ToString(CultureInfo.InvariantCulture));
+        if (last > now)
+        {
+            World.Log.Warning($"The last daily-reward claim ({last}) lies after the clock ({now}); the next reward waits until the clock passes it.");
+        }
     }
 
     private long LastClaimSeconds() =>

@@ -101,19 +101,18 @@ public class DailyRewardTests
     }
 
     [Fact]
-    public void A_clock_put_back_never_pays_twice_and_the_wait_starts_again_from_the_clocks_time()
+    public void A_clock_put_back_never_pays_twice_and_the_claim_time_is_kept()
     {
         MenuWorld m = After(Morning, Morning.AddHours(-1));
         Assert.False(Calendar.isRewardAvailable);
-        long putBack = Morning.AddHours(-1).ToUnixTimeSeconds();
-        Assert.Equal(putBack.ToString(CultureInfo.InvariantCulture), m.Saved.GetString(SaveKeys.LastClaim));
+        Assert.Equal(Morning.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture), m.Saved.GetString(SaveKeys.LastClaim));
         Assert.True(((Testing.MemoryDebugLog)m.World.Services.Log).Contains("lies after the clock"));
 
-        // One interval (in whole hours) from the clock's time when it was seen behind, and no sooner.
-        m.Clock.UtcNow = Morning.AddHours(22).AddSeconds(-1);
+        // One interval, in whole hours, from the claim (10:59:59) and no sooner.
+        m.Clock.UtcNow = Morning.AddHours(23).AddSeconds(-1);
         m.Reload();
         Assert.False(Calendar.isRewardAvailable);
-        m.Clock.UtcNow = Morning.AddHours(23);
+        m.Clock.UtcNow = Morning.AddHours(23).AddSeconds(1);
         m.Reload();
         Assert.True(Calendar.isRewardAvailable);
         m.Driver.Click(UiNames.ClaimButton);
@@ -121,7 +120,6 @@ public class DailyRewardTests
     }
 
     [Theory]
-    [InlineData("4102444800")] // a claim stamped in 2100 by a clock set far ahead
     [InlineData("yesterday")]
     [InlineData("")]
     public void A_claim_time_that_cannot_be_right_holds_the_reward_for_one_interval_only(string stamp)

@@ -29,6 +29,19 @@ public class DailyRewardsTests
     }
 
     [Fact]
+    public void A_clock_put_back_then_forward_again_pays_nothing_before_the_claim_plus_the_interval()
+    {
+        MenuFixture m = ClaimedDayOneAt(Morning, Morning.AddDays(-10));
+        Assert.False(m.DailyRewards.isRewardAvailable);
+        Assert.Equal(Morning.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture), m.Saved.GetString(SaveKeys.LastClaim));
+
+        m.Clock.UtcNow = Morning.AddHours(1);
+        Assert.False(m.Restart().DailyRewards.isRewardAvailable);
+        m.Clock.UtcNow = Morning.AddHours(24);
+        Assert.True(m.Restart().DailyRewards.isRewardAvailable);
+    }
+
+    [Fact]
     public void A_claim_pays_the_days_coins_once_and_the_next_day_waits_for_its_interval()
     {
         var m = new MenuFixture(now: Morning);
