@@ -20,8 +20,6 @@ internal sealed class AudioMixer
 
     public AudioMixer(int outputRate) => OutputRate = outputRate;
 
-    public int VoiceCount => _voices.Count;
-
     /// <summary>Distance gain: 1 inside <paramref name="min"/>, falling as min/d and faded to 0 at <paramref name="max"/>.</summary>
     public static float Attenuation(float distance, float min, float max)
     {

@@ -35,9 +35,6 @@ internal sealed class ShutdownSignals : IDisposable
         }
     }
 
-    /// <summary>Whether a signal asked the game to end.</summary>
-    public bool Requested => _requested;
-
     /// <summary>The world a signal quits; a signal that came before it existed quits it at once.</summary>
     public void Attach(World world)
     {

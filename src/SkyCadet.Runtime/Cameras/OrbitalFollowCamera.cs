@@ -65,9 +65,6 @@ public sealed class OrbitalFollowCamera : VirtualCamera
         Transform.Rotation = rotation;
     }
 
-    /// <summary>Jump to the desired pose at the next update instead of gliding there.</summary>
-    public void Snap() => _hasPose = false;
-
     protected internal override void OnEnabled()
     {
         base.OnEnabled();

@@ -14,14 +14,6 @@ public static class TransformTweens
     public static TweenHandle LocalMove(this TweenEngine engine, Transform transform, Vector3 end, float durationSeconds) =>
         engine.To(() => transform.LocalPosition, p => transform.LocalPosition = p, end, durationSeconds).SetTarget(transform);
 
-    /// <summary>Turns the world rotation to <paramref name="end"/> along the shortest arc.</summary>
-    public static TweenHandle Rotate(this TweenEngine engine, Transform transform, Quaternion end, float durationSeconds) =>
-        engine.To(() => transform.Rotation, r => transform.Rotation = r, end, durationSeconds).SetTarget(transform);
-
-    /// <summary>Turns the rotation relative to the parent to <paramref name="end"/> along the shortest arc.</summary>
-    public static TweenHandle LocalRotate(this TweenEngine engine, Transform transform, Quaternion end, float durationSeconds) =>
-        engine.To(() => transform.LocalRotation, r => transform.LocalRotation = r, end, durationSeconds).SetTarget(transform);
-
     /// <summary>
     /// Turns the local Euler angles (degrees) to <paramref name="endDegrees"/> angle by angle, so a
     /// turn can pass 180° (a full spin with <see cref="TweenHandle.SetRelative"/>).

@@ -142,16 +142,6 @@ public sealed class TweenEngine
         return count;
     }
 
-    /// <summary>Kills every tween, without completing them.</summary>
-    public void KillAll()
-    {
-        for (int i = 0; i < _tweens.Count; i++)
-        {
-            _tweens[i].MarkKilled();
-        }
-        Sweep();
-    }
-
     private enum Command
     {
         Kill,

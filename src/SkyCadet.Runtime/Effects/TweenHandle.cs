@@ -25,8 +25,6 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// <summary>The tween reached its end playing forwards.</summary>
     public bool IsComplete => Live?.Complete ?? false;
 
-    public bool IsBackwards => Live?.Backwards ?? false;
-
     /// <summary>Seconds into the timeline, delay excluded.</summary>
     public float Elapsed => (float)(Live?.Position ?? 0);
 

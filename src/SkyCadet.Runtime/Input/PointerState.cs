@@ -27,8 +27,6 @@ public sealed class PointerState
 
     public Touch GetTouch(int index) => _touches[index];
 
-    public IReadOnlyList<Touch> Touches => _touches;
-
     /// <summary>Vertical scroll of the wheel this frame.</summary>
     public float Scroll { get; set; }
 

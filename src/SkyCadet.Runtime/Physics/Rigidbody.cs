@@ -83,24 +83,8 @@ public sealed class Rigidbody : Component
     /// <summary>A continuous force at the centre of mass, in world space, for the current step.</summary>
     public void AddForce(Vector3 force) => AccumulatedForce += force;
 
-    /// <summary>A continuous force in the body's local frame.</summary>
-    public void AddRelativeForce(Vector3 localForce) => AccumulatedForce += Vector3.Transform(localForce, Transform.Rotation);
-
-    /// <summary>A continuous force at a world point: the force plus the torque it exerts about the centre of mass.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
-    {
-        AccumulatedForce += force;
-        AccumulatedTorque += Vector3.Cross(worldPoint - WorldCenterOfMass, force);
-    }
-
     /// <summary>A continuous torque in world space for the current step.</summary>
     public void AddTorque(Vector3 torque) => AccumulatedTorque += torque;
-
-    public void AddRelativeTorque(Vector3 localTorque) => AccumulatedTorque += Vector3.Transform(localTorque, Transform.Rotation);
-
-    /// <summary>The velocity of a world point fixed to the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
-        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
     /// <summary>Places the body in one step (teleport; velocities are kept).</summary>
     public void SetPose(Vector3 position, Quaternion rotation) => Transform.SetPositionAndRotation(position, rotation);

@@ -90,8 +90,6 @@ public abstract class Component
 
     public void StopSequence(SequenceHandle handle) => World.Sequences.Stop(handle);
 
-    public void StopAllSequences() => World.Sequences.StopAllOwnedBy(this);
-
     /// <summary>Runs <paramref name="action"/> once after <paramref name="delaySeconds"/> of scaled time.</summary>
     public ScheduledCall Schedule(Action action, float delaySeconds) => World.Sequences.Schedule(this, action, delaySeconds);
 

@@ -35,16 +35,6 @@ public sealed class UiFocus
     public UiRect? HighlightRect =>
         HighlightVisible && Current is { RectTransform: { } rt } && IsUsable(Current) ? rt.Rect : null;
 
-    /// <summary>The controls focus can reach in the active scope, in focus order.</summary>
-    public IReadOnlyList<UiControl> Candidates
-    {
-        get
-        {
-            Collect();
-            return _candidates;
-        }
-    }
-
     /// <summary>Focuses a control of the active scope (a pointer press does this too).</summary>
     public bool Set(UiControl control)
     {

@@ -8,8 +8,6 @@ public sealed class WidgetRegistry
 
     public IReadOnlyList<MiniMapMarker> Markers => _markers;
 
-    public IReadOnlyList<WaypointIndicator> Waypoints => _waypoints;
-
     /// <summary>The first waypoint that is active and enabled, or null.</summary>
     public WaypointIndicator? ActiveWaypoint
     {
