@@ -123,6 +123,9 @@ public sealed class World
     /// <summary>This world's managers, one per type; see <see cref="InstanceRegistry"/>.</summary>
     public InstanceRegistry Instances { get; }
 
+    /// <summary>The player asked to watch the flight just recorded again; the host acts on it after the frame and clears it.</summary>
+    public bool ReplayRequested { get; set; }
+
     /// <summary>Records the player's input of this world or plays a recording back into it; null for neither.</summary>
     public Recording.IFrameTape? Tape { get; set; }
 

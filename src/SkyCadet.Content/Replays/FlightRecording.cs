@@ -10,9 +10,18 @@ namespace SkyCadet.Content.Replays;
 /// </summary>
 public sealed record FlightRecording
 {
-    /// <summary>This build's version, written in every recording it makes.</summary>
-    public static string CurrentGameVersion { get; } =
-        typeof(FlightRecording).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+    /// <summary>
+    /// This build's version, written in every recording it makes: the release number without the build's
+    /// commit, so a recording outlives a rebuild; a change within a release shows in the replay's probes instead.
+    /// </summary>
+    public static string CurrentGameVersion { get; } = ReleaseOf(
+        typeof(FlightRecording).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown");
+
+    internal static string ReleaseOf(string informational)
+    {
+        int plus = informational.IndexOf('+', StringComparison.Ordinal);
+        return plus >= 0 ? informational[..plus] : informational;
+    }
 
     public required string GameVersion { get; init; }
 

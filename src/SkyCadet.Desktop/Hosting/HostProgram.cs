@@ -32,6 +32,11 @@ internal static class HostProgram
             // A replay keeps to itself: no data folder, no saved state, nothing written but its report.
             return Replays.ReplayRunner.RunHeadless(options, output, errors);
         }
+        if (options.ReplayPath is { } replay && Replays.ReplayRunner.Refusal(replay) is { } refused)
+        {
+            errors.WriteLine($"SkyCadet: {refused}");
+            return ExitCodes.BadRecording;
+        }
         // Asking the display server takes a round trip; it runs while the data folder is locked and the bindings are read.
         Task<IDisposable?>? display = options.Headless ? null : Task.Run(() => DisplayConnection.EnsureAvailable(Environment.GetEnvironmentVariable));
         try
@@ -58,7 +63,7 @@ internal static class HostProgram
                     ? AutopilotRunner.Run(options, world, output)
                     : HeadlessRunner.Run(options, world);
             }
-            return new WindowHost(options, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning), InputSettingsFile.PathIn(dataDir)).Run(display!, () =>
+            return new WindowHost(options, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning), InputSettingsFile.PathIn(dataDir), dataDir).Run(display!, () =>
             {
                 World world = GameSession.Create(options, dataDir, setups);
                 signals.Attach(world);

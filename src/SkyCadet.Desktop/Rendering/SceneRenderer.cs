@@ -40,7 +40,8 @@ internal sealed class SceneRenderer : IDisposable
     /// Draws the 3D scene over the whole window, at the quality preset's render scale; a scaled
     /// picture shows once <see cref="Present"/> stretches it over the window, next frame or at once.
     /// </summary>
-    public void Draw(World world, int width, int height)
+    /// <param name="view">Where to look from instead of the world's camera rig (a replay's orbit view).</param>
+    public void Draw(World world, int width, int height, SceneCamera? view = null)
     {
         DrawCalls = 0;
         Vertices = 0;
@@ -53,7 +54,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _target.Begin(sceneWidth, sceneHeight, width, height);
         }
-        DrawScene(world, quality, sceneWidth, sceneHeight);
+        DrawScene(world, quality, sceneWidth, sceneHeight, view);
         if (_scaled)
         {
             _target.End();
@@ -68,9 +69,9 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool Present(int width, int height) => _scaled && _target.Show(width, height);
 
-    private void DrawScene(World world, QualityPreset quality, int width, int height)
+    private void DrawScene(World world, QualityPreset quality, int width, int height, SceneCamera? lookFrom)
     {
-        SceneCamera camera = SceneCamera.From(world.Cameras);
+        SceneCamera camera = lookFrom ?? SceneCamera.From(world.Cameras);
         camera.Far = MathF.Min(camera.Far, quality.ViewDistance);
         RenderSettings settings = world.Render;
         ResolveSun(world, out Vector3 sunDirection, out Vector3 sunColor, out GameColor ambient);

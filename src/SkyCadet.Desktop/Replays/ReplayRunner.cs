@@ -8,6 +8,14 @@ namespace SkyCadet.Desktop.Replays;
 /// <summary>Plays a recorded flight back without a window, as fast as it goes, and reports where it ended.</summary>
 internal static class ReplayRunner
 {
+    /// <summary>Why the recording at <paramref name="path"/> cannot be played, or null when it can.</summary>
+    public static string? Refusal(string path)
+    {
+        FlightRecording? recording = FlightRecordingFile.Load(path, out string? error);
+        return recording is null ? error
+            : FlightRecordingFile.Problem(recording, Content.Loading.ContentCatalog.LoadEmbedded(), path, FlightRecording.CurrentGameVersion);
+    }
+
     public static int RunHeadless(HostOptions options, TextWriter output, TextWriter errors)
     {
         FlightReplay? replay = ReplayWorld.Open(options.ReplayPath!, out string? error);

@@ -6,6 +6,7 @@ using SkyCadet.Desktop.Cli;
 using SkyCadet.Desktop.Hosting;
 using SkyCadet.Desktop.Input;
 using SkyCadet.Desktop.Rendering;
+using SkyCadet.Desktop.Replays;
 using SkyCadet.Desktop.UiDrawing;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Hosting;
@@ -38,12 +39,17 @@ internal sealed class WindowHost
     private DeviceSnapshot _previous;
     private DeviceSnapshot _current;
 
+    private readonly string? _dataDir;
+    private ReplayViewer? _viewer;
+
     /// <param name="loadBindings">Reads the key bindings; runs on a worker while the window opens.</param>
-    public WindowHost(HostOptions options, Func<InputBindings> loadBindings, string? bindingsPath)
+    /// <param name="dataDir">The data folder, whose recorded flights REPLAY FLIGHT plays.</param>
+    public WindowHost(HostOptions options, Func<InputBindings> loadBindings, string? bindingsPath, string? dataDir = null)
     {
         _options = options;
         _loadBindings = loadBindings;
         _bindingsPath = bindingsPath;
+        _dataDir = dataDir;
     }
 
     private readonly HeapSettler _heap = new();
@@ -151,6 +157,10 @@ internal sealed class WindowHost
         using var focusAndSound = new FocusAndSound(_options.BenchFrames is null ? AudioOutput.TryOpen() : null);
         FramePlugins plugins = CreatePlugins(focusAndSound);
         plugins.Begin(world);
+        if (_options.ReplayPath is { } replayPath)
+        {
+            _viewer = OpenViewer(replayPath);
+        }
         var watch = new Stopwatch();
         var submit = new Stopwatch();
         int frame = 0;
@@ -166,29 +176,40 @@ internal sealed class WindowHost
                 _display?.FrameShown(frameSeconds);
             }
             float delta = FixedTime ? FixedFrameSeconds : Math.Clamp(frameSeconds, 0f, MaxFrameSeconds);
-            FeedInput(world, delta);
-            plugins.BeforeWorldFrame(world, delta);
+            // While a replay shows, the devices work its controls and the game waits where it was.
+            ReplayViewer? viewer = _viewer;
+            World shown = viewer?.World ?? world;
+            FeedInput(viewer?.Overlay ?? world, delta);
+            plugins.BeforeWorldFrame(shown, delta);
             long beforeWorld = GC.GetAllocatedBytesForCurrentThread();
-            world.Frame(delta);
+            if (viewer is not null)
+            {
+                viewer.Advance(delta);
+            }
+            else
+            {
+                world.Frame(delta);
+            }
             long worldBytes = GC.GetAllocatedBytesForCurrentThread() - beforeWorld;
-            plugins.AfterWorldFrame(world);
+            plugins.AfterWorldFrame(shown);
+            bool replayOver = SwitchReplay(world, scene);
 
             frame++;
-            bool last = world.QuitRequested || plugins.EndsRun(world);
+            bool last = world.QuitRequested || replayOver || plugins.EndsRun(shown);
             bool readsPicture = plugins.ReadsPicture(last);
             Raylib.BeginDrawing();
             submit.Restart();
-            double sceneMilliseconds = Draw(world, scene, ui, readsPicture, submit);
+            double sceneMilliseconds = Draw(shown, scene, ui, readsPicture, submit, viewer);
             submit.Stop();
-            plugins.Drawn(world, last);
+            plugins.Drawn(shown, last);
             Raylib.EndDrawing();
             watch.Stop();
             _heap.AfterFrame(world.Scenes.LoadCount, scene.Meshes.UploadCount);
             var figures = new FrameFigures(frame, watch.Elapsed.TotalMilliseconds, sceneMilliseconds,
                 submit.Elapsed.TotalMilliseconds - sceneMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
                 worldBytes, scene.Vertices, scene.DrawCalls, scene.Meshes.UploadCount);
-            plugins.Shown(world, figures);
-            if (last || plugins.EndsRun(world))
+            plugins.Shown(shown, figures);
+            if (last || plugins.EndsRun(shown))
             {
                 break;
             }
@@ -197,6 +218,46 @@ internal sealed class WindowHost
         world.NotifyQuit();
         plugins.End(world);
         return 0;
+    }
+
+    /// <summary>
+    /// Starts the replay the game asked for (REPLAY FLIGHT: the newest recorded flight) and ends one whose
+    /// EXIT was pressed; true when the run should end with it (it was the replay the command line asked for).
+    /// </summary>
+    private bool SwitchReplay(World world, SceneRenderer scene)
+    {
+        if (world.ReplayRequested)
+        {
+            world.ReplayRequested = false;
+            string? latest = _dataDir is null ? null : new ReplayStore(_dataDir).Latest();
+            if (latest is null)
+            {
+                Log.Warning("no recorded flight to replay");
+            }
+            else
+            {
+                _viewer ??= OpenViewer(latest);
+            }
+        }
+        if (_viewer is not { Exited: true })
+        {
+            return false;
+        }
+        _viewer = null;
+        // The replay's meshes go; the game's scene is drawn again as it was.
+        scene.Meshes.Sweep(world.Renderers);
+        _heap.BetweenScenes();
+        return _options.ReplayPath is not null;
+    }
+
+    private static ReplayViewer? OpenViewer(string path)
+    {
+        ReplayViewer? viewer = ReplayViewer.Open(path, out string? error);
+        if (viewer is null)
+        {
+            Log.Warning(error ?? $"{path}: cannot be replayed");
+        }
+        return viewer;
     }
 
     /// <summary>Ties the world to this window: the display, scene uploads and collections, input, resolutions.</summary>
@@ -216,8 +277,9 @@ internal sealed class WindowHost
     }
 
     /// <summary>Draws the frame; returns the milliseconds of <paramref name="submit"/> spent handing over the 3D scene.</summary>
-    private static double Draw(World world, SceneRenderer scene, UiRenderer ui, bool readsPicture, Stopwatch submit)
+    private static double Draw(World world, SceneRenderer scene, UiRenderer ui, bool readsPicture, Stopwatch submit, ReplayViewer? viewer)
     {
+        SceneCamera? view = viewer?.Camera();
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
         // Last frame's scaled picture and this frame's UI go up first, as one batch of window work that
         // the GL's threads draw while this frame's scene is handed over; each switch between the
@@ -225,15 +287,25 @@ internal sealed class WindowHost
         if (!readsPicture && scene.Present(renderWidth, renderHeight))
         {
             ui.Draw(world.Ui, world.Time.RealClock);
+            DrawOverlay(ui, viewer);
             double before = submit.Elapsed.TotalMilliseconds;
-            scene.Draw(world, renderWidth, renderHeight);
+            scene.Draw(world, renderWidth, renderHeight, view);
             return submit.Elapsed.TotalMilliseconds - before;
         }
-        scene.Draw(world, renderWidth, renderHeight);
+        scene.Draw(world, renderWidth, renderHeight, view);
         double sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
         scene.Present(renderWidth, renderHeight);
         ui.Draw(world.Ui, world.Time.RealClock);
+        DrawOverlay(ui, viewer);
         return sceneMilliseconds;
+    }
+
+    private static void DrawOverlay(UiRenderer ui, ReplayViewer? viewer)
+    {
+        if (viewer is not null)
+        {
+            ui.Draw(viewer.Overlay.Ui, viewer.Overlay.Time.RealClock);
+        }
     }
 
     private void FeedInput(World world, float delta)

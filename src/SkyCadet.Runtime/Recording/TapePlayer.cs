@@ -38,8 +38,8 @@ public sealed class TapePlayer : IFrameTape
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(tape);
-        Validate(tape);
-        var player = new TapePlayer(tape);
+        double total = Validate(tape);
+        var player = new TapePlayer(tape) { TotalSeconds = total };
         StartState.Apply(world, tape.StartState);
         world.Tape = player;
         world.Scenes.LoadNow(scene);
@@ -51,20 +51,26 @@ public sealed class TapePlayer : IFrameTape
         return player;
     }
 
-    /// <summary>Reads every frame once, so a damaged tape is refused before it plays rather than halfway.</summary>
-    public static void Validate(RecordedTape tape)
+    /// <summary>Reads every frame once, so a damaged tape is refused before it plays rather than halfway; returns its real seconds.</summary>
+    public static double Validate(RecordedTape tape)
     {
         var reader = new TapePlayer(tape);
+        double seconds = 0;
         for (int i = 0; i < tape.FrameCount; i++)
         {
             reader.ReadFrame();
             reader.FramesPlayed++;
+            seconds += reader._delta;
         }
         if (!reader._frames.AtEnd)
         {
             throw new TapeFormatException($"it has bytes past its {tape.FrameCount} frames");
         }
+        return seconds;
     }
+
+    /// <summary>Real seconds of the whole recording.</summary>
+    public double TotalSeconds { get; private set; }
 
     /// <summary>Compared with the recording's probes; a difference is a <see cref="Divergence"/>.</summary>
     public Func<World, ulong>? Probe { get; set; }

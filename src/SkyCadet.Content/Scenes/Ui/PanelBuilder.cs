@@ -15,6 +15,14 @@ internal static class PanelBuilder
 {
     private static readonly Vector2 PanelSize = new(980f, 720f);
 
+    /// <summary>Watch the flight just flown again; the host plays its recording.</summary>
+    private static Button ReplayFlight(Runtime.World world, SceneObject card, Vector2 position)
+    {
+        Button watch = Button(card, UiNames.ReplayFlightButton, "▶ REPLAY FLIGHT", Top, position, new Vector2(440f, 80f), Theme.ButtonMuted, 34f);
+        watch.OnClick.AddListener(() => world.ReplayRequested = true);
+        return watch;
+    }
+
     public static (ResultPanels Panels, StarReveal Stars) Build(Runtime.World world)
     {
         Canvas canvas = Canvas(world, "PanelCanvas", 30);
@@ -36,7 +44,8 @@ internal static class PanelBuilder
         Text reward = Label(completeCard, "RewardText", "0", Top, new Vector2(-200f, 360f), new Vector2(360f, 80f), 64f, Theme.Coin, bold: true);
         Label(completeCard, "TotalCaption", "BALANCE", Top, new Vector2(200f, 310f), new Vector2(360f, 50f), 34f, Theme.TextDim);
         Text total = Label(completeCard, "TotalText", "0", Top, new Vector2(200f, 360f), new Vector2(360f, 80f), 64f, Theme.Text, bold: true);
-        Button doubleReward = Button(completeCard, "DoubleRewardButton", "2× REWARD (AD)", Top, new Vector2(0f, 470f), new Vector2(460f, 80f), Theme.AccentDark, 34f);
+        Button doubleReward = Button(completeCard, "DoubleRewardButton", "2× REWARD (AD)", Top, new Vector2(-235f, 470f), new Vector2(440f, 80f), Theme.AccentDark, 34f);
+        ReplayFlight(world, completeCard, new Vector2(235f, 470f));
         // Says what NEXT selected when it cannot fly there yet, so no press goes unanswered.
         Text nextNote = Label(completeCard, "NextNote", "", Top, new Vector2(0f, 550f), new Vector2(920f, 30f), 26f, Theme.Accent, bold: true);
         Button home = Button(completeCard, UiNames.HomeButton, "HOME", Bottom, new Vector2(-300f, -40f), new Vector2(250f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
@@ -53,6 +62,7 @@ internal static class PanelBuilder
         Label(failCard, "TotalCaption", "BALANCE", Top, new Vector2(0f, 300f), new Vector2(400f, 50f), 34f, Theme.TextDim);
         Text failTotal = Label(failCard, "TotalText", "0", Top, new Vector2(0f, 350f), new Vector2(400f, 80f), 64f, Theme.Coin, bold: true);
         Button failHome = Button(failCard, UiNames.HomeButton, "HOME", Bottom, new Vector2(-170f, -40f), new Vector2(280f, 100f), Theme.ButtonMuted, 38f, ControlNames.Home);
+        ReplayFlight(world, failCard, new Vector2(0f, 460f));
         Button failReplay = Button(failCard, "ReplayButton", "RETRY", Bottom, new Vector2(170f, -40f), new Vector2(280f, 100f), Theme.Good, 38f, ControlNames.Confirm);
 
         // Pause.
