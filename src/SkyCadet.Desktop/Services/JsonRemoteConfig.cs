@@ -15,6 +15,12 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
 {
     public const long MaxDocumentBytes = 1 << 20;
 
+    /// <summary>
+    /// How long one request may take, from asking to the answer's last byte: the client's own timeout
+    /// ends at the headers, and a server that then sends a byte a second would hold the re-check for good.
+    /// </summary>
+    public static readonly TimeSpan RequestDeadline = TimeSpan.FromSeconds(10);
+
     private readonly RemoteConfigStore _store = new();
     private readonly string? _source;
     private readonly Uri? _address;
@@ -58,6 +64,9 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
     private static HttpClient NewClient() => new() { Timeout = TimeSpan.FromSeconds(10) };
 
     public RemoteConfigFetchInfo Info { get; private set; } = RemoteConfigFetchInfo.None;
+
+    /// <summary>Makes each request's deadline; tests end one at the moment they choose.</summary>
+    internal Func<CancellationTokenSource> NewDeadline { get; init; } = () => new CancellationTokenSource(RequestDeadline);
 
     /// <summary>The background read of the last fetch from an address; it ends once the result is queued.</summary>
     internal Task LastRead { get; private set; } = Task.CompletedTask;
@@ -201,9 +210,11 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
 
     private async Task<(string Error, Dictionary<string, string>? Values)> ReadAddressAsync()
     {
+        using CancellationTokenSource deadline = NewDeadline();
+        CancellationToken token = deadline.Token;
         try
         {
-            using HttpResponseMessage response = await _http!.GetAsync(_address, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using HttpResponseMessage response = await _http!.GetAsync(_address, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 return Failed("the server answered " + (int)response.StatusCode);
@@ -212,11 +223,11 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
             {
                 return Failed("the document is larger than " + MaxDocumentBytes + " bytes");
             }
-            await using Stream stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            await using Stream stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
             using var buffer = new MemoryStream();
             byte[] chunk = new byte[16 * 1024];
             int read;
-            while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+            while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
             {
                 if (buffer.Length + read > MaxDocumentBytes)
                 {
@@ -226,6 +237,10 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
             }
             string error = Parse(buffer.ToArray(), _address!.AbsoluteUri, out Dictionary<string, string>? values);
             return (error, values);
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested)
+        {
+            return Failed("no complete answer within " + RequestDeadline.TotalSeconds + " s");
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
         {

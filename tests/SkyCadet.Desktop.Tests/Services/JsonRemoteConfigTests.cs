@@ -154,6 +154,81 @@ public sealed class JsonRemoteConfigTests
     }
 
     [Fact]
+    public async Task A_server_that_trickles_its_answer_is_given_up_at_the_deadline_and_the_recheck_goes_on()
+    {
+        var stall = new StallingStream();
+        var answers = new Queue<Func<HttpResponseMessage>>([
+            () => Json("{\"show_banner_ad\": true}"),
+            () => new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StreamContent(stall) { Headers = { ContentLength = 100_000 } } },
+            () => Json("{\"show_banner_ad\": false}"),
+        ]);
+        var deadlines = new Queue<CancellationTokenSource>([new(), new(), new()]);
+        CancellationTokenSource stalled = deadlines.ElementAt(1);
+        var log = new MemoryDebugLog();
+        var queue = new MainThreadQueue();
+        using var config = new JsonRemoteConfig("https://config.example.com/sky.json", queue, log, new ManualWallClock(), new HttpClient(new FakeHandler(() => answers.Dequeue()())))
+        {
+            NewDeadline = deadlines.Dequeue,
+        };
+        var heard = new List<string>();
+        config.ConfigUpdated += (_, e) => heard.AddRange(e.UpdatedKeys);
+        config.Fetch(TimeSpan.Zero);
+        await config.LastRead;
+        queue.RunPending();
+
+        Task slow = config.Poll();
+        await stall.FirstByteSent.Task.WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.Same(Task.CompletedTask, config.Poll());
+        stalled.Cancel();
+        await slow.WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.True(log.Contains("no complete answer within 10 s"), string.Join("\n", log.Lines));
+
+        await config.Poll();
+        queue.RunPending();
+        Assert.Equal(["show_banner_ad"], heard);
+    }
+
+    /// <summary>An answer's body that sends one byte and then nothing until the reader gives up.</summary>
+    private sealed class StallingStream : Stream
+    {
+        public TaskCompletionSource FirstByteSent { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            if (!FirstByteSent.Task.IsCompleted)
+            {
+                buffer.Span[0] = (byte)'{';
+                FirstByteSent.SetResult();
+                return 1;
+            }
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+            return 0;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    [Fact]
     public async Task A_rewritten_file_is_an_update()
     {
         using var folder = new TempFolder("skycadet-config");
