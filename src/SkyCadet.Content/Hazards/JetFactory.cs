@@ -16,6 +16,9 @@ namespace SkyCadet.Content.Hazards;
 /// <summary>Builds a combat level's enemy jets on their routes and chains them with the game's <see cref="HazardWiring"/>.</summary>
 public static class JetFactory
 {
+    /// <summary>The waypoint channel of the jets' indicators.</summary>
+    public const string JetChannel = "Jet";
+
     private static readonly Color Hull = new(0.28f, 0.3f, 0.33f);
     private static readonly Color Dark = new(0.16f, 0.17f, 0.19f);
     private static readonly Color Marking = new(0.75f, 0.12f, 0.1f);
@@ -104,7 +107,8 @@ public static class JetFactory
         cam.Priority = 0;
 
         SceneObject waypoint = world.CreateObject("Waypoint", jet);
-        waypoint.AddComponent<WaypointIndicator>();
+        // The jets have markers of their own; the route's arrow keeps to the rings.
+        waypoint.AddComponent<WaypointIndicator>().Channel = JetChannel;
 
         return new JetParts
         {

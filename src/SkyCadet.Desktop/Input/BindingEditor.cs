@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SkyCadet.Game;
 using SkyCadet.Runtime.Input;
 
 namespace SkyCadet.Desktop.Input;
@@ -13,22 +14,23 @@ internal sealed class BindingEditor : IControlBindings
 {
     private static readonly Row[] RowTable =
     [
-        new("Bank left", InputBindings.StickX, -1),
-        new("Bank right", InputBindings.StickX, 1),
-        new("Nose down", InputBindings.StickY, 1),
-        new("Nose up", InputBindings.StickY, -1),
-        new("Throttle up", InputBindings.Throttle, 1),
-        new("Throttle down", InputBindings.Throttle, -1),
-        new("Air brake", InputBindings.Brake, 0),
-        new("Pause", InputBindings.Pause, 0),
-        new("Camera view", InputBindings.Camera, 0),
-        new("Instruments", InputBindings.Instruments, 0),
-        new("Missile", InputBindings.Missile, 0),
-        new("Rewind", InputBindings.Rewind, 0),
-        new("Home", InputBindings.Home, 0),
-        new("Power 1x", InputBindings.Speed1, 0),
-        new("Power 2x", InputBindings.Speed2, 0),
-        new("Power 3x", InputBindings.Speed3, 0),
+        new(BindingRows.BankLeft, InputBindings.StickX, -1),
+        new(BindingRows.BankRight, InputBindings.StickX, 1),
+        new(BindingRows.NoseDown, InputBindings.StickY, 1),
+        new(BindingRows.NoseUp, InputBindings.StickY, -1),
+        new(BindingRows.ThrottleUp, InputBindings.Throttle, 1),
+        new(BindingRows.ThrottleDown, InputBindings.Throttle, -1),
+        new(BindingRows.AirBrake, InputBindings.Brake, 0),
+        new(BindingRows.Pause, InputBindings.Pause, 0),
+        new(BindingRows.Camera, InputBindings.Camera, 0),
+        new(BindingRows.Instruments, InputBindings.Instruments, 0),
+        new(BindingRows.Missile, InputBindings.Missile, 0),
+        new(BindingRows.Rewind, InputBindings.Rewind, 0),
+        new(BindingRows.Objective, InputBindings.Objective, 0),
+        new(BindingRows.Home, InputBindings.Home, 0),
+        new(BindingRows.Power1, InputBindings.Speed1, 0),
+        new(BindingRows.Power2, InputBindings.Speed2, 0),
+        new(BindingRows.Power3, InputBindings.Speed3, 0),
     ];
 
     private static readonly string[] RowNames = RowTable.Select(r => r.Label).ToArray();

@@ -16,6 +16,7 @@ internal sealed class InputBindings
     public const string Confirm = "Confirm";
     public const string Rewind = "Rewind";
     public const string Home = "Home";
+    public const string Objective = "Objective";
     public const string Speed1 = "Speed1";
     public const string Speed2 = "Speed2";
     public const string Speed3 = "Speed3";
@@ -85,6 +86,8 @@ internal sealed class InputBindings
         ActionBinding.Press(Rewind, [ControlNames.Rewind], [KeyboardKey.T, KeyboardKey.Backspace],
             GamepadButton.LeftFaceUp),
         ActionBinding.Press(Home, [ControlNames.Home], [KeyboardKey.H], GamepadButton.MiddleLeft),
+        // The level's objective again, after its message has gone; the pad's Back is Home only on a panel.
+        ActionBinding.Hold(Objective, [BindingApplier.RegistryPrefix + InputNames.Objective], [KeyboardKey.O], GamepadButton.MiddleLeft),
         // In flight the D-pad picks the power; on a panel it moves the focus.
         ActionBinding.Press(Speed1, [ControlNames.Speed1], [KeyboardKey.One], GamepadButton.LeftFaceLeft),
         ActionBinding.Press(Speed2, [ControlNames.Speed2], [KeyboardKey.Two], GamepadButton.LeftFaceDown),

@@ -15,4 +15,6 @@ public static class InputNames
     public const string YawAxis = "Horizontal";
     /// <summary>Registry button the brake holds.</summary>
     public const string AirBrakes = "Fire1";
+    /// <summary>Registry button that shows the level's objective again.</summary>
+    public const string Objective = "Objective";
 }

@@ -16,6 +16,9 @@ public sealed class WaypointArrow : Component
     /// <summary>Shown over the waypoint while it is on screen (optional).</summary>
     public RectTransform? OnScreenMarker { get; set; }
 
+    /// <summary>Readouts and controls the arrow must not cover; it moves in from the edge to clear them.</summary>
+    public IReadOnlyList<RectTransform> KeepClearOf { get; set; } = [];
+
     /// <summary>Shows the distance to the waypoint (optional).</summary>
     public Text? DistanceText { get; set; }
 
@@ -28,34 +31,23 @@ public sealed class WaypointArrow : Component
         Image? arrow = SceneObject.GetComponent<Image>();
         RectTransform? rt = SceneObject.GetComponent<RectTransform>();
         WaypointIndicator? target = World.Widgets.ActiveWaypoint;
-        var rig = World.Cameras;
-        if (arrow is null || rt is null || target is null || !rig.HasResult)
+        if (arrow is null || rt is null || target is null
+            || !HudProjection.Project(World, target.Transform.Position, out bool onScreen, out Vector2 fromCentre, out Vector2 dir))
         {
             Show(arrow, false);
             return;
         }
-        Vector3 toTarget = target.Transform.Position - rig.Position;
-        Vector3 local = Vector3.Transform(toTarget, Quaternion.Inverse(rig.Rotation));
-        Vector2 screen = World.Ui.ScreenSize;
-        float aspect = screen.Y > 0 ? screen.X / screen.Y : 16f / 9f;
-        float tanHalf = MathF.Tan(rig.FieldOfView * 0.5f * Mathematics.MathUtil.Deg2Rad);
-        bool inFront = local.Z > 0.5f;
-        Vector2 ndc = inFront
-            ? new Vector2(local.X / (local.Z * tanHalf * aspect), local.Y / (local.Z * tanHalf))
-            : new Vector2(local.X, local.Y);
-        bool onScreen = inFront && MathF.Abs(ndc.X) < 0.95f && MathF.Abs(ndc.Y) < 0.92f;
-        Vector2 canvas = World.Ui.ScreenToCanvas(new Vector2((ndc.X + 1f) * 0.5f * screen.X, (1f - ndc.Y) * 0.5f * screen.Y));
         if (OnScreenMarker is not null)
         {
             OnScreenMarker.SceneObject.SetActive(onScreen);
             if (onScreen)
             {
-                OnScreenMarker.AnchoredPosition = canvas - new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight) / 2f;
+                OnScreenMarker.AnchoredPosition = fromCentre;
             }
         }
         if (DistanceText is not null)
         {
-            int metres = (int)toTarget.Length();
+            int metres = (int)(target.Transform.Position - World.Cameras.Position).Length();
             if (metres != _lastDistance)
             {
                 _lastDistance = metres;
@@ -68,17 +60,8 @@ public sealed class WaypointArrow : Component
             return;
         }
         Show(arrow, true);
-        Vector2 dir = ndc.LengthSquared() > 1e-8f ? Vector2.Normalize(new Vector2(ndc.X, -ndc.Y)) : new Vector2(0f, 1f);
-        if (!inFront && MathF.Abs(dir.Y) < 0.2f)
-        {
-            // Straight behind: point down so the player knows to turn around.
-            dir = Vector2.Normalize(new Vector2(dir.X, 1f));
-        }
-        UiRect window = World.Ui.WindowRect;
-        float hw = window.Width / 2f - EdgeMargin, hh = window.Height / 2f - EdgeMargin;
-        float scale = MathF.Min(hw / MathF.Max(1e-4f, MathF.Abs(dir.X)), hh / MathF.Max(1e-4f, MathF.Abs(dir.Y)));
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = dir * scale;
+        rt.AnchoredPosition = HudProjection.EdgePoint(World, dir, EdgeMargin, rt.Size / 2f, KeepClearOf);
         // The arrow sprite points up; screen y grows downwards.
         arrow.RotationDegrees = MathF.Atan2(dir.X, -dir.Y) * Mathematics.MathUtil.Rad2Deg;
     }

@@ -8,14 +8,14 @@ public sealed class WidgetRegistry
 
     public IReadOnlyList<MiniMapMarker> Markers => _markers;
 
-    /// <summary>The first waypoint that is active and enabled, or null.</summary>
+    /// <summary>The first waypoint of the route (the default channel) that is active and enabled, or null.</summary>
     public WaypointIndicator? ActiveWaypoint
     {
         get
         {
             for (int i = 0; i < _waypoints.Count; i++)
             {
-                if (_waypoints[i].IsActiveAndEnabled)
+                if (_waypoints[i].IsActiveAndEnabled && _waypoints[i].Channel.Length == 0)
                 {
                     return _waypoints[i];
                 }
