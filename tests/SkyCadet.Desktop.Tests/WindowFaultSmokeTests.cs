@@ -64,18 +64,21 @@ public sealed class WindowFaultSmokeTests(ITestOutputHelper output) : IDisposabl
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(":4711")]
-    public void Without_a_display_the_game_says_how_to_run_instead_of_crashing(string? display)
+    [InlineData(null, null)]
+    [InlineData(":4711", null)]
+    [InlineData(null, "wayland-0")]
+    [InlineData(":4711", "wayland-0")]
+    public void Without_a_display_the_game_says_how_to_run_instead_of_crashing(string? display, string? wayland)
     {
         using GameProcess game = GameProcess.Start(["--level", "0", "--data-dir", DataDir],
-            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland });
 
         int code = game.WaitForExit();
         output.WriteLine(game.Log);
         Assert.Equal(ExitCodes.NoDisplay, code);
         Assert.Contains("the window could not be opened", game.Log);
         Assert.Contains("--headless", game.Log);
+        Assert.Equal(wayland is not null, game.Log.Contains("Xwayland", StringComparison.Ordinal));
     }
 
     [Fact]

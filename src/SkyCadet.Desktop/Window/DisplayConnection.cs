@@ -29,14 +29,15 @@ internal static class DisplayConnection
         {
             return null;
         }
+        // The window library shipped with the game is built for X11 alone: under Wayland it needs the
+        // X server Wayland runs beside it (Xwayland), named by DISPLAY like any other.
         string? display = environment("DISPLAY");
-        if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
-        {
-            return null;
-        }
+        string wayland = string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            ? ""
+            : $" (WAYLAND_DISPLAY is set, but the game draws through X11 only: it needs Xwayland)";
         if (string.IsNullOrEmpty(display))
         {
-            throw new NoDisplayException("no display (neither DISPLAY nor WAYLAND_DISPLAY is set)");
+            throw new NoDisplayException(wayland.Length > 0 ? "no X display (DISPLAY is not set)" + wayland : "no display (DISPLAY is not set)");
         }
         // The window library crashes when it cannot reach the X server, so ask the server first.
         if (!NativeLibrary.TryLoad(X11Library, out IntPtr x11))
@@ -49,7 +50,7 @@ internal static class DisplayConnection
             IntPtr connection = open(IntPtr.Zero);
             if (connection == IntPtr.Zero)
             {
-                throw new NoDisplayException($"the display {display} cannot be reached");
+                throw new NoDisplayException($"the display {display} cannot be reached{wayland}");
             }
             return new HeldConnection(NativeLibrary.GetExport(x11, "XCloseDisplay"), connection);
         }
@@ -77,7 +78,7 @@ internal static class DisplayConnection
         {
             return;
         }
-        // The window library loaded libX11 itself if it talks X11; under Wayland there is nothing to watch.
+        // The window library loaded libX11 itself if it talks X11.
         if (!NativeLibrary.TryLoad(X11Library, out IntPtr x11)
             || !NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out IntPtr setHandler))
         {
