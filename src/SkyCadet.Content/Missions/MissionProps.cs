@@ -4,6 +4,7 @@ using SkyCadet.Content.Audio;
 using SkyCadet.Content.Effects;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Scenes.Ui;
+using SkyCadet.Game.Audio;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Wiring;
 using SkyCadet.Runtime.Audio;
@@ -52,6 +53,8 @@ internal static class MissionProps
         volume.Size = new Vector3(CoinPickUpSize, CoinPickUpSize, CoinPickUpSize);
         AudioSource chime = coin.AddComponent<AudioSource>();
         chime.Clip = SoundLibrary.Star;
+        // The chime plays at the effects volume the player set.
+        coin.AddComponent<SoundHandle_MG>();
         coin.AddComponent<CollectedCoin>();
 
         SceneObject model = world.CreateObject("Coin Model", coin);

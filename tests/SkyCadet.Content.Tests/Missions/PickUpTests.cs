@@ -1,6 +1,8 @@
 using System.Numerics;
+using SkyCadet.Game.Audio;
 using SkyCadet.Game.Missions;
 using SkyCadet.Game.Play;
+using SkyCadet.Runtime.Audio;
 using SkyCadet.Runtime.Physics;
 using SkyCadet.Runtime.Scenes;
 
@@ -19,6 +21,8 @@ public class PickUpTests
         List<CollectedCoin> coins = Coins(level);
         Assert.True(coins.Count >= Stage_Mng.CoinTarget);
         CollectedCoin coin = coins[0];
+        // Each chime takes the effects volume once, when its coin appears.
+        Assert.All(coins, c => Assert.Equal([c.GetComponent<AudioSource>()!], c.GetComponent<SoundHandle_MG>()!.sourceArray));
 
         // A loose crate, not the aircraft, flies through the coin.
         SceneObject crate = level.World.CreateObject("Crate");
