@@ -37,19 +37,11 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <summary>Frees the uploads that none of <paramref name="renderers"/> can draw any more (a new scene's, at once).</summary>
     public void Sweep(RendererRegistry renderers)
     {
-        IReadOnlyList<MeshRenderer> list = renderers.Meshes;
-        for (int i = 0; i < list.Count; i++)
+        if (KeepAlso is { } kept)
         {
-            MeshRenderer r = list[i];
-            if (r.Mesh is { } mesh)
-            {
-                _live.Add(mesh.Id);
-            }
-            for (int l = 0; l < r.Lods.Length; l++)
-            {
-                _live.Add(r.Lods[l].Mesh.Id);
-            }
+            MarkLive(kept);
         }
+        MarkLive(renderers);
         foreach (KeyValuePair<int, Entry> pair in _entries)
         {
             if (!_live.Contains(pair.Key))
@@ -64,6 +56,29 @@ internal sealed unsafe class MeshCache : IDisposable
         }
         _evict.Clear();
         _live.Clear();
+    }
+
+    /// <summary>
+    /// Another world's renderers whose uploads stay while this one is drawn (the game's, under a replay):
+    /// their meshes dropped their arrays once uploaded and could not go up again.
+    /// </summary>
+    public RendererRegistry? KeepAlso { get; set; }
+
+    private void MarkLive(RendererRegistry renderers)
+    {
+        IReadOnlyList<MeshRenderer> list = renderers.Meshes;
+        for (int i = 0; i < list.Count; i++)
+        {
+            MeshRenderer r = list[i];
+            if (r.Mesh is { } mesh)
+            {
+                _live.Add(mesh.Id);
+            }
+            for (int l = 0; l < r.Lods.Length; l++)
+            {
+                _live.Add(r.Lods[l].Mesh.Id);
+            }
+        }
     }
 
     /// <summary>

@@ -54,6 +54,9 @@ internal sealed class ReplayViewer
 
     public bool Paused { get; private set; }
 
+    /// <summary>The replayed flight's own instruments and panels show until it is over; then the end is seen unhidden.</summary>
+    public bool ShowsWorldUi => !_replay.Finished;
+
     public bool Orbit { get; private set; }
 
     public bool Exited { get; private set; }

@@ -239,12 +239,15 @@ internal sealed class WindowHost
                 _viewer ??= OpenViewer(latest);
             }
         }
+        // The game's uploads stay while the replay is drawn.
+        scene.Meshes.KeepAlso = _viewer is null ? null : world.Renderers;
         if (_viewer is not { Exited: true })
         {
             return false;
         }
         _viewer = null;
         // The replay's meshes go; the game's scene is drawn again as it was.
+        scene.Meshes.KeepAlso = null;
         scene.Meshes.Sweep(world.Renderers);
         _heap.BetweenScenes();
         return _options.ReplayPath is not null;
@@ -286,7 +289,10 @@ internal sealed class WindowHost
         // window and the picture costs software GL a round of waking all its threads.
         if (!readsPicture && scene.Present(renderWidth, renderHeight))
         {
-            ui.Draw(world.Ui, world.Time.RealClock);
+            if (viewer?.ShowsWorldUi != false)
+            {
+                ui.Draw(world.Ui, world.Time.RealClock);
+            }
             DrawOverlay(ui, viewer);
             double before = submit.Elapsed.TotalMilliseconds;
             scene.Draw(world, renderWidth, renderHeight, view);
@@ -295,7 +301,10 @@ internal sealed class WindowHost
         scene.Draw(world, renderWidth, renderHeight, view);
         double sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
         scene.Present(renderWidth, renderHeight);
-        ui.Draw(world.Ui, world.Time.RealClock);
+        if (viewer?.ShowsWorldUi != false)
+        {
+            ui.Draw(world.Ui, world.Time.RealClock);
+        }
         DrawOverlay(ui, viewer);
         return sceneMilliseconds;
     }
