@@ -31,7 +31,7 @@ public class DisplaySettingsApplierTests
     public void Frames_that_vsync_does_not_pace_are_held_to_the_display_rate(int refresh, bool vsync, int cap, bool uncapped, double frameSeconds, string expected)
     {
         var window = new RecordingWindow { RefreshRate = refresh };
-        var applier = new DisplaySettingsApplier(window, null, null, uncapped);
+        var applier = new DisplaySettingsApplier(window, null, null, uncapped, new MemoryDebugLog());
         applier.Update(new PlayerSettings { VSync = vsync, FrameCap = cap });
         window.Calls.Clear();
         for (int i = 0; i < VSyncWatch.SampleFrames * 3; i++)
@@ -45,7 +45,7 @@ public class DisplaySettingsApplierTests
     public void A_loading_hitch_among_paced_frames_keeps_vsync_and_a_new_rate_setting_is_watched_afresh()
     {
         var window = new RecordingWindow { RefreshRate = 60 };
-        var applier = new DisplaySettingsApplier(window, null, null, uncapped: false);
+        var applier = new DisplaySettingsApplier(window, null, null, uncapped: false, new MemoryDebugLog());
         var settings = new PlayerSettings();
         applier.Update(settings);
         window.Calls.Clear();
@@ -102,7 +102,7 @@ public class DisplaySettingsApplierTests
     public void The_hold_is_decided_again_for_as_long_as_vsync_has_not_been_seen_failing(string clock, (int, double)[] runs, string expected)
     {
         var window = new RecordingWindow { RefreshRate = 60 };
-        var applier = new DisplaySettingsApplier(window, null, null, uncapped: false);
+        var applier = new DisplaySettingsApplier(window, null, null, uncapped: false, new MemoryDebugLog());
         applier.Update(new PlayerSettings());
         window.Calls.Clear();
         Play(applier, runs);
@@ -113,7 +113,7 @@ public class DisplaySettingsApplierTests
     public void A_changed_frame_cap_reaches_the_window_at_once_and_nothing_is_redone_without_a_change()
     {
         var window = new RecordingWindow();
-        var applier = new DisplaySettingsApplier(window, null, null, uncapped: false);
+        var applier = new DisplaySettingsApplier(window, null, null, uncapped: false, new MemoryDebugLog());
         var settings = new PlayerSettings();
         applier.Update(settings);
         Assert.Equal(["mode Windowed 0x0", "vsync True", "fps 0"], window.Calls);
@@ -141,7 +141,7 @@ public class DisplaySettingsApplierTests
     public void The_command_line_holds_until_the_player_changes_that_setting()
     {
         var window = new RecordingWindow();
-        var applier = new DisplaySettingsApplier(window, (WindowMode.Windowed, 800, 600), frameCapOverride: 30, uncapped: false);
+        var applier = new DisplaySettingsApplier(window, (WindowMode.Windowed, 800, 600), frameCapOverride: 30, uncapped: false, new MemoryDebugLog());
         var settings = new PlayerSettings { WindowMode = WindowMode.Borderless, FrameCap = 144 };
         applier.Update(settings);
         Assert.Equal(["mode Windowed 800x600", "vsync False", "fps 30"], window.Calls);
@@ -162,7 +162,7 @@ public class DisplaySettingsApplierTests
     public void A_benchmark_draws_uncapped_whatever_is_stored()
     {
         var window = new RecordingWindow();
-        var applier = new DisplaySettingsApplier(window, null, null, uncapped: true);
+        var applier = new DisplaySettingsApplier(window, null, null, uncapped: true, new MemoryDebugLog());
         var settings = new PlayerSettings { FrameCap = 60 };
         applier.Update(settings);
         settings.FrameCap = 30;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
-using SkyCadet.Desktop.Hosting;
 using SkyCadet.Runtime.Audio;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Audio;
 
@@ -21,31 +21,37 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly AudioStream _stream;
     private readonly OutputStallWatch _stall = new(TimeSpan.FromSeconds(2));
 
-    private AudioOutput(AudioStream stream) => _stream = stream;
+    private readonly IDebugLog _log;
 
-    public static AudioOutput? TryOpen()
+    private AudioOutput(AudioStream stream, IDebugLog log)
+    {
+        _stream = stream;
+        _log = log;
+    }
+
+    public static AudioOutput? TryOpen(IDebugLog log)
     {
         if (!SoundDevices.LikelyPresent())
         {
-            Log.Info("no sound card or sound server found; running silent");
+            log.Info("no sound card or sound server found; running silent");
             return null;
         }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Info("no audio device could be opened; running silent");
+            log.Info("no audio device could be opened; running silent");
             return null;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         AudioStream stream = Raylib.LoadAudioStream(SampleRate, 32, AudioMixer.Channels);
         if (!Raylib.IsAudioStreamValid(stream))
         {
-            Log.Info("the audio stream could not be created; running silent");
+            log.Info("the audio stream could not be created; running silent");
             Raylib.CloseAudioDevice();
             return null;
         }
         Raylib.PlayAudioStream(stream);
-        return new AudioOutput(stream);
+        return new AudioOutput(stream, log);
     }
 
     /// <summary>Set while the window is away (focus lost, minimised): the game goes silent.</summary>
@@ -75,7 +81,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
         if (_stall.Update(taken, Stopwatch.GetElapsedTime(0)))
         {
-            Log.Info("the sound output stopped taking sound (sound server gone?); running silent");
+            _log.Info("the sound output stopped taking sound (sound server gone?); running silent");
         }
     }
 

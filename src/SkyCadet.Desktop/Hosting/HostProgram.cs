@@ -63,7 +63,7 @@ internal static class HostProgram
                     ? AutopilotRunner.Run(options, world, output)
                     : HeadlessRunner.Run(options, world);
             }
-            return new WindowHost(options, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning), InputSettingsFile.PathIn(dataDir), dataDir).Run(display!, () =>
+            return new WindowHost(options, Log.Sink, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning), InputSettingsFile.PathIn(dataDir), dataDir).Run(display!, () =>
             {
                 World world = GameSession.Create(options, dataDir, setups);
                 signals.Attach(world);

@@ -1,6 +1,6 @@
 using System.Text;
 using Raylib_cs;
-using SkyCadet.Desktop.Hosting;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.UiDrawing;
 
@@ -95,7 +95,7 @@ internal sealed unsafe class SdfFont
 
     /// <summary>Reads the font's metrics and its atlas image, which the caller uploads and frees.</summary>
     /// <param name="cacheFolder">Where the rendered atlas is kept; null renders it every time.</param>
-    public static SdfFont Load(string path, string? cacheFolder, out Image atlas)
+    public static SdfFont Load(string path, string? cacheFolder, IDebugLog log, out Image atlas)
     {
         byte[] data = File.ReadAllBytes(path);
         int[] codepoints = Codepoints();
@@ -124,7 +124,7 @@ internal sealed unsafe class SdfFont
         }
         if (cacheFile is not null)
         {
-            TryWrite(cacheFile, font, recs, atlas);
+            TryWrite(cacheFile, font, recs, atlas, log);
         }
         return FromNative(font, recs);
     }
@@ -138,7 +138,7 @@ internal sealed unsafe class SdfFont
         return result;
     }
 
-    private static void TryWrite(string file, Font font, Rectangle* recs, Image atlas)
+    private static void TryWrite(string file, Font font, Rectangle* recs, Image atlas, IDebugLog log)
     {
         try
         {
@@ -146,7 +146,7 @@ internal sealed unsafe class SdfFont
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"could not keep the font atlas in '{file}': {e.Message}");
+            log.Warning($"could not keep the font atlas in '{file}': {e.Message}");
         }
     }
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.UiDrawing;
 
@@ -25,10 +26,10 @@ internal sealed unsafe class UiAtlas : IDisposable
     }
 
     /// <summary>Reads or renders both fonts and stacks their atlases; needs no GL context, so it may run while the window opens.</summary>
-    public static PreparedAtlas Prepare(string regularPath, string boldPath, string? cacheFolder)
+    public static PreparedAtlas Prepare(string regularPath, string boldPath, string? cacheFolder, IDebugLog log)
     {
-        SdfFont regular = SdfFont.Load(regularPath, cacheFolder, out Image regularAtlas);
-        SdfFont bold = SdfFont.Load(boldPath, cacheFolder, out Image boldAtlas);
+        SdfFont regular = SdfFont.Load(regularPath, cacheFolder, log, out Image regularAtlas);
+        SdfFont bold = SdfFont.Load(boldPath, cacheFolder, log, out Image boldAtlas);
         Image stacked = Stack(regularAtlas, boldAtlas, out int boldTop, out Rectangle white);
         Raylib.UnloadImage(regularAtlas);
         Raylib.UnloadImage(boldAtlas);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SkyCadet.Desktop.Rendering;
+using SkyCadet.Runtime.Services;
 using SkyCadet.Runtime.UI;
 using GameImage = SkyCadet.Runtime.UI.Image;
 
@@ -32,8 +33,9 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>The UI's regular and bold fonts, read or rendered without the GL.</summary>
-    public static PreparedAtlas PrepareFonts(string fontDirectory, string? fontCacheFolder) =>
-        UiAtlas.Prepare(Path.Combine(fontDirectory, "DejaVuSans.ttf"), Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), fontCacheFolder);
+    /// <param name="log">Told when the rendered atlas cannot be kept.</param>
+    public static PreparedAtlas PrepareFonts(string fontDirectory, string? fontCacheFolder, IDebugLog log) =>
+        UiAtlas.Prepare(Path.Combine(fontDirectory, "DejaVuSans.ttf"), Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf"), fontCacheFolder, log);
 
     public void Draw(UiSystem ui, double realSeconds)
     {

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using SkyCadet.Desktop.Hosting;
 using SkyCadet.Runtime;
 
 namespace SkyCadet.Desktop.Window;
@@ -94,12 +93,12 @@ internal static class DisplayConnection
         // Xlib calls this on the thread that drew, in the middle of a frame; the world is between calls.
         try
         {
-            Log.Error("the display connection was lost; saving and quitting");
+            _world?.Log.Error("the display connection was lost; saving and quitting");
             _world?.NotifyQuit();
         }
         catch (Exception e)
         {
-            Log.Error($"saving after the display was lost failed: {e.Message}");
+            _world?.Log.Error($"saving after the display was lost failed: {e.Message}");
         }
         Environment.Exit(Cli.ExitCodes.NoDisplay);
         return 0;

@@ -1,5 +1,5 @@
-using SkyCadet.Desktop.Hosting;
 using SkyCadet.Runtime.Preferences;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Window;
 
@@ -10,6 +10,7 @@ namespace SkyCadet.Desktop.Window;
 internal sealed class DisplaySettingsApplier
 {
     private readonly IWindowControls _window;
+    private readonly IDebugLog _log;
     private int _appliedRevision = -1;
     private (WindowMode Mode, int Width, int Height) _mode;
     private (bool VSync, int Cap) _rate;
@@ -19,9 +20,10 @@ internal sealed class DisplaySettingsApplier
     private (bool, int) _seenRate;
     private VSyncWatch? _vsyncWatch;
 
-    public DisplaySettingsApplier(IWindowControls window, (WindowMode Mode, int Width, int Height)? modeOverride, int? frameCapOverride, bool uncapped)
+    public DisplaySettingsApplier(IWindowControls window, (WindowMode Mode, int Width, int Height)? modeOverride, int? frameCapOverride, bool uncapped, IDebugLog log)
     {
         _window = window;
+        _log = log;
         _modeOverride = modeOverride;
         _rateOverride = uncapped ? (false, 0) : frameCapOverride is { } cap ? (cap == 0, cap) : null;
         Uncapped = uncapped;
@@ -80,7 +82,7 @@ internal sealed class DisplaySettingsApplier
         if (_vsyncWatch is { } watch && watch.Add(frameSeconds))
         {
             _window.SetTargetFps(watch.RefreshRate);
-            Log.Info($"vsync has no effect on this display: frames held to {watch.RefreshRate} per second");
+            _log.Info($"vsync has no effect on this display: frames held to {watch.RefreshRate} per second");
         }
     }
 }

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using SkyCadet.Desktop.Audio;
-using SkyCadet.Desktop.Hosting;
 using SkyCadet.Runtime;
 
 namespace SkyCadet.Desktop.Window;
@@ -18,7 +17,7 @@ internal sealed class FocusAndSound(AudioOutput? audio) : IFramePlugin, IDisposa
         bool? pause = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (pause is { } paused)
         {
-            Log.Info(paused ? "the window lost focus: pausing, sound off" : "the window has focus again");
+            world.Log.Info(paused ? "the window lost focus: pausing, sound off" : "the window has focus again");
             world.NotifyPause(paused);
         }
     }

@@ -1,11 +1,11 @@
 using Raylib_cs;
-using SkyCadet.Desktop.Hosting;
 using SkyCadet.Runtime.Preferences;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Window;
 
 /// <summary>The real window.</summary>
-internal sealed class RaylibWindowControls : IWindowControls
+internal sealed class RaylibWindowControls(IDebugLog log) : IWindowControls
 {
     private WindowMode _mode = WindowMode.Windowed;
 
@@ -34,7 +34,7 @@ internal sealed class RaylibWindowControls : IWindowControls
                 Raylib.ToggleFullscreen();
                 break;
         }
-        Log.Info($"window: {mode.ToString().ToLowerInvariant()}{(width > 0 ? $" {width}x{height}" : "")}");
+        log.Info($"window: {mode.ToString().ToLowerInvariant()}{(width > 0 ? $" {width}x{height}" : "")}");
     }
 
     public void SetVSync(bool on)

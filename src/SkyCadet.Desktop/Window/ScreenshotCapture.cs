@@ -1,6 +1,6 @@
 using Raylib_cs;
-using SkyCadet.Desktop.Hosting;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Window;
 
@@ -15,7 +15,7 @@ internal sealed class ScreenshotCapture(string path) : IFramePlugin
     {
         if (lastFrame)
         {
-            _error = Save(path);
+            _error = Save(path, world.Log);
         }
     }
 
@@ -28,7 +28,7 @@ internal sealed class ScreenshotCapture(string path) : IFramePlugin
     }
 
     /// <summary>Null when saved; otherwise what went wrong (a folder that cannot be made, a refused write).</summary>
-    private static string? Save(string path)
+    private static string? Save(string path, IDebugLog log)
     {
         string full = Path.GetFullPath(path);
         try
@@ -52,7 +52,7 @@ internal sealed class ScreenshotCapture(string path) : IFramePlugin
         {
             return $"could not write the screenshot '{full}'";
         }
-        Log.Info($"screenshot saved to {full}");
+        log.Info($"screenshot saved to {full}");
         return null;
     }
 }

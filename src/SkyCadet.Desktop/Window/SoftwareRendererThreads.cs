@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using SkyCadet.Desktop.Hosting;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Window;
 
@@ -18,7 +18,7 @@ internal static partial class SoftwareRendererThreads
     public static int? For(int processors) => processors >= 8 ? processors - 2 : null;
 
     /// <summary>Before the window (and its GL context) is made.</summary>
-    public static void Configure()
+    public static void Configure(IDebugLog log)
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(Variable) is not null || For(Environment.ProcessorCount) is not { } threads)
         {
@@ -29,12 +29,12 @@ internal static partial class SoftwareRendererThreads
             // Mesa reads the C environment, which Environment.SetEnvironmentVariable does not change on Linux.
             if (setenv(Variable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) != 0)
             {
-                Log.Warning($"could not set {Variable}: software GL keeps one thread per processor");
+                log.Warning($"could not set {Variable}: software GL keeps one thread per processor");
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Log.Warning($"could not set {Variable} ({e.Message}): software GL keeps one thread per processor");
+            log.Warning($"could not set {Variable} ({e.Message}): software GL keeps one thread per processor");
         }
     }
 

@@ -17,7 +17,7 @@ internal sealed class StartupTiming : IFramePlugin
         }
         StartupTimeline.Mark("first frame");
         FirstFrameSeconds = ProcessFigures.SecondsSinceStart();
-        Log.Info($"first frame shown {FirstFrameSeconds:F3} s after the process started");
-        Log.Info($"start-up: {StartupTimeline.Describe()}");
+        world.Log.Info($"first frame shown {FirstFrameSeconds:F3} s after the process started");
+        world.Log.Info($"start-up: {StartupTimeline.Describe()}");
     }
 }

@@ -101,7 +101,7 @@ internal sealed class WindowBench : IFramePlugin
     public void End(World world)
     {
         Console.Out.WriteLine(ToJson(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        Log.Info($"mesh uploads: {_lastFrame.MeshUploads}, draw calls in the last frame: {_lastFrame.DrawCalls}");
+        world.Log.Info($"mesh uploads: {_lastFrame.MeshUploads}, draw calls in the last frame: {_lastFrame.DrawCalls}");
     }
 
     public string ToJson(int width, int height)

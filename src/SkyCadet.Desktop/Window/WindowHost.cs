@@ -10,6 +10,7 @@ using SkyCadet.Desktop.Replays;
 using SkyCadet.Desktop.UiDrawing;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Hosting;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Window;
 
@@ -26,6 +27,7 @@ internal sealed class WindowHost
     private const int BenchWarmupFrames = 360;
 
     private readonly HostOptions _options;
+    private readonly IDebugLog _log;
     private readonly Func<InputBindings> _loadBindings;
     private readonly string? _bindingsPath;
     private BindingEditor _bindings = null!;
@@ -43,10 +45,12 @@ internal sealed class WindowHost
     private ReplayViewer? _viewer;
 
     /// <param name="loadBindings">Reads the key bindings; runs on a worker while the window opens.</param>
+    /// <param name="log">The run's log, which the world's services write to as well.</param>
     /// <param name="dataDir">The data folder, whose recorded flights REPLAY FLIGHT plays.</param>
-    public WindowHost(HostOptions options, Func<InputBindings> loadBindings, string? bindingsPath, string? dataDir = null)
+    public WindowHost(HostOptions options, IDebugLog log, Func<InputBindings> loadBindings, string? bindingsPath, string? dataDir = null)
     {
         _options = options;
+        _log = log;
         _loadBindings = loadBindings;
         _bindingsPath = bindingsPath;
         _dataDir = dataDir;
@@ -68,7 +72,7 @@ internal sealed class WindowHost
             // Neither the world, the font atlases nor the bindings need the GL: they are made on workers while the window opens.
             bindings = Task.Run(_loadBindings);
             string fontDir = Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts");
-            fonts = Task.Run(() => UiRenderer.PrepareFonts(fontDir, Path.Combine(CacheFolder.Resolve(), "fonts")));
+            fonts = Task.Run(() => UiRenderer.PrepareFonts(fontDir, Path.Combine(CacheFolder.Resolve(), "fonts"), _log));
             Task<PreparedAtlas> fontsReady = fonts;
             building = Task.Run(() =>
             {
@@ -103,7 +107,7 @@ internal sealed class WindowHost
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        SoftwareRendererThreads.Configure();
+        SoftwareRendererThreads.Configure(_log);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -125,7 +129,7 @@ internal sealed class WindowHost
         (Runtime.Preferences.WindowMode, int, int)? mode = _options.Fullscreen ? (Runtime.Preferences.WindowMode.Borderless, 0, 0)
             : _options.SizeGiven || FixedTime ? (Runtime.Preferences.WindowMode.Windowed, _options.Width, _options.Height)
             : null;
-        return new DisplaySettingsApplier(new RaylibWindowControls(), mode, _options.FpsCapGiven ? _options.FpsCap : null, _options.BenchFrames is not null);
+        return new DisplaySettingsApplier(new RaylibWindowControls(_log), mode, _options.FpsCapGiven ? _options.FpsCap : null, _options.BenchFrames is not null, _log);
     }
 
     /// <summary>The pieces that ride this run's frames, in the order they are called.</summary>
@@ -153,8 +157,8 @@ internal sealed class WindowHost
         World world = TaskJoin.Result(building);
         StartupTimeline.Mark("world ready");
         Prepare(world, scene);
-        Log.Info($"window open ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}), scene '{world.Scenes.ActiveSceneName}'");
-        using var focusAndSound = new FocusAndSound(_options.BenchFrames is null ? AudioOutput.TryOpen() : null);
+        _log.Info($"window open ({Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}), scene '{world.Scenes.ActiveSceneName}'");
+        using var focusAndSound = new FocusAndSound(_options.BenchFrames is null ? AudioOutput.TryOpen(_log) : null);
         FramePlugins plugins = CreatePlugins(focusAndSound);
         plugins.Begin(world);
         if (_options.ReplayPath is { } replayPath)
@@ -232,7 +236,7 @@ internal sealed class WindowHost
             string? latest = _dataDir is null ? null : new ReplayStore(_dataDir).Latest();
             if (latest is null)
             {
-                Log.Warning("no recorded flight to replay");
+                _log.Warning("no recorded flight to replay");
             }
             else
             {
@@ -253,12 +257,12 @@ internal sealed class WindowHost
         return _options.ReplayPath is not null;
     }
 
-    private static ReplayViewer? OpenViewer(string path)
+    private ReplayViewer? OpenViewer(string path)
     {
         ReplayViewer? viewer = ReplayViewer.Open(path, out string? error);
         if (viewer is null)
         {
-            Log.Warning(error ?? $"{path}: cannot be replayed");
+            _log.Warning(error ?? $"{path}: cannot be replayed");
         }
         return viewer;
     }
@@ -355,7 +359,7 @@ internal sealed class WindowHost
     private void SetUpInput(InputBindings bindings)
     {
         _bindings = new BindingEditor(bindings, InputBindings.CreateDefault());
-        _bindings.Changed += changed => InputSettingsFile.Save(_bindingsPath, changed, Log.Warning);
+        _bindings.Changed += changed => InputSettingsFile.Save(_bindingsPath, changed, _log.Warning);
         RebuildInput();
     }
 
