@@ -202,8 +202,8 @@ public static class AircraftFactory
         SceneObject box = world.CreateObject("Supply Box", drop);
         box.Transform.LocalPosition = new Vector3(0f, -1.6f, 0f);
         MeshRenderer crate = box.AddComponent<MeshRenderer>();
-        crate.Mesh = MissionMeshes.Crate;
-        crate.Material = MissionMeshes.Solid;
+        crate.Mesh = MissionMeshes.Crate(world);
+        crate.Material = MissionMeshes.Solid(world);
         TweenAnimation fall = box.AddComponent<TweenAnimation>();
         fall.Kind = TweenAnimationKind.LocalMove;
         fall.AutoPlay = false;
@@ -219,8 +219,8 @@ public static class AircraftFactory
             chute.Transform.LocalPosition = new Vector3((i - 1) * 5f, 1.5f, 0f);
             chute.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (i - 1) * -0.35f);
             MeshRenderer canopy = chute.AddComponent<MeshRenderer>();
-            canopy.Mesh = MissionMeshes.Parachute;
-            canopy.Material = MissionMeshes.Solid;
+            canopy.Mesh = MissionMeshes.Parachute(world);
+            canopy.Material = MissionMeshes.Solid(world);
             chute.SetActive(false);
             parachutes[i] = chute;
         }

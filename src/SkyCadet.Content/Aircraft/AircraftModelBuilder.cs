@@ -20,7 +20,7 @@ internal static class AircraftModelBuilder
     public const float GearDrop = 1.5f;
 
     private const float GearLength = 0.55f;
-    private static readonly Material Paint = new("Aircraft", Color.White);
+    private static Material Paint(Runtime.World world) => world.Assets.Get<Material>((typeof(AircraftModelBuilder), nameof(Paint)), () => new("Aircraft", Color.White));
 
     public static AircraftModel Build(SkyCadet.Runtime.World world, AircraftDefinition def, SceneObject parent)
     {
@@ -88,7 +88,7 @@ internal static class AircraftModelBuilder
 
         MeshRenderer renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = body.Build($"{def.Name} body");
-        renderer.Material = Paint;
+        renderer.Material = Paint(world);
         model.TriangleCount += body.TriangleCount;
 
         float top = d.Fuselage.Max(st => st.Y + st.HalfHeight);
@@ -205,7 +205,7 @@ internal static class AircraftModelBuilder
         var b = new MeshBuilder().Box(size, color, Place.At(centre));
         MeshRenderer r = obj.AddComponent<MeshRenderer>();
         r.Mesh = b.Build(name);
-        r.Material = Paint;
+        r.Material = Paint(world);
         model.TriangleCount += b.TriangleCount;
         return obj;
     }
@@ -232,7 +232,7 @@ internal static class AircraftModelBuilder
         b.Cone(r * 0.14f, r * 0.3f, 8, spinner, Place.At(Vector3.Zero, MathUtil.Euler(90f, 0f, 0f)) * Matrix4x4.CreateFromQuaternion(toAxis));
         MeshRenderer renderer = prop.AddComponent<MeshRenderer>();
         renderer.Mesh = b.Build("Propeller");
-        renderer.Material = Paint;
+        renderer.Material = Paint(world);
 
         SceneObject blur = world.CreateObject("Propeller Blur", prop);
         var disc = new MeshBuilder().Disc(r, 16, Color.White, Matrix4x4.CreateFromQuaternion(toAxis));

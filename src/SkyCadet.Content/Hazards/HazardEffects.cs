@@ -19,14 +19,14 @@ public static class HazardEffects
     /// <summary>Missile speed in units per second: fast enough to run down a jet from the edge of range.</summary>
     public const float MissileSpeed = 170f;
 
-    public static readonly Material Solid = new("Hazard prop", Color.White);
+    public static Material Solid(Runtime.World world) => world.Assets.Get<Material>((typeof(HazardEffects), nameof(Solid)), () => new("Hazard prop", Color.White));
 
-    private static readonly Mesh MissileMesh = new MeshBuilder()
+    private static Mesh MissileMesh(Runtime.World world) => world.Assets.Get<Mesh>((typeof(HazardEffects), nameof(MissileMesh)), () => new MeshBuilder()
         .Cylinder(0.35f, 0.35f, 4.2f, 10, new Color(0.92f, 0.92f, 0.9f), Place.At(Vector3.Zero, MathUtil.Euler(90f, 0f, 0f)))
         .Cone(0.36f, 1.1f, 10, new Color(0.85f, 0.15f, 0.12f), Place.At(new Vector3(0f, 0f, 2.1f), MathUtil.Euler(90f, 0f, 0f)))
         .Box(new Vector3(0f, 0f, -1.7f), new Vector3(1.6f, 0.08f, 0.6f), new Color(0.3f, 0.3f, 0.32f))
         .Box(new Vector3(0f, 0f, -1.7f), new Vector3(0.08f, 1.6f, 0.6f), new Color(0.3f, 0.3f, 0.32f))
-        .Build("Missile");
+        .Build("Missile"));
 
     /// <summary>A crash: a fireball, rolling black smoke and debris thrown out, sized to the aircraft.</summary>
     public static SceneObject CrashExplosion(Runtime.World world, SceneObject parent, float size)
@@ -75,8 +75,8 @@ public static class HazardEffects
         SceneObject missile = world.CreateObject("Missile Template", parent);
         missile.SetActive(false);
         MeshRenderer renderer = missile.AddComponent<MeshRenderer>();
-        renderer.Mesh = MissileMesh;
-        renderer.Material = Solid;
+        renderer.Mesh = MissileMesh(world);
+        renderer.Material = Solid(world);
         Rigidbody body = missile.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;

@@ -24,7 +24,7 @@ public static class JetFactory
     private static readonly Color Marking = new(0.75f, 0.12f, 0.1f);
     private static readonly Color Canopy = new(0.95f, 0.6f, 0.15f);
 
-    private static readonly Mesh JetMesh = new MeshBuilder()
+    private static Mesh JetMesh(Runtime.World world) => world.Assets.Get<Mesh>((typeof(JetFactory), nameof(JetMesh)), () => new MeshBuilder()
         .Ellipsoid(new Vector3(1.3f, 1.1f, 8f), 12, 8, Hull, Place.At(Vector3.Zero))
         .Cone(0.9f, 2.6f, 10, Dark, Place.At(new Vector3(0f, 0f, 7.6f), MathUtil.Euler(90f, 0f, 0f)))
         .Ellipsoid(new Vector3(0.7f, 0.55f, 2f), 10, 6, Canopy, Place.At(new Vector3(0f, 0.9f, 3f)))
@@ -36,13 +36,13 @@ public static class JetFactory
         .WingPanel(2.6f, 0.9f, 2.6f, 0.2f, 1.6f, Hull, Place.MirrorX(Place.At(new Vector3(0.6f, 0.3f, -6.6f))))
         .Box(new Vector3(0f, 2f, -6.4f), new Vector3(0.3f, 3.2f, 2.6f), Marking)
         .Cylinder(0.9f, 1f, 1.2f, 10, Dark, Place.At(new Vector3(0f, 0f, -7.8f), MathUtil.Euler(90f, 0f, 0f)))
-        .Build("Enemy jet");
+        .Build("Enemy jet"));
 
-    private static readonly Mesh LightMesh = new MeshBuilder().Box(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Color.White).Build("Jet light");
+    private static Mesh LightMesh(Runtime.World world) => world.Assets.Get<Mesh>((typeof(JetFactory), nameof(LightMesh)), () => new MeshBuilder().Box(Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Color.White).Build("Jet light"));
 
-    private static readonly Material Red = Glow(new Color(1f, 0.15f, 0.1f));
-    private static readonly Material Green = Glow(new Color(0.2f, 1f, 0.3f));
-    private static readonly Material White = Glow(new Color(1f, 1f, 0.95f));
+    private static Material Red(Runtime.World world) => world.Assets.Get<Material>((typeof(JetFactory), nameof(Red)), () => Glow(new Color(1f, 0.15f, 0.1f)));
+    private static Material Green(Runtime.World world) => world.Assets.Get<Material>((typeof(JetFactory), nameof(Green)), () => Glow(new Color(0.2f, 1f, 0.3f)));
+    private static Material White(Runtime.World world) => world.Assets.Get<Material>((typeof(JetFactory), nameof(White)), () => Glow(new Color(1f, 1f, 0.95f)));
 
     /// <summary>The jets of <paramref name="def"/> under <paramref name="level"/>, first target first; none for a level without jets.</summary>
     public static Comp_Jets[] Build(Runtime.World world, LevelDefinition def, SceneObject level)
@@ -77,13 +77,13 @@ public static class JetFactory
 
         SceneObject model = world.CreateObject("Body", jet);
         MeshRenderer renderer = model.AddComponent<MeshRenderer>();
-        renderer.Mesh = JetMesh;
-        renderer.Material = HazardEffects.Solid;
+        renderer.Mesh = JetMesh(world);
+        renderer.Material = HazardEffects.Solid(world);
 
         SceneObject lights = world.CreateObject("Lights", jet);
-        Light(world, lights, new Vector3(-7.2f, -0.1f, -3.6f), Red);
-        Light(world, lights, new Vector3(7.2f, -0.1f, -3.6f), Green);
-        Light(world, lights, new Vector3(0f, 3.7f, -7.2f), White);
+        Light(world, lights, new Vector3(-7.2f, -0.1f, -3.6f), Red(world));
+        Light(world, lights, new Vector3(7.2f, -0.1f, -3.6f), Green(world));
+        Light(world, lights, new Vector3(0f, 3.7f, -7.2f), White(world));
         lights.AddComponent<BlinkingLights>();
 
         SceneObject trails = world.CreateObject("Trails", jet);
@@ -128,7 +128,7 @@ public static class JetFactory
         SceneObject obj = world.CreateObject("Light", parent);
         obj.Transform.LocalPosition = at;
         MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = LightMesh;
+        renderer.Mesh = LightMesh(world);
         renderer.Material = material;
     }
 

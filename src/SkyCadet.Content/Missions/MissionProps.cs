@@ -59,8 +59,8 @@ internal static class MissionProps
 
         SceneObject model = world.CreateObject("Coin Model", coin);
         MeshRenderer renderer = model.AddComponent<MeshRenderer>();
-        renderer.Mesh = MissionMeshes.Coin;
-        renderer.Material = MissionMeshes.Gold;
+        renderer.Mesh = MissionMeshes.Coin(world);
+        renderer.Material = MissionMeshes.Gold(world);
         model.AddComponent<CoinSpin>().DegreesPerSecond = 110f + index % 3 * 20f;
 
         Sparkle.AddTo(world.CreateObject("Glint", coin));
@@ -80,8 +80,8 @@ internal static class MissionProps
         {
             SceneObject hull = world.CreateObject("Yacht", celebrity);
             MeshRenderer yacht = hull.AddComponent<MeshRenderer>();
-            yacht.Mesh = MissionMeshes.Boat;
-            yacht.Material = MissionMeshes.Solid;
+            yacht.Mesh = MissionMeshes.Boat(world);
+            yacht.Material = MissionMeshes.Solid(world);
             Wake(world, celebrity);
         }
         Beacon(world, celebrity, new Vector3(0f, model is null ? 9f : 5f, 0f));
@@ -105,8 +105,8 @@ internal static class MissionProps
         SceneObject site = world.CreateObject("Intel Site", levelObject);
         site.Transform.Position = new Vector3(def.Site.X, groundHeight(def.Site.X, def.Site.Y), def.Site.Y);
         MeshRenderer renderer = site.AddComponent<MeshRenderer>();
-        renderer.Mesh = MissionMeshes.IntelSite;
-        renderer.Material = MissionMeshes.Solid;
+        renderer.Mesh = MissionMeshes.IntelSite(world);
+        renderer.Material = MissionMeshes.Solid(world);
         Beacon(world, site, new Vector3(20f, 48f, -5f));
         Mark(site, TargetMarker);
 
@@ -149,13 +149,13 @@ internal static class MissionProps
             g.Transform.LocalPosition = new Vector3(0f, 0f, -def.Length / 2f + def.Length * i / (Gates - 1));
             MeshRenderer r = g.AddComponent<MeshRenderer>();
             r.Mesh = gate;
-            r.Material = MissionMeshes.FuelGlow;
+            r.Material = MissionMeshes.FuelGlow(world);
         }
         SceneObject tanks = world.CreateObject("Fuel Tanks", lane);
         tanks.Transform.LocalPosition = new Vector3(def.Width / 2f + 30f, 0f, -def.Length / 2f);
         MeshRenderer t = tanks.AddComponent<MeshRenderer>();
-        t.Mesh = MissionMeshes.FuelTanks;
-        t.Material = MissionMeshes.Solid;
+        t.Mesh = MissionMeshes.FuelTanks(world);
+        t.Material = MissionMeshes.Solid(world);
         Mark(lane, Theme.Accent);
         lane.SetActive(true);
     }
