@@ -29,6 +29,23 @@ internal static partial class ContentValidator
             check.That(!string.IsNullOrWhiteSpace(cards[i].Title), $"{at}[{i}].title", "is empty");
             check.That(!string.IsNullOrWhiteSpace(cards[i].Body), $"{at}[{i}].body", "is empty");
             check.That(!string.IsNullOrWhiteSpace(cards[i].Button), $"{at}[{i}].button", "is empty; the card needs a button to go on");
+            Tokens(check, cards[i].Body, $"{at}[{i}].body");
+            Tokens(check, cards[i].KeysBody, $"{at}[{i}].keysBody");
+        }
+    }
+
+    // A misspelt {Row} would reach the player in braces.
+    private static void Tokens(Check check, string? text, string at)
+    {
+        if (text is null)
+        {
+            return;
+        }
+        for (int open = text.IndexOf('{'); open >= 0; open = text.IndexOf('{', open + 1))
+        {
+            int close = text.IndexOf('}', open + 1);
+            string token = close < 0 ? text[(open + 1)..] : text[(open + 1)..close];
+            check.That(close >= 0 && Scenes.Ui.BindingHint.IsToken(token), at, $"names no binding with {{{token}}}");
         }
     }
 

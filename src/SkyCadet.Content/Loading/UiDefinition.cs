@@ -37,7 +37,11 @@ public sealed record TutorialTexts
     public required IReadOnlyList<TutorialCard> TakeOff { get; init; }
 }
 
-public sealed record TutorialCard(string Title, string Body, string Button);
+/// <summary>
+/// One tutorial card. <paramref name="Body"/> is read with the on-screen controls in sight,
+/// <paramref name="KeysBody"/> (when given) once keys or a pad fly; {Row} and {pad:Row} name the player's bindings.
+/// </summary>
+public sealed record TutorialCard(string Title, string Body, string Button, string? KeysBody = null);
 
 /// <summary>The gameplay cameras: the field of view they share and where the two side views sit.</summary>
 public sealed record FlightCameraLayout

@@ -47,6 +47,7 @@ internal static class GameplayScene
         Cameras cameras = BuildCameras(world, catalog.Aircraft[selectedAircraft], catalog.Ui.FlightCameras);
         GameplayUi ui = HudBuilder.Build(world);
         AssistHudBuilder.Build(ui, built.TerrainHeight);
+        ThrottleGauge.Build(ui);
         CombatHudBuilder.Build(ui);
         PopUpBuilder.Build(world);
 

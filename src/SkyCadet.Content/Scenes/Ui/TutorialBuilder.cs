@@ -63,7 +63,11 @@ internal static class TutorialBuilder
     {
         Image card = Panel(root, name, Center, offset, new Vector2(900f, 380f), Theme.PanelLight);
         Label(card.SceneObject, "Title", text.Title, Top, new Vector2(0f, 20f), new Vector2(860f, 70f), 54f, Theme.Accent, bold: true);
-        Label(card.SceneObject, "Body", text.Body, Top, new Vector2(0f, 110f), new Vector2(860f, 140f), 36f, Theme.Text);
+        Text body = Label(card.SceneObject, "Body", text.Body, Top, new Vector2(0f, 110f), new Vector2(860f, 140f), 36f, Theme.Text);
+        TutorialBodyText words = card.SceneObject.AddComponent<TutorialBodyText>();
+        words.Body = body;
+        words.TouchTemplate = text.Body;
+        words.KeysTemplate = text.KeysBody ?? "";
         button = Button(card.SceneObject, "Button", text.Button, Bottom, new Vector2(0f, -28f), new Vector2(300f, 90f), Theme.Good, 40f, ControlNames.Confirm);
         // The game waits on the card (no pause over it), but the stick and lever it explains still answer their keys.
         FocusScope scope = card.SceneObject.AddComponent<FocusScope>();
