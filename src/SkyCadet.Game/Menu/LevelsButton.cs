@@ -13,6 +13,8 @@ public sealed class LevelsButton
     public SceneObject? unlockIcon;
     public Button? levelButton;
     public Text? descriptionTxt;
+    /// <summary>The level's best time ("BEST 1:23.4"), empty before it has one.</summary>
+    public Text? bestTimeText;
     public bool isUnlocked;
     public planeTypes currentType;
     public string missionDescription = "";

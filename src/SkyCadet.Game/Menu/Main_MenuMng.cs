@@ -81,6 +81,15 @@ public partial class Main_MenuMng : Component
 
     private int LevelLocked => World.SavedState.GetInt(SaveKeys.LevelLocked);
 
+    /// <summary>Made at menu start only, so it allocates nothing in a frame.</summary>
+    private void ShowBestTime(LevelsButton level, int index)
+    {
+        if (level.bestTimeText is { } text)
+        {
+            text.Content = BestTimes.Of(World.SavedState, index) is { } best ? "BEST " + BestTimes.Format(best) : "";
+        }
+    }
+
     private void CheckLevelLock()
     {
         int locked = LevelLocked;
@@ -95,6 +104,7 @@ public partial class Main_MenuMng : Component
                 level.levelNoText?.SetActive(true);
             }
             level.lockIcon?.SetActive(!unlocked);
+            ShowBestTime(level, i);
             level.unlockIcon?.SetActive(unlocked);
             level.stars?.SetActive(IsLevelCompleted(i, locked));
             level.emptyStars?.SetActive(!IsLevelCompleted(i, locked));

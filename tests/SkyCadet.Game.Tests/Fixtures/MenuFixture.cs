@@ -224,6 +224,7 @@ public sealed class MenuFixture
             currentType = type,
             missionDescription = $"Mission {index}",
             descriptionTxt = card.AddComponent<Text>(),
+            bestTimeText = card.CreateChild("BestTime").AddComponent<Text>(),
             levelNoText = card.CreateChild("LevelNo"),
             stars = card.CreateChild("Stars"),
             emptyStars = card.CreateChild("EmptyStars"),

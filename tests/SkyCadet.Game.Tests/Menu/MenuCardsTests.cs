@@ -24,6 +24,19 @@ public class MenuCardsTests
     }
 
     [Fact]
+    public void Level_cards_show_the_best_time_of_the_levels_that_have_one()
+    {
+        var m = new MenuFixture(s =>
+        {
+            s.SetInt(SaveKeys.LevelLocked, 3);
+            s.SetFloat(SaveKeys.BestTime(0), 83.47f);
+            s.SetFloat(SaveKeys.BestTime(2), 41f);
+        });
+
+        Assert.Equal(["BEST 1:23.4", "", "BEST 0:41.0", ""], m.Levels.Take(4).Select(l => l.bestTimeText!.Content));
+    }
+
+    [Fact]
     public void An_aircraft_button_drops_its_lock_once_owned_or_on_try_out_and_a_locked_one_shows_its_price_and_buys_it()
     {
         var m = new MenuFixture(s =>

@@ -217,6 +217,8 @@ internal static class MenuSceneBuilder
         Label(c, "Name", level.Name, Top, new Vector2(0f, 106f), new Vector2(410f, 60f), 38f, Theme.Accent, bold: true);
         record.descriptionTxt = Label(c, "Description", "", Top, new Vector2(0f, 180f), new Vector2(390f, 160f), 31f, Theme.Text);
         Label(c, "Aircraft", MenuKit.CategoryName(level.Type), Top, new Vector2(0f, 350f), new Vector2(400f, 50f), 30f, Theme.TextDim, bold: true);
+        // Between the category and the stars: the fastest run from take-off to the last ring.
+        record.bestTimeText = Label(c, "BestTime", "", Top, new Vector2(0f, 398f), new Vector2(400f, 34f), 28f, Theme.Coin, bold: true);
         record.stars = StarRow(c, "Stars", Theme.Coin);
         record.emptyStars = StarRow(c, "EmptyStars", new Color(1f, 1f, 1f, 0.18f));
         Image open = Panel(c, "Unlocked", TopRight, new Vector2(-14f, 14f), new Vector2(34f, 34f), Theme.Good, Sprite.Circle);
