@@ -10,15 +10,11 @@ public class LevelSelectionTests
 {
     private static MenuWorld AtLevelLocked(int locked) => new(s => s.SetInt(SaveKeys.LevelLocked, locked));
 
+    // The locks are a table where they live (the menu's rules); here the shipped mode cards follow them.
     [Theory]
-    [InlineData(0, false, false, false)]
     [InlineData(5, false, false, false)]
-    [InlineData(6, true, false, false)]
-    [InlineData(11, true, false, false)]
     [InlineData(12, true, true, false)]
-    [InlineData(17, true, true, false)]
     [InlineData(18, true, true, true)]
-    [InlineData(23, true, true, true)]
     public void A_mode_opens_once_the_last_level_of_the_mode_before_is_completed(int locked, bool second, bool third, bool fourth)
     {
         MenuWorld m = AtLevelLocked(locked);
@@ -67,13 +63,10 @@ public class LevelSelectionTests
         Assert.Equal(m.Menu.levels[8].missionDescription, m.Menu.levels[8].descriptionTxt!.Content);
     }
 
-    // Paging never leaves the chosen mode's two pages and does not wrap.
+    // Paging never leaves the chosen mode's two pages and does not wrap (a table on the small menu); here the
+    // shipped page buttons do it.
     [Theory]
-    [InlineData(0, "F,F,F", 1)]
-    [InlineData(0, "F,B,B", 0)]
-    [InlineData(3, "B", 6)]
     [InlineData(3, "F,F", 7)]
-    [InlineData(1, "F,B", 2)]
     public void Level_pages_stay_within_the_mode(int mode, string moves, int page)
     {
         MenuWorld m = AtLevelLocked(23);

@@ -51,4 +51,25 @@ public class MenuWiringTests
         m.RunSeconds(0.2f);
         Assert.Equal(SceneNames.GamePlay, m.World.Scenes.ActiveSceneName);
     }
+
+    // Paging never leaves the chosen mode's two pages and does not wrap.
+    [Theory]
+    [InlineData(0, "F,F,F", 1)]
+    [InlineData(0, "F,B,B", 0)]
+    [InlineData(3, "B", 6)]
+    [InlineData(3, "F,F", 7)]
+    [InlineData(1, "F,B", 2)]
+    public void Level_pages_stay_within_the_mode(int mode, string moves, int page)
+    {
+        var m = new MenuFixture(s => s.SetInt(SaveKeys.LevelLocked, 23), levels: Enumerable.Repeat(planeTypes.Normal, 24).ToArray());
+        m.Buttons.Play!.Click();
+        m.RunSeconds(3.1f);
+        m.ModeCards[mode].Click();
+        foreach (string move in moves.Split(','))
+        {
+            (move == "F" ? m.Buttons.NextLevelPage : m.Buttons.PreviousLevelPage)!.Click();
+        }
+        Assert.Equal(page, m.Menu.levelContainerNo);
+        Assert.Equal(Enumerable.Range(0, 8).Select(p => p == page), m.LevelPages.Select(p => p.ActiveSelf));
+    }
 }
