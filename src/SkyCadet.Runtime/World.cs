@@ -167,6 +167,7 @@ public sealed class World
             obj.Transform.SetParent(null, keepWorldPose: true);
         }
         obj.SurvivesSceneLoad = true;
+        Ui.ControlsChanged();
     }
 
     /// <summary>Deep copy of <paramref name="template"/> and its components, active by the template's own flag.</summary>

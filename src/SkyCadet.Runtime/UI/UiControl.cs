@@ -16,6 +16,11 @@ public abstract class UiControl : Component
 
     public bool IsPressed { get; protected set; }
 
+    /// <summary>This control's number among the scene's own controls, valid for <see cref="SceneIndexVersion"/>.</summary>
+    internal int SceneIndex { get; set; }
+
+    internal int SceneIndexVersion { get; set; }
+
     /// <summary>Whether keyboard and gamepad focus can land here (buttons, sliders, fields; not the stick).</summary>
     public virtual bool AcceptsFocus => false;
 

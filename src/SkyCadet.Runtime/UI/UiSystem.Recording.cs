@@ -6,8 +6,11 @@ namespace SkyCadet.Runtime.UI;
 
 public sealed partial class UiSystem
 {
+    private readonly List<UiControl> _sceneControls = new();
     private int _playerDepth;
     private int _handlerDepth;
+    private int _controlsVersion = 1;
+    private int _sceneControlsVersion;
 
     /// <summary>
     /// Marks what runs inside the scope as the player's hand on the controls (the pointer, keys and pads,
@@ -47,39 +50,39 @@ public sealed partial class UiSystem
     /// </summary>
     public int SceneControlIndex(UiControl control)
     {
-        int index = 0;
-        for (int i = 0; i < _controls.Count; i++)
-        {
-            UiControl c = _controls[i];
-            if (OutlivesScenes(c))
-            {
-                continue;
-            }
-            if (c == control)
-            {
-                return index;
-            }
-            index++;
-        }
-        return -1;
+        RefreshSceneControls();
+        return control.SceneIndexVersion == _sceneControlsVersion ? control.SceneIndex : -1;
     }
 
     /// <summary>The scene's own control at <paramref name="index"/> (see <see cref="SceneControlIndex"/>), or null.</summary>
     public UiControl? SceneControlAt(int index)
     {
+        RefreshSceneControls();
+        return index >= 0 && index < _sceneControls.Count ? _sceneControls[index] : null;
+    }
+
+    /// <summary>A control came or went, or an object was kept across loads: the numbering is made again when next asked.</summary>
+    internal void ControlsChanged() => _controlsVersion++;
+
+    // The numbering is kept between changes: a recording asks for it several times a step.
+    private void RefreshSceneControls()
+    {
+        if (_sceneControlsVersion == _controlsVersion)
+        {
+            return;
+        }
+        _sceneControlsVersion = _controlsVersion;
+        _sceneControls.Clear();
         for (int i = 0; i < _controls.Count; i++)
         {
             UiControl c = _controls[i];
-            if (OutlivesScenes(c))
+            if (!OutlivesScenes(c))
             {
-                continue;
-            }
-            if (index-- == 0)
-            {
-                return c;
+                c.SceneIndex = _sceneControls.Count;
+                c.SceneIndexVersion = _sceneControlsVersion;
+                _sceneControls.Add(c);
             }
         }
-        return null;
     }
 
     private static bool OutlivesScenes(UiControl control)

@@ -369,11 +369,16 @@ public sealed partial class UiSystem
 
     internal void Remove(Canvas c) => _canvases.Remove(c);
 
-    internal void AddControl(UiControl c) => _controls.Add(c);
+    internal void AddControl(UiControl c)
+    {
+        _controls.Add(c);
+        ControlsChanged();
+    }
 
     internal void RemoveControl(UiControl c)
     {
         _controls.Remove(c);
+        ControlsChanged();
         if (FocusedField == c)
         {
             FocusedField = null;
