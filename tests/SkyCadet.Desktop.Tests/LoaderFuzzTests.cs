@@ -183,7 +183,7 @@ public sealed class LoaderFuzzTests : IDisposable
     }
 
     [Fact]
-    public void Mutated_settings_files_always_load_and_a_known_value_beside_the_damage_is_kept()
+    public void Mutated_settings_files_always_load_and_are_written_back_whole_unless_a_newer_game_wrote_them()
     {
         byte[] original = Encoding.UTF8.GetBytes("""
             {"version":1,"display":{"windowMode":"windowed","width":1280,"height":720,"vsync":true,"frameCap":60,"quality":"high"},
@@ -194,15 +194,23 @@ public sealed class LoaderFuzzTests : IDisposable
         {
             string folder = Path.Combine(_dir.Path, "settings" + i);
             Directory.CreateDirectory(folder);
-            File.WriteAllBytes(Path.Combine(folder, Runtime.Preferences.PlayerSettingsFile.FileName), Mutator.Mutate(original, random));
+            string path = Path.Combine(folder, Runtime.Preferences.PlayerSettingsFile.FileName);
+            byte[] mutated = Mutator.Mutate(original, random);
+            File.WriteAllBytes(path, mutated);
 
             var file = Runtime.Preferences.PlayerSettingsFile.OpenFolder(folder, new MemoryDebugLog());
             file.Settings.Changed();
             file.SaveIfChanged();
 
+            if (!file.CanSave)
+            {
+                // A newer game's file is never written over.
+                Assert.Equal(mutated, File.ReadAllBytes(path));
+                continue;
+            }
             var problems = new List<string>();
-            Runtime.Preferences.PlayerSettingsFile.Read(File.ReadAllBytes(Path.Combine(folder, Runtime.Preferences.PlayerSettingsFile.FileName)), problems);
-            Assert.True(problems.Count == 0 || problems.TrueForAll(p => p.Contains("newer", StringComparison.Ordinal)), string.Join("\n", problems));
+            Runtime.Preferences.PlayerSettingsFile.Read(File.ReadAllBytes(path), problems);
+            Assert.Empty(problems);
         }
     }
 
