@@ -139,23 +139,7 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    /// <summary>
-    /// The xvfb-run to open the window under. Missing, the test fails under CI (CI set, as CI
-    /// services and .ci/run do) and is skipped with a note on a developer's machine.
-    /// </summary>
-    private string? XvfbRun()
-    {
-        string? path = GameProcess.FindOnPath("xvfb-run");
-        if (path is null)
-        {
-            Assert.False(IsCi(Environment.GetEnvironmentVariable("CI")), "xvfb-run is not installed, but this is a CI run: the window smoke test must run here (install xvfb, as .ci/run does).");
-            output.WriteLine("SKIPPED: xvfb-run is not installed, so no window can be opened here.");
-        }
-        return path;
-    }
-
-    internal static bool IsCi(string? value) =>
-        !string.IsNullOrWhiteSpace(value) && value.Trim().ToLowerInvariant() is not ("0" or "false" or "no");
+    private string? XvfbRun() => Needs.Program("xvfb-run", output, "no window can be opened here", "install xvfb");
 
     [Theory]
     [InlineData(null, false)]
@@ -165,5 +149,5 @@ public class ScreenshotSmokeTests(ITestOutputHelper output)
     [InlineData("true", true)]
     [InlineData("1", true)]
     [InlineData("True", true)]
-    public void A_ci_run_is_told_by_the_CI_variable(string? value, bool ci) => Assert.Equal(ci, IsCi(value));
+    public void A_ci_run_is_told_by_the_CI_variable(string? value, bool ci) => Assert.Equal(ci, Needs.IsCi(value));
 }

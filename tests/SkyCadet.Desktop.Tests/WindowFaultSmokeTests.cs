@@ -26,7 +26,7 @@ public sealed class WindowFaultSmokeTests(ITestOutputHelper output) : IDisposabl
     [InlineData("HUP")]
     public void A_signal_ends_the_window_cleanly_and_saves(string signal)
     {
-        using Xvfb? xvfb = Xvfb.TryStart(output);
+        using XvfbServer? xvfb = XvfbServer.TryStart(output);
         if (xvfb is null)
         {
             return;
@@ -46,7 +46,7 @@ public sealed class WindowFaultSmokeTests(ITestOutputHelper output) : IDisposabl
     [Fact]
     public void A_lost_display_ends_the_game_with_its_code_and_saves()
     {
-        using Xvfb? xvfb = Xvfb.TryStart(output);
+        using XvfbServer? xvfb = XvfbServer.TryStart(output);
         if (xvfb is null)
         {
             return;
@@ -120,60 +120,9 @@ public sealed class WindowFaultSmokeTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal(2, SavedOnDisk().GetInt("LevelSelected"));
     }
 
-    private GameProcess StartWindow(Xvfb xvfb) =>
+    private GameProcess StartWindow(XvfbServer xvfb) =>
         GameProcess.Start(["--level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", DataDir],
             new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["WAYLAND_DISPLAY"] = null });
 
     private SavedState SavedOnDisk() => SavedState.OpenFolder(DataDir, new MemoryDebugLog());
-
-    /// <summary>An X server on a free display number, which the test may take away.</summary>
-    private sealed class Xvfb : IDisposable
-    {
-        private readonly Process _process;
-
-        private Xvfb(Process process, string display)
-        {
-            _process = process;
-            Display = display;
-        }
-
-        public string Display { get; }
-
-        public static Xvfb? TryStart(ITestOutputHelper output)
-        {
-            string? path = GameProcess.FindOnPath("Xvfb");
-            if (path is null)
-            {
-                Assert.False(ScreenshotSmokeTests.IsCi(Environment.GetEnvironmentVariable("CI")), "Xvfb is not installed, but this is a CI run: the window fault tests must run here (install xvfb, as .ci/run does).");
-                output.WriteLine("SKIPPED: Xvfb is not installed, so no window can be opened here.");
-                return null;
-            }
-            var start = new ProcessStartInfo(path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            // -displayfd picks a free display and prints its number once the server accepts clients.
-            foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(a);
-            }
-            Process process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            string? number = process.StandardOutput.ReadLine();
-            if (string.IsNullOrWhiteSpace(number))
-            {
-                process.Kill();
-                process.Dispose();
-                throw new InvalidOperationException("Xvfb did not start");
-            }
-            return new Xvfb(process, ":" + number.Trim());
-        }
-
-        public void Dispose()
-        {
-            if (!_process.HasExited)
-            {
-                _process.Kill();
-                _process.WaitForExit();
-            }
-        }
-    }
 }

@@ -90,6 +90,12 @@ public class RingCheck : Component
         {
             return;
         }
+        // Once the level's ending runs, rings flown into on the way add nothing, not even a chime: the
+        // aircraft's second collider entering the last ring would cut off the level-complete sound.
+        if (Gameplay?.isLevelCompleted == true)
+        {
+            return;
+        }
         Sounds?.PlayCheckPointSound();
         // Through a ring at last: whatever was missed before is behind the player now.
         Gameplay?.ClearMissWarning();
@@ -99,11 +105,6 @@ public class RingCheck : Component
             indicator.Enabled = false;
         }
 
-        // Once the level's ending runs, rings flown into on the way add nothing.
-        if (Gameplay?.isLevelCompleted == true)
-        {
-            return;
-        }
         if (isLast && hasFinalSpeed)
         {
             // The stay test ends the level once the aircraft has slowed down.

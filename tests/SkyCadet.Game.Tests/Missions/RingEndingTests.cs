@@ -32,6 +32,21 @@ public class RingEndingTests
     }
 
     [Fact]
+    public void The_aircraft_entering_the_last_ring_again_leaves_the_level_complete_sound_playing()
+    {
+        // Hull and wings are two colliders: the second one enters the ring a step after the first.
+        RingCourse course = RingCourse.For(RingKind.LastPlain);
+        TestRing ring = course.Ring(0);
+
+        ring.Enter(course.PlaneCollider);
+        course.RunSeconds(0.02f);
+        ring.Enter(course.PlaneCollider);
+
+        Assert.Equal(1, course.Sounds.CheckPointSounds);
+        Assert.Same(course.Sounds.levelComplete, course.EffectsSource.Clip);
+    }
+
+    [Fact]
     public void A_last_ring_with_its_own_ending_cutscene_completes_the_level_after_that_cutscene()
     {
         RingCourse course = RingCourse.For(RingKind.LastOwnCutscene);
@@ -80,7 +95,9 @@ public class RingEndingTests
         Assert.Equal(cash + reward, course.Game.Saved.Cash);
         float shifted = kind == RingKind.LastPlain ? EndingOffset : 0f;
         Assert.Equal(endingZ + shifted, course.Plane.EndingCutscene.Transform.LocalPosition.Z);
-        Assert.Equal(2, course.Sounds.CheckPointSounds);
+        // A plain last ring completes the level at once, and a completed level's rings chime no more;
+        // a ring with its own cutscene completes it only after that cutscene, so it chimes again.
+        Assert.Equal(kind == RingKind.LastPlain ? 1 : 2, course.Sounds.CheckPointSounds);
     }
 
     [Fact]
