@@ -15,6 +15,8 @@ internal static class Log
         set => Sink.MinimumLevel = value;
     }
 
+    public static void Debug(string message) => Sink.Debug(message);
+
     public static void Info(string message) => Sink.Info(message);
 
     public static void Warning(string message) => Sink.Warning(message);

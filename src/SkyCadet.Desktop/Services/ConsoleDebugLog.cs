@@ -20,6 +20,8 @@ public sealed class ConsoleDebugLog : IDebugLog
 
     public LogLevel MinimumLevel { get; set; }
 
+    public void Debug(string message) => Write(LogLevel.Debug, "debug: ", message);
+
     public void Info(string message) => Write(LogLevel.Info, "info: ", message);
 
     public void Warning(string message) => Write(LogLevel.Warning, "warning: ", message);

@@ -14,7 +14,12 @@ internal sealed class FocusAndSound(AudioOutput? audio) : IFramePlugin, IDisposa
 
     public void FrameStarting(World world)
     {
+        bool focusedBefore = _focus.EverFocused;
         bool? pause = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (!focusedBefore && _focus.EverFocused)
+        {
+            Log.Debug("the window has focus");
+        }
         if (pause is { } paused)
         {
             world.Log.Info(paused ? "the window lost focus: pausing, sound off" : "the window has focus again");

@@ -6,18 +6,19 @@ namespace SkyCadet.Desktop.Window;
 /// </summary>
 internal sealed class FocusTracker
 {
-    private bool _everFocused;
-
     public bool Paused { get; private set; }
+
+    /// <summary>Whether the window has had focus at least once; only then does losing it pause.</summary>
+    public bool EverFocused { get; private set; }
 
     /// <returns>true to pause, false to resume, null when nothing changed.</returns>
     public bool? Update(bool focused, bool minimized)
     {
         if (focused && !minimized)
         {
-            _everFocused = true;
+            EverFocused = true;
         }
-        bool away = minimized || (_everFocused && !focused);
+        bool away = minimized || (EverFocused && !focused);
         if (away == Paused)
         {
             return null;

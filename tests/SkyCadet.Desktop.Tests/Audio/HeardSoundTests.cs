@@ -1,0 +1,276 @@
+using System.Diagnostics;
+using System.Globalization;
+using SkyCadet.Content.Audio;
+using Xunit.Abstractions;
+
+namespace SkyCadet.Desktop.Tests.Audio;
+
+/// <summary>
+/// The game in a window under an Xvfb of its own, playing through a PulseAudio server of its own whose null
+/// sink is recorded: what a player hears, judged by loudness in time windows and by single tones, with wide margins.
+/// </summary>
+[Trait("Category", "Slow")]
+public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
+{
+    // The checkpoint chime's first bell (E6) an octave up; the engine, the wind and the fanfare stay clear of it.
+    private const float ChimeHz = 2637f;
+    // The level-complete fanfare's C6, an octave up (its second partial); the chime and the engine stay clear of it.
+    private const float FanfareHz = 2093f;
+
+    private readonly TempFolder _dir = new("skycadet-heard");
+
+    private string DataDir => Path.Combine(_dir.Path, "data");
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData(1.0f)]
+    [InlineData(0.5f)]
+    [InlineData(0.0f)]
+    public void The_menu_tune_plays_at_the_saved_music_volume(float music)
+    {
+        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        {
+            return;
+        }
+        using (pulse)
+        using (xvfb)
+        {
+            SaveVolumes(music: music, effects: 0f);
+            float[] heard = Loudness.Heard(RecordRun(pulse!, xvfb!, ["--scene", "MainMenu", "--seconds", "6"]));
+
+            float rms = Loudness.Rms(heard);
+            output.WriteLine($"music {music}: {heard.Length / (float)Loudness.Rate:F1} s heard at RMS {rms:F4}");
+            if (music == 0f)
+            {
+                Assert.True(rms < Loudness.Silence, $"music at 0 must be silence, heard RMS {rms}");
+                return;
+            }
+            // The tune as made, scaled by the volume: the mixer and the server add nothing and take nothing.
+            float expected = TuneRms(heard.Length) * music;
+            Assert.InRange(rms / expected, 0.6f, 1.4f);
+        }
+    }
+
+    [Fact]
+    public void In_flight_the_music_is_silent()
+    {
+        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        {
+            return;
+        }
+        using (pulse)
+        using (xvfb)
+        {
+            // Effects (engine, wind, chimes) off: whatever is heard is music.
+            SaveVolumes(music: 1f, effects: 0f);
+            float[] heard = Loudness.Heard(RecordRun(pulse!, xvfb!, ["--level", "0", "--aircraft", "0", "--autopilot", "--seconds", "12"]));
+
+            // The gameplay scene's music still sounds in the second before the stage starts; then silence.
+            float seconds = heard.Length / (float)Loudness.Rate;
+            output.WriteLine($"music heard for {seconds:F2} s of a 12 s flight, RMS {Loudness.Rms(heard):F4}");
+            Assert.InRange(seconds, 0.05f, 4f);
+        }
+    }
+
+    [Fact]
+    public void Each_ring_chimes_and_the_last_one_plays_the_fanfare()
+    {
+        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        {
+            return;
+        }
+        using (pulse)
+        using (xvfb)
+        {
+            SaveVolumes(music: 0f, effects: 1f);
+            float[] heard = Loudness.Heard(RecordRun(pulse!, xvfb!, ["--level", "0", "--aircraft", "0", "--autopilot", "--until-result"]));
+
+            const float window = 0.1f;
+            float[] chime = Loudness.Tone(heard, ChimeHz, window);
+            float[] fanfare = Loudness.Tone(heard, FanfareHz, window);
+            // The result panel's stars sound both tones later on: only what comes up to the fanfare counts.
+            // A chime's B6 is near enough to leak a little into the fanfare's tone; the fanfare itself is five times louder.
+            List<int> fanfares = Loudness.Onsets(fanfare, 0.05f);
+            Assert.NotEmpty(fanfares);
+            int start = fanfares[0];
+            List<int> chimes = Loudness.Onsets(chime[..start], 0.008f);
+            output.WriteLine($"{heard.Length / (float)Loudness.Rate:F1} s heard at RMS {Loudness.Rms(heard):F4}; chimes at "
+                + string.Join(", ", chimes.Select(i => (i * window).ToString("F2", CultureInfo.InvariantCulture)))
+                + $" s at most {chime[..start].Max():F4}; fanfare from {start * window:F2} s at most {fanfare.Max():F4}");
+
+            // Level 0 has six rings; the last one's chime is cut off by the fanfare in the same frame. Under
+            // load the autopilot may thread one ring badly, never most.
+            Assert.InRange(chimes.Count, 3, 6);
+            // The fanfare comes with the last ring, seconds after the ring before it.
+            float gap = (start - chimes[^1]) * window;
+            Assert.InRange(gap, 2f, 15f);
+        }
+    }
+
+    [Fact]
+    public void A_crash_is_heard_as_a_blast()
+    {
+        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        {
+            return;
+        }
+        using (pulse)
+        using (xvfb)
+        {
+            SaveVolumes(music: 0f, effects: 1f);
+            float[] heard = Loudness.Heard(RecordRun(pulse!, xvfb!, ["--level", "1", "--aircraft", "0", "--autopilot", "--pilot", "dive", "--until-result"]));
+
+            // The blast is noise up to 2.5 kHz; the engine and the wind carry nothing above about 1 kHz.
+            const float window = 0.1f;
+            float[] band = new float[heard.Length / (int)(window * Loudness.Rate)];
+            foreach (float hz in new[] { 1250f, 1450f, 1650f, 1850f })
+            {
+                float[] tone = Loudness.Tone(heard, hz, window);
+                for (int i = 0; i < band.Length; i++)
+                {
+                    band[i] += tone[i];
+                }
+            }
+            float[] sorted = [.. band];
+            Array.Sort(sorted);
+            float median = sorted[sorted.Length / 2];
+            List<int> blasts = Loudness.Onsets(band, Math.Max(0.004f, median * 20f));
+            output.WriteLine($"{heard.Length / (float)Loudness.Rate:F1} s heard at RMS {Loudness.Rms(heard):F4}; 1.2-1.9 kHz median {median:F5}, "
+                + $"loudest {band.Max():F4}, blasts at " + string.Join(", ", blasts.Select(i => (i * window).ToString("F1", CultureInfo.InvariantCulture))) + " s");
+            Assert.Single(blasts);
+        }
+    }
+
+    [Fact]
+    public void Losing_focus_mutes_the_game()
+    {
+        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        {
+            return;
+        }
+        if (Needs.Program("xdotool", output, "the window's focus cannot be moved here", "install xdotool") is not string xdotool)
+        {
+            pulse!.Dispose();
+            xvfb!.Dispose();
+            return;
+        }
+        using (pulse)
+        using (xvfb)
+        {
+            SaveVolumes(music: 1f, effects: 0f);
+            using Recording before = pulse!.Record();
+            using GameProcess game = StartGame(pulse, xvfb!, ["--scene", "MainMenu", "--seconds", "8", "--log-level", "debug"]);
+            Assert.True(game.WaitForLine("window open"), game.Log);
+            Xdotool(xdotool, xvfb!, "search", "--sync", "--name", "Sky Cadet", "windowfocus", "--sync");
+            Assert.True(game.WaitForLine("the window has focus"), game.Log);
+            Assert.True(before.WaitForSound(patience: 30f), "the menu tune should start");
+            Xdotool(xdotool, xvfb!, "search", "--maxdepth", "0", "--name", "", "windowfocus", "--sync");
+            Assert.True(game.WaitForLine("the window lost focus"), game.Log);
+            float[] focused = before.Stop();
+            using Recording away = pulse.Record();
+            Assert.Equal(0, game.WaitForExit());
+            float[] unfocused = away.Stop();
+
+            float rmsFocused = Loudness.Rms(Loudness.Heard(focused));
+            // What was queued when focus went may still drain: the first half second does not count.
+            int skip = Math.Min(unfocused.Length, Loudness.Rate / 2);
+            float rmsAway = Loudness.Rms(unfocused.AsSpan(skip));
+            output.WriteLine($"focused: RMS {rmsFocused:F4}; away: {unfocused.Length / (float)Loudness.Rate:F1} s recorded, RMS {rmsAway:F5} after the first half second");
+            Assert.True(rmsFocused > 0.02f, $"the tune should play while the window has focus (RMS {rmsFocused})");
+            Assert.True(unfocused.Length > Loudness.Rate, "the game should run on for a while after losing focus");
+            Assert.True(rmsAway < Loudness.Silence, $"the game should be silent while away (RMS {rmsAway})");
+        }
+    }
+
+    [Fact]
+    public void The_sound_server_going_away_leaves_the_game_running_silent_with_one_log_line()
+    {
+        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        {
+            return;
+        }
+        using (pulse)
+        using (xvfb)
+        {
+            SaveVolumes(music: 1f, effects: 0f);
+            using GameProcess game = StartGame(pulse!, xvfb!, ["--scene", "MainMenu", "--seconds", "10"]);
+            Assert.True(game.WaitForLine("first frame shown"), game.Log);
+
+            pulse!.Kill();
+
+            Assert.True(game.WaitForLine("running silent"), game.Log);
+            Assert.Equal(0, game.WaitForExit());
+            output.WriteLine(game.Log);
+            Assert.Single(game.Log.Split('\n'), line => line.Contains("running silent", StringComparison.Ordinal));
+        }
+    }
+
+    private bool Start(out PulseServer? pulse, out XvfbServer? xvfb)
+    {
+        xvfb = null;
+        pulse = PulseServer.TryStart(output);
+        if (pulse is null)
+        {
+            return false;
+        }
+        xvfb = XvfbServer.TryStart(output);
+        if (xvfb is null)
+        {
+            pulse.Dispose();
+            return false;
+        }
+        return true;
+    }
+
+    private void SaveVolumes(float music, float effects)
+    {
+        Directory.CreateDirectory(DataDir);
+        // FirstTime1 set: the settings panel keeps these instead of writing its sliders' first values.
+        File.WriteAllText(Path.Combine(DataDir, "save.json"), string.Create(CultureInfo.InvariantCulture,
+            $$"""{ "version": 1, "ints": { "FirstTime1": 1 }, "floats": { "Mvolume": {{music}}, "Svolume": {{effects}} } }"""));
+    }
+
+    private GameProcess StartGame(PulseServer pulse, XvfbServer xvfb, string[] args)
+    {
+        var environment = new Dictionary<string, string?>(pulse.ClientEnvironment)
+        {
+            ["DISPLAY"] = xvfb.Display,
+            ["WAYLAND_DISPLAY"] = null,
+        };
+        return GameProcess.Start([.. args, "--data-dir", DataDir], environment);
+    }
+
+    /// <summary>The whole run's sound, from before the game starts until after it has ended.</summary>
+    private float[] RecordRun(PulseServer pulse, XvfbServer xvfb, string[] args)
+    {
+        using Recording recording = pulse.Record();
+        using GameProcess game = StartGame(pulse, xvfb, args);
+        int code = game.WaitForExit();
+        float[] samples = recording.Stop();
+        Assert.True(code == 0, game.Log);
+        Assert.DoesNotContain("running silent", game.Log);
+        return samples;
+    }
+
+    private static float TuneRms(int samples)
+    {
+        SoundLibrary.MenuTune.Ready.GetAwaiter().GetResult();
+        float[] tune = SoundLibrary.MenuTune.Samples;
+        return Loudness.Rms(tune.AsSpan(0, Math.Min(tune.Length, samples)));
+    }
+
+    private static void Xdotool(string xdotool, XvfbServer xvfb, params string[] args)
+    {
+        var start = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = xvfb.Display;
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using Process process = Process.Start(start)!;
+        string error = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {error}");
+    }
+}
