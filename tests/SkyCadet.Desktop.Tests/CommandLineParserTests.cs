@@ -130,6 +130,19 @@ public class CommandLineParserTests
     }
 
     [Fact]
+    public void Version_prints_the_version_the_build_carries_and_exits_0()
+    {
+        var output = new StringWriter();
+
+        int code = HostProgram.Run(["--version"], [], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        // The same version the package is named after: Directory.Build.props stamps every assembly.
+        string stamped = typeof(CommandLineParserTests).Assembly.GetName().Version!.ToString(3);
+        Assert.Equal($"SkyCadet {stamped}", output.ToString().Trim());
+    }
+
+    [Fact]
     public void Help_lists_every_option_and_exits_0()
     {
         var output = new StringWriter();

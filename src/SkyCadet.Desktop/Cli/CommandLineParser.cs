@@ -24,6 +24,7 @@ internal static class CommandLineParser
     private static readonly Row[] Rows =
     [
         new("--help", null, "show this help and exit", (o, _) => o.ShowHelp = true),
+        new("--version", null, "print the game's version and exit", (o, _) => o.ShowVersion = true),
         new("--headless", null, "run without a window or audio, 1/60 s per frame", (o, _) => o.Headless = true),
         new("--data-dir", "DIR", "folder for saved state and settings", (o, v) => o.DataDir = PathValue(v, "--data-dir", "a folder")),
         new("--scene", "NAME", "scene to load first (default: Splash, which leads to MainMenu; GamePlay with --level, --aircraft or --autopilot; demo shows the drawing demo)", (o, v) => o.Scene = NameValue(v, "--scene")),

@@ -11,6 +11,8 @@ internal sealed class HostOptions
     public const int DefaultHeight = 720;
 
     public bool ShowHelp { get; set; }
+
+    public bool ShowVersion { get; set; }
     public bool Headless { get; set; }
     public string? DataDir { get; set; }
     private string? _scene;

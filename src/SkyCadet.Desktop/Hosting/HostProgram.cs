@@ -26,6 +26,11 @@ internal static class HostProgram
             output.Write(CommandLineParser.Usage());
             return ExitCodes.Ok;
         }
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"SkyCadet {GameVersion.Text}");
+            return ExitCodes.Ok;
+        }
         Log.Level = options.LogLevel;
         if (options.ReplayPath is not null && options.Headless)
         {

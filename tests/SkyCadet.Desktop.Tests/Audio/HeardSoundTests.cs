@@ -14,8 +14,8 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
 {
     // The checkpoint chime's first bell (E6) an octave up; the engine, the wind and the fanfare stay clear of it.
     private const float ChimeHz = 2637f;
-    // The level-complete fanfare's C6, an octave up (its second partial); the chime and the engine stay clear of it.
-    private const float FanfareHz = 2093f;
+    // The level-complete fanfare's top note (C6); the chime, the stars and the engine's faint upper partials stay clear of it.
+    private const float FanfareHz = 1046.5f;
 
     private readonly TempFolder _dir = new("skycadet-heard");
 
@@ -90,11 +90,12 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
             float[] chime = Loudness.Tone(heard, ChimeHz, window);
             float[] fanfare = Loudness.Tone(heard, FanfareHz, window);
             // The result panel's stars sound both tones later on: only what comes up to the fanfare counts.
-            // A chime's B6 is near enough to leak a little into the fanfare's tone; the fanfare itself is five times louder.
+            // Measured: the fanfare's C6 at 0.2, anything else in the flight below 0.005.
             List<int> fanfares = Loudness.Onsets(fanfare, 0.05f);
             Assert.NotEmpty(fanfares);
             int start = fanfares[0];
-            List<int> chimes = Loudness.Onsets(chime[..start], 0.008f);
+            // Measured: a chime's E7 at about 0.04, the flight without one below 0.001.
+            List<int> chimes = Loudness.Onsets(chime[..start], 0.01f);
             output.WriteLine($"{heard.Length / (float)Loudness.Rate:F1} s heard at RMS {Loudness.Rms(heard):F4}; chimes at "
                 + string.Join(", ", chimes.Select(i => (i * window).ToString("F2", CultureInfo.InvariantCulture)))
                 + $" s at most {chime[..start].Max():F4}; fanfare from {start * window:F2} s at most {fanfare.Max():F4}");
@@ -256,8 +257,8 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
     private static float TuneRms(int samples)
     {
         SoundLibrary.MenuTune.Ready.GetAwaiter().GetResult();
-        float[] tune = SoundLibrary.MenuTune.Samples;
-        return Loudness.Rms(tune.AsSpan(0, Math.Min(tune.Length, samples)));
+        ReadOnlySpan<float> tune = SoundLibrary.MenuTune.Samples;
+        return Loudness.Rms(tune[..Math.Min(tune.Length, samples)]);
     }
 
     private static void Xdotool(string xdotool, XvfbServer xvfb, params string[] args)
