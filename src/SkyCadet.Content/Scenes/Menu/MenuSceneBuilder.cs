@@ -21,6 +21,9 @@ internal static class MenuSceneBuilder
     public const int LevelsPerPage = 3;
     private const float ShowSeconds = 3f;
 
+    /// <summary>Where the panels' titles start: under the top banner advertisement and a little gap.</summary>
+    public const float TitleTop = 112f;
+
     private static readonly Color Locked = new(0.03f, 0.05f, 0.1f, 0.93f);
 
     public static MenuManagers BuildUi(Runtime.World world, ContentCatalog catalog, SceneObject?[] models, OrbitalFollowCamera camera)
@@ -81,8 +84,9 @@ internal static class MenuSceneBuilder
     private static SceneObject MainPanel(SceneObject root, MenuButtons buttons, ProfileParts profile)
     {
         SceneObject panel = FullScreen(root, "MenuPanel");
-        Label(panel, "Title", "SKY CADET", Top, new Vector2(0f, 60f), new Vector2(1400f, 180f), 150f, Theme.Text, bold: true, outline: true);
-        Label(panel, "Subtitle", "fly the rings · earn your wings", Top, new Vector2(0f, 230f), new Vector2(1200f, 60f), 44f, Theme.Accent, outline: true);
+        // Below the band the top banner advertisement takes, at every window shape.
+        Label(panel, "Title", "SKY CADET", Top, new Vector2(0f, TitleTop), new Vector2(1400f, 160f), 140f, Theme.Text, bold: true, outline: true);
+        Label(panel, "Subtitle", "fly the rings · earn your wings", Top, new Vector2(0f, TitleTop + 165f), new Vector2(1200f, 60f), 44f, Theme.Accent, outline: true);
 
         Button play = Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, -90f), new Vector2(520f, 150f), Theme.Good, 80f);
         buttons.Play = play;
@@ -143,24 +147,31 @@ internal static class MenuSceneBuilder
     {
         SceneObject panel = FullScreen(root, "ModeSelectionPanel");
         Backdrop(panel, "Dim", new Color(0f, 0f, 0f, 0.35f));
-        Label(panel, "Title", "CHOOSE A MODE", Top, new Vector2(0f, 70f), new Vector2(1200f, 120f), 90f, Theme.Text, bold: true, outline: true);
+        Label(panel, "Title", "CHOOSE A MODE", Top, new Vector2(0f, TitleTop), new Vector2(1200f, 110f), 84f, Theme.Text, bold: true, outline: true);
         var cards = new Button[data.Modes.Count];
         for (int m = 0; m < data.Modes.Count; m++)
         {
             ModeDefinition mode = data.Modes[m];
             Image card = Panel(panel, "Mode" + m, Center, new Vector2((m - 1.5f) * 430f, 20f), new Vector2(400f, 540f), ColorText.Parse(mode.Color));
             SceneObject c = card.SceneObject;
+            SceneObject? overlay = null;
             if (m > 0)
             {
                 // The lock overlay is the card's first child.
-                SceneObject overlay = MenuKit.Overlay(c, "Lock", Locked, 15);
+                overlay = MenuKit.Overlay(c, "Lock", Locked, 15);
                 Label(overlay, "Name", mode.Name, Top, new Vector2(0f, 110f), new Vector2(380f, 90f), 50f, Theme.TextDim, bold: true);
                 Label(overlay, "Locked", "LOCKED", Center, new Vector2(0f, 20f), new Vector2(360f, 80f), 56f, Theme.Text, bold: true);
                 Label(overlay, "Hint", $"Complete level {m * 6}\nto open", Center, new Vector2(0f, 120f), new Vector2(360f, 110f), 34f, Theme.Accent);
             }
             Label(c, "Number", $"MODE {m + 1}", Top, new Vector2(0f, 30f), new Vector2(360f, 60f), 38f, Theme.TextDim, bold: true);
             Label(c, "Name", mode.Name, Top, new Vector2(0f, 110f), new Vector2(380f, 90f), 50f, Theme.Text, bold: true, outline: true);
-            Label(c, "Description", mode.Description, Top, new Vector2(0f, 240f), new Vector2(350f, 160f), 34f, Theme.Text);
+            Text description = Label(c, "Description", mode.Description, Top, new Vector2(0f, 240f), new Vector2(350f, 160f), 34f, Theme.Text);
+            if (overlay is not null)
+            {
+                CoveredByLock covered = c.AddComponent<CoveredByLock>();
+                covered.Lock = overlay;
+                covered.Covered = [description.SceneObject];
+            }
             Label(c, "Levels", $"LEVELS {m * 6 + 1}–{m * 6 + 6}", Bottom, new Vector2(0f, -40f), new Vector2(360f, 60f), 36f, Theme.Accent, bold: true);
             cards[m] = c.AddComponent<Button>();
             Intro(c, new Vector2(0f, 120f + m * 40f));
@@ -176,7 +187,7 @@ internal static class MenuSceneBuilder
     {
         SceneObject panel = FullScreen(root, "LevelSelectionPanel");
         Backdrop(panel, "Dim", new Color(0f, 0f, 0f, 0.35f));
-        Label(panel, "Title", "CHOOSE A LEVEL", Top, new Vector2(0f, 70f), new Vector2(1200f, 120f), 90f, Theme.Text, bold: true, outline: true);
+        Label(panel, "Title", "CHOOSE A LEVEL", Top, new Vector2(0f, TitleTop), new Vector2(1200f, 110f), 84f, Theme.Text, bold: true, outline: true);
         var pages = new SceneObject[(catalog.Levels.Count + LevelsPerPage - 1) / LevelsPerPage];
         var levels = new LevelsButton[catalog.Levels.Count];
         for (int p = 0; p < pages.Length; p++)
@@ -227,6 +238,9 @@ internal static class MenuSceneBuilder
         SceneObject lockIcon = MenuKit.Overlay(c, "Lock", Locked, 15);
         Label(lockIcon, "Locked", "LOCKED", Center, new Vector2(0f, 40f), new Vector2(400f, 80f), 54f, Theme.Text, bold: true);
         record.lockIcon = lockIcon;
+        CoveredByLock covered = c.AddComponent<CoveredByLock>();
+        covered.Lock = lockIcon;
+        covered.Covered = [record.descriptionTxt.SceneObject];
         return record;
     }
 
