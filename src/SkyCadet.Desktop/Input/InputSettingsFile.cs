@@ -226,11 +226,11 @@ internal static class InputSettingsFile
         int i = 0;
         foreach (JsonElement item in element.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.String)
+            if (!JsonValues.TryText(item, out string? name))
             {
                 throw new FormatException($"'{field}' must list names");
             }
-            result[i++] = parse(item.GetString()!, field);
+            result[i++] = parse(name, field);
         }
         return result;
     }
@@ -244,17 +244,17 @@ internal static class InputSettingsFile
         var result = new List<AxisSource>();
         foreach (JsonElement item in element.EnumerateArray())
         {
-            if (item.ValueKind == JsonValueKind.String)
+            if (JsonValues.TryText(item, out string? name))
             {
-                result.Add(new AxisSource(ParseAxis(item.GetString()!, field)));
+                result.Add(new AxisSource(ParseAxis(name, field)));
                 continue;
             }
-            if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty("axis", out JsonElement axis) || axis.ValueKind != JsonValueKind.String)
+            if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty("axis", out JsonElement axis) || !JsonValues.TryText(axis, out string? axisName))
             {
                 throw new FormatException($"'{field}' entries are an axis name or {{\"axis\": name, \"scale\": number}}");
             }
             float scale = item.TryGetProperty("scale", out JsonElement s) ? Number(s, field + ".scale", -10f, 10f) : 1f;
-            result.Add(new AxisSource(ParseAxis(axis.GetString()!, field), scale));
+            result.Add(new AxisSource(ParseAxis(axisName, field), scale));
         }
         return result.ToArray();
     }
@@ -301,7 +301,7 @@ internal static class InputSettingsFile
 
     private static float Number(JsonElement element, string field, float min, float max)
     {
-        if (element.ValueKind != JsonValueKind.Number || !element.TryGetSingle(out float value) || value < min || value > max)
+        if (!JsonValues.TryFiniteFloat(element, out float value) || value < min || value > max)
         {
             throw new FormatException($"'{field}' must be a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
         }

@@ -139,14 +139,14 @@ public sealed record LocalAdSettings
     {
         if (name is "autoClose" or "duringPlay")
         {
-            if (value.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            if (JsonValues.TryBool(value, out bool flag))
             {
-                return name is "autoClose" ? this with { AutoClose = value.GetBoolean() } : this with { DuringPlay = value.GetBoolean() };
+                return name is "autoClose" ? this with { AutoClose = flag } : this with { DuringPlay = flag };
             }
         }
         else if (name is "seed")
         {
-            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int seed))
+            if (JsonValues.TryInt(value, out int seed))
             {
                 return this with { Seed = seed };
             }

@@ -135,14 +135,14 @@ public sealed class PlayerSettingsFile
             }
             foreach (JsonProperty part in root.EnumerateObject())
             {
-                if (!IsText(part, out string partName))
+                if (!JsonValues.TryName(part, out string partName))
                 {
                     problems.Add("a section whose name is not valid text ignored");
                     continue;
                 }
                 if (partName == "version")
                 {
-                    if (part.Value.ValueKind != JsonValueKind.Number || !part.Value.TryGetInt32(out int version) || version < 1)
+                    if (!JsonValues.TryInt(part.Value, out int version) || version < 1)
                     {
                         problems.Add("'version' is not a version number; reading the settings as this version's");
                     }
@@ -165,7 +165,7 @@ public sealed class PlayerSettingsFile
                 }
                 foreach (JsonProperty value in part.Value.EnumerateObject())
                 {
-                    if (!IsText(value, out string name))
+                    if (!JsonValues.TryName(value, out string name))
                     {
                         problems.Add($"a setting in '{partName}' whose name is not valid text ignored");
                         continue;
@@ -183,21 +183,6 @@ public sealed class PlayerSettingsFile
             }
         }
         return settings;
-    }
-
-    /// <summary>False for a name the JSON reader cannot turn into text (an escaped lone surrogate).</summary>
-    private static bool IsText(JsonProperty property, out string name)
-    {
-        try
-        {
-            name = property.Name;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            name = "";
-            return false;
-        }
     }
 
     private static bool TryRead(SettingField field, JsonElement value, PlayerSettings settings)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SkyCadet.Runtime.Rendering;
+using SkyCadet.Runtime.Storage;
 using R = SkyCadet.Runtime.Preferences.PlayerSettings.Ranges;
 
 namespace SkyCadet.Runtime.Preferences;
@@ -87,11 +88,11 @@ internal sealed class SettingField
         new(section, name, "true or false",
             (e, s) =>
             {
-                if (e.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                if (!JsonValues.TryBool(e, out bool v))
                 {
                     return false;
                 }
-                set(s, e.GetBoolean());
+                set(s, v);
                 return true;
             },
             (w, s) => w.WriteBoolean(name, get(s)));
@@ -100,7 +101,7 @@ internal sealed class SettingField
         new(section, name, $"a number from {PlayerSettingsFile.Number(min)} to {PlayerSettingsFile.Number(max)}",
             (e, s) =>
             {
-                if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out float v) || !float.IsFinite(v) || v < min || v > max)
+                if (!JsonValues.TryFiniteFloat(e, out float v) || v < min || v > max)
                 {
                     return false;
                 }
@@ -114,7 +115,7 @@ internal sealed class SettingField
         new(section, name, $"0 or a whole number from {allowZeroBelow} to {max}",
             (e, s) =>
             {
-                if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int v) || v < min || v > max || v != 0 && v < allowZeroBelow)
+                if (!JsonValues.TryInt(e, out int v) || v < min || v > max || v != 0 && v < allowZeroBelow)
                 {
                     return false;
                 }
@@ -128,7 +129,7 @@ internal sealed class SettingField
         new(section, name, "one of " + string.Join(", ", Enum.GetNames<T>().Select(n => $"\"{n.ToLowerInvariant()}\"")),
             (e, s) =>
             {
-                string? text = e.ValueKind == JsonValueKind.String ? e.GetString() : null;
+                string? text = JsonValues.TryText(e, out string? given) ? given : null;
                 foreach (T v in Enum.GetValues<T>())
                 {
                     if (string.Equals(v.ToString(), text, StringComparison.OrdinalIgnoreCase))

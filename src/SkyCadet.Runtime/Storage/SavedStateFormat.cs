@@ -83,15 +83,14 @@ internal static class SavedStateFormat
             var sections = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (JsonProperty property in root.EnumerateObject())
             {
-                if (!TryName(property, out string name))
+                if (!JsonValues.TryName(property, out string name))
                 {
                     dropped.Add("a top-level key that is not valid text");
                     continue;
                 }
                 if (name == "version")
                 {
-                    versionKnown = property.Value.ValueKind == JsonValueKind.Number
-                        && property.Value.TryGetInt32(out int number) && number == Version;
+                    versionKnown = JsonValues.TryInt(property.Value, out int number) && number == Version;
                 }
                 else if (name is "ints" or "floats" or "strings")
                 {
@@ -141,7 +140,7 @@ internal static class SavedStateFormat
         }
         foreach (JsonProperty property in section.EnumerateObject())
         {
-            if (!TryName(property, out string key))
+            if (!JsonValues.TryName(property, out string key))
             {
                 dropped.Add("a key in '" + name + "' that is not valid text");
                 continue;
@@ -167,21 +166,6 @@ internal static class SavedStateFormat
         }
     }
 
-    /// <summary>False for a name the JSON reader cannot turn into text (an escaped lone surrogate).</summary>
-    private static bool TryName(JsonProperty property, out string name)
-    {
-        try
-        {
-            name = property.Name;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            name = "";
-            return false;
-        }
-    }
-
     private static string Shown(JsonElement value)
     {
         string raw = value.GetRawText();
@@ -190,7 +174,7 @@ internal static class SavedStateFormat
 
     private static bool ReadInt(SavedStateData data, string key, JsonElement value)
     {
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int number))
+        if (!JsonValues.TryInt(value, out int number))
         {
             return false;
         }
@@ -200,14 +184,14 @@ internal static class SavedStateFormat
 
     private static bool ReadFloat(SavedStateData data, string key, JsonElement value)
     {
-        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float number) && float.IsFinite(number))
+        if (JsonValues.TryFiniteFloat(value, out float number))
         {
             data.Floats[key] = number;
             return true;
         }
-        if (value.ValueKind == JsonValueKind.String)
+        if (JsonValues.TryText(value, out string? text))
         {
-            switch (value.GetString())
+            switch (text)
             {
                 case "NaN":
                     data.Floats[key] = float.NaN;
@@ -225,11 +209,11 @@ internal static class SavedStateFormat
 
     private static bool ReadString(SavedStateData data, string key, JsonElement value)
     {
-        if (value.ValueKind != JsonValueKind.String)
+        if (!JsonValues.TryText(value, out string? text))
         {
             return false;
         }
-        data.Strings[key] = value.GetString()!;
+        data.Strings[key] = text;
         return true;
     }
 
