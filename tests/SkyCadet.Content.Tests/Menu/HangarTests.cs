@@ -27,7 +27,7 @@ public class HangarTests
     [InlineData(-1, false)]
     public void Buying_needs_at_least_the_price(int spare, bool bought)
     {
-        int price = new MenuWorld().Menu.planesButton[Skylark].price;
+        int price = SkyCadet.Content.Loading.ContentCatalog.LoadEmbedded().Aircraft[Skylark].Price;
         MenuWorld m = InHangar(price + spare);
 
         m.Driver.Click("Plane" + Skylark);
@@ -49,7 +49,7 @@ public class HangarTests
     [InlineData(-1, false)]
     public void Buy_looks_pressable_only_when_the_coins_cover_the_price(int spare, bool affordable)
     {
-        int price = new MenuWorld().Menu.planesButton[Skylark].price;
+        int price = SkyCadet.Content.Loading.ContentCatalog.LoadEmbedded().Aircraft[Skylark].Price;
         MenuWorld m = InHangar(price + spare);
         m.Driver.Click("Plane" + Skylark);
         m.Driver.RunFor(0.1f);
@@ -76,7 +76,7 @@ public class HangarTests
     [Fact]
     public void An_owned_aircraft_that_cannot_fly_the_level_hides_the_start_button_and_keeps_the_choice()
     {
-        int heli = new MenuWorld().Menu.planesButton.FindIndex(p => p.currentType == planeTypes.Helicopter);
+        int heli = SkyCadet.Content.Loading.ContentCatalog.LoadEmbedded().Aircraft.ToList().FindIndex(a => a.Type == planeTypes.Helicopter);
         MenuWorld m = InHangar(0, s => s.SetInt(SaveKeys.PlaneUnlocked(heli), 1));
 
         m.Menu.PlaneSelection(heli);
