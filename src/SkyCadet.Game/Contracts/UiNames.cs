@@ -21,4 +21,21 @@ public static class UiNames
     public const string ReplaySkipButton = "ReplaySkipButton";
     public const string ReplayCameraButton = "ReplayCameraButton";
     public const string ReplayExitButton = "ReplayExitButton";
+
+    public const string PlayButton = "PlayButton";
+    /// <summary>The level panel's way on to the hangar.</summary>
+    public const string HangarButton = "HangarButton";
+    /// <summary>The hangar's FLY.</summary>
+    public const string StartGameButton = "StartGameButton";
+    public const string BuyButton = "BuyButton";
+    /// <summary>The level pages' and the hangar carousel's page buttons.</summary>
+    public const string NextPage = "NextPage";
+    public const string PreviousPage = "PreviousPage";
+
+    public const string MenuPanel = "MenuPanel";
+    public const string ModeSelectionPanel = "ModeSelectionPanel";
+    public const string LevelSelectionPanel = "LevelSelectionPanel";
+    public const string DailyRewardPanel = "DailyRewardPanel";
+    public const string SettingsPanel = "SettingsPanel";
+    public const string PopUpPanel = "PopUpPanel";
 }

@@ -17,7 +17,7 @@ public class HangarTests
             prepare?.Invoke(s);
         });
         m.Menu.ShowLevelSelectionPanel(0);
-        m.Driver.Click("HangarButton");
+        m.Driver.Click(UiNames.HangarButton);
         return m;
     }
 
@@ -32,7 +32,7 @@ public class HangarTests
 
         m.Driver.Click("Plane" + Skylark);
         Assert.True(m.Menu.lockPanel!.ActiveSelf);
-        m.Driver.Click("BuyButton");
+        m.Driver.Click(UiNames.BuyButton);
 
         Assert.Equal(bought ? 1 : 0, m.Get(SaveKeys.PlaneUnlocked(Skylark)));
         Assert.Equal(bought ? spare : price + spare, m.Get(SaveKeys.Cash));
@@ -108,10 +108,10 @@ public class HangarTests
         Assert.True(m.Menu.startGameButton!.ActiveSelf);
         Assert.Equal(Skylark, m.Get(SaveKeys.PlaneSelected));
         Assert.False(m.Menu.planesButton[Skylark].planeButton!.GetChild(1).ActiveSelf);
-        Assert.True(m.Shown("PopUpPanel"));
+        Assert.True(m.Shown(UiNames.PopUpPanel));
         m.Driver.Click(UiNames.OkButton);
 
-        m.Driver.Click("StartGameButton");
+        m.Driver.Click(UiNames.StartGameButton);
         m.Driver.RunFor(2.9f);
         Assert.Equal(SceneNames.MainMenu, m.World.Scenes.ActiveSceneName);
         Assert.Equal(1, m.Get(SaveKeys.PlaneTrialer(Skylark)));
@@ -155,7 +155,7 @@ public class HangarTests
         MenuWorld m = InHangar(0);
         foreach (string move in moves.Split(','))
         {
-            m.Driver.Click(move == "F" ? "NextPage" : "PreviousPage");
+            m.Driver.Click(move == "F" ? UiNames.NextPage : UiNames.PreviousPage);
         }
         Assert.Equal(page, m.Menu.planesContainerNo);
         Assert.All(Enumerable.Range(0, 4), p => Assert.Equal(p == page, m.Menu.planesButtonContainer[p]!.ActiveSelf));

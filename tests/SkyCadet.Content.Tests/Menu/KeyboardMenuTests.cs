@@ -33,9 +33,9 @@ public class KeyboardMenuTests
     {
         MenuWorld m = new();
         Enter(m, 3.2f);
-        Assert.True(m.Shown("ModeSelectionPanel"));
+        Assert.True(m.Shown(UiNames.ModeSelectionPanel));
         Enter(m);
-        Assert.True(m.Shown("LevelSelectionPanel"));
+        Assert.True(m.Shown(UiNames.LevelSelectionPanel));
         Enter(m);
         Assert.True(m.Shown("PlaneSelectionPanel"));
         Enter(m, 3.2f);
@@ -50,12 +50,12 @@ public class KeyboardMenuTests
         Enter(m);
         Enter(m);
         Esc(m);
-        Assert.True(m.Shown("LevelSelectionPanel"));
+        Assert.True(m.Shown(UiNames.LevelSelectionPanel));
         Esc(m);
-        Assert.True(m.Shown("ModeSelectionPanel"));
-        Assert.False(m.Shown("MenuPanel"));
+        Assert.True(m.Shown(UiNames.ModeSelectionPanel));
+        Assert.False(m.Shown(UiNames.MenuPanel));
         Esc(m);
-        Assert.True(m.Shown("MenuPanel"));
+        Assert.True(m.Shown(UiNames.MenuPanel));
         Esc(m);
         Assert.True(m.Shown("QuitPanel"));
         Esc(m);
@@ -70,18 +70,18 @@ public class KeyboardMenuTests
         float before = m.Saved.GetFloat(SaveKeys.Svolume);
         TabTo(m, "SETTINGSButton");
         Enter(m);
-        Assert.True(m.Shown("SettingsPanel"));
+        Assert.True(m.Shown(UiNames.SettingsPanel));
         Assert.IsType<Slider>(m.World.Ui.Focus.Current);
 
         m.World.Ui.Focus.Move(FocusDirection.Left);
         Assert.True(m.Saved.GetFloat(SaveKeys.Svolume) < before);
         Esc(m);
-        Assert.False(m.Shown("SettingsPanel"));
+        Assert.False(m.Shown(UiNames.SettingsPanel));
     }
 
     [Theory]
     [InlineData("STOREButton", "StorePanel")]
-    [InlineData("DAILYREWARDButton", "DailyRewardPanel")]
+    [InlineData("DAILYREWARDButton", UiNames.DailyRewardPanel)]
     [InlineData("ACHIEVEMENTSButton", "AcheivementPanel")]
     [InlineData("RATEUSButton", "RateUsPanel")]
     [InlineData("Profile", "PlayerProfilePanel")]
@@ -93,6 +93,6 @@ public class KeyboardMenuTests
         Assert.True(m.Shown(panel));
         Esc(m);
         Assert.False(m.Shown(panel));
-        Assert.True(m.Shown("MenuPanel"));
+        Assert.True(m.Shown(UiNames.MenuPanel));
     }
 }

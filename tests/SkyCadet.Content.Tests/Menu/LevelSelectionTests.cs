@@ -18,7 +18,7 @@ public class LevelSelectionTests
     public void A_mode_opens_once_the_last_level_of_the_mode_before_is_completed(int locked, bool second, bool third, bool fourth)
     {
         MenuWorld m = AtLevelLocked(locked);
-        m.Driver.Click("PlayButton");
+        m.Driver.Click(UiNames.PlayButton);
         m.Driver.RunFor(3.2f);
 
         bool[] expected = [second, third, fourth];
@@ -51,11 +51,11 @@ public class LevelSelectionTests
     public void A_mode_shows_its_first_page_and_preselects_the_next_level_to_play_whatever_the_mode()
     {
         MenuWorld m = AtLevelLocked(8);
-        m.Driver.Click("PlayButton");
+        m.Driver.Click(UiNames.PlayButton);
         m.Driver.RunFor(3.2f);
         m.Driver.Click("Mode0");
 
-        Assert.True(m.Shown("LevelSelectionPanel"));
+        Assert.True(m.Shown(UiNames.LevelSelectionPanel));
         Assert.Equal(0, m.Menu.levelContainerNo);
         Assert.True(m.Shown("Page0"));
         Assert.Equal(0, m.Get(SaveKeys.Mode));
@@ -73,7 +73,7 @@ public class LevelSelectionTests
         m.Menu.ShowLevelSelectionPanel(mode);
         foreach (string move in moves.Split(','))
         {
-            m.Driver.Click(move == "F" ? "NextPage" : "PreviousPage");
+            m.Driver.Click(move == "F" ? UiNames.NextPage : UiNames.PreviousPage);
         }
         Assert.Equal(page, m.Menu.levelContainerNo);
         for (int p = 0; p < m.Menu.levelsButtonContainer.Count; p++)
@@ -170,12 +170,12 @@ public class LevelSelectionTests
     {
         MenuWorld m = AtLevelLocked(0);
         m.Menu.ShowLevelSelectionPanel(0);
-        m.Driver.Click("HangarButton");
+        m.Driver.Click(UiNames.HangarButton);
         Assert.Contains(m.Menu.planesButton, p => p.canBeUse);
 
         m.Driver.Click(UiNames.BackButton);
 
-        Assert.True(m.Shown("LevelSelectionPanel"));
+        Assert.True(m.Shown(UiNames.LevelSelectionPanel));
         Assert.All(m.Menu.planesButton, p => Assert.False(p.canBeUse));
         Assert.False(m.Menu.isPlaneSelected);
     }

@@ -55,7 +55,7 @@ internal sealed class MenuDriver
     public void CloseDailyRewards()
     {
         RunFor(ReactionSeconds);
-        if (BackButtonOf("DailyRewardPanel") is { } back)
+        if (BackButtonOf(UiNames.DailyRewardPanel) is { } back)
         {
             Host.Tap(back.RectTransform!.Rect.Center);
             RunFor(ReactionSeconds);
@@ -65,7 +65,7 @@ internal sealed class MenuDriver
     /// <summary>Claims the day that is due through the daily-reward panel and closes the pop-up; false when none is due.</summary>
     public bool ClaimDailyReward()
     {
-        if (!IsShown("DailyRewardPanel"))
+        if (!IsShown(UiNames.DailyRewardPanel))
         {
             Click("DAILYREWARDButton");
         }
@@ -134,15 +134,15 @@ internal sealed class MenuDriver
     public void OpenHangarFor(int level)
     {
         CloseDailyRewards();
-        Click("PlayButton");
+        Click(UiNames.PlayButton);
         RunFor(LoadingSeconds);
         Click("Mode" + level / 6);
         if (level / SkyCadet.Content.Scenes.Menu.MenuSceneBuilder.LevelsPerPage % 2 == 1)
         {
-            Click("NextPage");
+            Click(UiNames.NextPage);
         }
         Click("Level" + level);
-        Click("HangarButton");
+        Click(UiNames.HangarButton);
     }
 
     /// <summary>
@@ -184,11 +184,11 @@ internal sealed class MenuDriver
         Click("Plane" + chosen);
         if (buy)
         {
-            Click("BuyButton");
+            Click(UiNames.BuyButton);
             // The purchase pop-up covers the hangar until it is closed.
             Click(UiNames.OkButton);
         }
-        Click("StartGameButton");
+        Click(UiNames.StartGameButton);
         RunUntil(() => _world.Scenes.ActiveSceneName == SceneNames.GamePlay, LoadingSeconds + 1f);
         return _world.Scenes.ActiveSceneName == SceneNames.GamePlay ? chosen : -1;
     }
@@ -203,7 +203,7 @@ internal sealed class MenuDriver
         int aircraft = PlayLevel(level);
         if (aircraft < 0)
         {
-            for (int i = 0; i < 3 && !IsShown("MenuPanel"); i++)
+            for (int i = 0; i < 3 && !IsShown(UiNames.MenuPanel); i++)
             {
                 Click(UiNames.BackButton);
             }
@@ -292,7 +292,7 @@ internal sealed class MenuDriver
     {
         for (int i = 0; i < menu.planesButtonContainer.Count && menu.planesButton[aircraft].planeButton is { ActiveInHierarchy: false }; i++)
         {
-            Click("NextPage");
+            Click(UiNames.NextPage);
         }
     }
 }

@@ -49,18 +49,18 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
         app.World.SavedState.SetInt(SaveKeys.Cash, price + 40);
         Assert.True(app.ReachMainMenu());
 
-        app.Click("PlayButton");
+        app.Click(UiNames.PlayButton);
         app.RunFor(3.2f);
-        Assert.True(app.IsShown("ModeSelectionPanel"));
+        Assert.True(app.IsShown(UiNames.ModeSelectionPanel));
         app.Click("Mode0");
         app.Click("Level0");
-        app.Click("HangarButton");
+        app.Click(UiNames.HangarButton);
         app.Click("Plane1");
-        app.Click("BuyButton");
+        app.Click(UiNames.BuyButton);
         Assert.Equal(40, app.World.SavedState.GetInt(SaveKeys.Cash));
         Assert.Equal("YOU'VE HAVE UNLOCKED THIS PLANE", Game.Rewards.PopUp_Mng.instance!.message!.Content);
         app.Click(UiNames.OkButton);
-        app.Click("StartGameButton");
+        app.Click(UiNames.StartGameButton);
         Assert.True(app.RunUntil(() => app.World.Scenes.ActiveSceneName == SceneNames.GamePlay, 3.5f));
 
         AutopilotReport flight = new AutopilotSession(app.World, () => 0d).Fly(0, 1, 420f, reuseLoadedScene: true);
@@ -124,7 +124,7 @@ public sealed class MenuFlowTests(ITestOutputHelper output) : IDisposable
     {
         var m = new MenuWorld(s => s.SetInt(SaveKeys.LevelLocked, 6));
         Assert.Null(m.Driver.FlyLevel(6, 60f));
-        Assert.True(m.Shown("MenuPanel"));
+        Assert.True(m.Shown(UiNames.MenuPanel));
         Assert.Equal(SceneNames.MainMenu, m.World.Scenes.ActiveSceneName);
     }
 

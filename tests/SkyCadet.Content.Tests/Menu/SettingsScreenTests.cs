@@ -67,7 +67,7 @@ public class SettingsScreenTests
         Assert.True(Focus(m.World).Cancel());
         m.Driver.RunFor(0.2f);
         Assert.False(m.Shown("SettingsScreen"));
-        Assert.True(m.Shown("SettingsPanel"));
+        Assert.True(m.Shown(UiNames.SettingsPanel));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class SettingsScreenTests
         MenuWorld m = new();
         m.Driver.Click("SETTINGSButton");
         m.Driver.RunFor(1f);
-        SceneObject panel = m.Driver.FindObject("SettingsPanel")!;
+        SceneObject panel = m.Driver.FindObject(UiNames.SettingsPanel)!;
         UiRect Of(string name) => panel.FindInChildren(name)!.GetComponent<RectTransform>()!.Rect;
         // The knob may stand taller than the track; the lowest part of the slider counts.
         float sliderBottom = panel.FindInChildren("MusicSlider")!.GetComponentsInChildren<RectTransform>().Max(r => r.Rect.Y + r.Rect.Height);

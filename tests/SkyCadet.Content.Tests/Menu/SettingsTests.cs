@@ -61,9 +61,9 @@ public class SettingsTests
         Assert.Equal("321", Settings.instance!.storetext!.Content);
 
         m.Driver.Click("SETTINGSButton");
-        Assert.True(m.Shown("SettingsPanel"));
+        Assert.True(m.Shown(UiNames.SettingsPanel));
         m.Driver.Click(UiNames.BackButton);
-        Assert.False(m.Shown("SettingsPanel"));
+        Assert.False(m.Shown(UiNames.SettingsPanel));
 
         m.Driver.Click("STOREButton");
         Assert.True(m.Shown("StorePanel"));
@@ -91,7 +91,7 @@ public class SettingsTests
 
     [Theory]
     [InlineData("QuitButton", "QuitPanel", "NoButton")]
-    [InlineData("DAILYREWARDButton", "DailyRewardPanel", UiNames.BackButton)]
+    [InlineData("DAILYREWARDButton", UiNames.DailyRewardPanel, UiNames.BackButton)]
     [InlineData("ACHIEVEMENTSButton", "AcheivementPanel", UiNames.BackButton)]
     [InlineData("RATEUSButton", "RateUsPanel", UiNames.BackButton)]
     public void The_simple_panels_open_and_close(string open, string panel, string close)
@@ -102,7 +102,7 @@ public class SettingsTests
         Assert.NotNull(m.Driver.FindObject(panel)!.FindInChildren(panel == "QuitPanel" ? "Question" : "Content"));
         m.Driver.Click(close);
         Assert.False(m.Shown(panel));
-        Assert.True(m.Shown("MenuPanel"));
+        Assert.True(m.Shown(UiNames.MenuPanel));
     }
 
     [Fact]

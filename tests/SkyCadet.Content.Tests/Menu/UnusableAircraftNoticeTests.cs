@@ -21,7 +21,7 @@ public class UnusableAircraftNoticeTests
         });
         m.Menu.ShowLevelSelectionPanel(level / 6);
         m.Menu.SelectLevel(level);
-        m.Driver.Click("HangarButton");
+        m.Driver.Click(UiNames.HangarButton);
         var notice = m.World.FindComponents<Text>(includeInactive: true).Single(t => t.SceneObject.Name == "UnusableReason");
 
         m.Menu.PlaneSelection(shown);

@@ -42,7 +42,7 @@ public class DailyRewardTests
 
         Assert.Equal(available, Calendar.CheckTimeDifference());
         Assert.Equal(available, Calendar.isRewardAvailable);
-        Assert.Equal(available, m.Shown("DailyRewardPanel"));
+        Assert.Equal(available, m.Shown(UiNames.DailyRewardPanel));
         Assert.Equal(available, Pressable()[1]);
     }
 
@@ -57,7 +57,7 @@ public class DailyRewardTests
     public void A_fresh_player_finds_day_one_open_claims_it_once_and_then_waits_a_day()
     {
         MenuWorld m = new(keepDailyReward: true, now: Morning);
-        Assert.True(m.Shown("DailyRewardPanel"));
+        Assert.True(m.Shown(UiNames.DailyRewardPanel));
         Assert.Equal(0, Calendar.day);
         Assert.True(Calendar.isRewardAvailable);
         Assert.Equal([true, false, false, false, false, false, false], Pressable());
@@ -71,8 +71,8 @@ public class DailyRewardTests
         Assert.Equal("5000", m.Menu.coinText[0].Content);
         Assert.Equal(1, m.Get(SaveKeys.RewardDay));
         Assert.Equal(Stamp(Morning), m.Saved.GetString(SaveKeys.LastClaim));
-        Assert.False(m.Shown("DailyRewardPanel"));
-        Assert.True(m.Shown("PopUpPanel"));
+        Assert.False(m.Shown(UiNames.DailyRewardPanel));
+        Assert.True(m.Shown(UiNames.PopUpPanel));
         Assert.Equal("CONGRATULATION", PopUp_Mng.instance!.heading!.Content);
         Assert.Equal("YOU HAVE BEEN REWARDED 5000 COINS", PopUp_Mng.instance.message!.Content);
         // Claimed day, then the one waiting for its interval; nothing can be pressed until it passes.
@@ -82,7 +82,7 @@ public class DailyRewardTests
         Assert.False(Calendar.rewardButtons[0]!.GetComponent<UiShine>()!.On);
 
         m.Driver.Click(UiNames.OkButton);
-        Assert.False(m.Shown("PopUpPanel"));
+        Assert.False(m.Shown(UiNames.PopUpPanel));
         m.Driver.Click("DAILYREWARDButton");
         Assert.Null(m.Driver.FindButton(UiNames.ClaimButton));
         Assert.Null(m.Driver.FindButton("Day1"));
@@ -95,7 +95,7 @@ public class DailyRewardTests
         // Back to the menu later the same day: still nothing, and the panel stays shut.
         m.Clock.Advance(TimeSpan.FromHours(22));
         m.Reload();
-        Assert.False(m.Shown("DailyRewardPanel"));
+        Assert.False(m.Shown(UiNames.DailyRewardPanel));
         Assert.False(Calendar.isRewardAvailable);
         Assert.Equal(5000, m.Get(SaveKeys.Cash));
     }
@@ -160,7 +160,7 @@ public class DailyRewardTests
             m.Reload();
             Assert.Equal(7, Calendar.day);
             Assert.False(Calendar.isRewardAvailable);
-            Assert.False(m.Shown("DailyRewardPanel"));
+            Assert.False(m.Shown(UiNames.DailyRewardPanel));
             Assert.All(Enumerable.Range(0, 7), k => Assert.Equal(Calendar.claimedSprite, Look(k)));
             Assert.All(Pressable(), Assert.False);
         }
@@ -174,7 +174,7 @@ public class DailyRewardTests
         Calendar.ClaimReward();
         Assert.Equal(6, m.Get(SaveKeys.RewardDay));
         Assert.Equal(0, m.Get(SaveKeys.Cash));
-        Assert.False(m.Shown("PopUpPanel"));
+        Assert.False(m.Shown(UiNames.PopUpPanel));
     }
 
     [Fact]
@@ -189,7 +189,7 @@ public class DailyRewardTests
         Assert.Equal(UiNames.OkButton, m.World.Ui.Focus.Current?.SceneObject.Name);
         Assert.True(m.World.Ui.Focus.Cancel());
         m.Driver.RunFor(0.3f);
-        Assert.False(m.Shown("PopUpPanel"));
+        Assert.False(m.Shown(UiNames.PopUpPanel));
         Assert.Equal(5000, m.Get(SaveKeys.Cash));
     }
 

@@ -40,12 +40,12 @@ public class PopUpTests
         PopUp_Mng popUps = PopUp_Mng.instance!;
         Show(popUps, operation);
 
-        Assert.True(m.Shown("PopUpPanel"));
+        Assert.True(m.Shown(UiNames.PopUpPanel));
         Assert.Equal("CONGRATULATION", popUps.heading!.Content);
         Assert.Equal(message, popUps.message!.Content);
         m.Driver.Click(UiNames.OkButton);
         m.Driver.RunFor(0.05f);
-        Assert.False(m.Shown("PopUpPanel"));
+        Assert.False(m.Shown(UiNames.PopUpPanel));
         Assert.Equal(1f, m.World.Time.TimeScale);
         // A copy of the card drops away, taking no taps, and is gone a moment later.
         Assert.True(m.Shown("PopUpClosing"));

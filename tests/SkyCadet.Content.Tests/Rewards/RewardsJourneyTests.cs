@@ -43,7 +43,7 @@ public sealed class RewardsJourneyTests : IDisposable
         for (int day = 0; day < 7; day++)
         {
             MenuDriver app = Start(FirstDay.AddDays(day));
-            Assert.True(app.IsShown("DailyRewardPanel"), $"day {day + 1} did not open by itself");
+            Assert.True(app.IsShown(UiNames.DailyRewardPanel), $"day {day + 1} did not open by itself");
             Assert.Equal(expected, Cash(app));
             int planesBefore = Enumerable.Range(0, catalog.Aircraft.Count).Count(i => app.World.SavedState.GetInt(SaveKeys.PlaneUnlocked(i)) == 1);
 
@@ -76,7 +76,7 @@ public sealed class RewardsJourneyTests : IDisposable
                 Assert.Equal(1, app.World.SavedState.GetInt(SaveKeys.Acheivement(0)));
                 Assert.Equal(0, app.World.SavedState.GetInt(SaveKeys.Acheivement(6)));
                 Assert.True(app.IsShown("AchievementUnlocked"));
-                Assert.False(app.IsShown("DailyRewardPanel"));
+                Assert.False(app.IsShown(UiNames.DailyRewardPanel));
 
                 app.Click("ACHIEVEMENTSButton");
                 Assert.Null(app.FindButton("ClaimButton6"));
@@ -90,13 +90,13 @@ public sealed class RewardsJourneyTests : IDisposable
 
             // An hour short of the next day the reward is still shut.
             MenuDriver early = Start(FirstDay.AddDays(day + 1).AddHours(-1));
-            Assert.False(early.IsShown("DailyRewardPanel"));
+            Assert.False(early.IsShown(UiNames.DailyRewardPanel));
             Assert.Equal(expected, Cash(early));
             early.World.NotifyQuit();
         }
 
         MenuDriver after = Start(FirstDay.AddDays(30));
-        Assert.False(after.IsShown("DailyRewardPanel"));
+        Assert.False(after.IsShown(UiNames.DailyRewardPanel));
         Assert.Equal(7, after.World.SavedState.GetInt(SaveKeys.RewardDay));
         Assert.Equal(expected, Cash(after));
         Assert.Equal($"{expected}", Game.Menu.Main_MenuMng.instance!.coinText[0].Content);

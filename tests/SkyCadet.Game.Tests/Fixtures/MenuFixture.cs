@@ -59,7 +59,7 @@ public sealed class MenuFixture
         SceneObject root = World.CreateObject("Menu");
         Buttons = new MenuButtons
         {
-            Play = ButtonOn(root, "PlayButton"),
+            Play = ButtonOn(root, UiNames.PlayButton),
             DailyReward = ButtonOn(root, "DailyRewardButton"),
             Achievements = ButtonOn(root, "AchievementsButton"),
             ModeBack = ButtonOn(root, "ModeBack"),
@@ -100,7 +100,7 @@ public sealed class MenuFixture
             planeButton = PlaneButton(PlanePages[i / 3], i),
         }).ToArray();
         FlyButton = ButtonOn(root, "FlyButton");
-        BuyButton = ButtonOn(root, "BuyButton");
+        BuyButton = ButtonOn(root, UiNames.BuyButton);
         TryButton = ButtonOn(root, "TryButton");
         LockPanel = World.CreateObject("LockPanel", root);
 
@@ -112,12 +112,12 @@ public sealed class MenuFixture
         Managers = MenuWiring.Wire(new MenuParts
         {
             ManagerObject = root,
-            MenuPanel = Panel(root, "MenuPanel", active: true),
-            ModeSelectionPanel = Panel(root, "ModeSelectionPanel"),
-            LevelSelectionPanel = Panel(root, "LevelSelectionPanel"),
+            MenuPanel = Panel(root, UiNames.MenuPanel, active: true),
+            ModeSelectionPanel = Panel(root, UiNames.ModeSelectionPanel),
+            LevelSelectionPanel = Panel(root, UiNames.LevelSelectionPanel),
             PlaneSelectionPanel = Panel(root, "PlaneSelectionPanel"),
             LoadingPanel = Panel(root, "LoadingPanel"),
-            DailyRewardPanel = Panel(root, "DailyRewardPanel"),
+            DailyRewardPanel = Panel(root, UiNames.DailyRewardPanel),
             AcheivementPanel = Panel(root, "AcheivementPanel"),
             NotEnoughCashPanel = Panel(root, "NotEnoughCashPanel"),
             ModeCards = ModeCards,

@@ -36,13 +36,13 @@ internal static class HangarBuilder
         Image handling = StatBar(c, "Handling", "HANDLING", 390f);
         MenuSceneBuilder.Intro(c, new Vector2(-120f, 0f));
 
-        Button start = Button(panel, "StartGameButton", "FLY!", BottomRight, new Vector2(-40f, -170f), new Vector2(420f, 130f), Theme.Good, 72f);
+        Button start = Button(panel, UiNames.StartGameButton, "FLY!", BottomRight, new Vector2(-40f, -170f), new Vector2(420f, 130f), Theme.Good, 72f);
 
         Image lockCard = Panel(panel, "LockPanel", BottomRight, new Vector2(-40f, -170f), new Vector2(540f, 300f), MenuKit.Card);
         SceneObject l = lockCard.SceneObject;
         Text lockCaption = Label(l, "Caption", BuyButtonLook.CanAffordCaption, Top, new Vector2(0f, 18f), new Vector2(520f, 50f), 34f, Theme.TextDim, bold: true);
         Text price = Label(l, "Price", "0", Top, new Vector2(0f, 68f), new Vector2(520f, 80f), 68f, Theme.Coin, bold: true);
-        Button buy = Button(l, "BuyButton", "BUY", Bottom, new Vector2(-140f, -24f), new Vector2(250f, 100f), Theme.Good, 46f);
+        Button buy = Button(l, UiNames.BuyButton, "BUY", Bottom, new Vector2(-140f, -24f), new Vector2(250f, 100f), Theme.Good, 46f);
         BuyButtonLook buyLook = l.AddComponent<BuyButtonLook>();
         buyLook.Buy = buy.SceneObject.GetComponent<Image>();
         buyLook.BuyLabel = buy.SceneObject.GetChild(0).GetComponent<Text>();
@@ -133,8 +133,8 @@ internal static class HangarBuilder
                 currentType = a.Type,
             };
         }
-        buttons.PreviousPlanePage = Button(strip, "PreviousPage", "◀", Left, new Vector2(-10f, 0f), new Vector2(90f, 120f), Theme.ButtonMuted, 50f);
-        buttons.NextPlanePage = Button(strip, "NextPage", "▶", Right, new Vector2(10f, 0f), new Vector2(90f, 120f), Theme.ButtonMuted, 50f);
+        buttons.PreviousPlanePage = Button(strip, UiNames.PreviousPage, "◀", Left, new Vector2(-10f, 0f), new Vector2(90f, 120f), Theme.ButtonMuted, 50f);
+        buttons.NextPlanePage = Button(strip, UiNames.NextPage, "▶", Right, new Vector2(10f, 0f), new Vector2(90f, 120f), Theme.ButtonMuted, 50f);
         return (pages, planes);
     }
 }

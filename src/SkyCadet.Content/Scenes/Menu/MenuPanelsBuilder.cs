@@ -35,7 +35,7 @@ internal static class MenuPanelsBuilder
 
         (SceneObject rateUs, buttons.RateUsBack) = ContentPanel(panels, "RateUsPanel", "RATE US", Theme.Accent);
         RatePanel(rateUs);
-        (SceneObject daily, buttons.DailyRewardBack) = ContentPanel(panels, "DailyRewardPanel", "DAILY REWARDS", Theme.Coin);
+        (SceneObject daily, buttons.DailyRewardBack) = ContentPanel(panels, UiNames.DailyRewardPanel, "DAILY REWARDS", Theme.Coin);
         (DailyRewardParts dailyParts, DailyRewardCalendar calendar) = DailyRewardsBuilder.Build(daily, data.DailyRewards);
         (SceneObject achievements, buttons.AchievementsBack) = ContentPanel(panels, "AcheivementPanel", "ACHIEVEMENTS", Theme.Good, AchievementsBuilder.CardSize);
         AchievementParts achievementParts = AchievementsBuilder.Build(achievements, buttons.Achievements?.SceneObject, data.Achievements);

@@ -83,12 +83,12 @@ internal static class MenuSceneBuilder
 
     private static SceneObject MainPanel(SceneObject root, MenuButtons buttons, ProfileParts profile)
     {
-        SceneObject panel = FullScreen(root, "MenuPanel");
+        SceneObject panel = FullScreen(root, UiNames.MenuPanel);
         // Below the band the top banner advertisement takes, at every window shape.
         Label(panel, "Title", "SKY CADET", Top, new Vector2(0f, TitleTop), new Vector2(1400f, 160f), 140f, Theme.Text, bold: true, outline: true);
         Label(panel, "Subtitle", "fly the rings · earn your wings", Top, new Vector2(0f, TitleTop + 165f), new Vector2(1200f, 60f), 44f, Theme.Accent, outline: true);
 
-        Button play = Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, -90f), new Vector2(520f, 150f), Theme.Good, 80f);
+        Button play = Button(panel, UiNames.PlayButton, "PLAY", Bottom, new Vector2(0f, -90f), new Vector2(520f, 150f), Theme.Good, 80f);
         buttons.Play = play;
         Intro(play.SceneObject);
 
@@ -145,7 +145,7 @@ internal static class MenuSceneBuilder
 
     private static (SceneObject Panel, Button[] Cards) ModePanel(SceneObject root, MenuButtons buttons, MenuDefinition data)
     {
-        SceneObject panel = FullScreen(root, "ModeSelectionPanel");
+        SceneObject panel = FullScreen(root, UiNames.ModeSelectionPanel);
         Backdrop(panel, "Dim", new Color(0f, 0f, 0f, 0.35f));
         Label(panel, "Title", "CHOOSE A MODE", Top, new Vector2(0f, TitleTop), new Vector2(1200f, 110f), 84f, Theme.Text, bold: true, outline: true);
         var cards = new Button[data.Modes.Count];
@@ -185,7 +185,7 @@ internal static class MenuSceneBuilder
 
     private static (SceneObject Panel, SceneObject[] Pages, LevelsButton[] Levels) LevelPanel(SceneObject root, MenuButtons buttons, ContentCatalog catalog)
     {
-        SceneObject panel = FullScreen(root, "LevelSelectionPanel");
+        SceneObject panel = FullScreen(root, UiNames.LevelSelectionPanel);
         Backdrop(panel, "Dim", new Color(0f, 0f, 0f, 0.35f));
         Label(panel, "Title", "CHOOSE A LEVEL", Top, new Vector2(0f, TitleTop), new Vector2(1200f, 110f), 84f, Theme.Text, bold: true, outline: true);
         var pages = new SceneObject[(catalog.Levels.Count + LevelsPerPage - 1) / LevelsPerPage];
@@ -200,9 +200,9 @@ internal static class MenuSceneBuilder
                 levels[p * LevelsPerPage + j] = LevelCard(page, catalog.Levels[p * LevelsPerPage + j], j);
             }
         }
-        buttons.PreviousLevelPage = Button(panel, "PreviousPage", "◀", Center, new Vector2(-830f, 10f), new Vector2(110f, 160f), Theme.ButtonMuted, 60f);
-        buttons.NextLevelPage = Button(panel, "NextPage", "▶", Center, new Vector2(830f, 10f), new Vector2(110f, 160f), Theme.ButtonMuted, 60f);
-        Button hangar = Button(panel, "HangarButton", "CHOOSE AIRCRAFT ▶", Bottom, new Vector2(0f, -50f), new Vector2(560f, 110f), Theme.Good, 46f);
+        buttons.PreviousLevelPage = Button(panel, UiNames.PreviousPage, "◀", Center, new Vector2(-830f, 10f), new Vector2(110f, 160f), Theme.ButtonMuted, 60f);
+        buttons.NextLevelPage = Button(panel, UiNames.NextPage, "▶", Center, new Vector2(830f, 10f), new Vector2(110f, 160f), Theme.ButtonMuted, 60f);
+        Button hangar = Button(panel, UiNames.HangarButton, "CHOOSE AIRCRAFT ▶", Bottom, new Vector2(0f, -50f), new Vector2(560f, 110f), Theme.Good, 46f);
         buttons.ChooseAircraft = hangar;
         Button back = Button(panel, UiNames.BackButton, "BACK", BottomLeft, new Vector2(40f, -40f), new Vector2(260f, 96f), Theme.ButtonMuted, 40f);
         buttons.LevelBack = back;

@@ -21,7 +21,7 @@ internal static class SettingsBuilder
         SceneObject root = canvas.SceneObject;
         Settings settings = root.AddComponent<Settings>();
 
-        (SceneObject settingsPanel, SceneObject card) = MenuKit.MenuModal(root, "SettingsPanel", "SETTINGS", Theme.Accent, new Vector2(980f, 720f));
+        (SceneObject settingsPanel, SceneObject card) = MenuKit.MenuModal(root, UiNames.SettingsPanel, "SETTINGS", Theme.Accent, new Vector2(980f, 720f));
         Label(card, "SoundCaption", "SOUND", Top, new Vector2(-300f, 190f), new Vector2(260f, 60f), 40f, Theme.TextDim, TextAlignment.Left, bold: true);
         settings.soundslider = DragSlider(card, "SoundSlider", Top, new Vector2(110f, 190f), new Vector2(520f, 40f), Theme.Accent, menu.SoundVolume);
         Label(card, "MusicCaption", "MUSIC", Top, new Vector2(-300f, 310f), new Vector2(260f, 60f), 40f, Theme.TextDim, TextAlignment.Left, bold: true);

@@ -26,7 +26,7 @@ internal static class PopUpBuilder
         SceneObject root = canvas.SceneObject;
         PopUp_Mng popUps = root.AddComponent<PopUp_Mng>();
 
-        (SceneObject panel, SceneObject card, popUps.heading, popUps.message) = Card(root, "PopUpPanel");
+        (SceneObject panel, SceneObject card, popUps.heading, popUps.message) = Card(root, UiNames.PopUpPanel);
         card.AddComponent<PanelIntro>().From = new Vector2(0f, 140f);
         Button ok = Button(card, UiNames.OkButton, "OK", Bottom, new Vector2(0f, -36f), new Vector2(300f, 100f), Theme.Good, 44f);
         ok.OnClick.AddListener(popUps.BackFromPopUp);
