@@ -240,7 +240,7 @@ public sealed class World
         Ui.Layout();
         Scenes.PerformPendingLoad();
         // Earned coins and unlocks reach the disk the frame they change, whatever ends the run next.
-        SavedState.SaveIfProgressChanged();
+        SavedState.SaveIfProgressChanged(Time.RealClock);
         Lifecycle.Compact();
         Input.EndFrame();
         Tape?.FrameEnded(this);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkyCadet.Content.Scenes.Ui;
 using SkyCadet.Game.Services;
+using SkyCadet.Game.State;
 using SkyCadet.Runtime.Effects;
 using SkyCadet.Runtime.Mathematics;
 using SkyCadet.Runtime.Scenes;
@@ -67,11 +68,30 @@ internal static class ServicesBuilder
             SceneObject remoteConfig = world.CreateObject("RemoteConfig");
             world.KeepAcrossLoads(remoteConfig);
             remoteConfig.AddComponent<RemoteConfig_Mng>();
+            BuildSaveWarning(world);
             if (world.Services.Ads is Runtime.Services.IAdScreenClient network)
             {
                 network.Attach(AdOverlay.Build(world, catalog));
             }
         }
+    }
+
+    /// <summary>
+    /// A strip in the banner's place, over every scene of the run, while progress cannot be saved: the
+    /// menus and the flight HUD keep that band free, and losing progress matters more than an advertisement.
+    /// </summary>
+    private static void BuildSaveWarning(Runtime.World world)
+    {
+        Canvas canvas = Canvas(world, "SaveWarningCanvas", 96);
+        world.KeepAcrossLoads(canvas.SceneObject);
+        Image strip = Panel(canvas.SceneObject, "SaveWarningPanel", Top, Vector2.Zero, BannerSize, new Color(0.55f, 0.08f, 0.05f, 1f));
+        strip.RaycastTarget = false;
+        Label(strip.SceneObject, "Title", "PROGRESS CANNOT BE SAVED", Top, new Vector2(0f, 10f), new Vector2(BannerSize.X - 20f, 44f), 36f, Theme.Text, bold: true);
+        Text reason = Label(strip.SceneObject, "Reason", "", Top, new Vector2(0f, 56f), new Vector2(BannerSize.X - 20f, 36f), 24f, Theme.Text);
+        strip.SceneObject.SetActive(false);
+        SaveWarning warning = canvas.SceneObject.AddComponent<SaveWarning>();
+        warning.panel = strip.SceneObject;
+        warning.reason = reason;
     }
 
     private static void BuildCrossPromo(Runtime.World world)

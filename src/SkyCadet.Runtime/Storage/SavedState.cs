@@ -24,6 +24,12 @@ public sealed class SavedState
     private readonly List<string> _progressKeys = new();
     private readonly List<string> _progressPrefixes = new();
     private bool _writesBlocked;
+    private bool _unsavedProgress;
+    private int _failedWrites;
+    private double _retryAtSeconds;
+
+    /// <summary>How long a failed write waits before the frame loop tries it again (a full disk may be freed).</summary>
+    public const double RetrySeconds = 2;
 
     /// <summary>Opens the store kept in <paramref name="filePath"/>, reading it now if it exists.</summary>
     public SavedState(string filePath, IDebugLog log)
@@ -45,15 +51,28 @@ public sealed class SavedState
     /// <summary>Whether some change has not reached the file yet.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>A progress key changed since the last <see cref="SaveIfProgressChanged"/>.</summary>
+    /// <summary>A progress key changed since the last <see cref="SaveIfProgressChanged(double)"/>.</summary>
     public bool ProgressPending { get; private set; }
 
     /// <summary>False when the file could not be read or set aside: this run keeps its state in memory only.</summary>
     public bool CanSave => !_writesBlocked;
 
+    /// <summary>A progress key changed and has not reached the file: the last write failed, or this run cannot save.</summary>
+    public bool ProgressUnsaved => _unsavedProgress && FilePath is not null;
+
+    /// <summary>Why changes are not reaching the file, in a few words for the player; null while they are.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>From now on nothing is written (a data folder that cannot be written); the state lives in memory.</summary>
+    public void BlockWrites(string reason)
+    {
+        _writesBlocked = true;
+        SaveProblem = reason;
+    }
+
     /// <summary>
     /// Marks <paramref name="key"/> as progress: a change to it is written at the end of the frame
-    /// (see <see cref="SaveIfProgressChanged"/>) rather than at the next scene change or quit.
+    /// (see <see cref="SaveIfProgressChanged(double)"/>) rather than at the next scene change or quit.
     /// </summary>
     public void MarkProgressKey(string key) => AddOnce(_progressKeys, key);
 
@@ -77,6 +96,25 @@ public sealed class SavedState
         }
         ProgressPending = false;
         Save();
+    }
+
+    /// <summary>
+    /// As <see cref="SaveIfProgressChanged()"/>, and while writes fail, tries again every <see cref="RetrySeconds"/>
+    /// of <paramref name="nowSeconds"/> (the frame loop's real-time clock), so a freed disk gets the progress.
+    /// </summary>
+    public void SaveIfProgressChanged(double nowSeconds)
+    {
+        bool retryDue = _failedWrites > 0 && IsDirty && nowSeconds >= _retryAtSeconds;
+        if (!ProgressPending && !retryDue)
+        {
+            return;
+        }
+        ProgressPending = false;
+        Save();
+        if (_failedWrites > 0)
+        {
+            _retryAtSeconds = nowSeconds + RetrySeconds;
+        }
     }
 
     /// <summary>A store with no file, for tests: <see cref="Save"/> only clears <see cref="IsDirty"/>.</summary>
@@ -181,6 +219,7 @@ public sealed class SavedState
         if (FilePath is null)
         {
             IsDirty = false;
+            _unsavedProgress = false;
             return;
         }
         if (_writesBlocked)
@@ -191,20 +230,43 @@ public sealed class SavedState
         {
             AtomicFile.Write(_files, FilePath, SavedStateFormat.Write(_data));
             IsDirty = false;
+            _unsavedProgress = false;
+            if (_failedWrites > 0)
+            {
+                _log.Info("Saved state written to " + FilePath + " again, after " + _failedWrites + " failed tries.");
+            }
+            _failedWrites = 0;
+            SaveProblem = null;
         }
         catch (Exception e) when (AtomicFile.IsFileError(e))
         {
-            _log.Error("Saved state not written to " + FilePath + " (" + e.Message + "); will retry at the next save.");
+            string problem = ShortReason(e);
+            // One line per new reason: the loop keeps trying, and a full disk would fill the log too.
+            if (_failedWrites == 0 || problem != SaveProblem)
+            {
+                _log.Error("Saved state not written to " + FilePath + " (" + e.Message + "); the game keeps trying.");
+            }
+            _failedWrites++;
+            SaveProblem = problem;
         }
     }
 
     private void Changed(string key)
     {
         IsDirty = true;
-        if (!ProgressPending && IsProgress(key))
+        if ((!ProgressPending || !_unsavedProgress) && IsProgress(key))
         {
             ProgressPending = true;
+            _unsavedProgress = true;
         }
+    }
+
+    /// <summary>The system's reason without the path it names ("No space left on device").</summary>
+    private static string ShortReason(Exception e)
+    {
+        string message = e.Message;
+        int path = message.IndexOf(" : '", StringComparison.Ordinal);
+        return (path > 0 ? message[..path] : message).TrimEnd('.');
     }
 
     private bool IsProgress(string key)
@@ -246,6 +308,7 @@ public sealed class SavedState
             case FileReadStatus.NotRegular:
                 // Its content is unknown, so it is not damaged: leave it alone and never write over it.
                 _writesBlocked = true;
+                SaveProblem = "the saved game could not be read";
                 _log.Error("Saved state " + path + " could not be read (" + file.Problem + "); it is left untouched and this run is not saved.");
                 return new SavedStateData();
             default:
@@ -292,6 +355,7 @@ public sealed class SavedState
         }
         // Overwriting the only copy would lose it for good; this run's progress stays in memory instead.
         _writesBlocked = true;
+        SaveProblem = "the damaged saved game could not be set aside";
         _log.Error("Saved state " + path + " was " + problem + " and could not be set aside; starting from an empty state that will not be saved.");
     }
 

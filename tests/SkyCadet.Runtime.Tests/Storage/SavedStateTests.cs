@@ -355,6 +355,51 @@ public sealed class SavedStateTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_is_tried_again_while_the_game_runs_and_the_progress_reaches_the_file_once_there_is_room()
+    {
+        var disk = new FaultyFileSystem { InterruptWrites = true };
+        var state = new SavedState(SavePath, _log, disk);
+        state.MarkProgressKey("Cash");
+
+        state.SetInt("Cash", 250);
+        state.SaveIfProgressChanged(nowSeconds: 10);
+        Assert.True(state.ProgressUnsaved);
+        Assert.Equal("No space left on device", state.SaveProblem);
+
+        state.SaveIfProgressChanged(nowSeconds: 10 + SavedState.RetrySeconds / 2);
+        Assert.Single(disk.Written);
+        state.SaveIfProgressChanged(nowSeconds: 10 + SavedState.RetrySeconds);
+        Assert.Equal(2, disk.Written.Count);
+        Assert.Equal(1, _log.Count(LogLevel.Error));
+
+        disk.InterruptWrites = false;
+        state.SaveIfProgressChanged(nowSeconds: 10 + 2 * SavedState.RetrySeconds);
+        Assert.False(state.ProgressUnsaved);
+        Assert.Null(state.SaveProblem);
+        Assert.Equal(250, SavedState.OpenFolder(_folder.Path, _log).GetInt("Cash"));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_write_knows_it_holds_unsaved_progress_and_says_why()
+    {
+        var disk = new FaultyFileSystem();
+        var state = new SavedState(SavePath, _log, disk);
+        state.MarkProgressKey("Cash");
+        state.BlockWrites("the data folder cannot be written");
+
+        state.SetInt("Volume", 1);
+        state.SaveIfProgressChanged(nowSeconds: 0);
+        Assert.False(state.ProgressUnsaved);
+        state.SetInt("Cash", 250);
+        state.SaveIfProgressChanged(nowSeconds: 0);
+        state.Save();
+
+        Assert.True(state.ProgressUnsaved);
+        Assert.Equal("the data folder cannot be written", state.SaveProblem);
+        Assert.Empty(disk.Written);
+    }
+
+    [Fact]
     public void A_missing_folder_is_created_at_the_first_save()
     {
         string nested = Path.Combine(_folder.Path, "a", "b");
