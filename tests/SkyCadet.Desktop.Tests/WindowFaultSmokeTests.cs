@@ -120,6 +120,45 @@ public sealed class WindowFaultSmokeTests(ITestOutputHelper output) : IDisposabl
         Assert.Equal(2, SavedOnDisk().GetInt("LevelSelected"));
     }
 
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void A_data_folder_that_cannot_be_written_is_named_the_flight_plays_and_the_unsaved_progress_sets_the_exit_code()
+    {
+        // Not even root may create files here; a writable folder would prove nothing.
+        const string unwritable = "/sys/kernel";
+        if (!Directory.Exists(unwritable) || CanCreateIn(unwritable))
+        {
+            return;
+        }
+        string report = Path.Combine(_dir.Path, "report.json");
+        using GameProcess game = GameProcess.Start(["--headless", "--autopilot", "--level", "0", "--aircraft", "0", "--seconds", "200",
+            "--data-dir", unwritable, "--report", report]);
+
+        int code = game.WaitForExit();
+        output.WriteLine(game.Log);
+        Assert.Equal(ExitCodes.ProgressNotSaved, code);
+        Assert.Contains($"the data folder {unwritable} cannot be written", game.Log);
+        Assert.Contains("progress earned in this run could not be saved", game.Log);
+        Assert.DoesNotContain("already running", game.Log);
+        Assert.Contains("\"result\": \"completed\"", File.ReadAllText(report));
+    }
+
+    private static bool CanCreateIn(string folder)
+    {
+        try
+        {
+            using (File.Create(Path.Combine(folder, ".skycadet-probe")))
+            {
+            }
+            File.Delete(Path.Combine(folder, ".skycadet-probe"));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private GameProcess StartWindow(XvfbServer xvfb) =>
         GameProcess.Start(["--level", Level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", DataDir],
             new Dictionary<string, string?> { ["DISPLAY"] = xvfb.Display, ["WAYLAND_DISPLAY"] = null });

@@ -23,4 +23,7 @@ internal static class ExitCodes
 
     /// <summary>A recorded flight was refused (damaged, not a recording, too large, or made with another version or other data); the message names the file.</summary>
     public const int BadRecording = 6;
+
+    /// <summary>Progress earned in the run could not be written (a full disk, a data folder that cannot be written); the game said so on screen.</summary>
+    public const int ProgressNotSaved = 7;
 }

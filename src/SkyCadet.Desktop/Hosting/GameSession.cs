@@ -16,9 +16,13 @@ internal static class GameSession
     /// throws its <see cref="ContentException"/> when one of the game's scenes is asked for; other
     /// scenes (the drawing demo) still run.
     /// </summary>
-    public static World Create(HostOptions options, string dataDir, IReadOnlyList<SceneSetup> setups)
+    /// <param name="unwritable">Why nothing can be written to the data folder, or null: the run then plays without saving.</param>
+    public static World Create(HostOptions options, string dataDir, IReadOnlyList<SceneSetup> setups, string? unwritable = null)
     {
-        Directory.CreateDirectory(dataDir);
+        if (unwritable is null)
+        {
+            Directory.CreateDirectory(dataDir);
+        }
         LocalAdSettings ads = LocalAdSettings.Load(Path.Combine(dataDir, LocalAdSettings.FileName), Log.Sink);
         ads = ads with
         {
@@ -38,6 +42,10 @@ internal static class GameSession
             AnalyticsFolder = dataDir,
         });
         var world = new World(services, SavedState.OpenFolder(dataDir, services.Log));
+        if (unwritable is not null)
+        {
+            world.SavedState.BlockWrites(unwritable);
+        }
         world.UseSettings(PlayerSettingsFile.OpenFolder(dataDir, services.Log));
         world.SettingsFile.SaveIfChanged();
         // --quality holds for this run only; the stored preset stays as the player chose it.

@@ -52,28 +52,38 @@ internal static class HostProgram
                 errors.WriteLine($"SkyCadet: {problem}");
                 return ExitCodes.Failure;
             }
-            using DataFolderLock? folderLock = DataFolderLock.TryAcquire(dataDir);
-            if (folderLock is null)
+            string? unwritable = null;
+            DataFolderLock? folderLock;
+            try
+            {
+                folderLock = DataFolderLock.TryAcquire(dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not NotRegularFileException)
+            {
+                // Nothing can be written there, so nothing needs the lock: the run plays without saving and says so.
+                folderLock = null;
+                unwritable = "the data folder cannot be written";
+                Log.Error($"the data folder {dataDir} cannot be written ({e.Message}); this run plays without saving");
+            }
+            using DataFolderLock? held = folderLock;
+            if (folderLock is null && unwritable is null)
             {
                 errors.WriteLine($"SkyCadet: the game is already running with the data folder {dataDir}; close it first, or pass another --data-dir");
                 return ExitCodes.AlreadyRunning;
             }
             Log.Info($"data folder: {dataDir}");
             using var signals = new ShutdownSignals();
-            if (options.Headless)
+            World? created = null;
+            World Create()
             {
-                World world = GameSession.Create(options, dataDir, setups);
+                World world = GameSession.Create(options, dataDir, setups, unwritable);
                 signals.Attach(world);
-                return options.Game.Autopilot
-                    ? AutopilotRunner.Run(options, world, output)
-                    : HeadlessRunner.Run(options, world);
+                return created = world;
             }
-            return new WindowHost(options, Log.Sink, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning), InputSettingsFile.PathIn(dataDir), dataDir).Run(display!, () =>
-            {
-                World world = GameSession.Create(options, dataDir, setups);
-                signals.Attach(world);
-                return world;
-            });
+            int code = options.Headless
+                ? options.Game.Autopilot ? AutopilotRunner.Run(options, Create(), output) : HeadlessRunner.Run(options, Create())
+                : new WindowHost(options, Log.Sink, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning), InputSettingsFile.PathIn(dataDir), dataDir).Run(display!, Create);
+            return code == ExitCodes.Ok ? UnsavedProgressCode(created) : code;
         }
         catch (UnknownSceneException e)
         {
@@ -106,5 +116,16 @@ internal static class HostProgram
             Log.Error(e.Message);
             return ExitCodes.Failure;
         }
+    }
+
+    // The run ended as asked, but what it earned is only in memory: say so, and let scripts see it.
+    private static int UnsavedProgressCode(World? world)
+    {
+        if (world?.SavedState is not { ProgressUnsaved: true } state)
+        {
+            return ExitCodes.Ok;
+        }
+        Log.Error($"progress earned in this run could not be saved to {state.FilePath} ({state.SaveProblem ?? "writes failed"})");
+        return ExitCodes.ProgressNotSaved;
     }
 }

@@ -21,7 +21,7 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the lock, creating the folder if needed; null when another process holds it. Other
-    /// failures (no permission to create the folder, a FIFO in the lock's place) throw the I/O exception.
+    /// failures (a folder that cannot be written, a FIFO in the lock's place) throw the I/O exception.
     /// </summary>
     public static DataFolderLock? TryAcquire(string folder)
     {
@@ -38,7 +38,7 @@ public sealed class DataFolderLock : IDisposable
             // FileShare.None is an exclusive advisory lock (flock) on Unix and a sharing lock on Windows.
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (IsHeldElsewhere(e))
         {
             return null;
         }
@@ -57,4 +57,10 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => _stream.Dispose();
+
+    // Only a lock held by another process means "already running"; a folder that cannot be written
+    // (read-only, full, no permission) fails in its own words.
+    private static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()
+        ? e.HResult == unchecked((int)0x80070020)
+        : e.HResult == Mono.Unix.Native.NativeConvert.FromErrno(Mono.Unix.Native.Errno.EWOULDBLOCK);
 }
