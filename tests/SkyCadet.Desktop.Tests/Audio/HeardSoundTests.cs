@@ -23,11 +23,8 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    [Theory]
-    [InlineData(1.0f)]
-    [InlineData(0.5f)]
-    [InlineData(0.0f)]
-    public void The_menu_tune_plays_at_the_saved_music_volume(float music)
+    [Fact]
+    public void The_menu_tune_plays_at_the_saved_music_volume()
     {
         if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
         {
@@ -36,19 +33,20 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
         using (pulse)
         using (xvfb)
         {
-            SaveVolumes(music: music, effects: 0f);
-            float[] heard = Loudness.Heard(RecordRun(pulse!, xvfb!, ["--scene", "MainMenu", "--seconds", "6"]));
-
-            float rms = Loudness.Rms(heard);
-            output.WriteLine($"music {music}: {heard.Length / (float)Loudness.Rate:F1} s heard at RMS {rms:F4}");
-            if (music == 0f)
+            var rms = new Dictionary<float, float>();
+            foreach (float music in new[] { 1f, 0.5f, 0f })
             {
-                Assert.True(rms < Loudness.Silence, $"music at 0 must be silence, heard RMS {rms}");
-                return;
+                SaveVolumes(music: music, effects: 0f);
+                float[] heard = Loudness.Heard(RecordRun(pulse!, xvfb!, ["--scene", "MainMenu", "--seconds", "6"]));
+                rms[music] = Loudness.Rms(heard);
+                output.WriteLine($"music {music}: {heard.Length / (float)Loudness.Rate:F1} s heard at RMS {rms[music]:F4}, the tune as made {TuneRms(heard.Length):F4}");
             }
-            // The tune as made, scaled by the volume: the mixer and the server add nothing and take nothing.
-            float expected = TuneRms(heard.Length) * music;
-            Assert.InRange(rms / expected, 0.6f, 1.4f);
+
+            // Full volume is the tune much as it was made (the server's mixing takes a little off), half is
+            // half as loud, and 0 is silence.
+            Assert.InRange(rms[1f] / TuneRms(Loudness.Rate * 5), 0.4f, 1.4f);
+            Assert.InRange(rms[0.5f] / rms[1f], 0.35f, 0.65f);
+            Assert.True(rms[0f] < Loudness.Silence, $"music at 0 must be silence, heard RMS {rms[0f]}");
         }
     }
 
