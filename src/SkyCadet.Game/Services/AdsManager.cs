@@ -389,9 +389,9 @@ public partial class AdsManager : Component
 
     public void AgainAnalyticsLog() => LoggedEvent = false;
 
-    public virtual void PrivacyPolicy() => World.Services.Urls.Open(StoreLinks.PrivacyPolicy(CurrentStoreName));
+    public virtual void PrivacyPolicy() => LinkNotice.Open(World, StoreLinks.PrivacyPolicy(CurrentStoreName));
 
-    public virtual void MoreGames() => World.Services.Urls.Open(StoreLinks.MoreGames(CurrentStoreName));
+    public virtual void MoreGames() => LinkNotice.Open(World, StoreLinks.MoreGames(CurrentStoreName));
 
     /// <summary>The game's page in the Android store; the desktop build opens the same page.</summary>
     public virtual void RateUs()
@@ -399,7 +399,7 @@ public partial class AdsManager : Component
         IPlatformIdentity platform = World.Services.Platform;
         if (platform.Platform is AppPlatform.Android or AppPlatform.Desktop)
         {
-            World.Services.Urls.Open(StorePage(platform.ApplicationId));
+            LinkNotice.Open(World, StorePage(platform.ApplicationId));
         }
     }
 

@@ -169,5 +169,5 @@ public class CrossPromo : Component
     }
 
     /// <summary>Opens the promoted game; the opener takes only http and https links and logs any other.</summary>
-    public void OnClickListener() => World.Services.Urls.Open(GameID);
+    public void OnClickListener() => LinkNotice.Open(World, GameID);
 }

@@ -17,6 +17,7 @@ internal sealed class MenuWorld
     {
         World = TestWorld.Create(out TestServiceDoubles doubles, saved);
         Clock = doubles.Clock;
+        Urls = doubles.Urls;
         Clock.UtcNow = now ?? Clock.UtcNow;
         if (settingsFolder is not null)
         {
@@ -36,6 +37,9 @@ internal sealed class MenuWorld
     public Runtime.World World { get; }
 
     public ManualWallClock Clock { get; }
+
+    /// <summary>Every link the menu asked the system to open; set its result to make them fail.</summary>
+    public RecordingUrlOpener Urls { get; }
 
     public MenuDriver Driver { get; }
 

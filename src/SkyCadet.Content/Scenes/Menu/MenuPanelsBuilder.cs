@@ -69,15 +69,23 @@ internal static class MenuPanelsBuilder
         panel.World.Destroy(content.FindInChildren("Placeholder")!);
         Rateus rate = panel.AddComponent<Rateus>();
         rate.rateUs = panel;
-        rate.filled = new ImageLook(Sprite.Circle, Theme.Coin);
-        rate.Empty = new ImageLook(Sprite.Circle, new Color(1f, 1f, 1f, 0.18f));
+        // The looks tell filled from empty by sprite; the ★ on each button shows it, its own image stays clear.
+        var filledSprite = new Sprite("RateStarFilled") { Shape = SpriteShape.Circle };
+        var emptySprite = new Sprite("RateStarEmpty") { Shape = SpriteShape.Circle };
+        rate.filled = new ImageLook(filledSprite, Color.Clear);
+        rate.Empty = new ImageLook(emptySprite, Color.Clear);
         Label(content, "Question", "How do you like Sky Cadet?", Top, new Vector2(0f, 10f), new Vector2(900f, 70f), 46f, Theme.Text);
         SceneObject stars = Group(content, "Stars", Top, new Vector2(0f, 110f), new Vector2(5 * 150f, 140f));
         for (int i = 0; i < 5; i++)
         {
             int star = i;
-            Button button = Button(stars, "Star" + i, "", TopLeft, new Vector2(i * 150f + 5f, 0f), new Vector2(130f, 130f), Theme.Coin);
-            button.SceneObject.GetComponent<Image>()!.Sprite = Sprite.Circle;
+            Button button = Button(stars, "Star" + i, "", TopLeft, new Vector2(i * 150f + 5f, 0f), new Vector2(130f, 130f), Color.Clear);
+            Image face = button.SceneObject.GetComponent<Image>()!;
+            face.Sprite = filledSprite;
+            Text glyph = Label(button.SceneObject, "Star", "★", Center, new Vector2(0f, -6f), new Vector2(150f, 150f), 130f, Theme.Coin, bold: true, outline: true);
+            StarGlyph look = button.SceneObject.AddComponent<StarGlyph>();
+            (look.Face, look.Glyph, look.FilledSprite) = (face, glyph, filledSprite);
+            (look.FilledColor, look.EmptyColor) = (Theme.Coin, new Color(1f, 1f, 1f, 0.25f));
             button.OnClick.AddListener(() => rate.StarSelected(star));
             Image glow = Panel(button.SceneObject, "Glow", Center, Vector2.Zero, new Vector2(150f, 150f), Theme.Coin.WithAlpha(0.3f), new Sprite("StarGlow") { Shape = SpriteShape.Ring, Thickness = 6f });
             glow.RaycastTarget = false;

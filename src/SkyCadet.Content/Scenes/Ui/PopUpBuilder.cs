@@ -46,6 +46,7 @@ internal static class PopUpBuilder
         (closing.CopyHeading, closing.CopyMessage) = (copyHeading, copyMessage);
 
         popUps.achievementUnlocked = Banner(root);
+        LinkNoticeBuilder.Build(root);
         return popUps;
     }
 
