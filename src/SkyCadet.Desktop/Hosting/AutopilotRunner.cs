@@ -31,7 +31,7 @@ internal static class AutopilotRunner
         }
         world.NotifyQuit();
         output.WriteLine(report.ToJson());
-        HeadlessRunner.WriteReport(options, report, AutopilotReport.JsonTypes);
+        HeadlessRunner.WriteReport(options, report, AutopilotReport.JsonTypes, world.Log);
         return 0;
     }
 }

@@ -16,14 +16,15 @@ internal static class GameSession
     /// throws its <see cref="ContentException"/> when one of the game's scenes is asked for; other
     /// scenes (the drawing demo) still run.
     /// </summary>
+    /// <param name="log">The run's log; the world's services write to it.</param>
     /// <param name="unwritable">Why nothing can be written to the data folder, or null: the run then plays without saving.</param>
-    public static World Create(HostOptions options, string dataDir, IReadOnlyList<SceneSetup> setups, string? unwritable = null)
+    public static World Create(HostOptions options, string dataDir, IReadOnlyList<SceneSetup> setups, IDebugLog log, string? unwritable = null)
     {
         if (unwritable is null)
         {
             Directory.CreateDirectory(dataDir);
         }
-        LocalAdSettings ads = LocalAdSettings.Load(Path.Combine(dataDir, LocalAdSettings.FileName), Log.Sink);
+        LocalAdSettings ads = LocalAdSettings.Load(Path.Combine(dataDir, LocalAdSettings.FileName), log);
         ads = ads with
         {
             FillRate = options.AdFillRate ?? ads.FillRate,
@@ -32,7 +33,7 @@ internal static class GameSession
             // Nobody closes an advertisement in a run without a window or flown by the pilot.
             AutoClose = ads.AutoClose || options.Headless || options.Game.Autopilot,
         };
-        ServiceRegistry services = DesktopServices.Create(Log.Sink, new DesktopServiceOptions
+        ServiceRegistry services = DesktopServices.Create(log, new DesktopServiceOptions
         {
             RemoteConfigPath = options.RemoteConfig ?? Path.Combine(dataDir, "remote-config.json"),
             // Headless runs are stepped as fast as they go; a background poll would make them vary.
@@ -69,7 +70,7 @@ internal static class GameSession
         }
         if (contentError is not null)
         {
-            Log.Error($"the game's data is broken: {contentError.Message}");
+            log.Error($"the game's data is broken: {contentError.Message}");
         }
         world.Scenes.LoadNow(options.Scene);
         StartupTimeline.Mark("scene");

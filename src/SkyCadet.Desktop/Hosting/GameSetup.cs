@@ -52,7 +52,7 @@ internal static class GameSetup
         {
             return;
         }
-        var store = new ReplayStore(Path.GetDirectoryName(save)!);
+        var store = new ReplayStore(Path.GetDirectoryName(save)!, world.Log);
         world.SavedState.MarkProgressPrefix(SaveKeys.BestTimePrefix);
         _ = new FlightRecorder(world, catalog, recording =>
         {

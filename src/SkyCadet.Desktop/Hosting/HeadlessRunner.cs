@@ -2,6 +2,7 @@ using System.Text.Json.Serialization.Metadata;
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Hosting;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Hosting;
 
@@ -28,18 +29,18 @@ internal static class HeadlessRunner
     {
         long frames = new HeadlessHost(world, FrameSeconds).StepUntil(() => world.QuitRequested, FrameCount(options));
         world.NotifyQuit();
-        Log.Info($"headless run finished: {frames} frames, {world.Time.ScaledClock:F2} s of game time, scene '{world.Scenes.ActiveSceneName}'");
-        WriteReport(options, new SceneReport(world), SceneReportJson.Default);
+        world.Log.Info($"headless run finished: {frames} frames, {world.Time.ScaledClock:F2} s of game time, scene '{world.Scenes.ActiveSceneName}'");
+        WriteReport(options, new SceneReport(world), SceneReportJson.Default, world.Log);
         return 0;
     }
 
     /// <summary>Saves a run's report where <c>--report</c> asks, if it does.</summary>
-    public static void WriteReport<T>(HostOptions options, T report, IJsonTypeInfoResolver reportTypes)
+    public static void WriteReport<T>(HostOptions options, T report, IJsonTypeInfoResolver reportTypes, IDebugLog log)
     {
         if (options.Game.ReportPath is { } path)
         {
             RunReport.Write(path, report, reportTypes);
-            Log.Info($"report written to {path}");
+            log.Info($"report written to {path}");
         }
     }
 }

@@ -1,6 +1,7 @@
 using SkyCadet.Content.Loading;
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Desktop.Input;
+using SkyCadet.Desktop.Services;
 using SkyCadet.Desktop.Window;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Storage;
@@ -31,11 +32,12 @@ internal static class HostProgram
             output.WriteLine($"SkyCadet {GameVersion.Text}");
             return ExitCodes.Ok;
         }
-        Log.Level = options.LogLevel;
+        // The run's one log: the host, the window and the world's services all write to it.
+        var log = new ConsoleDebugLog(options.LogLevel);
         if (options.ReplayPath is not null && options.Headless)
         {
             // A replay keeps to itself: no data folder, no saved state, nothing written but its report.
-            return Replays.ReplayRunner.RunHeadless(options, output, errors);
+            return Replays.ReplayRunner.RunHeadless(options, output, errors, log);
         }
         if (options.ReplayPath is { } replay && Replays.ReplayRunner.Refusal(replay) is { } refused)
         {
@@ -63,7 +65,7 @@ internal static class HostProgram
                 // Nothing can be written there, so nothing needs the lock: the run plays without saving and says so.
                 folderLock = null;
                 unwritable = "the data folder cannot be written";
-                Log.Error($"the data folder {dataDir} cannot be written ({e.Message}); this run plays without saving");
+                log.Error($"the data folder {dataDir} cannot be written ({e.Message}); this run plays without saving");
             }
             using DataFolderLock? held = folderLock;
             if (folderLock is null && unwritable is null)
@@ -71,18 +73,18 @@ internal static class HostProgram
                 errors.WriteLine($"SkyCadet: the game is already running with the data folder {dataDir}; close it first, or pass another --data-dir");
                 return ExitCodes.AlreadyRunning;
             }
-            Log.Info($"data folder: {dataDir}");
-            using var signals = new ShutdownSignals();
+            log.Info($"data folder: {dataDir}");
+            using var signals = new ShutdownSignals(log);
             World? created = null;
             World Create()
             {
-                World world = GameSession.Create(options, dataDir, setups, unwritable);
+                World world = GameSession.Create(options, dataDir, setups, log, unwritable);
                 signals.Attach(world);
                 return created = world;
             }
             int code = options.Headless
                 ? options.Game.Autopilot ? AutopilotRunner.Run(options, Create(), output) : HeadlessRunner.Run(options, Create())
-                : new WindowHost(options, Log.Sink, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), Log.Warning), InputSettingsFile.PathIn(dataDir), dataDir).Run(display!, Create);
+                : new WindowHost(options, log, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), log.Warning), InputSettingsFile.PathIn(dataDir), dataDir).Run(display!, Create);
             return code == ExitCodes.Ok ? UnsavedProgressCode(created) : code;
         }
         catch (UnknownSceneException e)
@@ -113,7 +115,7 @@ internal static class HostProgram
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            Log.Error(e.Message);
+            log.Error(e.Message);
             return ExitCodes.Failure;
         }
     }
@@ -125,7 +127,7 @@ internal static class HostProgram
         {
             return ExitCodes.Ok;
         }
-        Log.Error($"progress earned in this run could not be saved to {state.FilePath} ({state.SaveProblem ?? "writes failed"})");
+        world.Log.Error($"progress earned in this run could not be saved to {state.FilePath} ({state.SaveProblem ?? "writes failed"})");
         return ExitCodes.ProgressNotSaved;
     }
 }

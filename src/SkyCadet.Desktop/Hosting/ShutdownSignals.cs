@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Hosting;
 
@@ -20,8 +21,11 @@ internal sealed class ShutdownSignals : IDisposable
     private volatile World? _world;
     private volatile bool _requested;
 
-    public ShutdownSignals()
+    private readonly IDebugLog _log;
+
+    public ShutdownSignals(IDebugLog log)
     {
+        _log = log;
         foreach (PosixSignal signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             try
@@ -53,11 +57,11 @@ internal sealed class ShutdownSignals : IDisposable
         }
         _requested = true;
         context.Cancel = true;
-        Log.Info($"{context.Signal} received: saving and quitting");
+        _log.Info($"{context.Signal} received: saving and quitting");
         PosixSignal signal = context.Signal;
         _deadline = new Timer(_ =>
         {
-            Log.Error($"the game did not end within {Deadline.TotalSeconds:0} s of {signal}; ending without saving");
+            _log.Error($"the game did not end within {Deadline.TotalSeconds:0} s of {signal}; ending without saving");
             Environment.Exit(ExitCodes.Failure);
         }, null, Deadline, Timeout.InfiniteTimeSpan);
         // A bool flag read by the main loop between frames; nothing else of the world is touched here.

@@ -2,6 +2,7 @@ using SkyCadet.Content.Replays;
 using SkyCadet.Desktop.Cli;
 using SkyCadet.Desktop.Hosting;
 using SkyCadet.Runtime.Hosting;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Replays;
 
@@ -16,9 +17,9 @@ internal static class ReplayRunner
             : FlightRecordingFile.Problem(recording, Content.Loading.ContentCatalog.LoadEmbedded(), path, FlightRecording.CurrentGameVersion);
     }
 
-    public static int RunHeadless(HostOptions options, TextWriter output, TextWriter errors)
+    public static int RunHeadless(HostOptions options, TextWriter output, TextWriter errors, IDebugLog log)
     {
-        FlightReplay? replay = ReplayWorld.Open(options.ReplayPath!, out string? error);
+        FlightReplay? replay = ReplayWorld.Open(options.ReplayPath!, log, out string? error);
         if (replay is null)
         {
             errors.WriteLine($"SkyCadet: {error}");
@@ -28,14 +29,14 @@ internal static class ReplayRunner
         var report = new ReplayReport(replay.Recording, replay.Verdict(), replay.Player.FramesPlayed, replay.Player.Seconds);
         if (report.MatchesRecording)
         {
-            Log.Info($"replay ended where the flight ended: {report.Result}, {report.RingsPassed} of {report.RingsTotal} rings, {report.CoinsEarned} coins");
+            log.Info($"replay ended where the flight ended: {report.Result}, {report.RingsPassed} of {report.RingsTotal} rings, {report.CoinsEarned} coins");
         }
         else
         {
-            Log.Warning($"replay did not end where the flight ended: {report.Divergence ?? "its end differs"}");
+            log.Warning($"replay did not end where the flight ended: {report.Divergence ?? "its end differs"}");
         }
         output.WriteLine(RunReport.ToJson(report, ReplayReportJson.Default));
-        HeadlessRunner.WriteReport(options, report, ReplayReportJson.Default);
+        HeadlessRunner.WriteReport(options, report, ReplayReportJson.Default, log);
         return ExitCodes.Ok;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using SkyCadet.Content.Replays;
 using SkyCadet.Desktop.Hosting;
+using SkyCadet.Runtime.Services;
 using SkyCadet.Runtime.Storage;
 
 namespace SkyCadet.Desktop.Replays;
@@ -9,7 +10,7 @@ namespace SkyCadet.Desktop.Replays;
 /// The recorded flights in the data folder's <c>replays</c>: each flight as <c>flight-NNNNNN-levelLL</c>, the
 /// last <see cref="KeepLast"/> kept and older ones deleted, and the best run of each level as <c>best-levelLL</c>.
 /// </summary>
-internal sealed class ReplayStore(string dataDir)
+internal sealed class ReplayStore(string dataDir, IDebugLog log)
 {
     public const string FolderName = "replays";
     public const int KeepLast = 10;
@@ -33,12 +34,12 @@ internal sealed class ReplayStore(string dataDir)
                 AtomicFile.Write(BestPath(recording.Level), bytes);
             }
             Prune();
-            Log.Info($"flight recorded to {path} ({bytes.Length} bytes, {recording.Tape.FrameCount} frames)");
+            log.Info($"flight recorded to {path} ({bytes.Length} bytes, {recording.Tape.FrameCount} frames)");
             return path;
         }
         catch (Exception e) when (AtomicFile.IsFileError(e))
         {
-            Log.Warning($"the flight could not be recorded in {Folder}: {e.Message}");
+            log.Warning($"the flight could not be recorded in {Folder}: {e.Message}");
             return null;
         }
     }

@@ -64,20 +64,20 @@ internal sealed class ReplayViewer
     public float Speed => Speeds[_speed];
 
     /// <summary>Opens a recording for watching; null (with the reason naming the file) when it is refused.</summary>
-    public static ReplayViewer? Open(string path, out string? error)
+    public static ReplayViewer? Open(string path, IDebugLog log, out string? error)
     {
-        FlightReplay? replay = ReplayWorld.Open(path, out error);
+        FlightReplay? replay = ReplayWorld.Open(path, log, out error);
         if (replay is null)
         {
             return null;
         }
-        ServiceRegistry services = DesktopServices.Create(Log.Sink, new DesktopServiceOptions());
+        ServiceRegistry services = DesktopServices.Create(log, new DesktopServiceOptions());
         var overlay = new World(services, SavedState.InMemory(services.Log));
         ReplayControls? controls = null;
         overlay.Scenes.Register("ReplayControls", w => controls = ReplayControls.Build(w, replay.Recording, ContentCatalog.LoadEmbedded()));
         overlay.Scenes.LoadNow("ReplayControls");
         replay.World.Quality = overlay.Quality;
-        Log.Info($"replaying {path}: level {replay.Recording.Level + 1}, {replay.Player.FrameCount} frames");
+        log.Info($"replaying {path}: level {replay.Recording.Level + 1}, {replay.Player.FrameCount} frames");
         return new ReplayViewer(replay, overlay, controls!);
     }
 

@@ -18,14 +18,14 @@ namespace SkyCadet.Desktop.Replays;
 internal static class ReplayWorld
 {
     /// <summary>The replay ready to step, or null with the reason (naming the file) in <paramref name="error"/>.</summary>
-    public static FlightReplay? Open(string path, out string? error)
+    public static FlightReplay? Open(string path, IDebugLog log, out string? error)
     {
         FlightRecording? recording = FlightRecordingFile.Load(path, out error);
         if (recording is null)
         {
             return null;
         }
-        ServiceRegistry services = DesktopServices.Create(Log.Sink, new DesktopServiceOptions());
+        ServiceRegistry services = DesktopServices.Create(log, new DesktopServiceOptions());
         var world = new World(services, SavedState.InMemory(services.Log));
         ContentCatalog catalog = GameScenes.Register(world);
         error = FlightRecordingFile.Problem(recording, catalog, path, FlightRecording.CurrentGameVersion);

@@ -18,7 +18,7 @@ internal sealed class FocusAndSound(AudioOutput? audio) : IFramePlugin, IDisposa
         bool? pause = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
         if (!focusedBefore && _focus.EverFocused)
         {
-            Hosting.Log.Debug("the window has focus");
+            world.Log.Debug("the window has focus");
         }
         if (pause is { } paused)
         {

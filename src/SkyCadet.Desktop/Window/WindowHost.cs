@@ -233,7 +233,7 @@ internal sealed class WindowHost
         if (world.ReplayRequested)
         {
             world.ReplayRequested = false;
-            string? latest = _dataDir is null ? null : new ReplayStore(_dataDir).Latest();
+            string? latest = _dataDir is null ? null : new ReplayStore(_dataDir, _log).Latest();
             if (latest is null)
             {
                 _log.Warning("no recorded flight to replay");
@@ -259,7 +259,7 @@ internal sealed class WindowHost
 
     private ReplayViewer? OpenViewer(string path)
     {
-        ReplayViewer? viewer = ReplayViewer.Open(path, out string? error);
+        ReplayViewer? viewer = ReplayViewer.Open(path, _log, out string? error);
         if (viewer is null)
         {
             _log.Warning(error ?? $"{path}: cannot be replayed");

@@ -3,6 +3,11 @@ namespace SkyCadet.Runtime.Services;
 /// <summary>The runtime's debug log: plain texts for diagnostics and service errors.</summary>
 public interface IDebugLog
 {
+    /// <summary>Detail for whoever debugs the game; a log that does not keep it drops it.</summary>
+    void Debug(string message)
+    {
+    }
+
     /// <summary>Routine diagnostics.</summary>
     void Info(string message);
 

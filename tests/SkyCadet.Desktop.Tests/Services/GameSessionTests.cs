@@ -17,9 +17,10 @@ public sealed class GameSessionTests
         using var data = new TempFolder("skycadet-session");
         var options = new HostOptions { Headless = true, DataDir = data.Path, Scene = DemoScene.DayName };
 
-        World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [GameSetup.RegisterDemo]);
+        var log = new MemoryDebugLog();
+        World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [GameSetup.RegisterDemo], log);
 
-        Assert.Same(Log.Sink, world.Log);
+        Assert.Same(log, world.Log);
         Assert.True(Assert.IsType<LocalAdNetwork>(world.Services.Ads).Settings.AutoClose);
         Assert.IsType<JsonLinesAnalytics>(world.Services.Analytics);
         Assert.IsType<HttpImageDownloader>(world.Services.Images);
@@ -37,7 +38,7 @@ public sealed class GameSessionTests
         File.WriteAllText(Path.Combine(data.Path, PlayerSettingsFile.FileName), """{"version":1,"display":{"quality":"low","frameCap":60}}""");
         var options = new HostOptions { Headless = true, DataDir = data.Path, Scene = DemoScene.DayName, Quality = given };
 
-        World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [GameSetup.RegisterDemo]);
+        World world = GameSession.Create(options, DataFolder.Resolve(options.DataDir), [GameSetup.RegisterDemo], new MemoryDebugLog());
 
         Assert.Equal(expected, world.Quality);
         Assert.Equal(60, world.Settings.FrameCap);

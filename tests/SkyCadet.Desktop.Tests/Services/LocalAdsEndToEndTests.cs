@@ -19,7 +19,7 @@ public sealed class LocalAdsEndToEndTests
         File.WriteAllText(Path.Combine(data.Path, "save.json"),
             "{ \"version\": 1, \"ints\": { \"LevelSelected\": " + level + ", \"LevelLocked\": 7 }, \"floats\": {}, \"strings\": {} }");
         var options = new HostOptions { Headless = true, DataDir = data.Path, Scene = scene, AdLoadSeconds = 0.5 };
-        World world = GameSession.Create(options, data.Path, [GameSetup.Register]);
+        World world = GameSession.Create(options, data.Path, [GameSetup.Register], new MemoryDebugLog());
         var host = new HeadlessHost(world, 0.02f);
         // Past the rewarded format's first load (9 s after the network starts, then half a second).
         host.RunFor(10f);
