@@ -280,6 +280,10 @@ internal sealed class WindowHost
         world.Scenes.SceneLoaded += _ => _heap.SceneBuilt();
         world.Input.Bindings = _bindings;
         world.Resolutions = RaylibWindowControls.Resolutions();
+        if (_dataDir is not null)
+        {
+            Ghosts.Follow(world, _dataDir);
+        }
         _display = CreateDisplay();
     }
 

@@ -92,6 +92,7 @@ public static class SettingsCatalog
             (w, s, v) => s.FieldOfViewOffset = v - R.MaxFieldOfViewOffset, v => Signed(v - (int)R.MaxFieldOfViewOffset) + " DEG"),
         Steps(Camera, "cameraShake", "Camera shake", 11, s => (int)MathF.Round(s.CameraShake * 10f), (w, s, v) => s.CameraShake = v / 10f, v => Percent(v / 10f)),
         Switch(Camera, "motionComfort", "Motion comfort (level horizon, no shake)", s => s.MotionComfort, (s, v) => s.MotionComfort = v),
+        Switch(Camera, "ghost", "Ghost of the best run, splits at rings", s => s.GhostOfBestRun, (s, v) => s.GhostOfBestRun = v),
 
         Switch(Accessibility, "colourSafe", "Colour-safe rings and HUD", s => s.ColourSafe, (s, v) => s.ColourSafe = v),
         Switch(Accessibility, "highContrastHud", "High-contrast HUD", s => s.HighContrastHud, (s, v) => s.HighContrastHud = v),

@@ -56,6 +56,9 @@ public sealed class PlayerSettings
     /// <summary>Keeps the horizon level in the flight views and turns shake off.</summary>
     public bool MotionComfort { get; set; }
 
+    /// <summary>Flying a level again shows its best run as a see-through aircraft, with the split at each ring.</summary>
+    public bool GhostOfBestRun { get; set; } = true;
+
     // Accessibility
     /// <summary>Ring and HUD colours that colour-blind players tell apart; ring kinds also differ by shape.</summary>
     public bool ColourSafe { get; set; }

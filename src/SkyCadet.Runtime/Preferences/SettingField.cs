@@ -51,6 +51,7 @@ internal sealed class SettingField
         Float("camera", "fieldOfViewOffset", -R.MaxFieldOfViewOffset, R.MaxFieldOfViewOffset, s => s.FieldOfViewOffset, (s, v) => s.FieldOfViewOffset = v),
         Float("camera", "shake", 0f, 1f, s => s.CameraShake, (s, v) => s.CameraShake = v),
         Bool("camera", "motionComfort", s => s.MotionComfort, (s, v) => s.MotionComfort = v),
+        Bool("camera", "ghost", s => s.GhostOfBestRun, (s, v) => s.GhostOfBestRun = v),
         Bool("accessibility", "colourSafe", s => s.ColourSafe, (s, v) => s.ColourSafe = v),
         Bool("accessibility", "highContrastHud", s => s.HighContrastHud, (s, v) => s.HighContrastHud = v),
         Float("accessibility", "hudTextScale", R.MinHudTextScale, R.MaxHudTextScale, s => s.HudTextScale, (s, v) => s.HudTextScale = v),

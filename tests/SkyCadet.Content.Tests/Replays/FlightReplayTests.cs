@@ -46,4 +46,40 @@ public class FlightReplayTests
         Assert.True(verdict.MatchesRecording);
         Assert.Equal(dive ? LevelResult.Failed : LevelResult.Completed, verdict.Outcome.Result);
     }
+
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void The_ghost_of_a_run_flies_its_path_in_step_and_a_run_as_fast_splits_nothing_at_the_rings()
+    {
+        FlightRecording best = RecordPilotFlight(1, 0);
+        GhostRun run = GhostRun.Trace(FlightReplay.Start(ReplayWorld(), best));
+        Assert.Equal(best.Tape.FrameCount, run.Times.Length);
+        Assert.All(run.RingTimes, t => Assert.False(float.IsNaN(t)));
+        Assert.Equal(run.RingTimes.Order(), run.RingTimes);
+
+        // The same run flown again beside its ghost: the two are one, to the split.
+        Runtime.World world = ReplayWorld();
+        FlightReplay again = FlightReplay.Start(world, best);
+        GhostFlyer ghost = world.CreateObject("GhostFlyer").AddComponent<GhostFlyer>();
+        ghost.Pending = () => run;
+        int together = 0;
+        var splits = new HashSet<string>();
+        while (again.Step())
+        {
+            CountTogether(world, ghost, ref together);
+            splits.Add(ghost.Split);
+        }
+        Assert.True(together > 1000, $"the ghost flew beside the aircraft for {together} frames");
+        Assert.Contains("-0.0 s", splits);
+        Assert.DoesNotContain(splits, s => s.Length > 0 && s != "-0.0 s");
+    }
+
+    private static void CountTogether(Runtime.World world, GhostFlyer ghost, ref int together)
+    {
+        if (ghost.Ghost is { ActiveSelf: true } g && world.Instances.Get<Mng_Gameplay>()?.CurrentPlane is { } plane)
+        {
+            Assert.Equal(plane.Transform.Position, g.Transform.Position);
+            together++;
+        }
+    }
 }
