@@ -134,7 +134,8 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
             float[] sorted = [.. band];
             Array.Sort(sorted);
             float median = sorted[sorted.Length / 2];
-            List<int> blasts = Loudness.Onsets(band, Math.Max(0.004f, median * 20f));
+            // A blast is noise: its band dips for a window or two while it lasts, so only half a second of quiet parts two.
+            List<int> blasts = Loudness.Onsets(band, Math.Max(0.004f, median * 20f), quietWindows: 5);
             output.WriteLine($"{heard.Length / (float)Loudness.Rate:F1} s heard at RMS {Loudness.Rms(heard):F4}; 1.2-1.9 kHz median {median:F5}, "
                 + $"loudest {band.Max():F4}, blasts at " + string.Join(", ", blasts.Select(i => (i * window).ToString("F1", CultureInfo.InvariantCulture))) + " s");
             Assert.Single(blasts);

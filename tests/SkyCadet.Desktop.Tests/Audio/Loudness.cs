@@ -64,16 +64,27 @@ internal static class Loudness
         return amplitude;
     }
 
-    /// <summary>Windows where <paramref name="series"/> rises past <paramref name="threshold"/> (the first of each run).</summary>
-    public static List<int> Onsets(float[] series, float threshold)
+    /// <summary>
+    /// Windows where <paramref name="series"/> rises past <paramref name="threshold"/> after at least
+    /// <paramref name="quietWindows"/> windows at or below it (the first of each run): a noisy sound dips under the
+    /// threshold for a window now and then without starting again.
+    /// </summary>
+    public static List<int> Onsets(float[] series, float threshold, int quietWindows = 1)
     {
         var onsets = new List<int>();
+        int quiet = quietWindows;
         for (int i = 0; i < series.Length; i++)
         {
-            if (series[i] > threshold && (i == 0 || series[i - 1] <= threshold))
+            if (series[i] <= threshold)
+            {
+                quiet++;
+                continue;
+            }
+            if (quiet >= quietWindows)
             {
                 onsets.Add(i);
             }
+            quiet = 0;
         }
         return onsets;
     }
