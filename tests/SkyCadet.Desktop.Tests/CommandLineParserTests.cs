@@ -72,6 +72,8 @@ public class CommandLineParserTests
     [InlineData("--quality", "ultra")]
     [InlineData("--quality", "2")]
     [InlineData("--pilot", "crash")]
+    [InlineData("--autopilot", "--pilot", "novice")]
+    [InlineData("--headless", "--seed", "-1")]
     [InlineData("--headless=yes")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--report", "")]

@@ -51,7 +51,38 @@ internal static partial class ContentValidator
         // The jets first: whether a level has them decides how its rings must end.
         ValidateJets(check, level, half);
         ValidateRings(check, level, half);
+        ValidateReach(check, level, world);
+        if (expectedIndex == 0)
+        {
+            ValidateFirstLevel(check, RouteDemand.Of(level));
+        }
         ValidateMissions(check, level, half, aircraft);
+    }
+
+    /// <summary>Past the mountains' foot the aircraft is turned back towards the map, so no ring may be out there.</summary>
+    private static void ValidateReach(Check check, LevelDefinition level, WorldDefinition world)
+    {
+        float turnBack = world.Size / 2f - world.Terrain.MountainMargin;
+        for (int i = 0; i < level.Rings.Count; i++)
+        {
+            RingDefinition r = level.Rings[i];
+            float reach = MathF.Max(MathF.Abs(r.Position.X), MathF.Abs(r.Position.Z)) + r.Size / 2f;
+            check.That(reach <= turnBack, $"rings[{i}].position",
+                $"reaches {reach:0} m out along x or z; the aircraft is turned back from {turnBack:0} m (the mountains' foot)");
+        }
+    }
+
+    /// <summary>The first level is the gentle one every new player starts with.</summary>
+    private static void ValidateFirstLevel(Check check, RouteDemand demand)
+    {
+        check.That(demand.LongestLegMetres <= RouteDemand.FirstLevelMaxLegMetres, "rings",
+            $"are up to {demand.LongestLegMetres:0} m apart; on the first level at most {RouteDemand.FirstLevelMaxLegMetres:0}, so each ring is in view from the last");
+        check.That(demand.MaxHeightChangeMetres <= RouteDemand.FirstLevelMaxHeightChangeMetres, "rings",
+            $"climb or sink up to {demand.MaxHeightChangeMetres:0} m from one to the next; on the first level at most {RouteDemand.FirstLevelMaxHeightChangeMetres:0}");
+        check.That(demand.SharpestTurnDegrees <= RouteDemand.FirstLevelMaxTurnDegrees, "rings",
+            $"turn up to {demand.SharpestTurnDegrees:0}° from one leg to the next; on the first level at most {RouteDemand.FirstLevelMaxTurnDegrees:0}, so the next ring is on screen");
+        check.That(demand.FirstRingOffSpawnDegrees <= RouteDemand.FirstLevelMaxOffSpawnDegrees, "rings[0].position",
+            $"is {demand.FirstRingOffSpawnDegrees:0}° off the spawn heading; on the first level the first ring is straight ahead");
     }
 
     private static void ValidateMissions(Check check, LevelDefinition level, float half, IReadOnlyList<AircraftDefinition>? aircraft)

@@ -181,7 +181,7 @@ public sealed class ScriptedPilot : Component
     /// <summary>Tutorial panels wait for their button; press it after a human-like pause.</summary>
     private void PressVisibleConfirm()
     {
-        if (World.Ui.FindControl(ControlNames.Confirm) is not Button button || IsResultPanel(button))
+        if (World.Ui.FindControl(ControlNames.Confirm) is not Button button || IsResultPanel(World, button))
         {
             _buttonDelay = 0f;
             return;
@@ -196,9 +196,9 @@ public sealed class ScriptedPilot : Component
     }
 
     /// <summary>Once the level is decided its panel's buttons are the player's to choose; so is the pause panel's.</summary>
-    private bool IsResultPanel(Button button)
+    internal static bool IsResultPanel(Runtime.World world, Button button)
     {
-        Stage_CompFail_Mng? results = World.Instances.Get<Stage_CompFail_Mng>();
+        Stage_CompFail_Mng? results = world.Instances.Get<Stage_CompFail_Mng>();
         if (results is null)
         {
             return false;

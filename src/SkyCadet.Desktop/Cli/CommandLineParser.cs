@@ -44,7 +44,8 @@ internal static class CommandLineParser
         new("--aircraft", "N", "fly aircraft N", (o, v) => o.Game.Aircraft = NonNegativeInt(v, "--aircraft")),
         new("--autopilot", null, "let the scripted pilot fly", (o, _) => o.Game.Autopilot = true),
         new("--break-rule", null, "with --autopilot: break each mission's rule (out of range, too close, above the limit, no refuel)", (o, _) => o.Game.BreakRule = true),
-        new("--pilot", "STYLE", "with --autopilot: fly (default) or dive (into the ground after take-off, to see a crash)", ApplyPilot),
+        new("--pilot", "STYLE", "with --autopilot: fly (default), dive (into the ground after take-off, to see a crash) or novice (a limited player on the keys, with --headless)", ApplyPilot),
+        new("--seed", "N", "with --pilot novice: seeds the novice pilot's aim (default 1)", (o, v) => o.Game.Seed = NonNegativeInt(v, "--seed")),
         new("--seconds", "S", "run S seconds of game time, then exit", (o, v) => o.Game.Seconds = Seconds(v)),
         new("--report", "FILE", "write a JSON report of the run", (o, v) => o.Game.ReportPath = ReportPath(v)),
         new("--ad-fill-rate", "X", "local ad network: share of loads that find an advertisement, 0 to 1 (default 1)", (o, v) => o.AdFillRate = AdSetting(v, "--ad-fill-rate", "fillRate")),
@@ -119,6 +120,10 @@ internal static class CommandLineParser
         if (options.ScreenshotPath is not null && options.Headless)
         {
             return ParseResult.Failure("--screenshot needs a window; drop --headless");
+        }
+        if (options.Game.Novice && !options.Headless)
+        {
+            return ParseResult.Failure("--pilot novice flies headless only; add --headless");
         }
         return ParseResult.Success(options);
     }
@@ -255,11 +260,12 @@ internal static class CommandLineParser
 
     private static void ApplyPilot(HostOptions options, string value)
     {
-        options.Game.Dive = value switch
+        (options.Game.Dive, options.Game.Novice) = value switch
         {
-            "fly" => false,
-            "dive" => true,
-            _ => throw new FormatException($"--pilot expects fly or dive (got {Shown(value)})"),
+            "fly" => (false, false),
+            "dive" => (true, false),
+            "novice" => (false, true),
+            _ => throw new FormatException($"--pilot expects fly, dive or novice (got {Shown(value)})"),
         };
     }
 

@@ -10,6 +10,10 @@ public sealed class GameStartOptions
     public bool BreakRule { get; set; }
     /// <summary>The scripted pilot dives into the ground after take-off.</summary>
     public bool Dive { get; set; }
+    /// <summary>The novice pilot flies on the keys instead of the scripted pilot.</summary>
+    public bool Novice { get; set; }
+    /// <summary>Seeds the novice pilot's aim.</summary>
+    public int Seed { get; set; } = 1;
     public float? Seconds { get; set; }
     public string? ReportPath { get; set; }
 }

@@ -30,9 +30,10 @@ internal static class GameSetup
         {
             world.SavedState.SetInt(SaveKeys.PlaneSelected, Checked(aircraft, catalog.Aircraft.Count, "--aircraft"));
         }
-        if (start.Autopilot)
+        if (start.Autopilot && !start.Novice)
         {
             // In a window the pilot flies every gameplay load; headless runs add theirs through the session.
+            // The novice pilot is no scripted pilot: it flies the keys alone.
             world.Scenes.SceneLoaded += name =>
             {
                 if (name == SceneNames.GamePlay)

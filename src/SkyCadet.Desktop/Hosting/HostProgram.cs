@@ -83,7 +83,9 @@ internal static class HostProgram
                 return created = world;
             }
             int code = options.Headless
-                ? options.Game.Autopilot ? AutopilotRunner.Run(options, Create(), output) : HeadlessRunner.Run(options, Create())
+                ? options.Game.Autopilot
+                    ? AutopilotRunner.Run(options, Create(), output, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), log.Warning))
+                    : HeadlessRunner.Run(options, Create())
                 : new WindowHost(options, log, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), log.Warning), InputSettingsFile.PathIn(dataDir), dataDir).Run(display!, Create);
             return code == ExitCodes.Ok ? UnsavedProgressCode(created) : code;
         }

@@ -33,6 +33,20 @@ public class ContentCatalogTests
         }
     }
 
+    /// <summary>The curve the docs' table writes down: each level of the first mode asks a little more of the route than the last.</summary>
+    [Fact]
+    public void The_first_mode_s_routes_grow_longer_and_climb_more_from_level_to_level()
+    {
+        IReadOnlyList<LevelDefinition> levels = ContentCatalog.LoadEmbedded().Levels;
+        RouteDemand[] demand = levels.Take(6).Select(RouteDemand.Of).ToArray();
+        for (int i = 1; i < demand.Length; i++)
+        {
+            Assert.True(demand[i].RingCount >= demand[i - 1].RingCount, $"level {i} has fewer rings than level {i - 1}: {demand[i]} after {demand[i - 1]}");
+            Assert.True(demand[i].MaxHeightChangeMetres > demand[i - 1].MaxHeightChangeMetres, $"level {i} climbs no more than level {i - 1}: {demand[i]} after {demand[i - 1]}");
+        }
+        Assert.True(demand[0].MaxHeightChangeMetres <= RouteDemand.FirstLevelMaxHeightChangeMetres);
+    }
+
     [Fact]
     public void The_first_mode_teaches_take_off_controls_cutscenes_night_and_landing()
     {
@@ -91,6 +105,11 @@ public class ContentCatalogTests
     [InlineData("levels/level08.json", "rings[0].position", "array of 3 numbers")]
     [InlineData("levels/level08.json", "rings[0].colour", "could not be mapped")]
     [InlineData("levels/level02.json", "index", "holds level 2")]
+    [InlineData("levels/level07.json", "rings[5].position", "turned back from 2050 m")]
+    [InlineData("levels/level00.json", "rings", "climb or sink up to")]
+    [InlineData("levels/level00.json", "rings", "turn up to")]
+    [InlineData("levels/level00.json", "rings", "apart; on the first level at most 800")]
+    [InlineData("levels/level00.json", "rings[0].position", "off the spawn heading")]
     [InlineData("levels/level11.json", "file", "is missing")]
     [InlineData("aircraft.json", "aircraft[0].price", "cost 0")]
     [InlineData("aircraft.json", "aircraft[3].category", "must be one of")]
@@ -167,6 +186,11 @@ public class ContentCatalogTests
         switch (field, problem)
         {
             case ("rings[2].nextRing", _): root["rings"]![2]!["nextRing"] = 70; break;
+            case ("rings[5].position", _): root["rings"]![5]!["position"] = new JsonArray(2040, 300, 0); break;
+            case ("rings", "climb or sink up to"): root["rings"]![2]!["position"]![1] = 138.8; break;
+            case ("rings", "turn up to"): root["rings"]![2]!["position"] = new JsonArray(350, 248.8, 1350); break;
+            case ("rings", "apart; on the first level at most 800"): root["rings"]![4]!["position"] = new JsonArray(1700, 290.3, 1900); break;
+            case ("rings[0].position", "off the spawn heading"): root["spawn"]!["heading"] = 30; break;
             case ("rings[0].size", _): root["rings"]![0]!["size"] = -5; break;
             case ("rings", "exactly one"): root["rings"]![3]!.AsObject().Remove("nextRing"); root["rings"]![3]!["isLast"] = true; break;
             case ("rings", "is empty"): root["rings"] = new JsonArray(); break;
