@@ -1,8 +1,8 @@
 using SkyCadet.Content.Replays;
-using SkyCadet.Desktop.Hosting;
 using SkyCadet.Game;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Desktop.Replays;
 
@@ -12,18 +12,18 @@ namespace SkyCadet.Desktop.Replays;
 /// </summary>
 internal static class Ghosts
 {
-    public static void Follow(World world, string dataDir)
+    public static void Follow(World world, string dataDir, IDebugLog log)
     {
-        var store = new ReplayStore(dataDir);
-        world.Scenes.SceneLoaded += scene => Attach(world, store, scene);
+        var store = new ReplayStore(dataDir, log);
+        world.Scenes.SceneLoaded += scene => Attach(world, store, scene, log);
         // A start straight into a level has built it already, before the window.
         if (world.Scenes.ActiveSceneName is { } loaded)
         {
-            Attach(world, store, loaded);
+            Attach(world, store, loaded, log);
         }
     }
 
-    private static void Attach(World world, ReplayStore store, string scene)
+    private static void Attach(World world, ReplayStore store, string scene, IDebugLog log)
     {
         if (scene != SceneNames.GamePlay || !world.Settings.GhostOfBestRun)
         {
@@ -36,14 +36,14 @@ internal static class Ghosts
         }
         Task<GhostRun?> tracing = Task.Run(() =>
         {
-            FlightReplay? replay = ReplayWorld.Open(path, out string? error);
+            FlightReplay? replay = ReplayWorld.Open(path, log, out string? error);
             if (replay is null)
             {
-                Log.Warning($"no ghost this flight: {error}");
+                log.Warning($"no ghost this flight: {error}");
                 return null;
             }
             GhostRun run = GhostRun.Trace(replay);
-            Log.Info($"the ghost of {path} is ready ({run.Times.Length} frames)");
+            log.Info($"the ghost of {path} is ready ({run.Times.Length} frames)");
             return run;
         });
         GhostFlyer flyer = world.CreateObject("GhostFlyer").AddComponent<GhostFlyer>();

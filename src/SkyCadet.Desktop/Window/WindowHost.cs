@@ -282,7 +282,7 @@ internal sealed class WindowHost
         world.Resolutions = RaylibWindowControls.Resolutions();
         if (_dataDir is not null)
         {
-            Ghosts.Follow(world, _dataDir);
+            Ghosts.Follow(world, _dataDir, _log);
         }
         _display = CreateDisplay();
     }
