@@ -22,9 +22,6 @@ internal sealed class BuyButtonLook : Component
 
     private int _shown = -2;
 
-    /// <summary>The look last applied: the coins cover the shown aircraft's price.</summary>
-    public bool Affordable { get; private set; }
-
     // The lock card is this object: it runs only while a locked aircraft is shown.
     protected override void OnFrame()
     {
@@ -40,7 +37,6 @@ internal sealed class BuyButtonLook : Component
             return;
         }
         _shown = key;
-        Affordable = affordable;
         Buy?.Color = affordable ? Theme.Good : Theme.ButtonMuted;
         BuyLabel?.Color = affordable ? Theme.Text : Theme.TextDim;
         Price?.Color = affordable ? Theme.Coin : Theme.Bad;

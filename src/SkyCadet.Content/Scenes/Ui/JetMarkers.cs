@@ -43,11 +43,6 @@ internal sealed class JetMarkers : Component
     private Comp_Jets[] _jets = [];
     private int _shownLeft = -1;
 
-    /// <summary>Jets of the level flown not yet shot down.</summary>
-    public int JetsLeft { get; private set; }
-
-    public int JetsTotal => _jets.Length;
-
     protected override void OnCreate()
     {
         foreach (Marker m in Markers)
@@ -88,7 +83,6 @@ internal sealed class JetMarkers : Component
             Markers[i].InView.SceneObject.SetActive(false);
             Markers[i].Pointer.SceneObject.SetActive(false);
         }
-        JetsLeft = left;
         if (left != _shownLeft && Count is not null && _jets.Length > 0)
         {
             _shownLeft = left;

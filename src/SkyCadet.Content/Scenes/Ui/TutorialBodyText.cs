@@ -21,8 +21,8 @@ internal sealed class TutorialBodyText : Component
     private bool _keys;
     private int _revision = -1;
 
-    /// <summary>The on-screen controls are out of sight, as the HUD hides them.</summary>
-    public static bool TouchControlsHidden(Runtime.World world) => world.Settings.HideTouchControls && world.Input.KeysOrPadInUse;
+    // The on-screen controls are out of sight, as the HUD hides them.
+    private static bool TouchControlsHidden(Runtime.World world) => world.Settings.HideTouchControls && world.Input.KeysOrPadInUse;
 
     protected override void OnEnabled() => Refresh(force: true);
 
