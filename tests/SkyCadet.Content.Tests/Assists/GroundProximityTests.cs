@@ -78,4 +78,26 @@ public class GroundProximityTests(ITestOutputHelper output)
         Assert.InRange(crashedAt.Value - warnedAt.Value, 2.0, GroundProximity.WarningSeconds + 0.5);
         Assert.True(alarmWithWarning, "the alarm did not sound with the warning");
     }
+
+    [Fact]
+    [Trait("Category", "Slow")]
+    public void The_scripted_pilot_s_first_level_raises_no_pull_up_and_the_take_off_roll_no_stall()
+    {
+        Runtime.World world = ShippedGame.World();
+        bool pullUp = false, stallOnRunway = false;
+        var session = new AutopilotSession(world, () => 0d);
+        session.EachFrame = () =>
+        {
+            pullUp |= world.FindComponent<GroundProximityWarning>() is { Showing: true };
+            var plane = Mng_Gameplay.instance?.CurrentPlane;
+            bool rolling = plane?.GetComponentsInChildren<Runtime.Physics.WheelCollider>().Any(w => w.IsGrounded) == true;
+            stallOnRunway |= rolling && world.FindComponent<StallWarning>()?.Warning is { ActiveSelf: true };
+        };
+
+        AutopilotReport report = session.Fly(0, 0, 300f);
+
+        Assert.Equal(LevelResult.Completed, report.Result);
+        Assert.False(pullUp, "PULL UP showed on a flight that never came near the ground");
+        Assert.False(stallOnRunway, "STALL showed while the aircraft rolled on the runway");
+    }
 }
