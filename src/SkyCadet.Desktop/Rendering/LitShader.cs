@@ -12,7 +12,6 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _ambient;
     private readonly int _fogColor;
     private readonly int _fogParams;
-    private readonly int _viewPos;
     private readonly int _emission;
     private readonly int _unlit;
     private float _lastUnlit = -1f;
@@ -30,7 +29,6 @@ internal sealed unsafe class LitShader : IDisposable
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
-        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         Material = Raylib.LoadMaterialDefault();
@@ -41,14 +39,13 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Material Material;
 
-    public void SetFrame(Vector3 sunDirectionGl, Vector3 sunColor, GameColor ambient, GameColor fogColor, bool fog, float fogStart, float fogEnd, Vector3 viewPositionGl)
+    public void SetFrame(Vector3 sunDirectionGl, Vector3 sunColor, GameColor ambient, GameColor fogColor, bool fog, float fogStart, float fogEnd)
     {
         ShaderUniforms.Set(Shader, _sunDir, Vector3.Normalize(sunDirectionGl));
         ShaderUniforms.Set(Shader, _sunColor, sunColor);
         ShaderUniforms.Set(Shader, _ambient, ambient);
         ShaderUniforms.Set(Shader, _fogColor, fogColor);
         ShaderUniforms.Set(Shader, _fogParams, new Vector3(fogStart, fogEnd, fog ? 1f : 0f));
-        ShaderUniforms.Set(Shader, _viewPos, viewPositionGl);
         _lastUnlit = -1f;
         _lastEmission = new Vector3(-1f);
     }

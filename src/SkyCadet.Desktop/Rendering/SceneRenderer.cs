@@ -88,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (LitShader lit in (ReadOnlySpan<LitShader>)[_textured, _plain])
         {
             lit.SetFrame(CoordinateSpace.ToGl(sunDirection), sunColor, ambient, settings.Sky.FogColor,
-                fog, fogStart, fogEnd, CoordinateSpace.ToGl(camera.Position));
+                fog, fogStart, fogEnd);
         }
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);

@@ -22,7 +22,7 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 sunDir;
-        out vec3 fragWorldPos;
+        out float fragDepth;
         out float fragLight;
         out vec4 fragColor;
         #ifdef TEXTURED
@@ -30,7 +30,6 @@ internal static class ShaderSources
         #endif
         void main()
         {
-            fragWorldPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragLight = dot(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), -sunDir);
             #ifdef TEXTURED
             // Game textures start at the top row; game UVs count v up from the bottom.
@@ -38,12 +37,16 @@ internal static class ShaderSources
             #endif
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Fog goes by depth in front of the eye, as the far plane does: it varies evenly across a
+            // triangle, so one interpolated value is exact where a distance would need a position and a
+            // square root per pixel.
+            fragDepth = gl_Position.w;
         }
         """;
 
     private const string LitFragment = """
         #version 330
-        in vec3 fragWorldPos;
+        in float fragDepth;
         in float fragLight;
         in vec4 fragColor;
         #ifdef TEXTURED
@@ -55,7 +58,6 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
-        uniform vec3 viewPos;
         uniform vec3 emission;
         uniform float unlit;
         out vec4 finalColor;
@@ -73,8 +75,7 @@ internal static class ShaderSources
                 // The mirrored frame turns the game's front faces into GL back faces.
                 float lambert = max(gl_FrontFacing ? -fragLight : fragLight, 0.0);
                 color = base.rgb * (ambient + sunColor * lambert) + emission;
-                float dist = length(viewPos - fragWorldPos);
-                float fog = fogParams.z * clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                float fog = fogParams.z * clamp((fragDepth - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
                 color = mix(color, fogColor, fog);
             }
             finalColor = vec4(color, base.a);
@@ -97,7 +98,14 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SkyFragment = """
+    /// <summary>
+    /// The sky's pixel stage with the disc, the stars, both or neither: software GL works out every
+    /// branch of a shader for every pixel, so what a sky does not show is left out of its program.
+    /// </summary>
+    public static string Sky(bool disc, bool stars) =>
+        SkyFragment.Replace("#version 330", "#version 330" + (disc ? "\n#define DISC" : "") + (stars ? "\n#define STARS" : ""), StringComparison.Ordinal);
+
+    private const string SkyFragment = """
         #version 330
         in vec3 fragRay;
         uniform vec3 zenith;
@@ -106,7 +114,6 @@ internal static class ShaderSources
         uniform vec3 discDir;
         uniform vec3 discColor;
         uniform float discCos;
-        uniform float stars;
         out vec4 finalColor;
         float hash(vec3 p)
         {
@@ -121,13 +128,15 @@ internal static class ShaderSources
             vec3 color = h >= 0.0
                 ? mix(horizon, zenith, pow(clamp(h, 0.0, 1.0), 0.45))
                 : mix(horizon, ground, clamp(-h * 6.0, 0.0, 1.0));
-            if (stars > 0.5 && h > 0.0)
+            #ifdef STARS
+            if (h > 0.0)
             {
                 vec3 cell = floor(dir * 260.0);
                 float s = hash(cell);
                 color += vec3(smoothstep(0.9965, 1.0, s)) * clamp(h * 4.0, 0.0, 1.0);
             }
-            if (discCos < 1.0)
+            #endif
+            #ifdef DISC
             {
                 float c = dot(dir, discDir);
                 float edge = (1.0 - discCos) * 0.15;
@@ -135,6 +144,7 @@ internal static class ShaderSources
                 float glow = pow(max(c, 0.0), 64.0) * 0.35;
                 color = mix(color, discColor, disc) + discColor * glow;
             }
+            #endif
             finalColor = vec4(color, 1.0);
         }
         """;
