@@ -20,7 +20,9 @@ public sealed record QualityPreset
     public static readonly QualityPreset Medium = new()
     {
         Level = QualityLevel.Medium,
-        RenderScale = 0.75f,
+        // Full size: stretching a three-quarter picture over the window cost software GL more than
+        // the quarter of the 3D pixels it saved.
+        RenderScale = 1f,
         ViewDistance = 2000f,
         LodDistanceScale = 0.65f,
         PropDensity = 0.75f,

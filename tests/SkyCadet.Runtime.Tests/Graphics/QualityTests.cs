@@ -30,7 +30,7 @@ public sealed class QualityTests
         for (int i = 1; i < order.Length; i++)
         {
             QualityPreset lower = order[i - 1], higher = order[i];
-            Assert.True(lower.RenderScale < higher.RenderScale || higher.RenderScale == 1f && lower.RenderScale < 1f);
+            Assert.True(lower.RenderScale <= higher.RenderScale);
             Assert.True(lower.ViewDistance < higher.ViewDistance);
             Assert.True(lower.LodDistanceScale < higher.LodDistanceScale);
             Assert.True(lower.PropDensity < higher.PropDensity);
@@ -38,6 +38,7 @@ public sealed class QualityTests
             Assert.Equal(order[i - 1].Level, QualityPreset.For(order[i - 1].Level).Level);
         }
         Assert.Equal(1f, QualityPreset.High.RenderScale);
+        Assert.True(QualityPreset.Low.RenderScale < 1f);
     }
 
     [Theory]
