@@ -107,7 +107,8 @@ internal sealed class WindowHost
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetConfigFlags(flags);
-        SoftwareRendererThreads.Configure(_log);
+        bool paced = !uncapped && !(_options.FpsCapGiven && _options.FpsCap == 0);
+        SoftwareRendererThreads.Configure(paced, (long)_options.Width * _options.Height, _log);
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
