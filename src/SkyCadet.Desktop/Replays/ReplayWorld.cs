@@ -25,10 +25,16 @@ internal static class ReplayWorld
         {
             return null;
         }
+        return Start(recording, path, log, out error);
+    }
+
+    /// <summary>A replay of a recording in memory; <paramref name="name"/> names it in messages.</summary>
+    public static FlightReplay? Start(FlightRecording recording, string name, IDebugLog log, out string? error)
+    {
         ServiceRegistry services = DesktopServices.Create(log, new DesktopServiceOptions());
         var world = new World(services, SavedState.InMemory(services.Log));
         ContentCatalog catalog = GameScenes.Register(world);
-        error = FlightRecordingFile.Problem(recording, catalog, path, FlightRecording.CurrentGameVersion);
+        error = FlightRecordingFile.Problem(recording, catalog, name, FlightRecording.CurrentGameVersion);
         if (error is not null)
         {
             return null;
@@ -39,7 +45,7 @@ internal static class ReplayWorld
         }
         catch (TapeFormatException e)
         {
-            error = $"{path}: is damaged ({e.Message})";
+            error = $"{name}: is damaged ({e.Message})";
             return null;
         }
     }

@@ -43,6 +43,7 @@ internal sealed class WindowHost
 
     private readonly string? _dataDir;
     private ReplayViewer? _viewer;
+    private AttractBackdrop? _attract;
 
     /// <param name="loadBindings">Reads the key bindings; runs on a worker while the window opens.</param>
     /// <param name="log">The run's log, which the world's services write to as well.</param>
@@ -166,6 +167,8 @@ internal sealed class WindowHost
         {
             _viewer = OpenViewer(replayPath);
         }
+        // A benchmark measures the menu as it is, without a flight behind it.
+        _attract = _options.BenchFrames is null ? new AttractBackdrop(_dataDir, _log) : null;
         var watch = new Stopwatch();
         var submit = new Stopwatch();
         int frame = 0;
@@ -194,6 +197,7 @@ internal sealed class WindowHost
             else
             {
                 world.Frame(delta);
+                _attract?.Update(world, delta);
             }
             long worldBytes = GC.GetAllocatedBytesForCurrentThread() - beforeWorld;
             plugins.AfterWorldFrame(shown);
@@ -204,7 +208,10 @@ internal sealed class WindowHost
             bool readsPicture = plugins.ReadsPicture(last);
             Raylib.BeginDrawing();
             submit.Restart();
-            double sceneMilliseconds = Draw(shown, scene, ui, readsPicture, submit, viewer);
+            World? backdrop = viewer is null ? _attract?.Backdrop : null;
+            // The game's uploads stay while another world's scene is drawn in its place.
+            scene.Meshes.KeepAlso = viewer is not null || backdrop is not null ? world.Renderers : null;
+            double sceneMilliseconds = Draw(shown, scene, ui, readsPicture, submit, viewer, backdrop);
             submit.Stop();
             plugins.Drawn(shown, last);
             Raylib.EndDrawing();
@@ -244,8 +251,6 @@ internal sealed class WindowHost
                 _viewer ??= OpenViewer(latest);
             }
         }
-        // The game's uploads stay while the replay is drawn.
-        scene.Meshes.KeepAlso = _viewer is null ? null : world.Renderers;
         if (_viewer is not { Exited: true })
         {
             return false;
@@ -289,8 +294,10 @@ internal sealed class WindowHost
     }
 
     /// <summary>Draws the frame; returns the milliseconds of <paramref name="submit"/> spent handing over the 3D scene.</summary>
-    private static double Draw(World world, SceneRenderer scene, UiRenderer ui, bool readsPicture, Stopwatch submit, ReplayViewer? viewer)
+    private static double Draw(World world, SceneRenderer scene, UiRenderer ui, bool readsPicture, Stopwatch submit, ReplayViewer? viewer, World? backdrop)
     {
+        // The menu's backdrop may be a recorded flight: its scene, the menu's own UI.
+        World sceneWorld = backdrop ?? world;
         SceneCamera? view = viewer?.Camera();
         int renderWidth = Raylib.GetRenderWidth(), renderHeight = Raylib.GetRenderHeight();
         // Last frame's scaled picture and this frame's UI go up first, as one batch of window work that
@@ -304,10 +311,10 @@ internal sealed class WindowHost
             }
             DrawOverlay(ui, viewer);
             double before = submit.Elapsed.TotalMilliseconds;
-            scene.Draw(world, renderWidth, renderHeight, view);
+            scene.Draw(sceneWorld, renderWidth, renderHeight, view);
             return submit.Elapsed.TotalMilliseconds - before;
         }
-        scene.Draw(world, renderWidth, renderHeight, view);
+        scene.Draw(sceneWorld, renderWidth, renderHeight, view);
         double sceneMilliseconds = submit.Elapsed.TotalMilliseconds;
         scene.Present(renderWidth, renderHeight);
         if (viewer?.ShowsWorldUi != false)
