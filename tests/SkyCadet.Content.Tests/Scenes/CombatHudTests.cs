@@ -126,4 +126,17 @@ public class CombatHudTests
         c.Host.RunFor(3f);
         Assert.True(message.ActiveSelf, "its seven seconds start over");
     }
+
+    [Fact]
+    public void The_edge_pointers_keep_clear_of_the_aircraft_name_the_heading_and_the_stick()
+    {
+        var c = new Combat();
+        var arrow = c.World.FindComponents<Runtime.Widgets.WaypointArrow>(includeInactive: true).Single();
+        var jets = c.World.FindComponents<Content.Scenes.Ui.JetMarkers>(includeInactive: true).Single();
+        string[] wanted = ["DashBoard", "HeadingTape", "HeadingBox", "Joystick", "ThrottleLever", HudNames.JetCount, HudNames.ThrottleGauge];
+        foreach (var keepOut in new[] { arrow.KeepClearOf, jets.KeepClearOf })
+        {
+            Assert.Superset(wanted.ToHashSet(), keepOut.Select(r => r.SceneObject.Name).ToHashSet());
+        }
+    }
 }
