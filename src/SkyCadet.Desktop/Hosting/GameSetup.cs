@@ -57,6 +57,11 @@ internal static class GameSetup
         world.SavedState.MarkProgressPrefix(SaveKeys.BestTimePrefix);
         _ = new FlightRecorder(world, catalog, recording =>
         {
+            if (recording.BestSeconds is not null && store.BestIsStale(recording.Level, catalog))
+            {
+                // A best flown on other data or another version is no race any more: this run starts afresh.
+                world.SavedState.SetFloat(SaveKeys.BestTime(recording.Level), 0f);
+            }
             bool best = recording.BestSeconds is { } seconds && BestTimes.Offer(world.SavedState, recording.Level, seconds);
             store.Save(recording, best);
         });

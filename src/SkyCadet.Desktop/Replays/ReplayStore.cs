@@ -44,6 +44,18 @@ internal sealed class ReplayStore(string dataDir, IDebugLog log)
         }
     }
 
+    /// <summary>The level's best run is there but this game would not play it (damaged, other data, another version).</summary>
+    public bool BestIsStale(int level, Content.Loading.ContentCatalog catalog)
+    {
+        string path = BestPath(level);
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+        FlightRecording? best = FlightRecordingFile.Load(path, out _);
+        return best is null || FlightRecordingFile.Problem(best, catalog, path, FlightRecording.CurrentGameVersion) is not null;
+    }
+
     /// <summary>The newest recorded flight, or null.</summary>
     public string? Latest()
     {
