@@ -57,13 +57,17 @@ public static class HudProjection
         for (float along = scale; along > 0f; along -= step)
         {
             Vector2 point = direction * along;
-            if (!Covers(keepOut, centre + point, halfSize))
+            if (!CoversAt(keepOut, centre + point, halfSize))
             {
                 return point;
             }
         }
         return direction * scale;
     }
+
+    /// <summary>True when a box of <paramref name="halfSize"/> at <paramref name="fromCentre"/> lies on a shown rectangle of <paramref name="keepOut"/>.</summary>
+    public static bool Covers(IReadOnlyList<RectTransform> keepOut, Vector2 fromCentre, Vector2 halfSize) =>
+        CoversAt(keepOut, fromCentre + new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight) / 2f, halfSize);
 
     // Hidden touch controls still answer the keys but are not drawn: nothing to keep clear of.
     private static bool CanvasHidden(Scenes.SceneObject obj)
@@ -78,7 +82,7 @@ public static class HudProjection
         return false;
     }
 
-    private static bool Covers(IReadOnlyList<RectTransform> keepOut, Vector2 at, Vector2 halfSize)
+    private static bool CoversAt(IReadOnlyList<RectTransform> keepOut, Vector2 at, Vector2 halfSize)
     {
         for (int i = 0; i < keepOut.Count; i++)
         {

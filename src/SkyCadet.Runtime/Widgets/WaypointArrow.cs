@@ -39,8 +39,10 @@ public sealed class WaypointArrow : Component
         }
         if (OnScreenMarker is not null)
         {
-            OnScreenMarker.SceneObject.SetActive(onScreen);
-            if (onScreen)
+            // A ring seen behind a readout is left to the view: its marker would hide the numbers.
+            bool marked = onScreen && !HudProjection.Covers(KeepClearOf, fromCentre, OnScreenMarker.Size / 2f);
+            OnScreenMarker.SceneObject.SetActive(marked);
+            if (marked)
             {
                 OnScreenMarker.AnchoredPosition = fromCentre;
             }

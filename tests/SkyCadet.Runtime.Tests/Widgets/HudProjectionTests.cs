@@ -69,4 +69,14 @@ public class HudProjectionTests
         readout.SceneObject.SetActive(false);
         Assert.Equal(edge, HudProjection.EdgePoint(ui.World, down, Margin, Half, [readout]));
     }
+
+    [Fact]
+    public void Covers_tells_a_box_on_a_shown_readout_from_one_beside_it()
+    {
+        (UiFixture ui, RectTransform readout, _) = WithReadout();
+        // The readout's middle, from the canvas centre: (960, 965) - (960, 540).
+        Assert.True(HudProjection.Covers([readout], new Vector2(0f, 425f), Half));
+        Assert.False(HudProjection.Covers([readout], new Vector2(0f, 250f), Half));
+        Assert.False(HudProjection.Covers([readout], new Vector2(500f, 425f), Half));
+    }
 }
