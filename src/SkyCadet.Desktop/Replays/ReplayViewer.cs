@@ -118,6 +118,9 @@ internal sealed class ReplayViewer
         _controls.Show(Paused, Speed, _replay.Player.Seconds, _replay.Player.TotalSeconds, Orbit, ReplayControls.StatusFor(_replay));
     }
 
+    /// <summary>How the replay stands against the recorded flight.</summary>
+    public ReplayVerdict Verdict() => _replay.Verdict();
+
     /// <summary>Where to look from: null shows the flight's own camera, else the orbit round the aircraft.</summary>
     public SceneCamera? Camera()
     {
