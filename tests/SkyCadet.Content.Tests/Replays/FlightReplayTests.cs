@@ -10,15 +10,24 @@ namespace SkyCadet.Content.Tests.Replays;
 public class FlightReplayTests
 {
     /// <summary>Flies <paramref name="level"/> with the scripted pilot after a stop in the menu, as a player arrives there; returns the recording.</summary>
-    internal static FlightRecording RecordPilotFlight(int level, int aircraft, bool dive = false)
+    internal static FlightRecording RecordPilotFlight(int level, int aircraft, bool dive = false, bool loadInFrame = false)
     {
         Runtime.World world = ShippedGame.World();
         FlightRecording? recorded = null;
         _ = new FlightRecorder(world, SkyCadet.Content.Loading.ContentCatalog.LoadEmbedded(), r => recorded = r);
         // The menu first: the flight starts from whatever clocks, input and store it leaves.
         world.Scenes.LoadNow(SceneNames.MainMenu);
-        new HeadlessHost(world).RunFor(1.3f);
-        new AutopilotSession(world, () => 0) { Dive = dive }.Fly(level, aircraft, 600f);
+        var host = new HeadlessHost(world);
+        host.RunFor(1.3f);
+        if (loadInFrame)
+        {
+            // As the menu's FLY does it: the level is built at the end of a frame, not between frames.
+            world.SavedState.SetInt(SaveKeys.LevelSelected, level);
+            world.SavedState.SetInt(SaveKeys.PlaneSelected, aircraft);
+            world.Scenes.Load(SceneNames.GamePlay);
+            host.Step();
+        }
+        new AutopilotSession(world, () => 0) { Dive = dive }.Fly(level, aircraft, 600f, reuseLoadedScene: loadInFrame);
         Assert.NotNull(recorded);
         return recorded;
     }
@@ -27,11 +36,12 @@ public class FlightReplayTests
 
     [Theory]
     [Trait("Category", "Slow")]
-    [InlineData(1, false)]
-    [InlineData(1, true)]
-    public void A_replay_in_a_fresh_world_ends_where_the_flight_ended(int level, bool dive)
+    [InlineData(1, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(4, false, true)]
+    public void A_replay_in_a_fresh_world_ends_where_the_flight_ended(int level, bool dive, bool loadInFrame)
     {
-        FlightRecording recording = RecordPilotFlight(level, 0, dive);
+        FlightRecording recording = RecordPilotFlight(level, 0, dive, loadInFrame);
         Assert.True(recording.Outcome.IsOver);
 
         Runtime.World world = ReplayWorld();
