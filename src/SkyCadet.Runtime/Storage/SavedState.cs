@@ -1,3 +1,4 @@
+using Mono.Unix.Native;
 using SkyCadet.Runtime.Services;
 
 namespace SkyCadet.Runtime.Storage;
@@ -261,9 +262,24 @@ public sealed class SavedState
         }
     }
 
-    /// <summary>The system's reason without the path it names ("No space left on device").</summary>
+    /// <summary>The reason in a few words for the player: the common ones plainly, others as the system's words without the path.</summary>
     private static string ShortReason(Exception e)
     {
+        if (e is UnauthorizedAccessException)
+        {
+            return "the data folder cannot be written";
+        }
+        if (!OperatingSystem.IsWindows() && e is IOException)
+        {
+            if (e.HResult == NativeConvert.FromErrno(Errno.ENOSPC) || e.HResult == NativeConvert.FromErrno(Errno.EDQUOT))
+            {
+                return "the disk is full";
+            }
+            if (e.HResult == NativeConvert.FromErrno(Errno.EROFS))
+            {
+                return "the data folder is read-only";
+            }
+        }
         string message = e.Message;
         int path = message.IndexOf(" : '", StringComparison.Ordinal);
         return (path > 0 ? message[..path] : message).TrimEnd('.');

@@ -10,6 +10,9 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
     /// <summary>Writes stop after half the bytes and throw, as when the device fills up mid-write.</summary>
     public bool InterruptWrites { get; set; }
 
+    /// <summary>When set, every write throws this instead of writing.</summary>
+    public Func<Exception>? WriteError { get; set; }
+
     public bool FailMoves { get; set; }
 
     public bool FailReads { get; set; }
@@ -26,6 +29,10 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
     public void WriteDurably(string path, byte[] bytes)
     {
         Written.Add(path);
+        if (WriteError is { } error)
+        {
+            throw error();
+        }
         if (InterruptWrites)
         {
             _disk.WriteDurably(path, bytes[..(bytes.Length / 2)]);

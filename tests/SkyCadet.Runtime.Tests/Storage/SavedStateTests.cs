@@ -379,6 +379,30 @@ public sealed class SavedStateTests : IDisposable
         Assert.Equal(250, SavedState.OpenFolder(_folder.Path, _log).GetInt("Cash"));
     }
 
+    public static TheoryData<Func<Exception>, string> WriteErrors => new()
+    {
+        { () => new UnauthorizedAccessException("Access to the path '/data/save.json.tmp' is denied."), "the data folder cannot be written" },
+        { () => new IOException("No space left on device : '/data/save.json.tmp'", Mono.Unix.Native.NativeConvert.FromErrno(Mono.Unix.Native.Errno.ENOSPC)), "the disk is full" },
+        { () => new IOException("Read-only file system : '/data/save.json.tmp'", Mono.Unix.Native.NativeConvert.FromErrno(Mono.Unix.Native.Errno.EROFS)), "the data folder is read-only" },
+        { () => new IOException("Input/output error : '/data/save.json.tmp'"), "Input/output error" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WriteErrors))]
+    public void A_failed_write_is_told_to_the_player_in_a_few_plain_words(Func<Exception> error, string told)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var state = new SavedState(SavePath, _log, new FaultyFileSystem { WriteError = error });
+        state.SetInt("Cash", 1);
+
+        state.Save();
+
+        Assert.Equal(told, state.SaveProblem);
+    }
+
     [Fact]
     public void A_store_that_cannot_write_knows_it_holds_unsaved_progress_and_says_why()
     {
