@@ -87,6 +87,7 @@ internal static class HostProgram
                     ? AutopilotRunner.Run(options, Create(), output, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), log.Warning))
                     : HeadlessRunner.Run(options, Create())
                 : new WindowHost(options, log, () => InputSettingsFile.Load(dataDir, InputBindings.CreateDefault(), log.Warning), InputSettingsFile.PathIn(dataDir), dataDir).Run(display!, Create);
+            (created?.Services.RemoteConfig as IDisposable)?.Dispose();
             return code == ExitCodes.Ok ? UnsavedProgressCode(created) : code;
         }
         catch (UnknownSceneException e)

@@ -169,8 +169,13 @@ public sealed class JsonRemoteConfig : IRemoteConfig, IDisposable
         }, TaskScheduler.Default);
     }
 
+    /// <summary>Stops watching; a request still waiting for its answer is logged, so a short run still says how its fetch ended.</summary>
     public void Dispose()
     {
+        if (_address is not null && !LastRead.IsCompleted)
+        {
+            _log.Warning("Remote configuration not fetched from " + _address + ": no complete answer before the run ended");
+        }
         _watch?.Dispose();
         if (_ownsHttp)
         {

@@ -188,6 +188,27 @@ public sealed class JsonRemoteConfigTests
         Assert.Equal(["show_banner_ad"], heard);
     }
 
+    [Fact]
+    public async Task A_run_that_ends_while_the_answer_is_still_coming_logs_how_the_fetch_ended()
+    {
+        var stall = new StallingStream();
+        using var deadline = new CancellationTokenSource();
+        var log = new MemoryDebugLog();
+        var config = new JsonRemoteConfig("https://config.example.com/sky.json", new MainThreadQueue(), log, new ManualWallClock(),
+            new HttpClient(new FakeHandler(() => new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = new StreamContent(stall) })))
+        {
+            NewDeadline = () => deadline,
+        };
+        config.Fetch(TimeSpan.Zero);
+        await stall.FirstByteSent.Task.WaitAsync(TimeSpan.FromMinutes(1));
+
+        config.Dispose();
+
+        Assert.True(log.Contains("no complete answer before the run ended"));
+        deadline.Cancel();
+        await config.LastRead.WaitAsync(TimeSpan.FromMinutes(1));
+    }
+
     /// <summary>An answer's body that sends one byte and then nothing until the reader gives up.</summary>
     private sealed class StallingStream : Stream
     {
