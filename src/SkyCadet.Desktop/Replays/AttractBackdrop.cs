@@ -18,6 +18,9 @@ namespace SkyCadet.Desktop.Replays;
 /// </summary>
 internal sealed class AttractBackdrop(string? dataDir, IDebugLog log)
 {
+    // Seconds of the run skipped after the aircraft is out, so the backdrop opens on a rolling aircraft.
+    private const double RollSeconds = 4.0;
+
     private Task<FlightReplay?>? _loading;
     private FlightReplay? _replay;
     private FlightRecording? _recording;
@@ -75,6 +78,18 @@ internal sealed class AttractBackdrop(string? dataDir, IDebugLog log)
         if (replay is null)
         {
             log.Warning($"no flight behind the menu: {error}");
+            return null;
+        }
+        // The opening (a cutscene, the first tutorial card) is no backdrop: the flight starts as the aircraft rolls.
+        World world = replay.World;
+        double? shownAt = null;
+        while (!replay.Finished && (shownAt is null || world.Time.ScaledClock - shownAt < RollSeconds))
+        {
+            if (shownAt is null && world.Instances.Get<Game.Play.Mng_Gameplay>()?.CurrentPlane is { ActiveInHierarchy: true })
+            {
+                shownAt = world.Time.ScaledClock;
+            }
+            replay.Step();
         }
         return replay;
     }
