@@ -14,7 +14,7 @@ namespace SkyCadet.Desktop.Hosting;
 internal sealed class ShutdownSignals : IDisposable
 {
     /// <summary>How long a signal waits for the frame loop to save and end before the process ends without it.</summary>
-    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(8);
 
     private readonly List<PosixSignalRegistration> _registrations = new();
     private Timer? _deadline;
@@ -22,15 +22,29 @@ internal sealed class ShutdownSignals : IDisposable
     private volatile bool _requested;
 
     private readonly IDebugLog _log;
+    private readonly TimeSpan _deadlineAfter;
+    private readonly Action<int> _exit;
 
     public ShutdownSignals(IDebugLog log)
+        : this(log, Deadline, Environment.Exit, listen: true)
+    {
+    }
+
+    /// <summary>With <paramref name="listen"/> false no signal handler is installed: <see cref="Receive"/> stands in for one.</summary>
+    internal ShutdownSignals(IDebugLog log, TimeSpan deadline, Action<int> exit, bool listen)
     {
         _log = log;
+        _deadlineAfter = deadline;
+        _exit = exit;
+        if (!listen)
+        {
+            return;
+        }
         foreach (PosixSignal signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
         {
             try
             {
-                _registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+                _registrations.Add(PosixSignalRegistration.Create(signal, Receive));
             }
             catch (PlatformNotSupportedException)
             {
@@ -49,7 +63,7 @@ internal sealed class ShutdownSignals : IDisposable
         }
     }
 
-    private void OnSignal(PosixSignalContext context)
+    internal void Receive(PosixSignalContext context)
     {
         if (_requested)
         {
@@ -61,9 +75,9 @@ internal sealed class ShutdownSignals : IDisposable
         PosixSignal signal = context.Signal;
         _deadline = new Timer(_ =>
         {
-            _log.Error($"the game did not end within {Deadline.TotalSeconds:0} s of {signal}; ending without saving");
-            Environment.Exit(ExitCodes.Failure);
-        }, null, Deadline, Timeout.InfiniteTimeSpan);
+            _log.Error($"the game did not end within {_deadlineAfter.TotalSeconds:0} s of {signal}; ending without saving");
+            _exit(ExitCodes.Failure);
+        }, null, _deadlineAfter, Timeout.InfiniteTimeSpan);
         // A bool flag read by the main loop between frames; nothing else of the world is touched here.
         _world?.RequestQuit();
     }
