@@ -51,6 +51,60 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_menu_tune_follows_the_music_slider_down_to_silence_and_back()
+    {
+        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        {
+            return;
+        }
+        if (Needs.Program("xdotool", output, "the mouse cannot be moved here", "install xdotool") is not string xdotool)
+        {
+            pulse!.Dispose();
+            xvfb!.Dispose();
+            return;
+        }
+        using (pulse)
+        using (xvfb)
+        {
+            SaveVolumes(music: 1f, effects: 0f);
+            using Recording recording = pulse!.Record();
+            using GameProcess game = StartGame(pulse, xvfb!, ["--scene", "MainMenu", "--seconds", "90", "--log-level", "debug"]);
+            Assert.True(game.WaitForLine("window open"), game.Log);
+            Xdotool(xdotool, xvfb!, "search", "--sync", "--name", "Sky Cadet", "windowfocus", "--sync");
+            Assert.True(game.WaitForLine("the window has focus"), game.Log);
+            Assert.True(recording.WaitForSound(patience: 30f), "the menu tune should start");
+
+            // As a player's hand would, held long enough for a frame to see it: Esc closes the daily
+            // reward a fresh start opens, a click opens SETTINGS, and the music knob is dragged to the left
+            // end of its track (the 1280x720 layout), then back to the middle.
+            Xdotool(xdotool, xvfb!, "keydown", "Escape", "sleep", "0.4", "keyup", "Escape", "sleep", "0.4",
+                "mousemove", "1133", "234", "mousedown", "1", "sleep", "0.4", "mouseup", "1", "sleep", "0.6",
+                "mousemove", "886", "340", "mousedown", "1", "sleep", "0.3", "mousemove", "700", "340", "sleep", "0.3",
+                "mousemove", "480", "340", "sleep", "0.4", "mouseup", "1");
+            int silent = recording.WaitFor(loud: false, patience: 20f, hold: 1f);
+            Assert.True(silent >= 0, "the tune should fall silent with the slider at 0:" + Environment.NewLine + game.Log);
+            Xdotool(xdotool, xvfb!, "mousemove", "545", "340", "mousedown", "1", "sleep", "0.3", "mousemove", "640", "340",
+                "sleep", "0.3", "mousemove", "713", "340", "sleep", "0.4", "mouseup", "1");
+            int back = recording.WaitFor(loud: true, patience: 20f, hold: 0.5f);
+            Assert.True(back >= 0, "the tune should come back with the slider");
+            Assert.True(recording.WaitForMore(4f), "the recording should go on");
+            game.Signal("TERM");
+            Assert.Equal(0, game.WaitForExit());
+            float[] samples = recording.Stop();
+
+            float full = Loudness.Rms(Loudness.Heard(samples[..silent]));
+            output.WriteLine($"silent from {silent / (float)Loudness.Rate:F2} s, back from {back / (float)Loudness.Rate:F2} s of {samples.Length / (float)Loudness.Rate:F2} s");
+            // The second drag passes through the quietest settings, so only the rest at 0 counts as the silence.
+            float rested = Loudness.Rms(samples.AsSpan(silent, Loudness.Rate));
+            float half = Loudness.Rms(samples.AsSpan(back + Loudness.Rate, 3 * Loudness.Rate));
+            output.WriteLine($"full {full:F4}; {rested:F5} with the slider at 0; {half:F4} with it halfway");
+            Assert.True(full > 0.05f, $"the tune at full volume should be loud (RMS {full})");
+            Assert.True(rested < Loudness.Silence, $"the slider at 0 should be silence (RMS {rested})");
+            Assert.InRange(half / full, 0.2f, 0.8f);
+        }
+    }
+
+    [Fact]
     public void In_flight_the_music_is_silent()
     {
         if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
@@ -201,7 +255,6 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
 
             Assert.True(game.WaitForLine("running silent"), game.Log);
             Assert.Equal(0, game.WaitForExit());
-            output.WriteLine(game.Log);
             Assert.Single(game.Log.Split('\n'), line => line.Contains("running silent", StringComparison.Ordinal));
         }
     }

@@ -112,7 +112,7 @@ internal sealed class Recording : IDisposable
     public Recording(string parec, string socket)
     {
         var start = new ProcessStartInfo(parec) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in new[] { "--server=unix:" + socket, "-d", "rec.monitor", "--raw", "--format=s16le", "--rate=44100", "--channels=1" })
+        foreach (string a in new[] { "--server=unix:" + socket, "-d", "rec.monitor", "--raw", "--format=s16le", "--rate=44100", "--channels=1", "--latency-msec=50" })
         {
             start.ArgumentList.Add(a);
         }
@@ -126,12 +126,36 @@ internal sealed class Recording : IDisposable
     /// Blocks until the recording holds a moment louder than silence, or until <paramref name="patience"/>
     /// seconds of sound have come in without one: the recording itself is the clock.
     /// </summary>
-    public bool WaitForSound(float patience)
+    public bool WaitForSound(float patience) => WaitFor(loud: true, patience) >= 0;
+
+    /// <summary>Blocks until <paramref name="seconds"/> more of sound have been recorded (false if parec ended first).</summary>
+    public bool WaitForMore(float seconds)
     {
-        int window = Loudness.Rate / 20 * 2;
-        int checkedUpTo = 0;
         lock (_bytes)
         {
+            int until = _bytes.Count + (int)(seconds * Loudness.Rate) * 2;
+            while (_bytes.Count < until && !_ended)
+            {
+                Monitor.Wait(_bytes);
+            }
+            return _bytes.Count >= until;
+        }
+    }
+
+    /// <summary>
+    /// Blocks until the sound recorded from now on has been loud (above silence in every 50 ms) or silent
+    /// for <paramref name="hold"/> seconds on end, as asked; the first sample of that stretch, or −1 once
+    /// <paramref name="patience"/> seconds have come in without one. A tune's short rests do not count as silence.
+    /// </summary>
+    public int WaitFor(bool loud, float patience, float hold = 0.05f)
+    {
+        const int window = Loudness.Rate / 20 * 2;
+        int needed = Math.Max(1, (int)Math.Round(hold * 20));
+        lock (_bytes)
+        {
+            int from = _bytes.Count - _bytes.Count % 2;
+            int checkedUpTo = from;
+            int run = 0;
             while (true)
             {
                 for (; checkedUpTo + window <= _bytes.Count; checkedUpTo += window)
@@ -142,14 +166,15 @@ internal sealed class Recording : IDisposable
                         float s = (short)(_bytes[i] | _bytes[i + 1] << 8) / 32768f;
                         sum += s * s;
                     }
-                    if (Math.Sqrt(sum / (window / 2)) > Loudness.Silence)
+                    run = Math.Sqrt(sum / (window / 2)) > Loudness.Silence == loud ? run + 1 : 0;
+                    if (run == needed)
                     {
-                        return true;
+                        return (checkedUpTo + window - needed * window) / 2;
                     }
                 }
-                if (_ended || _bytes.Count > patience * Loudness.Rate * 2)
+                if (_ended || _bytes.Count - from > patience * Loudness.Rate * 2)
                 {
-                    return false;
+                    return -1;
                 }
                 Monitor.Wait(_bytes);
             }
