@@ -3,6 +3,7 @@ using SkyCadet.Content.Loading;
 using SkyCadet.Content.Pilot;
 using SkyCadet.Content.Replays;
 using SkyCadet.Game;
+using SkyCadet.Game.Menu;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Services;
@@ -27,8 +28,14 @@ internal sealed class AttractBackdrop(string? dataDir, IDebugLog log)
     private bool _failed;
     private double _due;
 
-    /// <summary>The world drawn behind the menu, or null while there is none (yet).</summary>
-    public World? Backdrop => _replay?.World;
+    private bool _hidden;
+
+    /// <summary>The world drawn behind the menu, or null while there is none (yet) or the hangar shows its aircraft.</summary>
+    public World? Backdrop => _hidden ? null : _replay?.World;
+
+    /// <summary>The hangar shows the aircraft the player picks in the menu's own scene: no flight covers it.</summary>
+    public static bool HangarOpen(World game) =>
+        game.Instances.Get<Main_MenuMng>()?.planeSelectionPanel is { ActiveInHierarchy: true };
 
     /// <summary>Runs with the game's frame: starts, advances or drops the backdrop as the menu comes and goes.</summary>
     public void Update(World game, float realSeconds)
@@ -39,6 +46,8 @@ internal sealed class AttractBackdrop(string? dataDir, IDebugLog log)
             _due = 0;
             return;
         }
+        // The flight waits where it was while the hangar is open, and goes on when the player steps back.
+        _hidden = HangarOpen(game);
         if (_replay is null)
         {
             if (_loading is null)
@@ -51,6 +60,10 @@ internal sealed class AttractBackdrop(string? dataDir, IDebugLog log)
                 _failed = _replay is null;
                 _loading = null;
             }
+            return;
+        }
+        if (_hidden)
+        {
             return;
         }
         _due += realSeconds;
