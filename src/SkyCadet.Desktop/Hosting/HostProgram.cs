@@ -73,8 +73,9 @@ internal static class HostProgram
                 errors.WriteLine($"SkyCadet: the game is already running with the data folder {dataDir}; close it first, or pass another --data-dir");
                 return ExitCodes.AlreadyRunning;
             }
-            log.Info($"data folder: {dataDir}");
+            // Listening first: once the folder is logged, a signal always saves and ends the run as asked.
             using var signals = new ShutdownSignals(log);
+            log.Info($"data folder: {dataDir}");
             World? created = null;
             World Create()
             {
