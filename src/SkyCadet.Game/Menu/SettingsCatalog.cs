@@ -100,9 +100,9 @@ public static class SettingsCatalog
             (w, s, v) => s.HudTextScale = R.MinHudTextScale + v * 0.1f, v => Percent(R.MinHudTextScale + v * 0.1f)),
         Switch(Accessibility, "hideTouchControls", "Hide on-screen controls with keys or pad", s => s.HideTouchControls, (s, v) => s.HideTouchControls = v),
 
-        Switch(Assists, "groundWarning", "PULL UP warning and alarm near the ground", s => s.GroundWarning, (s, v) => s.GroundWarning = v),
-        Switch(Assists, "stallWarning", "STALL warning when too slow to fly", s => s.StallWarning, (s, v) => s.StallWarning = v),
-        Switch(Assists, "ringGuidance", "Chevrons to the next ring, with its distance", s => s.RingGuidance, (s, v) => s.RingGuidance = v),
+        Switch(Assists, "groundWarning", "PULL UP warning and alarm", s => s.GroundWarning, (s, v) => s.GroundWarning = v),
+        Switch(Assists, "stallWarning", "STALL warning", s => s.StallWarning, (s, v) => s.StallWarning = v),
+        Switch(Assists, "ringGuidance", "Chevrons to the next ring", s => s.RingGuidance, (s, v) => s.RingGuidance = v),
     ];
 
     public static SettingEntry Find(string key) => All.First(e => e.Key == key);
