@@ -187,8 +187,10 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            // One fetch for all kinds: software GL runs every branch for every pixel.
-            vec4 texel = texture(texture0, fragTexCoord);
+            // One fetch for all kinds: software GL runs every branch for every pixel. A shape reads
+            // one fixed texel it ignores: its own coordinates would spread the reads over the whole
+            // atlas, and those reads missing the cache cost more than the shape's arithmetic.
+            vec4 texel = texture(texture0, fragShape.x > 0.0 || fragShape.y > 0.0 ? vec2(0.0) : fragTexCoord);
             float alpha;
             if (fragShape.x > 0.0)
             {
