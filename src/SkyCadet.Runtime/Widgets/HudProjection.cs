@@ -6,6 +6,9 @@ namespace SkyCadet.Runtime.Widgets;
 /// <summary>Where a point of the world lands on the HUD canvas, and where an off-screen pointer to it goes.</summary>
 public static class HudProjection
 {
+    // Past this many readouts to keep clear of, their rectangles go on the heap.
+    private const int MaxStackRects = 64;
+
     /// <summary>
     /// Projects <paramref name="target"/> through the live camera. <paramref name="fromCentre"/> is its canvas
     /// position relative to the canvas centre (y down) while on screen; <paramref name="direction"/> the
@@ -53,11 +56,14 @@ public static class HudProjection
         float hw = window.Width / 2f - margin, hh = window.Height / 2f - margin;
         float scale = MathF.Min(hw / MathF.Max(1e-4f, MathF.Abs(direction.X)), hh / MathF.Max(1e-4f, MathF.Abs(direction.Y)));
         Vector2 centre = new(UiSystem.ReferenceWidth / 2f, UiSystem.ReferenceHeight / 2f);
+        // Which readouts show does not change while the pointer moves in: found once, not at every step.
+        Span<UiRect> shown = keepOut.Count <= MaxStackRects ? stackalloc UiRect[keepOut.Count] : new UiRect[keepOut.Count];
+        shown = shown[..Shown(keepOut, shown)];
         const float step = 12f;
         for (float along = scale; along > 0f; along -= step)
         {
             Vector2 point = direction * along;
-            if (!CoversAt(keepOut, centre + point, halfSize))
+            if (!Overlaps(shown, centre + point, halfSize))
             {
                 return point;
             }
@@ -66,8 +72,12 @@ public static class HudProjection
     }
 
     /// <summary>True when a box of <paramref name="halfSize"/> at <paramref name="fromCentre"/> lies on a shown rectangle of <paramref name="keepOut"/>.</summary>
-    public static bool Covers(IReadOnlyList<RectTransform> keepOut, Vector2 fromCentre, Vector2 halfSize) =>
-        CoversAt(keepOut, fromCentre + new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight) / 2f, halfSize);
+    public static bool Covers(IReadOnlyList<RectTransform> keepOut, Vector2 fromCentre, Vector2 halfSize)
+    {
+        Span<UiRect> shown = keepOut.Count <= MaxStackRects ? stackalloc UiRect[keepOut.Count] : new UiRect[keepOut.Count];
+        shown = shown[..Shown(keepOut, shown)];
+        return Overlaps(shown, fromCentre + new Vector2(UiSystem.ReferenceWidth, UiSystem.ReferenceHeight) / 2f, halfSize);
+    }
 
     // Hidden touch controls still answer the keys but are not drawn: nothing to keep clear of.
     private static bool CanvasHidden(Scenes.SceneObject obj)
@@ -82,16 +92,25 @@ public static class HudProjection
         return false;
     }
 
-    private static bool CoversAt(IReadOnlyList<RectTransform> keepOut, Vector2 at, Vector2 halfSize)
+    /// <summary>Writes the rectangles of <paramref name="keepOut"/> that are drawn now into <paramref name="shown"/>; returns how many.</summary>
+    private static int Shown(IReadOnlyList<RectTransform> keepOut, Span<UiRect> shown)
     {
+        int count = 0;
         for (int i = 0; i < keepOut.Count; i++)
         {
             RectTransform rt = keepOut[i];
-            if (!rt.SceneObject.ActiveInHierarchy || CanvasHidden(rt.SceneObject))
+            if (rt.SceneObject.ActiveInHierarchy && !CanvasHidden(rt.SceneObject))
             {
-                continue;
+                shown[count++] = rt.Rect;
             }
-            UiRect r = rt.Rect;
+        }
+        return count;
+    }
+
+    private static bool Overlaps(ReadOnlySpan<UiRect> shown, Vector2 at, Vector2 halfSize)
+    {
+        foreach (UiRect r in shown)
+        {
             if (at.X + halfSize.X > r.X && at.X - halfSize.X < r.X + r.Width
                 && at.Y + halfSize.Y > r.Y && at.Y - halfSize.Y < r.Y + r.Height)
             {
