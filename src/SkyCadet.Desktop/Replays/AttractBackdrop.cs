@@ -1,4 +1,3 @@
-using SkyCadet.Content;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Pilot;
 using SkyCadet.Content.Replays;
@@ -7,7 +6,6 @@ using SkyCadet.Game.Menu;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Hosting;
 using SkyCadet.Runtime.Services;
-using SkyCadet.Runtime.Storage;
 
 namespace SkyCadet.Desktop.Replays;
 
@@ -131,9 +129,7 @@ internal sealed class AttractBackdrop(string? dataDir, IDebugLog log)
     /// <summary>The scripted pilot's flight of the first level, recorded in a world of its own.</summary>
     private FlightRecording? PilotsRun()
     {
-        ServiceRegistry services = Services.DesktopServices.Create(log, new Services.DesktopServiceOptions());
-        var world = new World(services, SavedState.InMemory(services.Log));
-        ContentCatalog catalog = GameScenes.Register(world);
+        World world = ReplayWorld.Detached(log, out ContentCatalog catalog);
         FlightRecording? made = null;
         _ = new FlightRecorder(world, catalog, recording => made = recording);
         new AutopilotSession(world, () => 0).Fly(0, 0, 600f);

@@ -31,9 +31,7 @@ internal static class ReplayWorld
     /// <summary>A replay of a recording in memory; <paramref name="name"/> names it in messages.</summary>
     public static FlightReplay? Start(FlightRecording recording, string name, IDebugLog log, out string? error)
     {
-        ServiceRegistry services = DesktopServices.Create(log, new DesktopServiceOptions());
-        var world = new World(services, SavedState.InMemory(services.Log));
-        ContentCatalog catalog = GameScenes.Register(world);
+        World world = Detached(log, out ContentCatalog catalog);
         error = FlightRecordingFile.Problem(recording, catalog, name, FlightRecording.CurrentGameVersion);
         if (error is not null)
         {
@@ -48,5 +46,14 @@ internal static class ReplayWorld
             error = $"{name}: is damaged ({e.Message})";
             return null;
         }
+    }
+
+    /// <summary>A world of its own with the game's scenes, its store in memory and no advertisements.</summary>
+    public static World Detached(IDebugLog log, out ContentCatalog catalog)
+    {
+        ServiceRegistry services = DesktopServices.Create(log, new DesktopServiceOptions());
+        var world = new World(services, SavedState.InMemory(services.Log));
+        catalog = GameScenes.Register(world);
+        return world;
     }
 }
