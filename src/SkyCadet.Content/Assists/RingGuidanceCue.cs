@@ -9,7 +9,7 @@ namespace SkyCadet.Content.Assists;
 
 /// <summary>
 /// Chevrons round the middle of the screen that point the way to the next ring, with its distance, while
-/// the ring is not already near the middle of the view. Its images are the HUD's green, so the colour-safe
+/// the ring is out of sight (on screen its own marker shows it). Its images are the HUD's green, so the colour-safe
 /// palette turns them blue with the rest of the HUD.
 /// </summary>
 internal sealed class RingGuidanceCue : Component
@@ -35,8 +35,8 @@ internal sealed class RingGuidanceCue : Component
     /// <summary>Canvas pixels from the chevrons' line to the distance label's centre.</summary>
     public float LabelOffset { get; set; } = 110f;
 
-    /// <summary>A ring this close to the middle of the view needs no pointing at.</summary>
-    public float NearRadius { get; set; } = 230f;
+    /// <summary>Share of the half-view within which the ring counts as on screen (the ring marker's own bounds).</summary>
+    public float OnScreenShare { get; set; } = 0.92f;
 
     private static bool AnyShown(SceneObject[] objects)
     {
@@ -75,7 +75,8 @@ internal sealed class RingGuidanceCue : Component
         Vector2 offset = inFront
             ? new Vector2(local.X / (local.Z * tanHalf * aspect) * UiSystem.ReferenceWidth / 2f, -local.Y / (local.Z * tanHalf) * UiSystem.ReferenceHeight / 2f)
             : new Vector2(local.X, -local.Y);
-        if (inFront && offset.Length() < NearRadius)
+        // On screen the ring's own marker shows it and its distance; the cue is for a ring out of sight.
+        if (inFront && MathF.Abs(offset.X) < OnScreenShare * UiSystem.ReferenceWidth / 2f && MathF.Abs(offset.Y) < OnScreenShare * UiSystem.ReferenceHeight / 2f)
         {
             FlownAircraft.Show(Root, false);
             return;
