@@ -226,5 +226,5 @@ public static class FlightRecordingFile
     }
 
     /// <summary>FNV-1a, 64 bits: enough to tell a damaged file from a sound one.</summary>
-    private static ulong Checksum(ReadOnlySpan<byte> bytes) => FlightData.Mix(14695981039346656037UL, bytes);
+    private static ulong Checksum(ReadOnlySpan<byte> bytes) => FlightData.Mix(FlightData.FnvOffset, bytes);
 }

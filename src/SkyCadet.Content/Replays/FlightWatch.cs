@@ -90,7 +90,7 @@ public sealed class FlightWatch
     /// <summary>The aircraft's pose and the step count as one number, for a replay to check it keeps up.</summary>
     public ulong Probe(Runtime.World world)
     {
-        ulong hash = 14695981039346656037UL;
+        ulong hash = FlightData.FnvOffset;
         if (_plane is not null)
         {
             Vector3 p = _plane.Transform.Position;
@@ -103,7 +103,7 @@ public sealed class FlightWatch
             hash = Mix(hash, q.Z);
             hash = Mix(hash, q.W);
         }
-        return (hash ^ (ulong)world.Time.StepCount) * 1099511628211UL;
+        return (hash ^ (ulong)world.Time.StepCount) * FlightData.FnvPrime;
     }
 
     /// <summary>Rings passed and rings in all, as the flight report counts them.</summary>
@@ -142,5 +142,5 @@ public sealed class FlightWatch
         return null;
     }
 
-    private static ulong Mix(ulong hash, float value) => (hash ^ (uint)BitConverter.SingleToInt32Bits(value)) * 1099511628211UL;
+    private static ulong Mix(ulong hash, float value) => (hash ^ (uint)BitConverter.SingleToInt32Bits(value)) * FlightData.FnvPrime;
 }
