@@ -106,8 +106,9 @@ public partial class Main_MenuMng : Component
             level.lockIcon?.SetActive(!unlocked);
             ShowBestTime(level, i);
             level.unlockIcon?.SetActive(unlocked);
-            level.stars?.SetActive(IsLevelCompleted(i, locked));
-            level.emptyStars?.SetActive(!IsLevelCompleted(i, locked));
+            bool completed = IsLevelCompleted(i, locked);
+            level.stars?.SetActive(completed);
+            level.emptyStars?.SetActive(!completed);
         }
         Page(0)?.SetActive(true);
         levelContainerNo = 0;

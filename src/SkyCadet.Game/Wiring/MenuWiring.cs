@@ -152,7 +152,7 @@ public static class MenuWiring
         rewards.claimedSprite = parts.ClaimedLook;
         rewards.activeSprite = parts.Active;
         rewards.nextToBeUnlockedSprite = parts.Next;
-        rewards.rewardButtons = parts.Days.Select(d => (Button?)d).ToArray();
+        rewards.rewardButtons = [.. parts.Days];
         foreach (Button day in parts.Days)
         {
             day.OnClick.AddListener(rewards.ClaimReward);
