@@ -9,7 +9,8 @@ namespace SkyCadet.Desktop.Window;
 /// work wakes them all. Leaving two processors to the game and the display made every quality
 /// preset faster on a 15-processor machine (low 8 %, medium and high 5 %). Frames held to a rate
 /// (vsync or a cap) have time to spare, and fewer threads draw them on less CPU: the same frames
-/// at 60 a second took about a sixth less CPU on 4 threads than on 13. Those get a thread per
+/// at 60 a second took about a sixth less CPU on 4 threads than on 13, but 6 could not hold 60 a
+/// second at 1920×1080 medium. Those get a thread per
 /// <see cref="PacedPixelsPerThread"/> pixels of the window or of a 1920×1080 one, whichever is
 /// larger, so going full screen later still holds the rate. Only software GL reads the setting, it
 /// is read once when the GL starts, and a value the player set stays.
@@ -19,7 +20,7 @@ internal static partial class SoftwareRendererThreads
     public const string Variable = "LP_NUM_THREADS";
 
     /// <summary>Pixels one rasteriser thread keeps up with at 60 frames a second at any preset, with room to spare.</summary>
-    public const int PacedPixelsPerThread = 345_600;
+    public const int PacedPixelsPerThread = 230_400;
 
     private const int PacedMinimum = 4;
 
