@@ -1,13 +1,10 @@
 using System.Numerics;
 using SkyCadet.Content.Loading;
 using SkyCadet.Content.Replays;
-using SkyCadet.Desktop.Hosting;
 using SkyCadet.Desktop.Rendering;
-using SkyCadet.Desktop.Services;
 using SkyCadet.Game.Play;
 using SkyCadet.Runtime;
 using SkyCadet.Runtime.Services;
-using SkyCadet.Runtime.Storage;
 
 namespace SkyCadet.Desktop.Replays;
 
@@ -71,8 +68,7 @@ internal sealed class ReplayViewer
         {
             return null;
         }
-        ServiceRegistry services = DesktopServices.Create(log, new DesktopServiceOptions());
-        var overlay = new World(services, SavedState.InMemory(services.Log));
+        World overlay = ReplayWorld.Bare(log);
         ReplayControls? controls = null;
         overlay.Scenes.Register("ReplayControls", w => controls = ReplayControls.Build(w, replay.Recording, ContentCatalog.LoadEmbedded()));
         overlay.Scenes.LoadNow("ReplayControls");

@@ -51,9 +51,15 @@ internal static class ReplayWorld
     /// <summary>A world of its own with the game's scenes, its store in memory and no advertisements.</summary>
     public static World Detached(IDebugLog log, out ContentCatalog catalog)
     {
-        ServiceRegistry services = DesktopServices.Create(log, new DesktopServiceOptions());
-        var world = new World(services, SavedState.InMemory(services.Log));
+        World world = Bare(log);
         catalog = GameScenes.Register(world);
         return world;
+    }
+
+    /// <summary>A world of its own with no scenes yet, its store in memory and no advertisements.</summary>
+    public static World Bare(IDebugLog log)
+    {
+        ServiceRegistry services = DesktopServices.Create(log, new DesktopServiceOptions());
+        return new World(services, SavedState.InMemory(services.Log));
     }
 }
