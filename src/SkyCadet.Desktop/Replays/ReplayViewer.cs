@@ -29,6 +29,9 @@ internal sealed class ReplayViewer
     private double _skipUntil = -1;
     private float _yaw = 200f;
     private float _pitch = 15f;
+    private string? _status;
+    private bool _statusFinished;
+    private string? _statusDivergence;
 
     private ReplayViewer(FlightReplay replay, World overlay, ReplayControls controls)
     {
@@ -111,7 +114,21 @@ internal sealed class ReplayViewer
                 _due = 0;
             }
         }
-        _controls.Show(Paused, Speed, _replay.Player.Seconds, _replay.Player.TotalSeconds, Orbit, ReplayControls.StatusFor(_replay));
+        _controls.Show(Paused, Speed, _replay.Player.Seconds, _replay.Player.TotalSeconds, Orbit, Status());
+    }
+
+    // The line changes only when the replay ends or leaves the flight; made every frame it cost a string
+    // (and, once over, a verdict) a frame.
+    private string Status()
+    {
+        string? divergence = _replay.Player.Divergence;
+        if (_status is null || _statusFinished != _replay.Finished || !ReferenceEquals(_statusDivergence, divergence))
+        {
+            _statusFinished = _replay.Finished;
+            _statusDivergence = divergence;
+            _status = ReplayControls.StatusFor(_replay);
+        }
+        return _status;
     }
 
     /// <summary>How the replay stands against the recorded flight.</summary>
