@@ -116,9 +116,7 @@ internal sealed class AttractBackdrop(string? dataDir, IDebugLog log)
         var store = new ReplayStore(dataDir, log);
         for (int level = catalog.Levels.Count - 1; level >= 0; level--)
         {
-            string path = store.BestPath(level);
-            if (File.Exists(path) && FlightRecordingFile.Load(path, out _) is { } recording
-                && FlightRecordingFile.Problem(recording, catalog, path, FlightRecording.CurrentGameVersion) is null)
+            if (store.PlayableBest(level, catalog) is { } recording)
             {
                 return recording;
             }

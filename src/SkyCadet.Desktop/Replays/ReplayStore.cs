@@ -45,15 +45,19 @@ internal sealed class ReplayStore(string dataDir, IDebugLog log)
     }
 
     /// <summary>The level's best run is there but this game would not play it (damaged, other data, another version).</summary>
-    public bool BestIsStale(int level, Content.Loading.ContentCatalog catalog)
+    public bool BestIsStale(int level, Content.Loading.ContentCatalog catalog) =>
+        File.Exists(BestPath(level)) && PlayableBest(level, catalog) is null;
+
+    /// <summary>The level's best run, when there is one this game would play; else null.</summary>
+    public FlightRecording? PlayableBest(int level, Content.Loading.ContentCatalog catalog)
     {
         string path = BestPath(level);
         if (!File.Exists(path))
         {
-            return false;
+            return null;
         }
         FlightRecording? best = FlightRecordingFile.Load(path, out _);
-        return best is null || FlightRecordingFile.Problem(best, catalog, path, FlightRecording.CurrentGameVersion) is not null;
+        return best is not null && FlightRecordingFile.Problem(best, catalog, path, FlightRecording.CurrentGameVersion) is null ? best : null;
     }
 
     /// <summary>The newest recorded flight, or null.</summary>
