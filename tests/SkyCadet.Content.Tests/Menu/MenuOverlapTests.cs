@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyCadet.Content.Scenes;
+using SkyCadet.Game;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime.Scenes;
 using SkyCadet.Runtime.UI;
@@ -18,7 +19,7 @@ public class MenuOverlapTests
         var m = new MenuWorld();
         m.Driver.Host.WindowSize = new Vector2(width, height);
         List<string> clipped = [];
-        foreach (string panel in new[] { "MenuPanel", "ModeSelectionPanel", "LevelSelectionPanel" })
+        foreach (string panel in new[] { UiNames.MenuPanel, UiNames.ModeSelectionPanel, UiNames.LevelSelectionPanel })
         {
             SceneObject p = m.Driver.FindObject(panel)!;
             p.SetActive(true);
@@ -30,7 +31,7 @@ public class MenuOverlapTests
             {
                 clipped.Add($"{panel} title at {title.Y - window.Y:0} from the top");
             }
-            p.SetActive(panel == "MenuPanel");
+            p.SetActive(panel == UiNames.MenuPanel);
         }
         Assert.Empty(clipped);
     }
@@ -41,8 +42,8 @@ public class MenuOverlapTests
     public void A_locked_mode_card_shows_only_its_lock_words(int levelLocked, bool descriptionShown)
     {
         var m = new MenuWorld(s => s.SetInt(SaveKeys.LevelLocked, levelLocked));
-        m.Driver.Click("PlayButton");
-        Assert.True(m.Driver.RunUntil(() => m.Driver.FindObject("ModeSelectionPanel")!.ActiveInHierarchy, 10f));
+        m.Driver.Click(UiNames.PlayButton);
+        Assert.True(m.Driver.RunUntil(() => m.Driver.FindObject(UiNames.ModeSelectionPanel)!.ActiveInHierarchy, 10f));
         m.Driver.RunFor(0.1f);
 
         SceneObject card = m.Driver.FindObject("Mode3")!;
