@@ -14,16 +14,7 @@ public sealed class Button : UiControl
     {
         if (Interactable && IsActiveAndEnabled)
         {
-            World.Ui.Report(this, Recording.ControlEventKind.Click);
-            World.Ui.EnterHandlers();
-            try
-            {
-                OnClick.Invoke();
-            }
-            finally
-            {
-                World.Ui.LeaveHandlers();
-            }
+            World.Ui.Raise(this, Recording.ControlEventKind.Click, OnClick);
         }
     }
 

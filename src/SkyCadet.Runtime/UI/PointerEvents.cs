@@ -12,16 +12,7 @@ public sealed class PointerEvents : UiControl
     protected internal override void OnPointerDown(Vector2 position)
     {
         base.OnPointerDown(position);
-        World.Ui.Report(this, Recording.ControlEventKind.Down);
-        World.Ui.EnterHandlers();
-        try
-        {
-            OnDown.Invoke();
-        }
-        finally
-        {
-            World.Ui.LeaveHandlers();
-        }
+        World.Ui.Raise(this, Recording.ControlEventKind.Down, OnDown);
     }
 
     protected internal override void OnPointerUp(Vector2 position, bool inside)
@@ -30,16 +21,7 @@ public sealed class PointerEvents : UiControl
         base.OnPointerUp(position, inside);
         if (wasPressed)
         {
-            World.Ui.Report(this, Recording.ControlEventKind.Up);
-            World.Ui.EnterHandlers();
-            try
-            {
-                OnUp.Invoke();
-            }
-            finally
-            {
-                World.Ui.LeaveHandlers();
-            }
+            World.Ui.Raise(this, Recording.ControlEventKind.Up, OnUp);
         }
     }
 

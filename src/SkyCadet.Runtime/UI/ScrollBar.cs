@@ -28,16 +28,7 @@ public sealed class ScrollBar : TrackControl
         _value = v;
         if (notify)
         {
-            World.Ui.Report(this, Recording.ControlEventKind.Value, new System.Numerics.Vector2(v, 0f));
-            World.Ui.EnterHandlers();
-            try
-            {
-                OnValueChanged.Invoke(v);
-            }
-            finally
-            {
-                World.Ui.LeaveHandlers();
-            }
+            World.Ui.Raise(this, v, OnValueChanged);
         }
     }
 

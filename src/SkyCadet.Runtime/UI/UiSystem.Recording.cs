@@ -25,10 +25,38 @@ public sealed partial class UiSystem
 
     internal void EndPlayerInput() => _playerDepth--;
 
-    /// <summary>Runs a control's handlers; whatever they do to other controls is the game's doing, not the player's.</summary>
-    internal void EnterHandlers() => _handlerDepth++;
+    /// <summary>
+    /// Tells the tape what was done to <paramref name="control"/>, then runs its handlers: whatever they do to
+    /// other controls is the game's doing, not the player's.
+    /// </summary>
+    internal void Raise(UiControl control, ControlEventKind kind, UiEvent handlers)
+    {
+        Report(control, kind);
+        _handlerDepth++;
+        try
+        {
+            handlers.Invoke();
+        }
+        finally
+        {
+            _handlerDepth--;
+        }
+    }
 
-    internal void LeaveHandlers() => _handlerDepth--;
+    /// <summary>As <see cref="Raise(UiControl, ControlEventKind, UiEvent)"/> for a control's new value.</summary>
+    internal void Raise(UiControl control, float value, UiEvent<float> handlers)
+    {
+        Report(control, ControlEventKind.Value, new Vector2(value, 0f));
+        _handlerDepth++;
+        try
+        {
+            handlers.Invoke(value);
+        }
+        finally
+        {
+            _handlerDepth--;
+        }
+    }
 
     /// <summary>Tells the tape what the player did to a control, if a recording is running and the player did it.</summary>
     internal void Report(UiControl control, ControlEventKind kind, Vector2 value = default)
