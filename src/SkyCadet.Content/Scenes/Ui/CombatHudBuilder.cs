@@ -43,7 +43,7 @@ internal static class CombatHudBuilder
 
         List<RectTransform> keepOut = HudKeepOut.Collect(ui);
         jets.KeepClearOf = keepOut;
-        if (map.FindInChildren("WaypointArrow")?.GetComponent<WaypointArrow>() is { } ringArrow)
+        if (map.GetComponentInChildren<WaypointArrow>(includeInactive: true) is { } ringArrow)
         {
             ringArrow.KeepClearOf = keepOut;
         }
