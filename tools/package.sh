@@ -78,6 +78,8 @@ Exit codes:
   4  the game is already running with that data folder
   5  no window could be opened (no display) or the display connection was lost
   6  a recorded flight given with --replay was refused
+  7  progress earned in the run could not be saved (a full disk, a data folder that cannot be
+     written); the game said so on screen
 README
 
 tar -C "$out" -czf "$out/$name.tar.gz" "$name"
