@@ -61,6 +61,7 @@ Controls (keyboard / gamepad):
   pause                      Esc or P                   Start
   missile                    M                          X or right bumper
   rewind to a missed ring    T or Backspace             D-pad up
+  show the objective again   O                          Back
   engine power 1x / 2x / 3x  1 / 2 / 3                  D-pad left / down / right
   on a panel: move, press    arrows, Enter              D-pad, A
   fullscreen                 F11 or Alt+Enter
