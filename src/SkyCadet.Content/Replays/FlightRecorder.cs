@@ -20,6 +20,7 @@ public sealed class FlightRecorder
     private FlightWatch? _watch;
     private int _level;
     private int _aircraft;
+    private ulong _dataHash;
 
     /// <param name="finished">Takes each decided flight (on the game's thread, the frame it was decided).</param>
     public FlightRecorder(Runtime.World world, ContentCatalog catalog, Action<FlightRecording> finished)
@@ -52,6 +53,8 @@ public sealed class FlightRecorder
         {
             return;
         }
+        // Hashing the definitions is work for the load, not for the frame the flight is decided in.
+        _dataHash = FlightData.Hash(_catalog, _level, _aircraft);
         _watch = new FlightWatch(_world);
         _tape = new TapeRecorder(_world) { Probe = _watch.Probe, FrameRecorded = _frameRecorded };
         _world.Tape = _tape;
@@ -79,7 +82,7 @@ public sealed class FlightRecorder
         _finished(new FlightRecording
         {
             GameVersion = FlightRecording.CurrentGameVersion,
-            DataHash = FlightData.Hash(_catalog, _level, _aircraft),
+            DataHash = _dataHash,
             Level = _level,
             Aircraft = _aircraft,
             Outcome = watch.Outcome,
