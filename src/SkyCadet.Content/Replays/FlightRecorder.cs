@@ -32,9 +32,6 @@ public sealed class FlightRecorder
         world.Scenes.SceneBuilding += OnSceneBuilding;
     }
 
-    /// <summary>The recording under way, if a flight is on.</summary>
-    public TapeRecorder? Current => _tape;
-
     private void OnSceneBuilding(string scene)
     {
         if (_tape is not null)
