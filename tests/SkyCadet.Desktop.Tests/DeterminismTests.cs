@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace SkyCadet.Desktop.Tests;
@@ -35,28 +34,9 @@ public class DeterminismTests
         using var folder = new TempFolder("skycadet-determinism");
         string dir = folder.Path;
         string report = Path.Combine(dir, "report.json");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "SkyCadet.dll"), "--headless" }
-            .Concat(scenario).Concat(["--report", report, "--data-dir", Path.Combine(dir, "data")]))
-        {
-            start.ArgumentList.Add(a);
-        }
-        using Process process = Process.Start(start)!;
-        process.StandardInput.Close();
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the headless flight did not finish");
-        }
-        Assert.True(process.ExitCode == 0, stdout.Result + stderr.Result);
+        (int code, string stdout, string stderr) = GameProcess.RunToEnd(
+            ["--headless", .. scenario, "--report", report, "--data-dir", Path.Combine(dir, "data")], TimeSpan.FromMinutes(2));
+        Assert.True(code == 0, stdout + stderr);
         using JsonDocument json = JsonDocument.Parse(File.ReadAllText(report));
         return json.RootElement.GetProperty(property).GetRawText();
     }

@@ -68,6 +68,33 @@ internal sealed class GameProcess : IDisposable
         return new GameProcess(process);
     }
 
+    /// <summary>Runs SkyCadet.dll with <paramref name="args"/> to its end: its exit code and what it wrote to each stream.</summary>
+    public static (int Code, string Output, string Errors) RunToEnd(IEnumerable<string> args, TimeSpan patience)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SkyCadet.dll"));
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using Process process = Process.Start(start)!;
+        process.StandardInput.Close();
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(patience))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the game did not finish within {patience}");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
     /// <summary>Blocks until a log line contains <paramref name="text"/>; false if the game ended first.</summary>
     public bool WaitForLine(string text)
     {

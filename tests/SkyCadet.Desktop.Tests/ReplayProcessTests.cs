@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace SkyCadet.Desktop.Tests;
@@ -54,28 +53,8 @@ public sealed class ReplayProcessTests : IDisposable
 
     private static string Run(IEnumerable<string> args, int expectedExit)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SkyCadet.dll"));
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using Process process = Process.Start(start)!;
-        process.StandardInput.Close();
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish");
-        }
-        Assert.True(process.ExitCode == expectedExit, $"exit {process.ExitCode}: {stdout.Result}{stderr.Result}");
-        return stderr.Result;
+        (int code, string stdout, string stderr) = GameProcess.RunToEnd(args, TimeSpan.FromMinutes(3));
+        Assert.True(code == expectedExit, $"exit {code}: {stdout}{stderr}");
+        return stderr;
     }
 }
