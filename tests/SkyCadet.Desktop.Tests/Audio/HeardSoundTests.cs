@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using SkyCadet.Content.Audio;
 using Xunit.Abstractions;
@@ -53,14 +54,8 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_menu_tune_follows_the_music_slider_down_to_silence_and_back()
     {
-        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        if (Start(out PulseServer? pulse, out XvfbServer? xvfb, out string? xdotool, "the mouse cannot be moved here") is false)
         {
-            return;
-        }
-        if (Needs.Program("xdotool", output, "the mouse cannot be moved here", "install xdotool") is not string xdotool)
-        {
-            pulse!.Dispose();
-            xvfb!.Dispose();
             return;
         }
         using (pulse)
@@ -68,11 +63,7 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
         {
             SaveVolumes(music: 1f, effects: 0f);
             using Recording recording = pulse!.Record();
-            using GameProcess game = StartGame(pulse, xvfb!, ["--scene", "MainMenu", "--seconds", "90", "--log-level", "debug"]);
-            Assert.True(game.WaitForLine("window open"), game.Log);
-            Xdotool(xdotool, xvfb!, "search", "--sync", "--name", "Sky Cadet", "windowfocus", "--sync");
-            Assert.True(game.WaitForLine("the window has focus"), game.Log);
-            Assert.True(recording.WaitForSound(patience: 30f), "the menu tune should start");
+            using GameProcess game = FocusedMenu(pulse, xvfb!, xdotool, recording, seconds: "90");
 
             // As a player's hand would, held long enough for a frame to see it: Esc closes the daily
             // reward a fresh start opens, a click opens SETTINGS, and the music knob is dragged to the left
@@ -199,14 +190,8 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Losing_focus_mutes_the_game()
     {
-        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        if (Start(out PulseServer? pulse, out XvfbServer? xvfb, out string? xdotool, "the window's focus cannot be moved here") is false)
         {
-            return;
-        }
-        if (Needs.Program("xdotool", output, "the window's focus cannot be moved here", "install xdotool") is not string xdotool)
-        {
-            pulse!.Dispose();
-            xvfb!.Dispose();
             return;
         }
         using (pulse)
@@ -214,11 +199,7 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
         {
             SaveVolumes(music: 1f, effects: 0f);
             using Recording before = pulse!.Record();
-            using GameProcess game = StartGame(pulse, xvfb!, ["--scene", "MainMenu", "--seconds", "8", "--log-level", "debug"]);
-            Assert.True(game.WaitForLine("window open"), game.Log);
-            Xdotool(xdotool, xvfb!, "search", "--sync", "--name", "Sky Cadet", "windowfocus", "--sync");
-            Assert.True(game.WaitForLine("the window has focus"), game.Log);
-            Assert.True(before.WaitForSound(patience: 30f), "the menu tune should start");
+            using GameProcess game = FocusedMenu(pulse, xvfb!, xdotool, before, seconds: "8");
             Xdotool(xdotool, xvfb!, "search", "--maxdepth", "0", "--name", "", "windowfocus", "--sync");
             Assert.True(game.WaitForLine("the window lost focus"), game.Log);
             float[] focused = before.Stop();
@@ -274,6 +255,43 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
             return false;
         }
         return true;
+    }
+
+    /// <summary>As <see cref="Start(out PulseServer?, out XvfbServer?)"/>, with xdotool to work the window (<paramref name="without"/> says what cannot be done without it).</summary>
+    private bool Start(out PulseServer? pulse, out XvfbServer? xvfb, [NotNullWhen(true)] out string? xdotool, string without)
+    {
+        xdotool = null;
+        if (!Start(out pulse, out xvfb))
+        {
+            return false;
+        }
+        xdotool = Needs.Program("xdotool", output, without, "install xdotool");
+        if (xdotool is null)
+        {
+            pulse!.Dispose();
+            xvfb!.Dispose();
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The menu in a window that has the focus, with the tune heard in <paramref name="recording"/>; ends after <paramref name="seconds"/>.</summary>
+    private GameProcess FocusedMenu(PulseServer pulse, XvfbServer xvfb, string xdotool, Recording recording, string seconds)
+    {
+        GameProcess game = StartGame(pulse, xvfb, ["--scene", "MainMenu", "--seconds", seconds, "--log-level", "debug"]);
+        try
+        {
+            Assert.True(game.WaitForLine("window open"), game.Log);
+            Xdotool(xdotool, xvfb, "search", "--sync", "--name", "Sky Cadet", "windowfocus", "--sync");
+            Assert.True(game.WaitForLine("the window has focus"), game.Log);
+            Assert.True(recording.WaitForSound(patience: 30f), "the menu tune should start");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     private void SaveVolumes(float music, float effects)
