@@ -4,9 +4,10 @@ using SkyCadet.Runtime.Audio;
 namespace SkyCadet.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, synthesised in code (mono, 44100 Hz) in the background from first use, and shared by every world (a clip cannot be changed once made). The
-/// same seed gives the same samples on every run. Loops join without a seam. Each sound keeps to its own band: noise
-/// goes through a steep low-pass, and the engines are tones whose pitch the aircraft moves with power and speed.
+/// Every sound of the game, synthesised in code (mono, 44100 Hz) in the background from first use, and shared
+/// by every world (a clip cannot be changed once made). The same seed gives the same samples on every run.
+/// Loops join without a seam. Each sound keeps to its own band: noise goes through a steep low-pass, and the
+/// engines are tones whose pitch the aircraft moves with power and speed.
 /// </summary>
 public static class SoundLibrary
 {
