@@ -38,7 +38,11 @@ public class CheckpointMissionDetection : Component
         {
             counter = 0f;
             // On the way back to the ring: the banner has said what it had to, and a further miss raises it again.
-            Sounds?.StopAlarmSound();
+            // The alarm is shared (PULL UP, the altitude warning): it is this warning's to stop only while it shows.
+            if (Gameplay?.colliderMissWarning is { ActiveSelf: true })
+            {
+                Sounds?.StopAlarmSound();
+            }
             Gameplay?.colliderMissWarning?.SetActive(false);
             Gameplay?.rewindButton?.SetActive(false);
             touched.SetActive(false);

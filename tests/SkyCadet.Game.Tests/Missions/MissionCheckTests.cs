@@ -234,4 +234,19 @@ public class MissionCheckTests
         Assert.False(rearm.ActiveSelf);
         Assert.True(miss.ActiveSelf);
     }
+
+    [Fact]
+    public void A_rearm_trigger_crossed_with_no_miss_showing_leaves_another_warnings_alarm_sounding()
+    {
+        GameplayFixture f = Flying();
+        SceneObject ring = f.Levels[0].Rings[0].Object;
+        TestMissDetection detection = f.CurrentPlane.Object.AddComponent<TestMissDetection>();
+        f.Sound!.PlayAlarmSound();
+        Assert.True(f.Sound.soundSource!.IsPlaying);
+
+        detection.Enter(ring.GetChild(RingChildren.RearmTrigger).GetComponent<Collider>()!);
+
+        Assert.True(f.Sound.soundSource.IsPlaying);
+        Assert.Same(f.Sound.alarmSound, f.Sound.soundSource.Clip);
+    }
 }
