@@ -128,13 +128,12 @@ public sealed class AdFrequencyCap
                 using JsonDocument document = JsonDocument.Parse(file.Bytes);
                 if (document.RootElement.ValueKind == JsonValueKind.Object
                     && document.RootElement.TryGetProperty(PlayKey, out JsonElement value)
-                    && value.ValueKind == JsonValueKind.Number
-                    && value.TryGetDouble(out double seconds) && double.IsFinite(seconds) && seconds >= 0)
+                    && JsonValues.TryFiniteFloat(value, out float seconds) && seconds >= 0)
                 {
                     return seconds;
                 }
             }
-            catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+            catch (JsonException)
             {
                 // Falls through to the warning: a file that does not parse is as good as a wrong one.
             }
