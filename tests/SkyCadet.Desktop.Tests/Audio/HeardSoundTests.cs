@@ -98,93 +98,75 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void In_flight_the_music_is_silent()
     {
-        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        // Effects (engine, wind, chimes) off: whatever is heard is music.
+        if (!TryHearRun(music: 1f, effects: 0f, ["--level", "0", "--aircraft", "0", "--autopilot", "--seconds", "12"], out float[]? heard))
         {
             return;
         }
-        using (pulse)
-        using (xvfb)
-        {
-            // Effects (engine, wind, chimes) off: whatever is heard is music.
-            SaveVolumes(music: 1f, effects: 0f);
-            float[] heard = Loudness.Heard(RecordRun(pulse!, xvfb!, ["--level", "0", "--aircraft", "0", "--autopilot", "--seconds", "12"]));
 
-            // The gameplay scene's music still sounds in the second before the stage starts; then silence.
-            float seconds = heard.Length / (float)Loudness.Rate;
-            output.WriteLine($"music heard for {seconds:F2} s of a 12 s flight, RMS {Loudness.Rms(heard):F4}");
-            Assert.InRange(seconds, 0.05f, 4f);
-        }
+        // The gameplay scene's music still sounds in the second before the stage starts; then silence.
+        float seconds = heard.Length / (float)Loudness.Rate;
+        output.WriteLine($"music heard for {seconds:F2} s of a 12 s flight, RMS {Loudness.Rms(heard):F4}");
+        Assert.InRange(seconds, 0.05f, 4f);
     }
 
     [Fact]
     public void Each_ring_chimes_and_the_last_one_plays_the_fanfare()
     {
-        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        if (!TryHearRun(music: 0f, effects: 1f, ["--level", "0", "--aircraft", "0", "--autopilot", "--until-result"], out float[]? heard))
         {
             return;
         }
-        using (pulse)
-        using (xvfb)
-        {
-            SaveVolumes(music: 0f, effects: 1f);
-            float[] heard = Loudness.Heard(RecordRun(pulse!, xvfb!, ["--level", "0", "--aircraft", "0", "--autopilot", "--until-result"]));
 
-            const float window = 0.1f;
-            float[] chime = Loudness.Tone(heard, ChimeHz, window);
-            float[] fanfare = Loudness.Tone(heard, FanfareHz, window);
-            // The result panel's stars sound both tones later on: only what comes up to the fanfare counts.
-            // Measured: the fanfare's C6 at 0.2, anything else in the flight below 0.005.
-            List<int> fanfares = Loudness.Onsets(fanfare, 0.05f);
-            Assert.NotEmpty(fanfares);
-            int start = fanfares[0];
-            // Measured: a chime's E7 at about 0.04, the flight without one below 0.001.
-            List<int> chimes = Loudness.Onsets(chime[..start], 0.01f);
-            output.WriteLine($"{heard.Length / (float)Loudness.Rate:F1} s heard at RMS {Loudness.Rms(heard):F4}; chimes at "
-                + string.Join(", ", chimes.Select(i => (i * window).ToString("F2", CultureInfo.InvariantCulture)))
-                + $" s at most {chime[..start].Max():F4}; fanfare from {start * window:F2} s at most {fanfare.Max():F4}");
+        const float window = 0.1f;
+        float[] chime = Loudness.Tone(heard, ChimeHz, window);
+        float[] fanfare = Loudness.Tone(heard, FanfareHz, window);
+        // The result panel's stars sound both tones later on: only what comes up to the fanfare counts.
+        // Measured: the fanfare's C6 at 0.2, anything else in the flight below 0.005.
+        List<int> fanfares = Loudness.Onsets(fanfare, 0.05f);
+        Assert.NotEmpty(fanfares);
+        int start = fanfares[0];
+        // Measured: a chime's E7 at about 0.04, the flight without one below 0.001.
+        List<int> chimes = Loudness.Onsets(chime[..start], 0.01f);
+        output.WriteLine($"{heard.Length / (float)Loudness.Rate:F1} s heard at RMS {Loudness.Rms(heard):F4}; chimes at "
+            + string.Join(", ", chimes.Select(i => (i * window).ToString("F2", CultureInfo.InvariantCulture)))
+            + $" s at most {chime[..start].Max():F4}; fanfare from {start * window:F2} s at most {fanfare.Max():F4}");
 
-            // Level 0 has six rings; the last one's chime is cut off by the fanfare in the same frame. Under
-            // load the autopilot may thread one ring badly, never most.
-            Assert.InRange(chimes.Count, 3, 6);
-            // The fanfare comes with the last ring, seconds after the ring before it.
-            float gap = (start - chimes[^1]) * window;
-            Assert.InRange(gap, 2f, 15f);
-        }
+        // Level 0 has six rings; the last one's chime is cut off by the fanfare in the same frame. Under
+        // load the autopilot may thread one ring badly, never most.
+        Assert.InRange(chimes.Count, 3, 6);
+        // The fanfare comes with the last ring, seconds after the ring before it.
+        float gap = (start - chimes[^1]) * window;
+        Assert.InRange(gap, 2f, 15f);
     }
 
     [Fact]
     public void A_crash_is_heard_as_a_blast()
     {
-        if (Start(out PulseServer? pulse, out XvfbServer? xvfb) is false)
+        if (!TryHearRun(music: 0f, effects: 1f, ["--level", "1", "--aircraft", "0", "--autopilot", "--pilot", "dive", "--until-result"], out float[]? heard))
         {
             return;
         }
-        using (pulse)
-        using (xvfb)
-        {
-            SaveVolumes(music: 0f, effects: 1f);
-            float[] heard = Loudness.Heard(RecordRun(pulse!, xvfb!, ["--level", "1", "--aircraft", "0", "--autopilot", "--pilot", "dive", "--until-result"]));
 
-            // The blast is noise up to 2.5 kHz; the engine and the wind carry nothing above about 1 kHz.
-            const float window = 0.1f;
-            float[] band = new float[heard.Length / (int)(window * Loudness.Rate)];
-            foreach (float hz in new[] { 1250f, 1450f, 1650f, 1850f })
+        // The blast is noise up to 2.5 kHz; the engine and the wind carry nothing above about 1 kHz.
+        const float window = 0.1f;
+        float[] band = new float[heard.Length / (int)(window * Loudness.Rate)];
+        foreach (float hz in new[] { 1250f, 1450f, 1650f, 1850f })
+        {
+            float[] tone = Loudness.Tone(heard, hz, window);
+            for (int i = 0; i < band.Length; i++)
             {
-                float[] tone = Loudness.Tone(heard, hz, window);
-                for (int i = 0; i < band.Length; i++)
-                {
-                    band[i] += tone[i];
-                }
+                band[i] += tone[i];
             }
-            float[] sorted = [.. band];
-            Array.Sort(sorted);
-            float median = sorted[sorted.Length / 2];
-            // A blast is noise: its band dips for a window or two while it lasts, so only half a second of quiet parts two.
-            List<int> blasts = Loudness.Onsets(band, Math.Max(0.004f, median * 20f), quietWindows: 5);
-            output.WriteLine($"{heard.Length / (float)Loudness.Rate:F1} s heard at RMS {Loudness.Rms(heard):F4}; 1.2-1.9 kHz median {median:F5}, "
-                + $"loudest {band.Max():F4}, blasts at " + string.Join(", ", blasts.Select(i => (i * window).ToString("F1", CultureInfo.InvariantCulture))) + " s");
-            Assert.Single(blasts);
         }
+        float[] sorted = [.. band];
+        Array.Sort(sorted);
+        float median = sorted[sorted.Length / 2];
+        // A blast is noise: its band dips for a window or two while it lasts, so only half a second of quiet parts two.
+        List<int> blasts = Loudness.Onsets(band, Math.Max(0.004f, median * 20f), quietWindows: 5);
+        output.WriteLine($"{heard.Length / (float)Loudness.Rate:F1} s heard at RMS {Loudness.Rms(heard):F4}; 1.2-1.9 kHz median {median:F5}, "
+            + $"loudest {band.Max():F4}, blasts at " + string.Join(", ", blasts.Select(i => (i * window).ToString("F1", CultureInfo.InvariantCulture))) + " s");
+        Assert.Single(blasts);
     }
 
     [Fact]
@@ -292,6 +274,23 @@ public sealed class HeardSoundTests(ITestOutputHelper output) : IDisposable
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>A whole run heard at these volumes; false (the test has said why) where no sound server or display can be had.</summary>
+    private bool TryHearRun(float music, float effects, string[] args, [NotNullWhen(true)] out float[]? heard)
+    {
+        heard = null;
+        if (!Start(out PulseServer? pulse, out XvfbServer? xvfb))
+        {
+            return false;
+        }
+        using (pulse)
+        using (xvfb)
+        {
+            SaveVolumes(music, effects);
+            heard = Loudness.Heard(RecordRun(pulse!, xvfb!, args));
+        }
+        return true;
     }
 
     private void SaveVolumes(float music, float effects)
