@@ -292,9 +292,13 @@ public sealed class World
         }
     }
 
+    /// <summary>Raised on the way out, after the components heard of it: work left on other threads is joined here.</summary>
+    public event Action? Quitting;
+
     public void NotifyQuit()
     {
         Lifecycle.Broadcast(static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        Quitting?.Invoke();
         SavedState.Save();
     }
 

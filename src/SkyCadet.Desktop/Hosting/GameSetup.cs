@@ -8,6 +8,7 @@ using SkyCadet.Desktop.Cli;
 using SkyCadet.Game;
 using SkyCadet.Game.State;
 using SkyCadet.Runtime;
+using SkyCadet.Runtime.Hosting;
 
 namespace SkyCadet.Desktop.Hosting;
 
@@ -55,6 +56,11 @@ internal static class GameSetup
         }
         var store = new ReplayStore(Path.GetDirectoryName(save)!, world.Log);
         world.SavedState.MarkProgressPrefix(SaveKeys.BestTimePrefix);
+        // Encoding and writing a flight is a few hundred kilobytes and milliseconds: not for the frame that decides
+        // the level. A worker writes them one after another (the folder's numbering and pruning are not shared),
+        // done long before a player can reach REPLAY FLIGHT, and joined on the way out.
+        Task writing = Task.CompletedTask;
+        world.Quitting += () => TaskJoin.Wait(writing);
         _ = new FlightRecorder(world, catalog, recording =>
         {
             if (recording.BestSeconds is not null && store.BestIsStale(recording.Level, catalog))
@@ -63,7 +69,7 @@ internal static class GameSetup
                 world.SavedState.SetFloat(SaveKeys.BestTime(recording.Level), 0f);
             }
             bool best = recording.BestSeconds is { } seconds && BestTimes.Offer(world.SavedState, recording.Level, seconds);
-            store.Save(recording, best);
+            writing = writing.ContinueWith(_ => store.Save(recording, best), TaskScheduler.Default);
         });
     }
 
